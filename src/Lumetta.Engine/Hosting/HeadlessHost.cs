@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Lumetta.Engine;
+
+/// <summary>Runs the engine without a window: frames step by a fixed delta, clicks go through real hit-testing
+/// at the centre of a node, so a blocked or hidden button stays unclickable. Loads no native library.</summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(EngineServices services, int screenWidth = 1080, int screenHeight = 1920, float step = 1f / 60f)
+    {
+        Core = new EngineCore(services);
+        Core.SetScreenSize(screenWidth, screenHeight);
+        Step = step;
+        EngineCore.Current = Core;
+    }
+
+    public EngineCore Core { get; }
+    public float Step { get; }
+    public Node Root => Core.SceneRoot;
+
+    /// <summary>Steps whole frames until the given simulated time has passed.</summary>
+    public void Advance(float seconds)
+    {
+        int frames = Math.Max(1, (int)MathF.Round(seconds / Step));
+        for (int i = 0; i < frames; i++) Core.Frame(Step);
+    }
+
+    public void Frames(int n) { for (int i = 0; i < n; i++) Core.Frame(Step); }
+
+    public Node? Find(string path) => Root.Find(path) ?? FindAnywhere(Root, path);
+
+    /// <summary>Looks for a node whose path ends with the given path (the layer and panel prefixes can be left out).</summary>
+    static Node? FindAnywhere(Node from, string path)
+    {
+        var hit = from.Find(path);
+        if (hit != null) return hit;
+        foreach (var c in from.Children)
+        {
+            var d = FindAnywhere(c, path);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    public Node Require(string path) => Find(path) ?? throw new InvalidOperationException($"no node at {path}");
+
+    public Vector2 CenterOf(Node n) { var b = n.WorldBounds; return b.Center; }
+
+    /// <summary>Presses and releases the pointer over the node's centre in one frame. Returns whether the
+    /// front-most hit was the node or something inside it.</summary>
+    public bool Click(string path) => Click(Require(path));
+
+    public bool Click(Node n)
+    {
+        var p = CenterOf(n);
+        var hit = Core.Events.Raycast(p);
+        ClickAt(p);
+        for (var x = hit; x != null; x = x.Parent) if (x == n) return true;
+        return false;
+    }
+
+    public void ClickAt(Vector2 canvasPoint)
+    {
+        Core.Events.Enqueue(InputEvent.Down(canvasPoint));
+        Core.Events.Enqueue(InputEvent.Up(canvasPoint));
+        Frames(1);
+    }
+
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Core.Events.Enqueue(InputEvent.Down(from));
+        Frames(1);
+        for (int i = 1; i <= steps; i++)
+        {
+            Core.Events.Enqueue(InputEvent.Move(Vector2.Lerp(from, to, i / (float)steps)));
+            Frames(1);
+        }
+        Core.Events.Enqueue(InputEvent.Up(to));
+        Frames(1);
+    }
+
+    public void Wheel(Vector2 at, float steps)
+    {
+        Core.Events.Enqueue(InputEvent.Scroll(at, new Vector2(0, steps)));
+        Frames(1);
+    }
+
+    public void Key(Key key)
+    {
+        Core.Events.Enqueue(InputEvent.KeyPress(key));
+        Frames(1);
+    }
+
+    /// <summary>Clicks a text field to focus it and types the text, then presses Enter.</summary>
+    public void Type(string path, string text, bool pressEnter = true)
+    {
+        Click(path);
+        Core.Events.Enqueue(InputEvent.TextInput(text));
+        if (pressEnter) Core.Events.Enqueue(InputEvent.KeyPress(Engine.Key.Enter));
+        Frames(1);
+    }
+
+    public void LoseFocus() { Core.Events.Enqueue(new InputEvent(InputEventKind.FocusLost)); Frames(1); }
+    public void GainFocus() { Core.Events.Enqueue(new InputEvent(InputEventKind.FocusGained)); Frames(1); }
+}

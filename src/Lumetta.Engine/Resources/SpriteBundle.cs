@@ -1,0 +1,143 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Text;
+
+namespace Lumetta.Engine;
+
+/// <summary>A packed file of named pictures. Layout: an 8-byte prefix the loader skips ("LMTB" + format
+/// version), then an index (entry count; per entry: name, full size, trim offset, trimmed size, nine-slice
+/// borders, data offset and length), then each picture's straight RGBA pixels, deflate-compressed.
+/// Pictures are decoded on first request and kept while the bundle is open.</summary>
+public sealed class SpriteBundle
+{
+    public const int PrefixLength = 8;
+    static readonly byte[] Prefix = "LMTB0001"u8.ToArray();
+
+    public sealed record Entry(string Name, int FullWidth, int FullHeight, int TrimX, int TrimY, int Width, int Height,
+        Vector4 Border, long Offset, int Length);
+
+    public sealed record Picture(string Name, int FullWidth, int FullHeight, int TrimX, int TrimY, int Width, int Height,
+        byte[] Rgba, Vector4 Border = default);
+
+    readonly Dictionary<string, Entry> _entries;
+    readonly Dictionary<string, Sprite> _decoded = new();
+    readonly byte[] _data;
+
+    SpriteBundle(string name, Dictionary<string, Entry> entries, byte[] data) { Name = name; _entries = entries; _data = data; }
+
+    public string Name { get; }
+    public IEnumerable<string> Names => _entries.Keys;
+    public bool Contains(string name) => _entries.ContainsKey(name);
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>Opens a bundle file; null (with a log line) when it is missing or damaged.</summary>
+    public static SpriteBundle? Open(string file)
+    {
+        try
+        {
+            if (!File.Exists(file)) { Log.Warning($"bundle file not found: {file}"); return null; }
+            var bytes = File.ReadAllBytes(file);
+            return Parse(Path.GetFileNameWithoutExtension(file), bytes);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"bundle file could not be read: {file} ({ex.Message})");
+            return null;
+        }
+    }
+
+    public static SpriteBundle Parse(string name, byte[] bytes)
+    {
+        if (bytes.Length < PrefixLength + 4) throw new InvalidDataException("bundle too short");
+        using var ms = new MemoryStream(bytes, PrefixLength, bytes.Length - PrefixLength, false);
+        using var r = new BinaryReader(ms, Encoding.UTF8);
+        int count = r.ReadInt32();
+        if (count < 0 || count > 100_000) throw new InvalidDataException("bad entry count");
+        var entries = new Dictionary<string, Entry>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var n = r.ReadString();
+            int fw = r.ReadInt32(), fh = r.ReadInt32(), tx = r.ReadInt32(), ty = r.ReadInt32(), w = r.ReadInt32(), h = r.ReadInt32();
+            var border = new Vector4(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
+            long off = r.ReadInt64(); int len = r.ReadInt32();
+            if (w <= 0 || h <= 0 || off < 0 || len < 0 || off + len > bytes.Length - PrefixLength) throw new InvalidDataException($"bad entry {n}");
+            entries[n] = new Entry(n, fw, fh, tx, ty, w, h, border, off, len);
+        }
+        return new SpriteBundle(name, entries, bytes);
+    }
+
+    public Sprite? GetSprite(string name)
+    {
+        if (_decoded.TryGetValue(name, out var s)) return s;
+        if (!_entries.TryGetValue(name, out var e)) return null;
+        try
+        {
+            var px = new byte[e.Width * e.Height * 4];
+            using (var src = new MemoryStream(_data, (int)(PrefixLength + e.Offset), e.Length, false))
+            using (var z = new DeflateStream(src, CompressionMode.Decompress))
+            {
+                int read = 0;
+                while (read < px.Length)
+                {
+                    int n = z.Read(px, read, px.Length - read);
+                    if (n == 0) throw new InvalidDataException("picture data ends early");
+                    read += n;
+                }
+            }
+            var tex = new Texture(name, e.Width, e.Height, px);
+            s = new Sprite(name, tex, new RectF(0, 0, e.Width, e.Height), new Vector2(e.FullWidth, e.FullHeight),
+                new Vector2(e.TrimX, e.TrimY), e.Border);
+            _decoded[name] = s;
+            return s;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"picture {name} in bundle {Name} is damaged: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Forgets decoded pictures; sprites already handed out stay usable.</summary>
+    public void Unload() { _decoded.Clear(); IsUnloaded = true; }
+
+    /// <summary>Writes a bundle. Entries are written in name order so the same pictures give the same bytes.</summary>
+    public static byte[] Write(IEnumerable<Picture> pictures)
+    {
+        var list = pictures.OrderBy(p => p.Name, StringComparer.Ordinal).ToList();
+        var blobs = new List<byte[]>();
+        foreach (var p in list)
+        {
+            if (p.Rgba.Length != p.Width * p.Height * 4) throw new ArgumentException($"picture {p.Name} has the wrong pixel count");
+            using var ms = new MemoryStream();
+            using (var z = new DeflateStream(ms, CompressionLevel.Optimal, leaveOpen: true)) z.Write(p.Rgba);
+            blobs.Add(ms.ToArray());
+        }
+        // The index has a fixed size for given names, so it is measured once with zero offsets.
+        long indexLength;
+        using (var probe = new MemoryStream()) { WriteIndex(probe, list, blobs, 0); indexLength = probe.Length; }
+        using var outMs = new MemoryStream();
+        using var w = new BinaryWriter(outMs, Encoding.UTF8);
+        w.Write(Prefix);
+        w.Flush();
+        WriteIndex(outMs, list, blobs, indexLength);
+        foreach (var b in blobs) w.Write(b);
+        w.Flush();
+        return outMs.ToArray();
+    }
+
+    static void WriteIndex(Stream to, List<Picture> list, List<byte[]> blobs, long firstOffset)
+    {
+        using var iw = new BinaryWriter(to, Encoding.UTF8, leaveOpen: true);
+        iw.Write(list.Count);
+        long offset = firstOffset;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var p = list[i];
+            iw.Write(p.Name);
+            iw.Write(p.FullWidth); iw.Write(p.FullHeight); iw.Write(p.TrimX); iw.Write(p.TrimY); iw.Write(p.Width); iw.Write(p.Height);
+            iw.Write((int)p.Border.X); iw.Write((int)p.Border.Y); iw.Write((int)p.Border.Z); iw.Write((int)p.Border.W);
+            iw.Write(offset); iw.Write(blobs[i].Length);
+            offset += blobs[i].Length;
+        }
+    }
+}

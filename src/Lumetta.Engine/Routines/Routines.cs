@@ -1,0 +1,118 @@
+using System.Collections;
+
+namespace Lumetta.Engine;
+
+/// <summary>Yield instructions for timed routines. Yielding null waits one frame.</summary>
+public abstract class YieldInstruction
+{
+    internal abstract bool KeepWaiting(float dt);
+}
+
+public sealed class WaitForSeconds : YieldInstruction
+{
+    float _left;
+    public WaitForSeconds(float seconds) { _left = seconds; }
+    internal override bool KeepWaiting(float dt) { _left -= dt; return _left > 1e-6f; }
+}
+
+public sealed class WaitUntil : YieldInstruction
+{
+    readonly Func<bool> _cond;
+    public WaitUntil(Func<bool> cond) { _cond = cond; }
+    internal override bool KeepWaiting(float dt) => !_cond();
+}
+
+/// <summary>Waits for a task (a web request) and resumes the routine on the main thread when it is done.</summary>
+public sealed class WaitForTask : YieldInstruction
+{
+    readonly Task _task;
+    public WaitForTask(Task task) { _task = task; }
+    internal override bool KeepWaiting(float dt) => !_task.IsCompleted;
+}
+
+/// <summary>A running routine. Stop it to end it early.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal YieldInstruction? Waiting;
+    internal bool WaitingFrame;
+    internal bool StartedThisFrame;
+    public object? Host { get; internal set; }
+    public bool IsDone { get; internal set; }
+    public void Stop() => IsDone = true;
+}
+
+/// <summary>Runs coroutine-style routines once per frame. Routines belong to a host object and can be stopped
+/// together; they are not tied to the panel that started them.</summary>
+public sealed class RoutineRunner
+{
+    readonly List<Routine> _routines = new();
+    readonly List<Routine> _added = new();
+
+    public int Count => _routines.Count + _added.Count;
+
+    public Routine Start(IEnumerator body, object? host = null)
+    {
+        var r = new Routine { Host = host };
+        r.Stack.Push(body);
+        // A routine runs its first step at once, like a coroutine started in the engine.
+        Step(r, 0f, first: true);
+        if (!r.IsDone) _added.Add(r);
+        return r;
+    }
+
+    public void StopAll(object host)
+    {
+        foreach (var r in _routines) if (ReferenceEquals(r.Host, host)) r.IsDone = true;
+        foreach (var r in _added) if (ReferenceEquals(r.Host, host)) r.IsDone = true;
+    }
+
+    public void Update(float dt)
+    {
+        if (_added.Count > 0) { _routines.AddRange(_added); _added.Clear(); }
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone) continue;
+            Step(r, dt, first: false);
+        }
+        _routines.RemoveAll(r => r.IsDone);
+    }
+
+    static void Step(Routine r, float dt, bool first)
+    {
+        if (!first)
+        {
+            if (r.WaitingFrame) r.WaitingFrame = false;
+            else if (r.Waiting != null)
+            {
+                if (r.Waiting.KeepWaiting(dt)) return;
+                r.Waiting = null;
+            }
+        }
+        while (!r.IsDone && r.Stack.Count > 0)
+        {
+            var top = r.Stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception ex)
+            {
+                Log.Error("timed routine failed:", ex);
+                r.IsDone = true;
+                return;
+            }
+            if (!moved) { r.Stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case null: r.WaitingFrame = true; return;
+                case YieldInstruction y:
+                    r.Waiting = y;
+                    // a zero wait still costs a frame, as in the engine
+                    return;
+                case IEnumerator nested: r.Stack.Push(nested); continue;
+                default: r.WaitingFrame = true; return;
+            }
+        }
+        if (r.Stack.Count == 0) r.IsDone = true;
+    }
+}
