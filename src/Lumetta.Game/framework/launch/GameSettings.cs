@@ -1,0 +1,75 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>Settings of the app: the launch object's switches and every address or key the game needs.
+/// Read from "settings.json" in the data folder (created with these defaults when missing), then overridden by
+/// environment variables (LUMETTA_SERVER, LUMETTA_PROJECT_ID, ...) and command-line options.</summary>
+public sealed class GameSettings
+{
+    public static GameSettings Current { get; set; } = new();
+
+    /// <summary>How the interface fits the screen: 0 Horizontal, 1 Vertical.</summary>
+    public int MatchMode { get; set; } = 1;
+    public bool IsPad { get; set; }
+    /// <summary>Use the test advert back end (the default on the desktop).</summary>
+    public bool IsDebug { get; set; } = true;
+    /// <summary>Show the game-master button on the start screen.</summary>
+    public bool IsGM { get; set; }
+
+    /// <summary>The maker's API server, for the remote configuration and feedback.</summary>
+    public string ServerAddress { get; set; } = "https://api.lumetta.example";
+    public string ProjectId { get; set; } = "lumetta";
+    /// <summary>Key that signs feedback requests. Never logged.</summary>
+    public string FeedbackKey { get; set; } = "";
+    /// <summary>Where analytics batches are sent; empty keeps them in the local log only.</summary>
+    public string CollectorAddress { get; set; } = "";
+    public string PrivacyUrl { get; set; } = "https://lumetta.example/privacy";
+    public string CommunityUrl { get; set; } = "https://lumetta.example/community";
+    public string StoreUrl { get; set; } = "https://lumetta.example/store";
+    /// <summary>Folder for photo-booth pictures; empty means the user's Pictures folder + "Lumetta".</summary>
+    public string PicturesFolder { get; set; } = "";
+    /// <summary>Android API level reported by the native helper (the storage permission is skipped from 30 up).</summary>
+    public int ApiLevel { get; set; } = 33;
+
+    static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNameCaseInsensitive = true };
+
+    [JsonIgnore] public string? LoadedFrom { get; private set; }
+
+    /// <summary>Loads the settings file; a missing file is written with the defaults, a broken one is logged and ignored.</summary>
+    public static GameSettings Load(string file)
+    {
+        var s = new GameSettings();
+        try
+        {
+            if (File.Exists(file))
+            {
+                s = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(file), Json) ?? new GameSettings();
+            }
+            else
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, JsonSerializer.Serialize(s, Json));
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"settings file {file} could not be read, using defaults: {ex.Message}");
+            s = new GameSettings();
+        }
+        s.LoadedFrom = file;
+        s.ApplyEnvironment(Environment.GetEnvironmentVariable);
+        return s;
+    }
+
+    public void ApplyEnvironment(Func<string, string?> env)
+    {
+        ServerAddress = env("LUMETTA_SERVER") ?? ServerAddress;
+        ProjectId = env("LUMETTA_PROJECT_ID") ?? ProjectId;
+        FeedbackKey = env("LUMETTA_FEEDBACK_KEY") ?? FeedbackKey;
+        CollectorAddress = env("LUMETTA_COLLECTOR") ?? CollectorAddress;
+        PicturesFolder = env("LUMETTA_PICTURES") ?? PicturesFolder;
+    }
+}
