@@ -25,7 +25,7 @@ public sealed class GameHarness : IDisposable
             DataFolder = DataFolder,
         };
         Host = new HeadlessHost(services, width, height);
-        Settings = settings ?? new GameSettings();
+        Settings = settings ?? new GameSettings { ServerAddress = "http://127.0.0.1:9" };
     }
 
     public GameSettings Settings { get; }

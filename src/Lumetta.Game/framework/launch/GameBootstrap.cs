@@ -18,6 +18,7 @@ public static class GameBootstrap
         core.SceneRoot.AddChild(canvas);
         var launch = new GameLanuch(core, settings);
         launch.Start();
+        new CommonConfig(settings).Start();
         return launch;
     }
 
