@@ -183,7 +183,14 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
                 if (!Vertical) v.Y = 0;
                 position.X = Coast(position.X, offset.X, ref v.X, dt);
                 position.Y = Coast(position.Y, offset.Y, ref v.Y, dt);
-                if (MovementType == ScrollMovement.Clamped) position += CalculateOffset(position - current);
+                if (MovementType == ScrollMovement.Clamped)
+                {
+                    // coasting into an end stops there
+                    var clamp = CalculateOffset(position - current);
+                    if (clamp.X != 0) v.X = 0;
+                    if (clamp.Y != 0) v.Y = 0;
+                    position += clamp;
+                }
                 Velocity = v;
                 SetContentPosition(position);
             }
