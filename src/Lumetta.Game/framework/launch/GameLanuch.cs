@@ -35,7 +35,7 @@ public sealed class GameLanuch
         isDebug = settings.IsDebug;
         isGM = settings.IsGM;
 
-        CommonDataHooks.SetAnalyzeCountry();
+        CommonData.Instance.analyzeCountry = true;
         _instance = this;
         core.MultiTouchEnabled = true;
         PadMode();
@@ -58,8 +58,10 @@ public sealed class GameLanuch
 
     public void Regist()
     {
-        foreach (var init in FrameworkInitialisers.All)
-            EventCenter.AddListener(FrameEventType.FrameWorkInit, init);
+        EventCenter.AddListener(FrameEventType.FrameWorkInit, CommonData.Instance.Init);
+        EventCenter.AddListener(FrameEventType.FrameWorkInit, PanelController.Instance.Init);
+        EventCenter.AddListener(FrameEventType.FrameWorkInit, ClickEffect.Instance.Init);
+        EventCenter.AddListener(FrameEventType.FrameWorkInit, SDKManager.Instance.Init);
         EventCenter.AddListener(FrameEventType.FrameWorkInit, GameStart);
     }
 

@@ -62,7 +62,7 @@ public sealed partial class GardenTools
         }
         var content = toastType switch
         {
-            ToastType.LangID => Tools.GetLanguage(Convert.ToInt32(para)),
+            ToastType.LangID => Tools.Instance.GetLanguage(Convert.ToInt32(para)),
             ToastType.Text => para?.ToString() ?? "",
             _ => "",
         };
