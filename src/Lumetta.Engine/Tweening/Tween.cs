@@ -20,7 +20,7 @@ public abstract class Tween
 
     double _time;       // seconds since play began, delay included
     int _loop;          // index of the loop being played
-    bool _started, _completed, _killed, _paused;
+    bool _started, _completed, _killed, _paused, _completing;
 
     /// <summary>What the tween changes (a node or component); Tweens.Kill(target) finds it by this.</summary>
     public object? Target { get; internal set; }
@@ -64,13 +64,15 @@ public abstract class Tween
     /// and OnComplete, and ends the tween. A tween inside a sequence follows its sequence and ignores this.</summary>
     public void Complete()
     {
-        if (!IsActive || Parent != null) return;
+        if (!IsActive || Parent != null || _completing) return;
+        _completing = true;
         try
         {
             double end = EffectiveLoops < 0 ? Delay + (double)Duration * (_loop + 1) : Span;
             Goto(Math.Max(end, _time), forceDone: true);
         }
         catch (Exception ex) { Fail(ex); }
+        finally { _completing = false; }
         if (!_killed) KillNow(notify: true);
     }
 

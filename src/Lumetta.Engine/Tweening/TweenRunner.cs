@@ -47,44 +47,14 @@ public sealed class TweenRunner
     }
 
     /// <summary>Kills the top-level tweens of a target (a node also stands for its components). Returns how many.</summary>
-    public int Kill(object target, bool complete = false)
-    {
-        if (target == null) return 0;
-        int n = KillIn(_active, target, complete);
-        return n + KillIn(_pending, target, complete);
-    }
+    public int Kill(object target, bool complete = false) =>
+        target == null ? 0 : KillWhere(static (t, target) => t.Matches(target), target, complete);
 
     /// <summary>Kills the top-level tweens that carry the id given with SetId.</summary>
-    public int KillById(object id, bool complete = false)
-    {
-        if (id == null) return 0;
-        int n = 0;
-        for (int pass = 0; pass < 2; pass++)
-        {
-            var list = pass == 0 ? _active : _pending;
-            int count = list.Count;
-            for (int i = 0; i < count && i < list.Count; i++)
-            {
-                var t = list[i];
-                if (IsTopLevel(t) && Equals(t.Id, id)) { t.Kill(complete); n++; }
-            }
-        }
-        return n;
-    }
+    public int KillById(object id, bool complete = false) =>
+        id == null ? 0 : KillWhere(static (t, id) => Equals(t.Id, id), id, complete);
 
-    public int KillAll()
-    {
-        int n = 0;
-        for (int pass = 0; pass < 2; pass++)
-        {
-            var list = pass == 0 ? _active : _pending;
-            // tweens made by OnKill callbacks during this call survive it
-            int count = list.Count;
-            for (int i = 0; i < count && i < list.Count; i++)
-                if (IsTopLevel(list[i])) { list[i].Kill(); n++; }
-        }
-        return n;
-    }
+    public int KillAll() => KillWhere(static (_, _) => true, this, false);
 
     public bool IsTweening(object target)
     {
@@ -94,15 +64,20 @@ public sealed class TweenRunner
         return false;
     }
 
-    static int KillIn(List<Tween> list, object target, bool complete)
+    /// <summary>Kills what is alive when the call starts; tweens that callbacks make meanwhile (in OnComplete or
+    /// OnKill) are left running.</summary>
+    int KillWhere(Func<Tween, object, bool> match, object arg, bool complete)
     {
-        int n = 0;
-        // completing runs callbacks that may add tweens to this very list, so walk by index over a fixed count
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
+        int activeCount = _active.Count, pendingCount = _pending.Count, n = 0;
+        for (int pass = 0; pass < 2; pass++)
         {
-            var t = list[i];
-            if (IsTopLevel(t) && t.Matches(target)) { t.Kill(complete); n++; }
+            var list = pass == 0 ? _active : _pending;
+            int count = Math.Min(pass == 0 ? activeCount : pendingCount, list.Count);
+            for (int i = 0; i < count && i < list.Count; i++)
+            {
+                var t = list[i];
+                if (IsTopLevel(t) && match(t, arg)) { t.Kill(complete); n++; }
+            }
         }
         return n;
     }

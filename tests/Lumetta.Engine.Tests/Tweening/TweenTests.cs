@@ -107,6 +107,24 @@ public class TweenTests
     }
 
     [Fact]
+    public void CompletingFromItsOwnUpdateEndsOnceAndAFollowUpSurvivesTheKill()
+    {
+        var w = new TweenWorld();
+        int completes = 0;
+        Tween? self = null;
+        self = Tweens.ScaleTo(w.Node, 2, 1).OnUpdate(() => self!.Kill(complete: true)).OnComplete(() => completes++);
+        w.Step(0.1f);
+        Assert.Equal(1, completes);
+        Assert.Equal(2f, w.Node.LocalScale.X);
+        // the pulse pattern: kill a node's tweens, completing them, while their OnComplete starts the next one
+        Tween? next = null;
+        Tweens.ScaleTo(w.Node, 3, 1).OnComplete(() => next = Tweens.ScaleTo(w.Node, 1, 1));
+        w.Step(0.1f);
+        Assert.Equal(1, Tweens.Kill(w.Node, complete: true));
+        Assert.True(next!.IsActive);
+    }
+
+    [Fact]
     public void TweensMadeInACallbackStartOnTheNextUpdate()
     {
         var w = new TweenWorld();
