@@ -4,7 +4,8 @@ namespace Lumetta.Engine;
 /// each reads its start value when the timeline reaches it. Steps at the same moment run in the order they were
 /// added. Callbacks run when the timeline passes them going forward (the backward half of a yoyo runs none).
 /// Build it completely before it starts (the update after it was made); later additions are refused.
-/// Incremental loops play like Restart loops.</summary>
+/// Incremental loops play like Restart loops. When a node one of its steps works on is destroyed, the whole
+/// sequence ends silently, so a panel closed mid-motion runs none of its later callbacks.</summary>
 public sealed class Sequence : Tween
 {
     struct Step
@@ -114,6 +115,18 @@ public sealed class Sequence : Tween
         return true;
     }
 
+    internal override bool LinkDestroyed
+    {
+        get
+        {
+            if (Link is { IsDestroyed: true }) return true;
+            var steps = _steps;
+            for (int i = 0; i < steps.Count; i++)
+                if (steps[i].Tween is { IsKilled: false } t && t.LinkDestroyed) return true;
+            return false;
+        }
+    }
+
     protected override void Startup()
     {
         // steps run in time order, ties in the order they were added
@@ -155,7 +168,7 @@ public sealed class Sequence : Tween
                 }
                 var t = s.Tween!;
                 if (t.IsKilled || t.IsCompleted || to < at - Eps) continue;
-                if (t.LinkDestroyed) { t.KillNow(notify: false); continue; }
+                if (t.LinkDestroyed) { Root.KillNow(notify: false); return; }
                 t.Goto(to - at);
                 if (!IsActive) return;
             }
@@ -169,7 +182,7 @@ public sealed class Sequence : Tween
                 var t = s.Tween;
                 if (t == null || t.IsKilled || !t.HasStarted) continue;
                 if (t.IsCompleted && to - s.At >= t.Span - Eps) continue;   // still past its end
-                if (t.LinkDestroyed) { t.KillNow(notify: false); continue; }
+                if (t.LinkDestroyed) { Root.KillNow(notify: false); return; }
                 t.Goto(Math.Max(to - s.At, -1));
                 if (!IsActive) return;
             }

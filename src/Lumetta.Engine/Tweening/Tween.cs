@@ -249,8 +249,8 @@ public abstract class Tween
         catch (Exception ex) { Log.Error($"tween {Describe()}: OnKill failed:", ex); }
     }
 
-    /// <summary>Whether the tween's linked node is gone; the tween then ends silently.</summary>
-    internal bool LinkDestroyed => Link is { IsDestroyed: true };
+    /// <summary>Whether a node the tween works on is gone; the tween then ends silently.</summary>
+    internal virtual bool LinkDestroyed => Link is { IsDestroyed: true };
 
     /// <summary>Whether Tweens.Kill(target) and IsTweening(target) mean this tween: its target, or for a node,
     /// also a component of that node.</summary>

@@ -164,17 +164,23 @@ public class SequenceTests
     }
 
     [Fact]
-    public void AStepOnADestroyedNodeIsSkippedWhileTheSequenceGoesOn()
+    public void ASequenceDiesQuietlyWhenANodeOfItsStepsIsDestroyed()
     {
         var w = new TweenWorld();
-        var gone = new Node("gone");
-        w.Node.AddChild(gone);
-        bool reached = false;
-        Tweens.Sequence().Append(Tweens.ScaleTo(gone, 2, 1)).AppendCallback(() => reached = true);
-        w.Step(0.1f);
-        gone.Destroy();
-        w.Step(0.1f, 12);
-        Assert.True(reached);
+        var panel = new Node("panel");
+        w.Node.AddChild(panel);
+        var button = new Node("button");
+        panel.AddChild(button);
+        int calls = 0;
+        // the bounce has finished its step on the button when the panel closes; its later callbacks must not run
+        var seq = Tweens.Sequence().Append(Tweens.ScaleTo(button, 0.9f, 0.1f)).AppendInterval(0.5f)
+            .AppendCallback(() => calls++);
+        seq.OnComplete(() => calls++).OnKill(() => calls++);
+        w.Step(0.1f, 2);
+        panel.Destroy();
+        w.Step(0.1f, 10);
+        Assert.Equal(0, calls);
+        Assert.False(seq.IsActive);
     }
 
     [Fact]
