@@ -33,7 +33,6 @@ public abstract class Tween
     public Ease Ease => EaseType;
     /// <summary>Seconds played since the delay ended, over all loops.</summary>
     public float Elapsed => (float)Math.Max(0, _time - Delay);
-    public int CompletedLoops => _completed ? Math.Max(LoopCount, 1) : _loop;
 
     /// <summary>Alive: neither killed nor finished (for a tween inside a sequence: while the sequence is).</summary>
     public bool IsActive => !_killed && (Parent == null || Parent.IsActive);
@@ -80,7 +79,7 @@ public abstract class Tween
     public void Play() => _paused = false;
 
     /// <summary>Back to the start values and the delay, then plays again. The start values read at the first start
-    /// are kept; OnStart does not run again.</summary>
+    /// are kept; OnStart does not run again. A tween that has finished is gone and cannot restart.</summary>
     public void Restart()
     {
         if (!IsActive || Parent != null) return;
@@ -160,7 +159,7 @@ public abstract class Tween
         {
             if (loop > _loop)
             {
-                // a long frame can cross many loops; the ones in the middle are only counted
+                // a very long frame can cross many loops; past 64 only the last one is played out
                 if (loop - _loop > 64) _loop = loop - 1;
                 while (_loop < loop)
                 {
