@@ -23,7 +23,6 @@ public class LaunchTests
         using var game = new GameHarness();
         var order = new List<string>();
         EventCenter.AddListener(FrameEventType.FrameWorkLanuch, () => order.Add($"lanuch@{game.Host.Core.Clock.FrameCount}"));
-        game.Launch = null;
         var launch = GameBootstrap.Boot(game.Host.Core, game.Settings);
         order.Add($"init-done@{game.Host.Core.Clock.FrameCount}");
         game.Host.Frames(1);
