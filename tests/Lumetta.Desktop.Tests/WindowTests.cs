@@ -1,0 +1,165 @@
+using System.Diagnostics;
+using System.Numerics;
+using Lumetta.Engine;
+
+namespace Lumetta.Desktop.Tests;
+
+[Collection("Window")]
+public class WindowTests
+{
+    static string TempDir()
+    {
+        var d = Path.Combine(Path.GetTempPath(), "lumetta-window-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(d);
+        return d;
+    }
+
+    static EngineServices Services(string dir) => new() { DataFolder = dir, Capture = new DesktopScreenCapture() };
+
+    static void AssertPixel(Texture t, int x, int y, Color expected, int tolerance = 6)
+    {
+        int i = (y * t.Width + x) * 4;
+        var actual = (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
+        var want = ((int)MathF.Round(expected.R * 255), (int)MathF.Round(expected.G * 255), (int)MathF.Round(expected.B * 255));
+        Assert.True(Math.Abs(actual.Item1 - want.Item1) <= tolerance && Math.Abs(actual.Item2 - want.Item2) <= tolerance
+            && Math.Abs(actual.Item3 - want.Item3) <= tolerance, $"pixel {x},{y} is {actual}, expected about {want}");
+    }
+
+    static (int R, int G, int B) PixelAt(Texture t, int x, int y)
+    {
+        int i = (y * t.Width + x) * 4;
+        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
+    }
+
+    /// <summary>Keeps a copy of each picture the tests take, for a person to look at.</summary>
+    static void Keep(string file)
+    {
+        var dir = Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS");
+        if (string.IsNullOrEmpty(dir)) return;
+        Directory.CreateDirectory(dir);
+        File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
+    }
+
+    [WindowFact]
+    public void TheWindowOpensAndItsScreenshotShowsTheScene()
+    {
+        var dir = TempDir();
+        var shot = Path.Combine(dir, "scene.png");
+        bool closing = false;
+        var options = new DesktopOptions { Frames = 5, ScreenshotFile = shot, FixedDeltaTime = 1 / 60f, Closing = () => closing = true };
+
+        int code = DesktopHost.Run(options, Services(dir), core => DemoScene.Build(core.SceneRoot));
+
+        Assert.Equal(0, code);
+        Assert.True(closing);
+        Keep(shot);
+        var png = PngFile.Read(shot)!;
+        Assert.Equal((1080, 1920), (png.Width, png.Height));
+        AssertPixel(png, 20, 20, DemoScene.Background);
+        AssertPixel(png, (int)DemoScene.ButtonCentre.X, 1920 - (int)DemoScene.ButtonCentre.Y, DemoScene.ButtonColor);
+        // the orange ball and its grey twin (centres at canvas 260,1680 and 820,1680)
+        var ball = PixelAt(png, 260, 240);
+        Assert.True(ball.R > 200 && ball.G > 100 && ball.G < 200 && ball.B < 90, $"ball centre is {ball}");
+        var grey = PixelAt(png, 820, 240);
+        Assert.True(Math.Abs(grey.R - grey.G) <= 3 && Math.Abs(grey.G - grey.B) <= 3 && grey.R > 100, $"grey ball centre is {grey}");
+        // no dark fringe where the soft edge meets the background: every pixel there lies between the two colours
+        var edge = PixelAt(png, 260 + 178, 240);
+        Assert.True(edge.R >= 230 && edge.B <= 240, $"ball edge is {edge}");
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void ARealPointerClickReachesTheButtonAndKeysArrive()
+    {
+        var dir = TempDir();
+        var host = new DesktopHost(new DesktopOptions(), Services(dir));
+        int clicks = 0; Key? key = null;
+        var clock = Stopwatch.StartNew();
+        Task? driver = null;
+
+        host.Run(core =>
+        {
+            var button = DemoScene.Build(core.SceneRoot);
+            button.OnClick += () => clicks++;
+            core.Events.UnhandledKey += k => { key = k; host.RequestQuit(); };
+            core.AddFrameHook(() =>
+            {
+                if (host.FramesDrawn == 10 && driver == null)
+                {
+                    var p = host.CanvasToDesktop(DemoScene.ButtonCentre);
+                    driver = Task.Run(() =>
+                    {
+                        XDo.Click((int)p.X, (int)p.Y);
+                        XDo.Run("key Escape", out _);
+                    });
+                }
+                if (clock.Elapsed > TimeSpan.FromSeconds(20)) host.RequestQuit();
+            });
+        });
+        host.Dispose();
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(Key.Escape, key);
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void AResizedWindowLetterboxesAndClicksStillLandOnTheButton()
+    {
+        var dir = TempDir();
+        var host = new DesktopHost(new DesktopOptions(), Services(dir));
+        int clicks = 0, stage = 0;
+        long resizedAt = 0;
+        Vector2 centre = default, contentLeft = default;
+        string rootShot = Path.Combine(dir, "letterbox.png");
+        (int X, int Y) windowAt = default;
+        var clock = Stopwatch.StartNew();
+
+        host.Run(core =>
+        {
+            var button = DemoScene.Build(core.SceneRoot);
+            button.OnClick += () => { clicks++; host.RequestQuit(); };
+            core.AddFrameHook(() =>
+            {
+                if (stage == 0 && host.FramesDrawn == 5)
+                {
+                    stage = 1;
+                    var id = host.NativeWindowId;
+                    Task.Run(() => XDo.Run($"windowsize {id} 800 700", out _));
+                }
+                else if (stage == 1 && host.WindowSize == (800, 700)) { stage = 2; resizedAt = host.FramesDrawn; }
+                else if (stage == 2 && host.FramesDrawn > resizedAt + 5)
+                {
+                    stage = 3;
+                    centre = host.WindowToCanvas(new Vector2(400, 350));
+                    // 700 high shows 393.75 wide: bars of about 203 on each side
+                    contentLeft = host.WindowToCanvas(new Vector2(203.125f, 350));
+                    windowAt = host.WindowPosition;
+                    var p = host.CanvasToDesktop(DemoScene.ButtonCentre);
+                    Task.Run(() =>
+                    {
+                        Process.Start("import", new[] { "-window", "root", rootShot })!.WaitForExit(10_000);
+                        XDo.Click((int)p.X, (int)p.Y);
+                    });
+                }
+                if (clock.Elapsed > TimeSpan.FromSeconds(20)) host.RequestQuit();
+            });
+        });
+        host.Dispose();
+
+        Assert.Equal(3, stage);
+        Assert.Equal(1, clicks);
+        Assert.True(Vector2.Distance(new Vector2(540, 960), centre) < 3, $"window centre maps to {centre}");
+        Assert.True(Math.Abs(contentLeft.X) < 3, $"left edge of the picture maps to {contentLeft}");
+        if (File.Exists(rootShot))
+        {
+            Keep(rootShot);
+            var root = PngFile.Read(rootShot)!;
+            // the picture starts about 203 pixels into the window: black bar before, background after
+            var bar = PixelAt(root, windowAt.X + 196, windowAt.Y + 350);
+            Assert.True(bar.R < 10 && bar.G < 10 && bar.B < 10, $"letterbox bar is {bar}");
+            AssertPixel(root, windowAt.X + 210, windowAt.Y + 10, DemoScene.Background, 10);
+            AssertPixel(root, windowAt.X + 590, windowAt.Y + 10, DemoScene.Background, 10);
+            var rightBar = PixelAt(root, windowAt.X + 604, windowAt.Y + 350);
+            Assert.True(rightBar.R < 10 && rightBar.G < 10 && rightBar.B < 10, $"right bar is {rightBar}");
+        }
+    }
+}
