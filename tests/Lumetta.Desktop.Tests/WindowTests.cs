@@ -67,12 +67,24 @@ public class WindowTests
         Assert.True(edge.R >= 230 && edge.B <= 240, $"ball edge is {edge}");
     }
 
+    /// <summary>A minimal text field: collects typed text while it has the focus.</summary>
+    sealed class TestField : Component, IKeyboardFocus
+    {
+        public volatile bool Focused;
+        public string Typed = "";
+        public void OnFocus() => Focused = true;
+        public void OnBlur() => Focused = false;
+        public void OnTextInput(string text) => Typed += text;
+        public bool OnKey(Key key) => key == Key.Backspace;
+    }
+
     [WindowFact(NeedsXdotool = true)]
-    public void ARealPointerClickReachesTheButtonAndKeysArrive()
+    public void ARealPointerClickReachesTheButtonAndTypingReachesTheFocusedField()
     {
         var dir = TempDir();
         var host = new DesktopHost(new DesktopOptions(), Services(dir));
         int clicks = 0; Key? key = null;
+        TestField? field = null;
         var clock = Stopwatch.StartNew();
         Task? driver = null;
 
@@ -80,15 +92,27 @@ public class WindowTests
         {
             var button = DemoScene.Build(core.SceneRoot);
             button.OnClick += () => clicks++;
+            var fieldNode = new Node("field") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(400, 100) };
+            core.SceneRoot.AddChild(fieldNode);
+            fieldNode.AnchoredPosition = new Vector2(540, 100);
+            fieldNode.AddComponent<Image>();
+            field = fieldNode.AddComponent<TestField>();
             core.Events.UnhandledKey += k => { key = k; host.RequestQuit(); };
             core.AddFrameHook(() =>
             {
                 if (host.FramesDrawn == 10 && driver == null)
                 {
-                    var p = host.CanvasToDesktop(DemoScene.ButtonCentre);
+                    var b = host.CanvasToDesktop(DemoScene.ButtonCentre);
+                    var f = host.CanvasToDesktop(new Vector2(540, 100));
+                    var typing = field!;
                     driver = Task.Run(() =>
                     {
-                        XDo.Click((int)p.X, (int)p.Y);
+                        XDo.Click((int)b.X, (int)b.Y);
+                        XDo.Click((int)f.X, (int)f.Y);
+                        // text input switches on at the end of the frame that gave the field its focus
+                        for (int i = 0; i < 100 && !typing.Focused; i++) Thread.Sleep(20);
+                        Thread.Sleep(100);
+                        XDo.Run("type Ab", out _);
                         XDo.Run("key Escape", out _);
                     });
                 }
@@ -98,6 +122,7 @@ public class WindowTests
         host.Dispose();
 
         Assert.Equal(1, clicks);
+        Assert.Equal("Ab", field!.Typed);
         Assert.Equal(Key.Escape, key);
     }
 

@@ -373,6 +373,8 @@ public sealed unsafe class DesktopHost : IDisposable
         return _pointer.CanvasToWindow(canvas) + new Vector2(x, y);
     }
 
+    internal int TexturesAlive => _renderer?.TexturesAlive ?? 0;
+
     internal Vector2 WindowToCanvas(Vector2 window) => _pointer?.WindowToCanvas(window.X, window.Y) ?? window;
 
     /// <summary>The X11 window number, 0 on other systems.</summary>

@@ -30,11 +30,13 @@ internal sealed unsafe class SdlRenderer : IDisposable
 
     public SDL_Renderer* Handle => _renderer;
     public int DrawCalls { get; private set; }
+    /// <summary>Textures created and not yet freed (pictures plus their grey copies).</summary>
+    public int TexturesAlive { get; private set; }
 
     /// <summary>Frees the textures of pictures that were collected since the last frame.</summary>
     public void ReleaseCollected()
     {
-        while (_release.TryTake(out var t)) SDL_DestroyTexture((SDL_Texture*)t);
+        while (_release.TryTake(out var t)) { SDL_DestroyTexture((SDL_Texture*)t); TexturesAlive--; }
     }
 
     public void Draw(DrawList list)
@@ -144,6 +146,7 @@ internal sealed unsafe class SdlRenderer : IDisposable
         }
         SDL_SetTextureBlendMode(tex, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
         SDL_SetTextureScaleMode(tex, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+        TexturesAlive++;
         return (IntPtr)tex;
     }
 

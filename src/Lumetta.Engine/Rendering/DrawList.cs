@@ -67,6 +67,8 @@ public sealed class DrawList
 
     internal void Clear()
     {
+        // drop last frame's texture references so pictures nobody draws any more can be collected
+        Array.Clear(_batches, 0, BatchCount);
         VertexCount = 0;
         BatchCount = 0;
         CulledCount = 0;
