@@ -174,6 +174,8 @@ public class WindowTests
         Assert.Equal(1, clicks);
         Assert.True(Vector2.Distance(new Vector2(540, 960), centre) < 3, $"window centre maps to {centre}");
         Assert.True(Math.Abs(contentLeft.X) < 3, $"left edge of the picture maps to {contentLeft}");
+        // the next start opens at the size the player left
+        Assert.Equal((800, 700), WindowPlacement.Load(dir) is { } p ? (p.Width, p.Height) : (0, 0));
         if (File.Exists(rootShot))
         {
             Keep(rootShot);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Lumetta.Engine;
 
 namespace Lumetta.Desktop;
@@ -9,6 +10,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
     public const string FileName = "window.json";
     const int MinSide = 120, MaxSide = 16384;
 
+    [JsonIgnore]
     public bool IsSane => Width >= MinSide && Height >= MinSide && Width <= MaxSide && Height <= MaxSide;
 
     public static WindowPlacement? Load(string folder)
