@@ -107,7 +107,8 @@ public class WindowTests
                     var typing = field!;
                     driver = Task.Run(() =>
                     {
-                        XDo.Click((int)b.X, (int)b.Y);
+                        // two quick clicks, likely inside one frame: both count
+                        XDo.Run($"mousemove --sync {(int)b.X} {(int)b.Y} click --repeat 2 --delay 1 1", out _);
                         XDo.Click((int)f.X, (int)f.Y);
                         // text input switches on at the end of the frame that gave the field its focus
                         for (int i = 0; i < 100 && !typing.Focused; i++) Thread.Sleep(20);
@@ -121,7 +122,7 @@ public class WindowTests
         });
         host.Dispose();
 
-        Assert.Equal(1, clicks);
+        Assert.Equal(2, clicks);
         Assert.Equal("Ab", field!.Typed);
         Assert.Equal(Key.Escape, key);
     }

@@ -22,7 +22,7 @@ public sealed unsafe class DesktopHost : IDisposable
     PointerInput? _pointer;
     FpsOverlay? _fps;
     TextMeasure? _previousMeasure;
-    bool _sdlStarted, _quit, _minimised, _textInputOn, _focusLostSent, _closed;
+    bool _sdlStarted, _started, _quit, _minimised, _textInputOn, _focusLostSent, _closed;
 
     public DesktopHost(DesktopOptions options, EngineServices services, ITextRasterizer? text = null)
     {
@@ -65,10 +65,12 @@ public sealed unsafe class DesktopHost : IDisposable
         try { onStart(Core); }
         catch (Exception ex)
         {
+            // no closing handlers: flushing the saves of a half-started game could overwrite good ones
             Log.Error("the game could not start:", ex);
             Close();
             return 1;
         }
+        _started = true;
         int code = Loop();
         Close();
         return code;
@@ -147,7 +149,7 @@ public sealed unsafe class DesktopHost : IDisposable
         _closed = true;
         if (_window != null)
         {
-            RaiseClosing();
+            if (_started) RaiseClosing();
             SavePlacement();
             if (_textInputOn) SDL_StopTextInput(_window);
         }
@@ -210,9 +212,9 @@ public sealed unsafe class DesktopHost : IDisposable
             SyncTextInput();
 
             _renderer!.ReleaseCollected();
-            DrawList list;
+            DrawList list = _drawing.List;
             try { list = _drawing.Build(Core); }
-            catch (Exception ex) { Core.ReportFrameException("drawing", ex); continue; }
+            catch (Exception ex) { Core.ReportFrameException("drawing", ex); }
             _renderer.Draw(list);
             FramesDrawn++;
             if (frames > 0 && FramesDrawn >= frames)
@@ -237,7 +239,7 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         int target = Core.Clock.TargetFrameRate;
         long now = Stopwatch.GetTimestamp();
-        if (target <= 0 || _options.FixedDeltaTime != null && _options.Frames > 0) { deadline = now; return; }
+        if (target <= 0 || (_options.FixedDeltaTime != null && EffectiveFrames > 0)) { deadline = now; return; }
         long period = freq / target;
         deadline += period;
         if (deadline < now - period) deadline = now;

@@ -19,13 +19,15 @@ public sealed class DesktopOptions
     public int Frames { get; set; }
     /// <summary>With <see cref="Frames"/>: write the last frame here as a PNG before exiting.</summary>
     public string? ScreenshotFile { get; set; }
-    /// <summary>Advance the game by exactly this much each frame instead of the measured time (repeatable runs).</summary>
+    /// <summary>Advance the game by exactly this much each frame instead of the measured time (repeatable runs;
+    /// together with <see cref="Frames"/> the frames also run back to back without waiting).</summary>
     public float? FixedDeltaTime { get; set; }
     /// <summary>The longest step one frame may take, so a stall does not make the game leap ahead.</summary>
     public float MaxDeltaTime { get; set; } = 0.1f;
     /// <summary>Draw frame rate, frame time and quad counts in the corner.</summary>
     public bool ShowFps { get; set; }
 
-    /// <summary>Called once when the window is about to close (the app flushes its saves here).</summary>
+    /// <summary>Called once when the window is about to close, by the player or after <see cref="Frames"/> (the app
+    /// flushes its saves here). Not called when start-up failed.</summary>
     public Action? Closing { get; set; }
 }
