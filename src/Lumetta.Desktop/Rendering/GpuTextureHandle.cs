@@ -19,8 +19,9 @@ internal sealed class ReleaseQueue
 }
 
 /// <summary>What the renderer keeps in <see cref="Lumetta.Engine.Texture.RendererHandle"/>: the uploaded texture,
-/// the grey copy if one was needed, and the picture version each was made from.</summary>
-internal sealed class GpuTextureHandle
+/// the grey copy if one was needed, and the picture version each was made from. Disposing it (the draw list does
+/// when a label's old bitmap is replaced) frees the textures at the next frame without waiting for a collection.</summary>
+internal sealed class GpuTextureHandle : IDisposable
 {
     public GpuTextureHandle(ReleaseQueue owner) { Owner = owner; }
 
@@ -31,6 +32,15 @@ internal sealed class GpuTextureHandle
     public int GreyVersion = -1;
     /// <summary>Creating it failed (too large, out of memory); not tried again every frame.</summary>
     public bool Failed;
+
+    public void Dispose()
+    {
+        Owner.Add(Texture);
+        Owner.Add(Grey);
+        Texture = Grey = IntPtr.Zero;
+        Version = GreyVersion = -1;
+        GC.SuppressFinalize(this);
+    }
 
     ~GpuTextureHandle()
     {

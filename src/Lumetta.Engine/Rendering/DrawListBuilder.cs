@@ -154,7 +154,9 @@ public sealed class DrawListBuilder
             TextBitmap? bitmap = null;
             try { bitmap = rasterizer.Rasterize(txt, size, ppu); }
             catch (Exception ex) { Log.Error($"text '{txt.Node.Name}' could not be drawn:", ex); }
-            cache!.Store(rasterizer, key, bitmap);
+            var old = cache!.Bitmap?.Texture;
+            if (old != null && !ReferenceEquals(old, bitmap?.Texture)) Retire(old);
+            cache.Store(rasterizer, key, bitmap);
             if (bitmap == null) return;
             bounds = ScreenBounds(m, bitmap.Placement);
             if (!Overlaps(bounds, visible)) { _list.CulledCount++; return; }
@@ -169,6 +171,15 @@ public sealed class DrawListBuilder
         };
         bool clip = hasClip && !Inside(bounds, visible);
         Emit(bmp.Texture, txt.Grey, clip, visible, m, ref q, new Color(1, 1, 1, alpha));
+    }
+
+    /// <summary>A label's previous bitmap is usually garbage now: let the renderer free its copy at once rather than
+    /// when the collector gets round to it (count-up numbers make a bitmap a frame). Should the picture be drawn
+    /// again after all, the renderer simply uploads it again.</summary>
+    static void Retire(Texture t)
+    {
+        (t.RendererHandle as IDisposable)?.Dispose();
+        t.RendererHandle = null;
     }
 
     /// <summary>How much the node is scaled on screen beyond the canvas scale, rounded to coarse steps so a button's

@@ -53,6 +53,28 @@ public class DrawTextTests
         Assert.Equal(0.25f, s.Build().Vertices[0].Color.A);
     }
 
+    sealed class FakeHandle : IDisposable
+    {
+        public bool Disposed;
+        public void Dispose() => Disposed = true;
+    }
+
+    [Fact]
+    public void TheRendererCopyOfAReplacedLabelBitmapIsReleasedAtOnce()
+    {
+        var (s, _, t) = Label();
+        var first = s.Build().Batches[0].Texture;
+        var handle = new FakeHandle();
+        first.RendererHandle = handle;
+
+        s.Build();
+        Assert.False(handle.Disposed);
+        t.Content = "changed";
+        Assert.NotSame(first, s.Build().Batches[0].Texture);
+        Assert.True(handle.Disposed);
+        Assert.Null(first.RendererHandle);
+    }
+
     [Fact]
     public void LabelsOffScreenOrWithoutARasteriserAreSkippedAndFailuresAreNotRetried()
     {
