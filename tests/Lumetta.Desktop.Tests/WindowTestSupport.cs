@@ -22,6 +22,15 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of cases that each need a real window.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        Skip = new WindowFactAttribute().Skip;
+    }
+}
+
 /// <summary>Drives the real pointer with xdotool, as a player would.</summary>
 static class XDo
 {

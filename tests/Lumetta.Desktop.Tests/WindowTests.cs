@@ -40,13 +40,19 @@ public class WindowTests
         File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
     }
 
-    [WindowFact]
-    public void TheWindowOpensAndItsScreenshotShowsTheScene()
+    [WindowTheory]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2400)] // a tall phone: the canvas grows taller, the window letterboxes it
+    public void TheWindowOpensAndItsScreenshotShowsTheScene(int screenW, int screenH)
     {
         var dir = TempDir();
-        var shot = Path.Combine(dir, "scene.png");
+        var shot = Path.Combine(dir, $"scene-{screenW}x{screenH}.png");
         bool closing = false;
-        var options = new DesktopOptions { Frames = 5, ScreenshotFile = shot, FixedDeltaTime = 1 / 60f, Closing = () => closing = true };
+        var options = new DesktopOptions
+        {
+            Frames = 5, ScreenshotFile = shot, FixedDeltaTime = 1 / 60f, Closing = () => closing = true,
+            ScreenWidth = screenW, ScreenHeight = screenH,
+        };
 
         int code = DesktopHost.Run(options, Services(dir), core => DemoScene.Build(core.SceneRoot));
 
@@ -54,16 +60,17 @@ public class WindowTests
         Assert.True(closing);
         Keep(shot);
         var png = PngFile.Read(shot)!;
-        Assert.Equal((1080, 1920), (png.Width, png.Height));
+        Assert.Equal((screenW, screenH), (png.Width, png.Height));
         AssertPixel(png, 20, 20, DemoScene.Background);
-        AssertPixel(png, (int)DemoScene.ButtonCentre.X, 1920 - (int)DemoScene.ButtonCentre.Y, DemoScene.ButtonColor);
+        AssertPixel(png, (int)DemoScene.ButtonCentre.X, screenH - (int)DemoScene.ButtonCentre.Y, DemoScene.ButtonColor);
         // the orange ball and its grey twin (centres at canvas 260,1680 and 820,1680)
-        var ball = PixelAt(png, 260, 240);
+        int ballY = screenH - 1680;
+        var ball = PixelAt(png, 260, ballY);
         Assert.True(ball.R > 200 && ball.G > 100 && ball.G < 200 && ball.B < 90, $"ball centre is {ball}");
-        var grey = PixelAt(png, 820, 240);
+        var grey = PixelAt(png, 820, ballY);
         Assert.True(Math.Abs(grey.R - grey.G) <= 3 && Math.Abs(grey.G - grey.B) <= 3 && grey.R > 100, $"grey ball centre is {grey}");
         // no dark fringe where the soft edge meets the background: every pixel there lies between the two colours
-        var edge = PixelAt(png, 260 + 178, 240);
+        var edge = PixelAt(png, 260 + 178, ballY);
         Assert.True(edge.R >= 230 && edge.B <= 240, $"ball edge is {edge}");
     }
 
