@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Lumetta.Engine.Persistence;
 
 /// <summary>The one per-user folder that holds the player's saves and preferences:
@@ -7,9 +9,10 @@ public static class DataPaths
 {
     static string? _root;
 
-    public static string DefaultRoot { get; } = ComputeDefault(Environment.GetEnvironmentVariable);
+    public static string DefaultRoot { get; } = DefaultFor(Environment.GetEnvironmentVariable);
 
-    /// <summary>The data folder chosen for this run (the default unless the app set another).</summary>
+    /// <summary>The data folder chosen for this run (the default unless the app set another; set null to go back).</summary>
+    [AllowNull]
     public static string Root
     {
         get => _root ?? DefaultRoot;
@@ -35,7 +38,8 @@ public static class DataPaths
         return false;
     }
 
-    internal static string ComputeDefault(Func<string, string?> env)
+    /// <summary>The default folder for the given environment variables.</summary>
+    public static string DefaultFor(Func<string, string?> env)
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {

@@ -50,8 +50,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     void Set<T>(string key, T value)
     {
-        Doc.Set(key, value);
-        Changed();
+        if (Doc.Set(key, value)) Changed();
     }
 
     T Get<T>(string key, T defaultValue) => Doc.TryGet<T>(key, out var v) ? v : defaultValue;

@@ -34,12 +34,19 @@ public sealed class SaveDocument
     /// <summary>The type tag stored with the key, or null when absent.</summary>
     public string? TypeOf(string key) { lock (_gate) return _entries.TryGetValue(key, out var e) ? e.Type : null; }
 
-    public void Set<T>(string key, T value)
+    /// <summary>Stores value under key with the type T. Returns false when the key already held exactly this.</summary>
+    public bool Set<T>(string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
         var element = JsonSerializer.SerializeToElement(value, SaveJson.Options);
         var entry = new Entry(TypeTag.Of(typeof(T)), element);
-        lock (_gate) _entries[key] = entry;
+        lock (_gate)
+        {
+            if (_entries.TryGetValue(key, out var old) && old.Type == entry.Type && JsonElement.DeepEquals(old.Value, element))
+                return false;
+            _entries[key] = entry;
+            return true;
+        }
     }
 
     /// <summary>Reads a key as the type it was saved with. A different type, or a value that does not

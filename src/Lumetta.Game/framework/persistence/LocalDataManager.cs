@@ -31,7 +31,7 @@ public class LocalDataManager : SingleTon<LocalDataManager>
     public LocalDataManager(SaveFiles files) { _files = files; }
 
     /// <summary>The save-file library, opened on the data folder on first use.</summary>
-    public SaveFiles Files => _files ??= new SaveFiles(new DiskSaveStorage(DataPaths.Current));
+    public SaveFiles Files => _files ??= new SaveFiles(new DiskSaveStorage(DataPaths.Current, GameClock.Provider));
 
     /// <summary>The folder all save paths are relative to.</summary>
     public string DataFolder => Files.Storage.Root;
