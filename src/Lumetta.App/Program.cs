@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Lumetta.Desktop;
 using Lumetta.Engine;
+using Lumetta.Engine.Persistence;
 using Lumetta.Game;
 
 namespace Lumetta.App;
@@ -19,7 +20,8 @@ public static class Program
         }
         if (options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
 
-        var dataFolder = DataFolder.Resolve(options.DataDir);
+        DataPaths.Root = options.DataDir;
+        var dataFolder = DataPaths.Root;
         Directory.CreateDirectory(dataFolder);
         FileLog.Start(dataFolder);
         var content = ContentPaths.FindContentRoot(options.ContentDir);

@@ -53,19 +53,18 @@ public sealed class GameInit : IGame
 
     public void UnlockRewardDress()
     {
-        if (!GameInitHooks.ReadIsRewardPraise())
+        var save = LocalDataManager.Instance;
+        if (!save.ReadGlobleData("IsRewardPraise", false))
         {
-            GameInitHooks.WriteIsRewardPraise();
+            save.SaveGlobleData("IsRewardPraise", true);
             GameInitHooks.OpenPraiseReward();
         }
     }
 }
 
-/// <summary>Joins to data that later systems own (the rating flow's exit id, the praise reward).</summary>
+/// <summary>Joins to what later systems own: the rating flow's exit id and the reward window.</summary>
 public static class GameInitHooks
 {
     public static Func<int> ExitGameID { get; set; } = () => 1;
-    public static Func<bool> ReadIsRewardPraise { get; set; } = () => true;
-    public static Action WriteIsRewardPraise { get; set; } = () => { };
     public static Action OpenPraiseReward { get; set; } = () => { };
 }

@@ -93,7 +93,7 @@ public sealed class GameLanuch
         {
             beforeTime = (float)_core.Clock.RealtimeSinceStartup;
             EventCenter.Broadcast(FrameEventType.OnAppHome);
-            SaveFlush.Flush();
+            LocalDataManager.Instance.SyncGlobleData();
             FocusLostFlush?.Invoke();
         }
         else
