@@ -52,7 +52,16 @@ public static class Program
         };
         Log.Info($"Lumetta starting; data in {dataFolder}, content in {content}");
         using var signals = AppLifetime.WatchSignals();
-        return DesktopHost.Run(desktop, services, core => AppWiring.Start(core, settings), DesktopText.Create(content));
+        using var host = new DesktopHost(desktop, services, DesktopText.Create(content));
+        var stats = options.StatsFile != null ? new FrameStats() : null;
+        if (stats != null) host.FramePresented += stats.OnFrame;
+        var code = host.Run(core =>
+        {
+            AppWiring.Start(core, settings);
+            if (options.Uncapped) core.Clock.TargetFrameRate = 0;
+        });
+        stats?.Write(options.StatsFile!);
+        return code;
     }
 }
 
