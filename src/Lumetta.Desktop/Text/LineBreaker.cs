@@ -22,7 +22,7 @@ static class LineBreaker
                 {
                     if (!Iterators.TryGetValue(language, out var it))
                     {
-                        it = Icu.BreakIterator.CreateLineInstance(new Icu.Locale(language.Length == 0 ? "root" : language.Replace('-', '_')));
+                        it = Icu.BreakIterator.CreateLineInstance(new Icu.Locale(LocaleFor(language)));
                         Iterators[language] = it;
                     }
                     it.SetText(text);
@@ -37,6 +37,14 @@ static class LineBreaker
         }
         return SimpleBreaks(text);
     }
+
+    /// <summary>Japanese breaks strictly: a line never starts with a small kana or a prolonged sound mark.</summary>
+    static string LocaleFor(string language) => language switch
+    {
+        "" => "root",
+        "ja" => "ja@lb=strict",
+        _ => language.Replace('-', '_'),
+    };
 
     /// <summary>Without ICU: after spaces and around ideographs.</summary>
     static int[] SimpleBreaks(string text)

@@ -174,7 +174,10 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
         var pixels = new byte[width * height * 4];
         using var blob = BuildBlob(layout, fonts);
         if (blob == null) return pixels;
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // Skia draws text several times faster in its native channel order (BGRA on every desktop); the
+        // conversion to straight alpha swaps the channels back on the way.
+        var swap = SKImageInfo.PlatformColorType == SKColorType.Bgra8888;
+        var info = new SKImageInfo(width, height, swap ? SKColorType.Bgra8888 : SKColorType.Rgba8888, SKAlphaType.Premul);
         fixed (byte* p = pixels)
         {
             using var surface = SKSurface.Create(info, (IntPtr)p, width * 4);
@@ -194,7 +197,7 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
             canvas.DrawText(blob, 0, 0, paint);
             canvas.Flush();
         }
-        Unpremultiply(pixels, outlinePx > 0 ? outline : fill);
+        ToStraightRgba(pixels, outlinePx > 0 ? outline : fill, swap);
         return pixels;
     }
 
@@ -220,22 +223,28 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
         return any ? builder.Build() : null;
     }
 
-    /// <summary>Premultiplied to straight alpha. Fully transparent pixels take the edge colour so that filtering
-    /// at the glyph borders never darkens them.</summary>
-    static void Unpremultiply(byte[] px, Color edge)
+    /// <summary>Premultiplied (BGRA when <paramref name="swap"/>) to straight-alpha RGBA. Fully transparent pixels
+    /// take the edge colour so that filtering at the glyph borders never darkens them.</summary>
+    static void ToStraightRgba(byte[] px, Color edge, bool swap)
     {
+        var (ri, bi) = swap ? (2, 0) : (0, 2);
         byte er = (byte)(Math.Clamp(edge.R, 0, 1) * 255), eg = (byte)(Math.Clamp(edge.G, 0, 1) * 255), eb = (byte)(Math.Clamp(edge.B, 0, 1) * 255);
-        for (var i = 0; i < px.Length; i += 4)
+        var recip = Reciprocals;
+        for (var i = 0; i + 3 < px.Length; i += 4)
         {
             int a = px[i + 3];
-            if (a == 255) continue;
             if (a == 0) { px[i] = er; px[i + 1] = eg; px[i + 2] = eb; continue; }
-            var half = a >> 1;
-            px[i] = (byte)Math.Min(255, (px[i] * 255 + half) / a);
-            px[i + 1] = (byte)Math.Min(255, (px[i + 1] * 255 + half) / a);
-            px[i + 2] = (byte)Math.Min(255, (px[i + 2] * 255 + half) / a);
+            int r = px[i + ri], b = px[i + bi];
+            if (a == 255) { px[i] = (byte)r; px[i + 2] = (byte)b; continue; }
+            var k = recip[a];
+            px[i] = (byte)Math.Min(255, (r * k + 0x8000) >> 16);
+            px[i + 1] = (byte)Math.Min(255, (px[i + 1] * k + 0x8000) >> 16);
+            px[i + 2] = (byte)Math.Min(255, (b * k + 0x8000) >> 16);
         }
     }
+
+    /// <summary>255 / a in 16.16 fixed point: a multiply instead of three divisions per edge pixel.</summary>
+    static readonly int[] Reciprocals = Enumerable.Range(0, 256).Select(a => a == 0 ? 0 : (255 * 65536 + a / 2) / a).ToArray();
 
     static SKColor ToSk(Color c) => new(
         (byte)MathF.Round(Math.Clamp(c.R, 0, 1) * 255), (byte)MathF.Round(Math.Clamp(c.G, 0, 1) * 255),

@@ -68,9 +68,13 @@ public class ShapingTests
         var layout = Lay("你好世界你好世界你好", "zh-Hans", width: 130);
         Assert.Equal(new[] { 3, 3, 3, 1 }, layout.Lines.Select(l => l.End - l.Start));
 
-        var kinsoku = Lay("今日は晴れ。明日も", "ja", width: 210); // five characters fit on a line
-        Assert.True(kinsoku.Lines.Count >= 2);
-        Assert.All(kinsoku.Lines, l => Assert.False(l.Text.StartsWith('。'), $"line starts with a full stop: {l.Text}"));
+        // Five characters fit on a line; neither a full stop nor a small kana may start one.
+        foreach (var text in new[] { "今日は晴れ。明日も", "参加しましょう！" })
+        {
+            var kinsoku = Lay(text, "ja", width: 210);
+            Assert.True(kinsoku.Lines.Count >= 2);
+            Assert.All(kinsoku.Lines, l => Assert.False(l.Text[0] is '。' or 'ょ' or '！', $"line starts badly: {l.Text}"));
+        }
     }
 
     [Fact]
