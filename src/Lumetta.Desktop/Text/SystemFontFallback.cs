@@ -12,6 +12,7 @@ public sealed class SystemFontFallback
     readonly object _gate = new();
     readonly Dictionary<int, FontFace?> _byCodePoint = new();
     readonly List<FontFace> _opened = new();
+    readonly HashSet<FontFace> _used = new();
     List<string>? _files;
     int _nextFile;
 
@@ -62,8 +63,7 @@ public sealed class SystemFontFallback
                 }
             }
             _byCodePoint[codePoint] = found;
-            if (found == null) Log.Warning($"text: no font on this machine has U+{codePoint:X4}; it is left out");
-            else Log.Info($"text: U+{codePoint:X4} drawn with the system font {found.Name}");
+            if (found != null && _used.Add(found)) Log.Info($"text: the system font {found.Name} draws what the bundled fonts lack (first U+{codePoint:X4})");
             return found;
         }
     }
