@@ -26,6 +26,14 @@ public static class Program
             Console.WriteLine("content is up to date");
             return 0;
         }
+        // the app and the test projects may start the builder at the same time; one builds, the other waits
+        Directory.CreateDirectory(output);
+        using var buildLock = BuildLock.Acquire(Path.Combine(output, ".lock"));
+        if (!force && only == null && File.Exists(stamp) && File.ReadAllText(stamp).Trim() == sourceHash)
+        {
+            Console.WriteLine("content is up to date");
+            return 0;
+        }
         var ctx = new ContentContext(repo, output);
         var sw = Stopwatch.StartNew();
         var steps = Steps().Where(s => only == null || s.Name == only).ToArray();

@@ -16,6 +16,7 @@ public sealed class EngineCore
     public static bool HasCurrent => _current != null;
 
     readonly List<Action> _frameHooks = new();
+    Action[] _frameHookSnapshot = Array.Empty<Action>();
     readonly List<IFrameUpdate> _updateScratch = new();
 
     public EngineCore(EngineServices services)
@@ -55,15 +56,16 @@ public sealed class EngineCore
     void ApplyCanvasSize() => SceneRoot.SizeDelta = Canvas.Size;
 
     /// <summary>Adds a hook that runs every frame after input (the launch behaviour's per-frame work).</summary>
-    public void AddFrameHook(Action hook) => _frameHooks.Add(hook);
-    public void RemoveFrameHook(Action hook) => _frameHooks.Remove(hook);
+    public void AddFrameHook(Action hook) { _frameHooks.Add(hook); _frameHookSnapshot = _frameHooks.ToArray(); }
+    public void RemoveFrameHook(Action hook) { _frameHooks.Remove(hook); _frameHookSnapshot = _frameHooks.ToArray(); }
 
     /// <summary>Runs one frame of game logic. Drawing is the host's job afterwards.</summary>
     public void Frame(float dt)
     {
         Clock.Advance(dt);
         Events.ProcessFrame();
-        foreach (var hook in _frameHooks.ToArray())
+        // a snapshot, so a hook may add or remove hooks without a copy every frame
+        foreach (var hook in _frameHookSnapshot)
         {
             try { hook(); }
             catch (Exception ex) { ReportFrameException("frame hook", ex); }

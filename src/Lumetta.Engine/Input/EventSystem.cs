@@ -61,6 +61,7 @@ public sealed class EventSystem
             case InputEventKind.PointerUp: Up(e.Position); break;
             case InputEventKind.Wheel: Wheel(e.Position, e.Wheel); break;
             case InputEventKind.Text: Focused?.OnTextInput(e.Text); break;
+            case InputEventKind.CompositionText: (Focused as ITextComposition)?.OnComposition(e.Text); break;
             case InputEventKind.Key:
                 if (Focused == null || !Focused.OnKey(e.Key)) UnhandledKey?.Invoke(e.Key);
                 break;

@@ -6,8 +6,9 @@ public static class LayoutPass
     public static void Run(Node root)
     {
         if (!root.ActiveSelf || root.IsDestroyed) return;
-        foreach (var c in root.Components)
-            if (c is ILayoutGroup g && c.Enabled) g.ArrangeChildren();
+        var comps = root.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutGroup g && comps[i].Enabled) g.ArrangeChildren();
         var children = root.Children;
         for (int i = 0; i < children.Count; i++) Run(children[i]);
     }
