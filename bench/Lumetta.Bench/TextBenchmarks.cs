@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Lumetta.Desktop.Text;
+using Lumetta.Desktop.Typesetting;
 using EngineText = Lumetta.Engine.Text;
 
 namespace Lumetta.Bench;

@@ -1,6 +1,6 @@
 using Lumetta.Engine;
 
-namespace Lumetta.Desktop.Text;
+namespace Lumetta.Desktop.Typesetting;
 
 /// <summary>Embedding levels of a paragraph from ICU's bidi algorithm (odd = right to left).</summary>
 static class BidiLevels

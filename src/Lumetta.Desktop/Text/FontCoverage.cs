@@ -1,6 +1,6 @@
 using HarfBuzzSharp;
 
-namespace Lumetta.Desktop.Text;
+namespace Lumetta.Desktop.Typesetting;
 
 /// <summary>Which characters of a text no bundled font draws, so a test can prove that every language string
 /// ships with its glyphs (the machine's fonts are not asked: players' machines differ).</summary>

@@ -2,7 +2,7 @@ using HarfBuzzSharp;
 using Lumetta.Engine;
 using SkiaSharp;
 
-namespace Lumetta.Desktop.Text;
+namespace Lumetta.Desktop.Typesetting;
 
 /// <summary>One face of a font file, opened for shaping (HarfBuzz, in font units) and for drawing (Skia).
 /// Immutable after creation and safe to share between threads.</summary>

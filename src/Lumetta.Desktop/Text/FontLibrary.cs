@@ -1,7 +1,7 @@
 using HarfBuzzSharp;
 using Lumetta.Engine;
 
-namespace Lumetta.Desktop.Text;
+namespace Lumetta.Desktop.Typesetting;
 
 /// <summary>The bundled fonts (content/fonts) and the order in which they are tried for a character, followed
 /// by the machine's own fonts. One library serves every label; it is safe to share between threads.</summary>

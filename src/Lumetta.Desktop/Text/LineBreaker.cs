@@ -1,6 +1,6 @@
 using Lumetta.Engine;
 
-namespace Lumetta.Desktop.Text;
+namespace Lumetta.Desktop.Typesetting;
 
 /// <summary>Where a line may break, from ICU's line breaking rules (dictionary breaks for Thai, per character for
 /// CJK with the usual no-break-before-punctuation rules). One iterator per language, reused.</summary>

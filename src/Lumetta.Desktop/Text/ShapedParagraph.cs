@@ -1,4 +1,4 @@
-namespace Lumetta.Desktop.Text;
+namespace Lumetta.Desktop.Typesetting;
 
 /// <summary>A run of one paragraph shaped with one face at one bidi level: glyphs in visual order with their
 /// advances and offsets in ems, and the paragraph index (UTF-16) of the character cluster each belongs to.</summary>

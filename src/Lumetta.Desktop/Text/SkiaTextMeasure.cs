@@ -1,6 +1,6 @@
 using EngineText = Lumetta.Engine.Text;
 
-namespace Lumetta.Desktop.Text;
+namespace Lumetta.Desktop.Typesetting;
 
 /// <summary>The shaping measurer that the desktop host installs as <see cref="Lumetta.Engine.TextMeasure.Current"/>,
 /// so layout groups size labels by their real width.</summary>

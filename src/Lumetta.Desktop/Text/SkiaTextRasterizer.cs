@@ -3,14 +3,13 @@ using Lumetta.Engine;
 using SkiaSharp;
 using EngineText = Lumetta.Engine.Text;
 
-namespace Lumetta.Desktop.Text;
+namespace Lumetta.Desktop.Typesetting;
 
 /// <summary>Draws labels with the font stack: HarfBuzz shaping per run, ICU bidi and line breaking, font fallback
 /// (bundled, then the machine's), alignment, wrapping, AutoShrink, line spacing, bold, outline and colour.
 /// The texture holds only the pixels the ink needs, in the label's colours (the renderer draws it untinted,
 /// multiplying only by group alpha); its placement is in the label's own rectangle (canvas units, origin at
-/// the pivot, y up). A label's picture depends on its content, size, style, alignment, wrap, AutoShrink,
-/// line spacing, outline, colour, language, rectangle size and the pixels per unit.</summary>
+/// the pivot, y up), so it depends on the node's pivot as well as on the label's own settings.</summary>
 public sealed class SkiaTextRasterizer : ITextRasterizer
 {
     const int MaxTextureSide = 4096;

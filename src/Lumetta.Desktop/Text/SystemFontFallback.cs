@@ -1,6 +1,6 @@
 using Lumetta.Engine;
 
-namespace Lumetta.Desktop.Text;
+namespace Lumetta.Desktop.Typesetting;
 
 /// <summary>The last resort for a character no bundled font has: the fonts installed on the machine. Skia's
 /// build here has no font manager, so the usual font folders are scanned by hand, lazily and only as far as

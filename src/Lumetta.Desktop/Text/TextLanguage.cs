@@ -1,4 +1,4 @@
-namespace Lumetta.Desktop.Text;
+namespace Lumetta.Desktop.Typesetting;
 
 /// <summary>Language tags as the text stack uses them ("en", "ar", "th", "ja", "ko", "zh-Hans", "zh-Hant" ...).
 /// A label's language may be given as a tag, a culture name ("zh-TW") or a language table name

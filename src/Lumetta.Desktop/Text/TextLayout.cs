@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumetta.Engine;
 
-namespace Lumetta.Desktop.Text;
+namespace Lumetta.Desktop.Typesetting;
 
 /// <summary>What a label looks like before it is drawn, in pixels with the origin at the top-left corner of
 /// the label's rectangle and y pointing down.</summary>

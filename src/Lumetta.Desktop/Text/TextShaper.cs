@@ -3,7 +3,7 @@ using HarfBuzzSharp;
 using Lumetta.Engine;
 using Buffer = HarfBuzzSharp.Buffer;
 
-namespace Lumetta.Desktop.Text;
+namespace Lumetta.Desktop.Typesetting;
 
 /// <summary>Turns a paragraph into shaped runs: ICU bidi levels, a script per character, a face per character
 /// (bundled fonts by script and language, then the machine's), and HarfBuzz shaping of each run with its

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Lumetta.Desktop.Text;
+using Lumetta.Desktop.Typesetting;
 
-namespace Lumetta.Desktop.Tests.Text;
+namespace Lumetta.Desktop.Tests.Typesetting;
 
 public class LanguageCoverageTests
 {
@@ -33,10 +33,13 @@ public class LanguageCoverageTests
     [InlineData("中文", "language_ChineseTraditional", "NotoSansCJKtc")]
     [InlineData("中文", "ja", "NotoSansCJKjp")]
     [InlineData("Tiếng Việt", "vi", "NotoSans")]
+    [InlineData("Tie\u0302\u0301ng Vie\u0323\u0302t", "vi", "NotoSans")] // decomposed marks stay with their letters
     public void Each_script_is_drawn_with_its_own_face(string content, string language, string family)
     {
         var layout = TextTestKit.Rasterizer.Layout(TextTestKit.Make(content, language), TextTestKit.Rect(400, 60), 1f);
         var expected = TextTestKit.Bundled.GetFamily(family)!.Regular;
+        Assert.Empty(layout.Missing);
+        Assert.DoesNotContain((ushort)0, TextTestKit.AllGlyphs(layout));
         Assert.All(layout.Runs.Where(r => r.Glyphs.Length > 1), r => Assert.Same(expected, r.Face));
     }
 
@@ -73,6 +76,13 @@ public class LanguageCoverageTests
                 if (!doc.RootElement.TryGetProperty("text", out var t) || t.ValueKind != JsonValueKind.String) continue;
                 var missing = coverage.Missing(t.GetString()!, tag);
                 if (missing.Count > 0) problems.Add($"{Path.GetFileName(file)}: {FontCoverage.Describe(missing)}");
+                // Han in a CJK table must come from that language's own face, or it takes another region's forms.
+                if (TextLanguage.IsCjk(tag))
+                {
+                    var own = TextTestKit.Bundled.Chain(HarfBuzzSharp.Script.Han, tag)[0].Regular;
+                    var foreign = t.GetString()!.Where(c => c is >= '\u3400' and <= '\u9FFF' && !own.HasGlyph(c)).Select(c => (int)c).ToList();
+                    if (foreign.Count > 0) problems.Add($"{Path.GetFileName(file)} not in {own.Name}: {FontCoverage.Describe(foreign)}");
+                }
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(40)));

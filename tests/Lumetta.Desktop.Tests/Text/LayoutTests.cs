@@ -1,8 +1,8 @@
 using System.Numerics;
-using Lumetta.Desktop.Text;
+using Lumetta.Desktop.Typesetting;
 using Lumetta.Engine;
 
-namespace Lumetta.Desktop.Tests.Text;
+namespace Lumetta.Desktop.Tests.Typesetting;
 
 public class LayoutTests
 {

@@ -3,7 +3,7 @@ using Lumetta.Engine;
 using SkiaSharp;
 using EngineText = Lumetta.Engine.Text;
 
-namespace Lumetta.Desktop.Tests.Text;
+namespace Lumetta.Desktop.Tests.Typesetting;
 
 /// <summary>Draws every kind of label onto one picture (text-samples.png beside the test assembly) for a person
 /// to look at; the test itself only checks that nothing went missing on the way.</summary>

@@ -1,6 +1,6 @@
-using Lumetta.Desktop.Text;
+using Lumetta.Desktop.Typesetting;
 
-namespace Lumetta.Desktop.Tests.Text;
+namespace Lumetta.Desktop.Tests.Typesetting;
 
 public class ShapingTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Lumetta.Desktop.Text;
+using Lumetta.Desktop.Typesetting;
 using Lumetta.Engine;
 using EngineText = Lumetta.Engine.Text;
 
-namespace Lumetta.Desktop.Tests.Text;
+namespace Lumetta.Desktop.Tests.Typesetting;
 
 /// <summary>A rasteriser over the bundled fonts only, so results do not depend on the machine's fonts.</summary>
 static class TextTestKit
