@@ -33,7 +33,7 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
     public float MeasureWidth(EngineText text)
     {
         var widest = 0f;
-        foreach (var p in ShapeParagraphs(text)) widest = MathF.Max(widest, p.Width(0, p.TrimEnd(0, p.Text.Length)));
+        foreach (var p in ShapeParagraphs(text)) widest = MathF.Max(widest, p.Width(0, p.Text.Length));
         return widest * text.FontSize;
     }
 

@@ -37,7 +37,8 @@ public static class TextLayout
 
     public readonly record struct Settings(float SizePx, Vector2 RectPx, TextAnchor Alignment, bool Wrap, bool AutoShrink, float LineSpacing);
 
-    readonly record struct Line(int Paragraph, int Start, int End, float WidthEm);
+    /// <summary>A line of a paragraph; <see cref="FitEm"/> leaves out trailing white space, which may overhang.</summary>
+    readonly record struct Line(int Paragraph, int Start, int End, float WidthEm, float FitEm);
 
     public static TextLayoutResult Build(IReadOnlyList<ShapedParagraph> paragraphs, Settings s)
     {
@@ -73,7 +74,7 @@ public static class TextLayout
     {
         if (cut) return false;
         if (rect.X > 0)
-            foreach (var l in lines) if (l.WidthEm * size > rect.X + 0.01f) return false;
+            foreach (var l in lines) if (l.FitEm * size > rect.X + 0.01f) return false;
         if (rect.Y > 0)
         {
             var heightEm = (lines.Count - 1) * lineEm + boxEm * (1 - FitSlack);
@@ -93,11 +94,12 @@ public static class TextLayout
     /// <summary>Greedy breaking at ICU's opportunities; a word wider than the line is cut between clusters.</summary>
     static void BreakParagraph(int index, ShapedParagraph sp, float maxEm, List<Line> into, ref bool cut)
     {
+        // White space is dropped where a line wraps, but kept at the paragraph's end (a caret after a typed
+        // space must sit where the text ends).
         var n = sp.Text.Length;
-        var whole = sp.TrimEnd(0, n);
-        if (n == 0 || sp.Width(0, whole) <= maxEm + 1e-4f)
+        if (n == 0 || sp.Width(0, sp.TrimEnd(0, n)) <= maxEm + 1e-4f)
         {
-            into.Add(new Line(index, 0, whole, sp.Width(0, whole)));
+            into.Add(new Line(index, 0, n, sp.Width(0, n), sp.Width(0, sp.TrimEnd(0, n))));
             return;
         }
         sp.Breaks ??= LineBreaker.Breaks(sp.Text, sp.Language);
@@ -114,7 +116,7 @@ public static class TextLayout
             if (lastFit > start)
             {
                 var le = sp.TrimEnd(start, lastFit);
-                into.Add(new Line(index, start, le, sp.Width(start, le)));
+                into.Add(new Line(index, start, le, sp.Width(start, le), sp.Width(start, le)));
                 start = lastFit;
                 lastFit = -1;
                 continue; // look at the same opportunity again from the new line start
@@ -129,15 +131,11 @@ public static class TextLayout
                 cutAt = i;
             }
             while (cutAt < n && !sp.ClusterStart[cutAt]) cutAt++;
-            into.Add(new Line(index, start, cutAt, sp.Width(start, cutAt)));
+            into.Add(new Line(index, start, cutAt, sp.Width(start, cutAt), sp.Width(start, cutAt)));
             start = cutAt;
             lastFit = -1;
         }
-        if (start < n || into.Count == 0)
-        {
-            var le = sp.TrimEnd(start, n);
-            if (le > start || start == 0) into.Add(new Line(index, start, le, sp.Width(start, le)));
-        }
+        if (start < n && sp.TrimEnd(start, n) > start) into.Add(new Line(index, start, n, sp.Width(start, n), sp.Width(start, sp.TrimEnd(start, n))));
     }
 
     static TextLayoutResult Place(IReadOnlyList<ShapedParagraph> paragraphs, List<Line> lines, bool cut, float size,

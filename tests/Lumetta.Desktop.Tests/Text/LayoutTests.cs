@@ -141,6 +141,9 @@ public class LayoutTests
         Assert.InRange(R.Layout(normal, TextTestKit.Rect(4000, 200), 2f).Lines[0].Width / 2, w - 0.5f, w + 0.5f);
         normal.Content = "Fashion contest\nno";
         Assert.Equal(w, measure.MeasureWidth(normal), 0.01f);
+        // A typed trailing space counts, so a caret after it moves on.
+        normal.Content = "Fashion contest ";
+        Assert.True(measure.MeasureWidth(normal) > w + 5);
     }
 
     [Fact]
