@@ -103,21 +103,6 @@ public sealed class FontLibrary
         return _system?.Find(codePoint);
     }
 
-    /// <summary>The bold face of a bundled regular face, or the face itself (then drawn emboldened).</summary>
-    public FontFace BoldOf(FontFace face)
-    {
-        foreach (var f in _all)
-            if (f.Regular == face && f.Bold != null) return f.Bold;
-        return face;
-    }
-
-    /// <summary>Whether any bundled face has the character.</summary>
-    public bool BundledHas(int codePoint)
-    {
-        foreach (var f in _all) if (f.Regular.HasGlyph(codePoint)) return true;
-        return false;
-    }
-
     /// <summary>Bundled families in the order they are tried: the script's own fonts first, then all the others.</summary>
     public IReadOnlyList<Family> Chain(Script script, string cjkLanguage)
     {

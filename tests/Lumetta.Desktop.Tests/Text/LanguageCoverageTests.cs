@@ -53,7 +53,7 @@ public class LanguageCoverageTests
         Assert.Contains(0x1F642, missing);
         Assert.DoesNotContain((int)'H', missing);
         Assert.DoesNotContain(0x200D, missing);
-        Assert.Empty(coverage.Missing("Ñandú · Ærø · Łódź · Ελληνικά · Київ · ₫€¥ → ★ ♥", "en"));
+        Assert.Empty(coverage.Missing("Ñandú · Ærø · Łódź · Türkçe İstanbul ğş · Italiano · Ελληνικά · Київ · ₫€¥ → ★ ♥", "en"));
     }
 
     /// <summary>Every text of every language table that exists is drawable with the bundled fonts. Run the fonts
