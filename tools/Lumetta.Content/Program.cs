@@ -15,6 +15,7 @@ public static class Program
     {
         var repo = FindRepoRoot(AppContext.BaseDirectory) ?? FindRepoRoot(Directory.GetCurrentDirectory());
         if (repo == null) { Console.Error.WriteLine("content builder: repository root not found"); return 2; }
+        if (args.FirstOrDefault() == "fonts") return Fonts.FontSubsetCommand.Run(repo, args[1..]);
         var force = args.Contains("--force");
         var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
         var output = Path.Combine(repo, "content", "build");
