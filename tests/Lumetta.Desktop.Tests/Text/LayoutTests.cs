@@ -135,7 +135,7 @@ public class LayoutTests
         Assert.InRange(gap2 / gap1, 1.95f, 2.05f);
 
         // The engine's measurer answers in canvas units, whatever the screen density.
-        var measure = new SkiaTextMeasure(R);
+        var measure = R;
         var w = measure.MeasureWidth(normal);
         Assert.InRange(w, R.Layout(normal, TextTestKit.Rect(2000, 100), 1f).Lines[0].Width - 0.5f, R.Layout(normal, TextTestKit.Rect(2000, 100), 1f).Lines[0].Width + 0.5f);
         Assert.InRange(R.Layout(normal, TextTestKit.Rect(4000, 200), 2f).Lines[0].Width / 2, w - 0.5f, w + 0.5f);
