@@ -13,7 +13,7 @@ public partial class MainData : SingleTon<MainData>
     public const int InitOrder = 6;
 
     [ModuleInitializer]
-    internal static void RegisterInit() => GameInit.DataInitialisers[InitOrder] = () => Instance.Init();
+    internal static void RegisterInit() => GameInit.DataInitialisers.Add(InitOrder, () => Instance.Init());
 
     public Dictionary<string, EmojiJsonObject> EmojiTableDic = new();
     /// <summary>The doll may start a new line or expression.</summary>
