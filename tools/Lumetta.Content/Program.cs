@@ -14,6 +14,7 @@ public static class Program
         new UiArt.SetUiStep(),
         new UiArt.DressTypeStep(),
         new UiArt.DressUiStep(),
+        new Scenes.ScenesStep(),
     };
 
     public static int Main(string[] args)

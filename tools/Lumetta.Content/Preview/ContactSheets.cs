@@ -33,6 +33,13 @@ static class ContactSheets
             (s.Width >= 720 && s.Height >= 1280 ? big : small).Add(s);
         }
         if (big.Count > 0) Scenes(Path.Combine(outDir, "scenes.png"), big);
+        foreach (var s in big)
+        {
+            // each scene at half size, to look at the detail
+            using var full = BundleReader.ToImage(s);
+            using var half = UiArt.Pic.Scaled(full, (int)s.Width / 2, (int)s.Height / 2);
+            Save(half, Path.Combine(outDir, "scene_" + s.Name + ".png"));
+        }
         for (int i = 0; i < small.Count; i += Cols * 10)
             Sheet(Path.Combine(outDir, $"items_{i / (Cols * 10) + 1}.png"), "item pictures", small.Skip(i).Take(Cols * 10).ToList());
     }
