@@ -15,6 +15,7 @@ public static class Program
         new UiArt.DressTypeStep(),
         new UiArt.DressUiStep(),
         new Scenes.ScenesStep(),
+        new UiArt.LoadingUiStep(),
     };
 
     public static int Main(string[] args)

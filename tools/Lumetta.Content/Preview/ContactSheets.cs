@@ -20,6 +20,13 @@ static class ContactSheets
                 var name = Path.GetFileNameWithoutExtension(file);
                 var sprites = bundle.Names.OrderBy(n => n, NaturalOrder.Instance).Select(n => bundle.GetSprite(n)!).ToList();
                 Sheet(Path.Combine(outDir, "group_" + name + ".png"), name, sprites);
+                foreach (var large in sprites.Where(sp => sp.Width >= 720 && sp.Height >= 1280 || sp.Width >= 900))
+                {
+                    using var full = BundleReader.ToImage(large);
+                    var k = large.Width >= 1500 || large.Height >= 1280 ? 0.5f : 1f;
+                    using var half = UiArt.Pic.Scaled(full, (int)(large.Width * k), (int)(large.Height * k));
+                    Save(half, Path.Combine(outDir, $"big_{name}_{large.Name}.png"));
+                }
             }
         var item = Path.Combine(dataFolder, "item");
         if (!Directory.Exists(item)) return;

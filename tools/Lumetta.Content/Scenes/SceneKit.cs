@@ -158,7 +158,7 @@ public static class SceneKit
     }
 
     /// <summary>An arched window with panes, showing whatever <paramref name="view"/> paints behind the glass.</summary>
-    public static void ArchWindow(SKCanvas c, SKRect r, SKColor frame, Action<SKCanvas, SKRect> view, int mullions = 2, float glow = 0.5f)
+    public static void ArchWindow(SKCanvas c, SKRect r, SKColor frame, Action<SKCanvas, SKRect> view, int mullions = 2, float glow = 0.5f, bool bars = true)
     {
         using var arch = Draw.Build(b =>
         {
@@ -176,7 +176,7 @@ public static class SceneKit
         c.DrawPath(arch, fp);
         using var mp = Draw.Stroke(frame, r.Width * 0.03f);
         for (int i = 1; i <= mullions; i++) { float x = r.Left + r.Width * i / (mullions + 1); c.DrawLine(x, r.Top + r.Width * 0.1f, x, r.Bottom, mp); }
-        for (float y = r.Top + r.Width * 0.55f; y < r.Bottom - 20; y += r.Height * 0.28f) c.DrawLine(r.Left, y, r.Right, y, mp);
+        if (bars) for (float y = r.Top + r.Width * 0.55f; y < r.Bottom - 20; y += r.Height * 0.28f) c.DrawLine(r.Left, y, r.Right, y, mp);
         using var sill = Draw.RoundRect(new SKRect(r.Left - r.Width * 0.08f, r.Bottom - 6, r.Right + r.Width * 0.08f, r.Bottom + r.Width * 0.07f), 8);
         Draw.FillPath(c, sill, Palette.Mix(frame, SKColors.White, 0.25f));
     }
