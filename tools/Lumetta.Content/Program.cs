@@ -16,6 +16,10 @@ public static class Program
         new UiArt.DressUiStep(),
         new Scenes.ScenesStep(),
         new UiArt.LoadingUiStep(),
+        new UiArt.MainUiStep(),
+        new UiArt.EmojiStep(),
+        new UiArt.LuckyUiStep(),
+        new UiArt.RewardUiStep(),
     };
 
     public static int Main(string[] args)

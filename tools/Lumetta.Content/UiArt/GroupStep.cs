@@ -24,5 +24,13 @@ public abstract class GroupStep : IContentStep
         return list;
     }
 
-    public void Build(ContentContext ctx) => ctx.WriteGroupBundle(Group, DrawAll());
+    public void Build(ContentContext ctx)
+    {
+        var pictures = DrawAll();
+        ctx.WriteGroupBundle(Group, pictures);
+        BuildExtra(ctx, pictures);
+    }
+
+    /// <summary>More bundles made from the same pictures (stand-alone copies).</summary>
+    public virtual void BuildExtra(ContentContext ctx, IReadOnlyList<SpriteBundle.Picture> pictures) { }
 }
