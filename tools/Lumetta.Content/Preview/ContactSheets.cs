@@ -63,7 +63,7 @@ static class ContactSheets
             {
                 var s = sprites[i];
                 float x = 10 + (i % Cols) * Cell, y = 60 + (i / Cols) * (Cell + Label);
-                Checker(c, new SKRect(x + 4, y + 4, x + Cell - 4, y + Cell - 4));
+                Checker(c, new SKRect(x + 4, y + 4, x + Cell - 4, y + Cell - 4), MostlyWhite(s));
                 DrawFitted(c, s, new SKRect(x + 15, y + 15, x + 15 + Pic, y + 15 + Pic));
                 var sliced = s.Border != System.Numerics.Vector4.Zero ? " 9s" : "";
                 PreviewFont.Label(c, s.Name, x + Cell / 2f, y + Cell + 10, 17, SKColor.Parse("4A3044"), true, SKTextAlign.Center);
@@ -119,10 +119,20 @@ static class ContactSheets
         Save(img, file);
     }
 
-    static void Checker(SKCanvas c, SKRect r)
+    /// <summary>True for white pictures (glows, masks) that vanish on a light background.</summary>
+    static bool MostlyWhite(Sprite s)
     {
-        using var a = new SKPaint { Color = SKColor.Parse("FFFFFF") };
-        using var b = new SKPaint { Color = SKColor.Parse("E9E3EA") };
+        var px = s.Texture.Pixels;
+        long sum = 0, n = 0;
+        for (int i = 0; i < px.Length; i += 4 * 7)
+            if (px[i + 3] > 40) { sum += px[i] + px[i + 1] + px[i + 2]; n++; }
+        return n > 0 && sum / (3.0 * n) > 238;
+    }
+
+    static void Checker(SKCanvas c, SKRect r, bool dark = false)
+    {
+        using var a = new SKPaint { Color = SKColor.Parse(dark ? "8C7A9E" : "FFFFFF") };
+        using var b = new SKPaint { Color = SKColor.Parse(dark ? "7A6A8C" : "E9E3EA") };
         c.Save();
         c.ClipRect(r);
         const int s = 16;

@@ -18,6 +18,7 @@ static class UiSheet
             // the banner mid-slide, as a player sees it during the first second
             if (panel.Find("ban") is { } ban) ban.AnchoredPosition = new System.Numerics.Vector2(-1400, ban.AnchoredPosition.Y);
         });
+        StyleBoard.Write(bundles, Path.Combine(outDir, "styleboard.png"));
         Console.WriteLine($"ui-sheet: wrote {Directory.GetFiles(outDir, "*.png").Length} pictures to {outDir}");
         return 0;
     }

@@ -133,6 +133,10 @@ public static class Rooms
         using (var rail = Draw.Stroke(C("F0C060"), 10)) c.DrawLine(inside.Left, 500, inside.Right, 500, rail);
         var hangs = new[] { ("dress", Palette.Lilac), ("shirt", Palette.Sky), ("dress", Palette.Rose), ("coat", Palette.Mint) };
         for (int i = 0; i < hangs.Length; i++) HangingGarment(c, hangs[i].Item1, 790 + i * 82, 500, 170, hangs[i].Item2, rng.Range(-3, 3));
+        // shoes and a hat box on the wardrobe floor
+        foreach (var (x, t) in new[] { (800f, Palette.Rose), (900f, Palette.Lilac) })
+            Icons.Paint(c, "shoes", new SKRect(x - 46, 1100, x + 46, 1192), t.Base, SKColors.White, t.Deep, 2);
+        GiftBox(c, 1020, 1196, 110, Palette.Mint);
         c.Restore();
         using (var drawer = Draw.RoundRect(new SKRect(740, 1220, 1080, 1340), 12)) { Draw.FillPath(c, drawer, C("FCEAF2")); Draw.StrokePath(c, drawer, C("E8C9D6"), 4); }
         using (var knob = Draw.Fill(C("F0C060"))) c.DrawCircle(910, 1280, 10, knob);

@@ -43,7 +43,8 @@ public sealed class ScenesStep : IContentStep
         c.ClipPath(clip, antialias: true);
         // the scene's middle band, where the doll stands, scaled to the card
         float srcW = full.Width, srcH = srcW * inner.Height / inner.Width;
-        var src = new SKRect(0, 380, srcW, 380 + srcH);
+        float top = Math.Clamp(330, 0, full.Height - srcH);
+        var src = new SKRect(0, top, srcW, top + srcH);
         using var paint = new SKPaint { IsAntialias = true };
         c.DrawImage(full, src, inner, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
         c.Restore();

@@ -25,8 +25,10 @@ public static class ShopArt
                 Draw.Shadow(c, bag, 5, 6, 0.25f);
                 using (var f = Draw.Vertical(new SKRect(0, 70, 240, 196), Palette.Hex("F6C98F"), Palette.Hex("D99A5A"))) c.DrawPath(bag, f);
                 Draw.StrokePath(c, bag, Palette.Hex("B9773C"), 4);
-                using var tie = Draw.RoundRect(new SKRect(84, 60, 156, 80), 10);
-                Draw.FillPath(c, tie, Palette.Rose.Deep);
+                using var tie = Draw.RoundRect(new SKRect(84, 62, 156, 78), 8);
+                Draw.FillPath(c, tie, Palette.Hex("B9773C"));
+                using var knot = Draw.Fill(Palette.Hex("A0642E"));
+                c.DrawCircle(120, 70, 9, knot);
             }
             Treasure.CoinPile(c, 120, 200, 210, 4, rng);
             Treasure.Coin(c, 60, 80, 30, 1, -20);
