@@ -14,7 +14,12 @@ static class LayoutMock
     {
         var file = Path.Combine(repo, "content", "Resources", templatePath + ".json");
         if (!File.Exists(file)) { Console.Error.WriteLine($"  mock: {templatePath} not found"); return; }
-        LayoutTemplate.SpriteResolver = bundles.Resolve;
+        LayoutTemplate.SpriteResolver = r =>
+        {
+            var s = bundles.Resolve(r);
+            if (s == null) Console.Error.WriteLine($"  mock {templatePath}: sprite {r} not found");
+            return s;
+        };
         var template = LayoutTemplate.Parse(templatePath, File.ReadAllText(file));
         var root = new Node("Canvas") { Pivot = Vector2.Zero, AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(W, H) };
         var panel = template.Instantiate(root);

@@ -16,7 +16,7 @@ public sealed class SakuraParkScene : Scene
         Cloud(c, rng, 780, 260, 360, C("F1F7FD"));
         Cloud(c, rng, 220, 540, 280, C("F1F7FD"), 0.8f);
         Hills(c, rng, 980, 120, C("D6EEE2"), C("C4E6D4"), 2);
-        for (int i = 0; i < 6; i++) Tree(c, rng, 80 + i * 190, 1060, rng.Range(120, 170), C("FFD4E2"), C("C49A8A"), true, C("FFFFFF"));
+        for (int i = 0; i < 6; i++) Tree(c, rng, 80 + i * 190, 1060, rng.Range(120, 170), C("FFC2D6"), C("C49A8A"), true, C("FFFFFF"));
         Haze(c, 1040, 200, SKColors.White, 0.5f);
         Hills(c, rng, 1120, 50, C("B8E4C6"), C("9AD6A8"), 3);
         // winding path
@@ -47,12 +47,21 @@ public sealed class SakuraParkScene : Scene
         using (var trunk = Draw.Build(b => { b.MoveTo(x - 40 * k, groundY); b.CubicTo(x - 30 * k, groundY - 400 * k, x + 40 * k, groundY - 600 * k, x + 10 * k, groundY - 900 * k); b.LineTo(x + 50 * k, groundY - 900 * k); b.CubicTo(x + 80 * k, groundY - 600 * k, x + 30 * k, groundY - 400 * k, x + 50 * k, groundY); b.Close(); }))
         using (var tp = Draw.Linear(new SKPoint(x - 40, 0), new SKPoint(x + 50, 0), C("A87A6A"), C("7A4E44")))
             c.DrawPath(trunk, tp);
-        for (int i = 0; i < 14; i++)
-        {
-            float px = x + rng.Range(-280, 300) * k, py = groundY - rng.Range(760, 1300) * k, r = rng.Range(120, 200) * k;
-            using var p = Draw.Radial(new SKPoint(px - r * 0.3f, py - r * 0.3f), r * 1.3f, C("FFE6EE"), C("FFBCD2"), C("F7A0BE"));
-            c.DrawCircle(px, py, r, p);
-        }
+        // branches, then the crown in three passes: shaded underside, body, sunlit top
+        using (var br = Draw.Stroke(C("8A5E50"), 16 * k))
+            foreach (var (dx, dy) in new[] { (-200f, -1050f), (220f, -1000f), (60f, -1200f) })
+            {
+                using var bp = Draw.Build(b => { b.MoveTo(x + 20 * k, groundY - 820 * k); b.QuadTo(x + dx * 0.4f * k, groundY - 950 * k, x + dx * k, groundY + dy * k); });
+                c.DrawPath(bp, br);
+            }
+        var passes = new[] { (C("F29BB8"), 1f, 0f), (C("FFBCD2"), 0.85f, -40f), (C("FFE0EA"), 0.55f, -90f) };
+        foreach (var (col, size, lift) in passes)
+            for (int i = 0; i < 16; i++)
+            {
+                float px = x + rng.Range(-300, 320) * k * size, py = groundY - rng.Range(820, 1280) * k + lift * k, r = rng.Range(90, 150) * k * (0.6f + size * 0.4f);
+                using var p = Draw.Radial(new SKPoint(px - r * 0.3f, py - r * 0.4f), r * 1.3f, Palette.Mix(col, SKColors.White, 0.25f), col);
+                c.DrawCircle(px, py, r, p);
+            }
         for (int i = 0; i < 60; i++)
         {
             float px = x + rng.Range(-300, 320) * k, py = groundY - rng.Range(700, 1380) * k;
