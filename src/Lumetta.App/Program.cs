@@ -50,7 +50,8 @@ public static class Program
             // a window can close without losing focus first: flush the saves as on a focus loss
             Closing = AppLifetime.Flush,
         };
-        Log.Info($"Lumetta starting; data in {dataFolder}, content in {content}");
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info($"Lumetta starting ({sinceStart.TotalMilliseconds:F0} ms after launch); data in {dataFolder}, content in {content}");
         using var signals = AppLifetime.WatchSignals();
         using var host = new DesktopHost(desktop, services, DesktopText.Create(content));
         var stats = options.StatsFile != null ? new FrameStats() : null;
