@@ -49,6 +49,8 @@ public sealed class CollectCurrcyEffect
                     img.Sprite = sprite;
                     img.SetNativeSize();
                 }
+                // without the icon a small coloured dot still shows where the currency goes
+                else img.Color = type == 0 ? Color.FromBytes(255, 214, 110) : Color.FromBytes(255, 158, 194);
                 icons.Add(img);
             }
         currencyArr = icons.ToArray();

@@ -20,11 +20,9 @@ public sealed partial class GardenTools
             StartValueAnim(text, beforeValue, afterValue, animTime);
             return;
         }
-        // the wait itself is replaceable too, so a later call on the label wins over an earlier, still waiting one
-        StopValueAnim(text);
+        // a count already running on the label goes on until the wait is over
         var wait = Tweens.DelayedCall(waitTime, () => StartValueAnim(text, beforeValue, afterValue, animTime));
         if (text.IsAttached) wait.SetLink(text.Node);
-        animDic[text] = wait;
     }
 
     void StartValueAnim(Text text, float beforeValue, float afterValue, float animTime)
