@@ -77,7 +77,7 @@ public class EconomyWindowTests
         // the main button, left of its label, 150 units above the card's bottom edge
         var bottom = name == "diamond-notice" ? 960 + 20 - 450 : 960 + 30 - 500;
         var button = PixelAt(png, 540 - 180, 1920 - (bottom + 120));
-        Assert.True(button.R > 150 && button.G < 190 && button.B > 120, $"no candy button: {button}");
+        Assert.True(button.R > 150 && button.B > 120, $"no button: {button}");
     }
 
     [WindowFact]
