@@ -70,7 +70,8 @@ public class EconomyWindowTests
         var png = Shoot(name, 60, () => OpenWindow(name));
 
         var corner = PixelAt(png, 20, 20);
-        Assert.True(corner.R < 90 && corner.G < 70, $"the screen behind is not dimmed: {corner}");
+        // the bright title screen behind (well above 600 in sum) shows through a dark veil
+        Assert.True(corner.R + corner.G + corner.B < 400, $"the screen behind is not dimmed: {corner}");
         // the card's cream body just inside its left edge, level with the screen centre
         var card = PixelAt(png, 540 - 400, 960);
         Assert.True(card.R > 230 && card.G > 210, $"no card at the centre: {card}");
