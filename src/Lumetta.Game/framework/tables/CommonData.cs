@@ -12,7 +12,7 @@ public partial class CommonData : SingleTon<CommonData>
     public const string FallbackLanguageName = "language_English";
 
     /// <summary>The global save data as the language choice sees it; the launch wiring connects the real save file.</summary>
-    public static ICommonSave Save { get; set; } = new MemoryCommonSave();
+    public static ICommonSave Save { get; set; } = new GlobalFileCommonSave();
 
     /// <summary>Language list, keyed by device language number + 1.</summary>
     public Dictionary<int, LanguageInfoJsonObject> LanguageTable = new();

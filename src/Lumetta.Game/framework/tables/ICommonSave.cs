@@ -22,3 +22,11 @@ public sealed class MemoryCommonSave : ICommonSave
     public string? ReadString(string key) => Values.TryGetValue(key, out var v) ? v : null;
     public void SaveString(string key, string value) => Values[key] = value;
 }
+
+/// <summary>The language choice kept in the global save file.</summary>
+public sealed class GlobalFileCommonSave : ICommonSave
+{
+    public void Init() => LocalDataManager.Instance.init();
+    public string? ReadString(string key) => LocalDataManager.Instance.ReadGlobleData<string?>(key, null);
+    public void SaveString(string key, string value) => LocalDataManager.Instance.SaveGlobleData(key, value);
+}

@@ -1,0 +1,50 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>The title screen. The whole screen is one button that becomes clickable once the entrance has played.</summary>
+public sealed class StartPanel : PanelBase
+{
+    public Button? bg;
+    public Animator? StartAni;
+
+    /// <summary>What a tap on the title does once the home screen and tutorial exist.</summary>
+    public static Action StartGame { get; set; } = () => Log.Info("start tapped");
+
+    public override void OnInit()
+    {
+        PanelPath = AssetPath.StartPanel;
+        panelOrder = PanelOrder.Canvas;
+        cacheType = CacheType.RealTime;
+    }
+
+    public override void Inited()
+    {
+        bg = panelTransform.Find("bg")?.GetComponent<Button>();
+        StartAni = panelTransform.GetComponent<Animator>();
+        var gm = panelTransform.Find("GMButton");
+        if (gm != null)
+        {
+            gm.SetActive(GameLanuch._instance?.isGM == true);
+            gm.GetComponent<Button>()?.AddListener(() => GMPanelOpener.Open());
+        }
+        if (bg != null)
+        {
+            bg.Interactable = false;
+            bg.AddListener(OnClickBg);
+        }
+        Tweens.ScaleX(panelTransform, 1f, 0.6f).OnComplete(() => { if (bg != null) bg.Interactable = true; });
+    }
+
+    void OnClickBg()
+    {
+        if (bg != null) bg.Interactable = false;
+        StartGame();
+    }
+}
+
+/// <summary>Opens the developer panel once it exists.</summary>
+public static class GMPanelOpener
+{
+    public static Action Open { get; set; } = () => Log.Info("developer panel not available");
+}
