@@ -80,12 +80,13 @@ public class DollBenchmarks
 
     (string[] resources, string data) FindContent()
     {
-        var root = ContentPaths.FindContentRoot();
+        // LUMETTA_DOLL_CONTENT names another content folder (with Resources and build/data) to measure
+        var root = ContentPaths.FindContentRoot(Environment.GetEnvironmentVariable("LUMETTA_DOLL_CONTENT"));
         if (root != null)
         {
             var store = ContentPaths.CreateStore(root);
             if (store.ResolveFile("Table/deploy_dressup", ".json") != null && store.ResolveFile(BodyItem.BodyTemplatePath, ".json") != null
-                && Directory.Exists(Path.Combine(store.DataFolder, "thumb")))
+                && Directory.Exists(Path.Combine(store.DataFolder, "item")))
             {
                 Console.WriteLine("doll benchmark: game content");
                 return (store.Roots.ToArray(), store.DataFolder);
@@ -115,7 +116,7 @@ public class DollBenchmarks
         {
             var table = Directory.CreateDirectory(Path.Combine(res, "Table")).FullName;
             var item = Directory.CreateDirectory(Path.Combine(res, "Prefabs", "Dress", "Item")).FullName;
-            var thumb = Directory.CreateDirectory(Path.Combine(data, "thumb")).FullName;
+            var bundles = Directory.CreateDirectory(Path.Combine(data, "item")).FullName;
 
             var filepath = Layers.Select(l => $"{{\"ID\":{l.id},\"path\":\"{l.path}\",\"SmallEquipType\":\"{l.depth}\",\"typeID\":{l.id}}}");
             var items = new List<string>();
@@ -145,23 +146,28 @@ public class DollBenchmarks
 
             var children = Layers.Where(l => l.id != 3).Select(l => l.path).Append("3_backhair").Append("17_emoticon")
                 .Select(p => p == "1_body"
-                    ? "{\"name\":\"1_body\",\"anchor\":\"stretch\",\"c\":[{\"t\":\"Image\",\"sprite\":\"1_body/body\",\"native\":true}]}"
+                    ? "{\"name\":\"1_body\",\"anchor\":\"stretch\",\"c\":[{\"t\":\"Image\",\"sprite\":\"item/body\",\"native\":true}]}"
                     : $"{{\"name\":\"{p}\",\"anchor\":\"stretch\"}}");
             File.WriteAllText(Path.Combine(item, "Body.json"), "{\"name\":\"Body\",\"size\":[1080,1920],\"children\":[" + string.Join(",", children) + "]}");
             File.WriteAllText(Path.Combine(item, "SmallItem.json"),
                 "{\"name\":\"SmallItem\",\"c\":[{\"t\":\"Image\"}],\"children\":[{\"name\":\"mb\",\"active\":false,\"c\":[{\"t\":\"Image\"}]}]}");
 
-            void Bundle(string group, params (string name, int w, int h)[] pics) =>
-                File.WriteAllBytes(Path.Combine(thumb, group.ToLowerInvariant() + ".bytes"), SpriteBundle.Write(pics.Select(p => Picture(p.name, p.w, p.h))));
-            Bundle("1_body", ("body", 700, 1700), ("arm", 180, 620));
-            Bundle("17_emoticon", ("mouth", 120, 60));
+            // one single-picture bundle per doll sprite, as the game ships them
+            void Bundle(string name, int w, int h) =>
+                File.WriteAllBytes(Path.Combine(bundles, name.ToLowerInvariant() + ".bytes"), SpriteBundle.Write(new[] { Picture(name, w, h) }));
+            Bundle("body", 700, 1700);
+            Bundle("arm", 180, 620);
+            Bundle("mouth", 120, 60);
             foreach (var l in Layers.Where(l => l.w > 0))
             {
-                var id = (l.id * 1000 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (l.id == 2)
-                    Bundle(l.path, (id, 200, 200), ("hf0", l.w, l.h), ("hf1", l.w, l.h), ("hf2", l.w, l.h), ("hb0", l.w, l.h + 300), ("hb1", l.w, l.h + 300));
-                else if (l.id == 7) Bundle(l.path, (id, l.w, l.h), ("7001_sleeve", 200, 600));
-                else Bundle(l.path, (id, l.w, l.h));
+                {
+                    foreach (var f in new[] { "hf0", "hf1", "hf2" }) Bundle(f, l.w, l.h);
+                    foreach (var b in new[] { "hb0", "hb1" }) Bundle(b, l.w, l.h + 300);
+                    continue;
+                }
+                Bundle((l.id * 1000 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), l.w, l.h);
+                if (l.id == 7) Bundle("7001_sleeve", 200, 600);
             }
         }
 

@@ -97,13 +97,8 @@ public partial class BodyItem
             layer.AddChild(node);
         }
         node.Name = imageID;
-        var item = new SmallItem(node, SpriteGroupOf(panelName));
+        var item = new SmallItem(node);
         item.ChooseImage(imageID);
         return item;
     }
-
-    /// <summary>A layer's images come from the sprite group of the same name, except the back hair, which belongs
-    /// to the hair category's group, the same as the front hair.</summary>
-    static string SpriteGroupOf(string panelName) =>
-        panelName == BackHairLayer ? Dress.GetFilePathType(BigEquipType.Hair)?.path ?? HairLayer : panelName;
 }

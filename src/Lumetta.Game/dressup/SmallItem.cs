@@ -2,8 +2,9 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game;
 
-/// <summary>One image on the doll, made from "Prefabs/Dress/Item/SmallItem": its own image shows a sprite of the
-/// layer's sprite group at native size, and its child image "mb" is a flash overlay.</summary>
+/// <summary>One image on the doll, made from "Prefabs/Dress/Item/SmallItem": its own image shows a sprite at native
+/// size, and its child image "mb" is a flash overlay. Doll sprites are single-picture bundles "item/" + name, placed
+/// on the full doll frame, so every part lines up without offsets of its own.</summary>
 public class SmallItem
 {
     public const float FlashSeconds = 0.5f;
@@ -13,13 +14,9 @@ public class SmallItem
     public Image? mb;
     /// <summary>The sprite name shown.</summary>
     public string str = "";
-    /// <summary>The sprite group the images come from.</summary>
-    public readonly string group;
-
-    public SmallItem(Node transform, string group)
+    public SmallItem(Node transform)
     {
         this.transform = transform;
-        this.group = group;
         spr = transform.GetOrAddComponent<Image>();
         var mbNode = transform.Find("mb");
         if (mbNode != null)
@@ -70,8 +67,8 @@ public class SmallItem
 
     Sprite? LoadSprite(string name)
     {
-        var sprite = LoaderManager.Instance.loader.GetGroupAssetsFromAB<Sprite>(group, name);
-        if (sprite == null) Log.Warning($"doll sprite {group}/{name} not found; the image stays empty");
+        var sprite = LoaderManager.Instance.loader.GetABAsset<Sprite>(name);
+        if (sprite == null) Log.Warning($"doll sprite item/{name} not found; the image stays empty");
         return sprite;
     }
 

@@ -234,7 +234,7 @@ public sealed class BodyItemTests : IDisposable
         _doll.DressBodyForData(8001); // its picture is missing
         Assert.True(_doll.ContainsKeyForDressDic(8001));
         Assert.Null(Image("8_coat", "8001").spr!.Sprite);
-        Assert.Contains(_scene.Problems, p => p.Contains("8_coat/8001"));
+        Assert.Contains(_scene.Problems, p => p.Contains("item/8001"));
 
         _doll.DressBodyForData(999999);
         _doll.TakeOffBodyForData(999999);

@@ -3,7 +3,7 @@ using Lumetta.Engine;
 namespace Lumetta.Game.Tests.Dressup;
 
 /// <summary>A small wardrobe written to a scratch folder: ten categories, a handful of items per category, four
-/// colours, the body and image templates and one sprite bundle per layer.</summary>
+/// colours, the body and image templates and the doll's sprites.</summary>
 static class WardrobeFixture
 {
     // Depths chosen so the layer sort has work to do: shirt and dress share a depth, the back hair is near the back.
@@ -96,18 +96,14 @@ static class WardrobeFixture
 {"name":"SmallItem","c":[{"t":"Image"}],"children":[{"name":"mb","active":false,"c":[{"t":"Image"}]}]}
 """;
 
-    /// <summary>Sprite names per group bundle. Every item has a picture except 8001's, which is missing on purpose.</summary>
-    static readonly Dictionary<string, string[]> Sprites = new()
+    /// <summary>The doll's sprites, one single-picture bundle each. Every item has a picture except 8001, whose
+    /// picture is missing on purpose.</summary>
+    static readonly string[] Sprites =
     {
-        ["1_body"] = new[] { "arm" },
-        ["2_hair"] = new[] { "h1_f0", "h1_f1", "h1_f2", "h1_b0", "h1_b1", "h2_f0", "h2_f1", "h2_f2", "h2_b0", "h2_b1" },
-        ["4_eyebrow"] = new[] { "4001" },
-        ["5_eyes"] = new[] { "5001" },
-        ["6_dress"] = new[] { "6001", "6002" },
-        ["7_shirt"] = new[] { "7001", "7002", "7002_sleeve", "7003", "7003_cuff", "7004", "7005", "7006" },
-        ["9_skirt"] = new[] { "9001", "9002" },
-        ["10_pants"] = new[] { "10001" },
-        ["17_emoticon"] = new[] { "mouth", "smile" },
+        "arm", "mouth", "smile",
+        "h1_f0", "h1_f1", "h1_f2", "h1_b0", "h1_b1", "h2_f0", "h2_f1", "h2_f2", "h2_b0", "h2_b1",
+        "4001", "5001", "6001", "6002", "7001", "7002", "7002_sleeve", "7003", "7003_cuff", "7004", "7005", "7006",
+        "9001", "9002", "10001",
     };
 
     /// <summary>Writes resources into <paramref name="resources"/> and bundles into <paramref name="data"/>.</summary>
@@ -125,13 +121,10 @@ static class WardrobeFixture
         File.WriteAllText(Path.Combine(item, "Body.json"), BodyTemplate);
         File.WriteAllText(Path.Combine(item, "SmallItem.json"), SmallItemTemplate);
 
-        var thumb = Path.Combine(data, "thumb");
-        Directory.CreateDirectory(thumb);
-        foreach (var (group, names) in Sprites)
-        {
-            var pictures = names.Select((n, i) => Grey(n, 8 + i, 12));
-            File.WriteAllBytes(Path.Combine(thumb, group.ToLowerInvariant() + ".bytes"), SpriteBundle.Write(pictures));
-        }
+        var bundles = Path.Combine(data, "item");
+        Directory.CreateDirectory(bundles);
+        foreach (var name in Sprites)
+            File.WriteAllBytes(Path.Combine(bundles, name.ToLowerInvariant() + ".bytes"), SpriteBundle.Write(new[] { Grey(name, 8, 12) }));
     }
 
     /// <summary>A light grey picture of the given size, like the doll's greyscale parts.</summary>
