@@ -71,6 +71,8 @@ sealed class WardrobeScene : IDisposable
         Log.RemoveSink(_sink);
         DressDataLinks.Reset();
         SingleTons.ResetAll();
+        // an instance put in through the setter is not tracked by ResetAll; later tests must not see this save
+        LocalDataManager.Instance = null!;
         try { Directory.Delete(_root, true); } catch (IOException) { }
     }
 }
