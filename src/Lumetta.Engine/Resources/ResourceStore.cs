@@ -47,6 +47,15 @@ public sealed class ResourceStore
         catch (Exception ex) { Log.Error($"resource {path} could not be read: {ex.Message}"); return null; }
     }
 
+    /// <summary>A sound clip such as "Audio/Click" (a .wav file); null with a log line when missing or damaged.</summary>
+    public AudioClip? LoadAudio(string path)
+    {
+        var bytes = LoadBytes(path, ".wav");
+        if (bytes == null) return null;
+        try { return WavFile.Read(System.IO.Path.GetFileName(path), bytes); }
+        catch (Exception ex) { Log.Error($"sound {path} is damaged: {ex.Message}"); return null; }
+    }
+
     /// <summary>The file of a bundle named like "thumb/SetUI": lower-case name plus ".bytes" in the data folder.</summary>
     public string BundleFile(string bundleName) => DataFolder + "/" + bundleName.ToLowerInvariant() + ".bytes";
 
