@@ -9,6 +9,7 @@ public static class Program
     /// <summary>Every step of the build, in order. Steps are independent and run in parallel.</summary>
     static IContentStep[] Steps() => new IContentStep[]
     {
+        new Sound.SoundStep(),
     };
 
     public static int Main(string[] args)
