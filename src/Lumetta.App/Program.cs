@@ -1,10 +1,97 @@
+using System.Runtime.InteropServices;
+using Lumetta.Desktop;
+using Lumetta.Engine;
+using Lumetta.Engine.Persistence;
+using Lumetta.Game;
+
 namespace Lumetta.App;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Lumetta");
-        return 0;
+        AppOptions options;
+        try { options = AppOptions.Parse(args); }
+        catch (Exception ex) when (ex is ArgumentException or FormatException)
+        {
+            Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
+
+        DataPaths.Root = options.DataDir;
+        var dataFolder = DataPaths.Root;
+        Directory.CreateDirectory(dataFolder);
+        FileLog.Start(dataFolder);
+        var content = ContentPaths.FindContentRoot(options.ContentDir);
+        if (content == null) { Log.Error("content folder not found (use --content DIR)"); return 1; }
+
+        var settings = GameSettings.Load(Path.Combine(dataFolder, "settings.json"));
+        if (options.Gm.HasValue) settings.IsGM = options.Gm.Value;
+
+        var services = new EngineServices
+        {
+            Resources = ContentPaths.CreateStore(content),
+            DataFolder = dataFolder,
+            Capture = new DesktopScreenCapture(),
+            Platform = new DesktopPlatform(),
+        };
+        var desktop = new DesktopOptions
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+            Frames = options.Frames,
+            ScreenshotFile = options.ScreenshotFile,
+            Fullscreen = options.Fullscreen,
+            ShowFps = options.ShowFps,
+            // a window can close without losing focus first: flush the saves as on a focus loss
+            Closing = AppLifetime.Flush,
+        };
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info($"Lumetta starting ({sinceStart.TotalMilliseconds:F0} ms after launch); data in {dataFolder}, content in {content}");
+        using var signals = AppLifetime.WatchSignals();
+        using var host = new DesktopHost(desktop, services, DesktopText.Create(content));
+        var stats = options.StatsFile != null ? new FrameStats() : null;
+        if (stats != null) host.FramePresented += stats.OnFrame;
+        var code = host.Run(core =>
+        {
+            AppWiring.Start(core, settings);
+            if (options.Uncapped) core.Clock.TargetFrameRate = 0;
+        });
+        stats?.Write(options.StatsFile!);
+        return code;
+    }
+}
+
+/// <summary>What happens when the process is asked to end.</summary>
+public static class AppLifetime
+{
+    public static void Flush() => GameShutdown.Flush();
+
+    /// <summary>Ctrl+C and SIGTERM flush the saves before the process ends.</summary>
+    public static IDisposable WatchSignals()
+    {
+        var regs = new List<PosixSignalRegistration>();
+        foreach (var sig in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try
+            {
+                regs.Add(PosixSignalRegistration.Create(sig, ctx =>
+                {
+                    Log.Info($"{ctx.Signal} received: saving and quitting");
+                    Flush();
+                }));
+            }
+            catch (PlatformNotSupportedException) { }
+        }
+        return new Registrations(regs);
+    }
+
+    sealed class Registrations(List<PosixSignalRegistration> regs) : IDisposable
+    {
+        public void Dispose() { foreach (var r in regs) r.Dispose(); }
     }
 }

@@ -7,10 +7,31 @@ public class SingleTon<T> where T : class, new()
 
     public static T Instance
     {
-        get => _instance ??= new T();
+        get
+        {
+            if (_instance == null)
+            {
+                _instance = new T();
+                SingleTons.Track(typeof(T), () => _instance = null);
+            }
+            return _instance;
+        }
         set => _instance = value;
     }
 
     /// <summary>Whether the instance exists, without creating it.</summary>
     public static bool HasInstance => _instance != null;
+}
+
+/// <summary>Every singleton made so far, so a test (or a new game session) can start from nothing.</summary>
+public static class SingleTons
+{
+    static readonly Dictionary<Type, Action> Resets = new();
+
+    internal static void Track(Type t, Action reset) => Resets.TryAdd(t, reset);
+
+    public static void ResetAll()
+    {
+        foreach (var r in Resets.Values) r();
+    }
 }

@@ -1,0 +1,399 @@
+using System.Diagnostics;
+using System.Numerics;
+using Lumetta.Engine;
+using SDL;
+using static SDL.SDL3;
+
+namespace Lumetta.Desktop;
+
+/// <summary>Runs the engine in a desktop window: a resizable portrait window that letterboxes the game's screen,
+/// mouse and touch as pointer events, keys, text and IME composition for the focused field, focus changes, and
+/// a frame loop paced to the clock's target frame rate. Window, events and drawing stay on the calling thread.</summary>
+public sealed unsafe class DesktopHost : IDisposable
+{
+    static readonly SDL_InitFlags Subsystems = SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS;
+
+    readonly DesktopOptions _options;
+    readonly ITextRasterizer? _text;
+    readonly DrawListBuilder _drawing = new();
+    SDL_Window* _window;
+    SDL_Renderer* _sdlRenderer;
+    SdlRenderer? _renderer;
+    PointerInput? _pointer;
+    FpsOverlay? _fps;
+    TextMeasure? _previousMeasure;
+    bool _sdlStarted, _started, _quit, _minimised, _textInputOn, _focusLostSent, _closed;
+
+    public DesktopHost(DesktopOptions options, EngineServices services, ITextRasterizer? text = null)
+    {
+        _options = options;
+        _text = text;
+        Core = new EngineCore(services);
+        Core.SetScreenSize(options.ScreenWidth, options.ScreenHeight);
+        _drawing.TextRasterizer = text;
+    }
+
+    /// <summary>Opens the window, calls <paramref name="onStart"/> to build the game, and runs until the window
+    /// closes (or the asked number of frames is done). Returns the process exit code: 0 when all went well,
+    /// 1 when the window could not open or start-up failed, 2 when the screenshot could not be written.</summary>
+    public static int Run(DesktopOptions options, EngineServices services, Action<EngineCore> onStart, ITextRasterizer? text = null)
+    {
+        using var host = new DesktopHost(options, services, text);
+        return host.Run(onStart);
+    }
+
+    public EngineCore Core { get; }
+    public DesktopOptions Options => _options;
+    /// <summary>Frames drawn so far.</summary>
+    public long FramesDrawn { get; private set; }
+    /// <summary>The last frame's draw list (quad and batch counts for overlays and benchmarks).</summary>
+    public DrawList LastDrawList => _drawing.List;
+    public int LastDrawCalls => _renderer?.DrawCalls ?? 0;
+
+    /// <summary>Raised after each frame is shown, with the real seconds the frame took.</summary>
+    public event Action<double>? FramePresented;
+
+    /// <summary>Raised once before the window closes, after <see cref="DesktopOptions.Closing"/>.</summary>
+    public event Action? Closing;
+
+    /// <summary>Ends the loop after the current frame.</summary>
+    public void RequestQuit() => _quit = true;
+
+    public int Run(Action<EngineCore> onStart)
+    {
+        if (!Open()) return 1;
+        EngineCore.Current = Core;
+        if (_text != null) { _previousMeasure = TextMeasure.Current; TextMeasure.Current = new RasterizerTextMeasure(_text); }
+        if (Core.Services.Capture is DesktopScreenCapture capture) capture.Host = this;
+        try { onStart(Core); }
+        catch (Exception ex)
+        {
+            // no closing handlers: flushing the saves of a half-started game could overwrite good ones
+            Log.Error("the game could not start:", ex);
+            Close();
+            return 1;
+        }
+        _started = true;
+        int code = Loop();
+        Close();
+        return code;
+    }
+
+    // ---------------- window ----------------
+
+    bool Open()
+    {
+        SDL_SetHint(SDL_HINT_RENDER_DRIVER, "opengl");
+        if (!SDL_InitSubSystem(Subsystems))
+        {
+            Log.Error($"the window could not open: {SDL_GetError()}");
+            return false;
+        }
+        _sdlStarted = true;
+
+        var saved = _options.RememberWindow ? WindowPlacement.Load(Core.Services.DataFolder) : null;
+        int w = saved?.Width ?? _options.WindowWidth, h = saved?.Height ?? _options.WindowHeight;
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        if (_options.Fullscreen) flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        _window = SDL_CreateWindow(_options.Title, w, h, flags);
+        if (_window == null)
+        {
+            Log.Error($"the window could not open: {SDL_GetError()}");
+            return false;
+        }
+        if (saved != null && IsOnADisplay(saved)) SDL_SetWindowPosition(_window, saved.X, saved.Y);
+        SDL_SetWindowMinimumSize(_window, 135, 240);
+
+        _sdlRenderer = SDL_CreateRenderer(_window, (byte*)null);
+        if (_sdlRenderer == null)
+        {
+            Log.Warning($"the OpenGL renderer is not available ({SDL_GetError()}); trying the others");
+            SDL_ResetHint(SDL_HINT_RENDER_DRIVER);
+            _sdlRenderer = SDL_CreateRenderer(_window, (byte*)null);
+        }
+        if (_sdlRenderer == null)
+        {
+            Log.Error($"no renderer for the window: {SDL_GetError()}");
+            return false;
+        }
+        SDL_SetRenderVSync(_sdlRenderer, 0);
+        SDL_SetRenderLogicalPresentation(_sdlRenderer, _options.ScreenWidth, _options.ScreenHeight,
+            SDL_RendererLogicalPresentation.SDL_LOGICAL_PRESENTATION_LETTERBOX);
+        _renderer = new SdlRenderer(_sdlRenderer);
+        _pointer = new PointerInput(_window, _sdlRenderer, Core);
+        if (_options.ShowFps) _fps = new FpsOverlay();
+        SDL_ShowWindow(_window);
+        Log.Info($"window {w}x{h} showing a {_options.ScreenWidth}x{_options.ScreenHeight} screen, renderer {SDL_GetRendererName(_sdlRenderer)}");
+        return true;
+    }
+
+    static bool IsOnADisplay(WindowPlacement p)
+    {
+        int count;
+        var displays = SDL_GetDisplays(&count);
+        if (displays == null) return false;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                SDL_Rect r;
+                if (!SDL_GetDisplayUsableBounds(displays[i], &r)) continue;
+                // the title bar area must be reachable
+                if (p.X + p.Width > r.x + 40 && p.X < r.x + r.w - 40 && p.Y >= r.y - 10 && p.Y < r.y + r.h - 40) return true;
+            }
+            return false;
+        }
+        finally { SDL_free(displays); }
+    }
+
+    void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        if (_window != null)
+        {
+            if (_started) RaiseClosing();
+            SavePlacement();
+            if (_textInputOn) SDL_StopTextInput(_window);
+        }
+        if (Core.Services.Capture is DesktopScreenCapture capture && capture.Host == this) capture.Host = null;
+        if (_previousMeasure != null) { TextMeasure.Current = _previousMeasure; _previousMeasure = null; }
+        _renderer?.Dispose();
+        _renderer = null;
+        if (_sdlRenderer != null) { SDL_DestroyRenderer(_sdlRenderer); _sdlRenderer = null; }
+        if (_window != null) { SDL_DestroyWindow(_window); _window = null; }
+        if (_sdlStarted) { SDL_QuitSubSystem(Subsystems); _sdlStarted = false; }
+    }
+
+    void RaiseClosing()
+    {
+        try { _options.Closing?.Invoke(); }
+        catch (Exception ex) { Log.Error("closing handler failed:", ex); }
+        try { Closing?.Invoke(); }
+        catch (Exception ex) { Log.Error("closing handler failed:", ex); }
+    }
+
+    void SavePlacement()
+    {
+        if (!_options.RememberWindow || EffectiveFrames > 0) return; // automated runs leave the player's window alone
+        var flags = SDL_GetWindowFlags(_window);
+        if ((flags & (SDL_WindowFlags.SDL_WINDOW_FULLSCREEN | SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_MAXIMIZED)) != 0) return;
+        int x, y, w, h;
+        if (!SDL_GetWindowPosition(_window, &x, &y) || !SDL_GetWindowSize(_window, &w, &h)) return;
+        new WindowPlacement(x, y, w, h).Save(Core.Services.DataFolder);
+    }
+
+    public void Dispose() => Close();
+
+    int EffectiveFrames => _options.Frames > 0 ? _options.Frames : _options.ScreenshotFile != null ? 1 : 0;
+
+    // ---------------- frame loop ----------------
+
+    int Loop()
+    {
+        int exitCode = 0;
+        long freq = Stopwatch.Frequency;
+        long last = Stopwatch.GetTimestamp(), deadline = last;
+        int frames = EffectiveFrames;
+        while (!_quit)
+        {
+            PollEvents();
+            if (_quit) break;
+            if (_minimised)
+            {
+                WaitWhileMinimised();
+                last = deadline = Stopwatch.GetTimestamp();
+                continue;
+            }
+
+            long now = Stopwatch.GetTimestamp();
+            double real = (now - last) / (double)freq;
+            last = now;
+            float dt = _options.FixedDeltaTime ?? (float)Math.Clamp(real, 0, _options.MaxDeltaTime);
+            try { Core.Frame(dt); }
+            catch (Exception ex) { Core.ReportFrameException("frame", ex); }
+            SyncTextInput();
+
+            _renderer!.ReleaseCollected();
+            DrawList list = _drawing.List;
+            try { list = _drawing.Build(Core); }
+            catch (Exception ex) { Core.ReportFrameException("drawing", ex); }
+            _renderer.Draw(list);
+            FramesDrawn++;
+            if (frames > 0 && FramesDrawn >= frames)
+            {
+                exitCode = WriteScreenshot();
+                _quit = true;
+            }
+            if (_fps != null)
+            {
+                _fps.Record(real);
+                _fps.Draw(_sdlRenderer, list.QuadCount, _renderer.DrawCalls);
+            }
+            SDL_RenderPresent(_sdlRenderer);
+            FramePresented?.Invoke(real);
+            if (!_quit) Pace(ref deadline, freq);
+        }
+        return exitCode;
+    }
+
+    /// <summary>Sleeps until the next frame is due. A frame that ran late moves the schedule instead of
+    /// making the next frames hurry.</summary>
+    void Pace(ref long deadline, long freq)
+    {
+        int target = Core.Clock.TargetFrameRate;
+        long now = Stopwatch.GetTimestamp();
+        if (target <= 0 || (_options.FixedDeltaTime != null && EffectiveFrames > 0)) { deadline = now; return; }
+        long period = freq / target;
+        deadline += period;
+        if (deadline < now - period) deadline = now;
+        else if (deadline > now) SDL_DelayPrecise((ulong)((deadline - now) * 1_000_000_000.0 / freq));
+    }
+
+    void WaitWhileMinimised()
+    {
+        SDL_Event e;
+        if (SDL_WaitEventTimeout(&e, 100)) Handle(&e);
+        if (_minimised && (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) == 0) SetMinimised(false);
+    }
+
+    int WriteScreenshot()
+    {
+        var path = _options.ScreenshotFile;
+        if (path == null) return 0;
+        var shot = CaptureLastFrame(0, 0, _options.ScreenWidth, _options.ScreenHeight);
+        if (shot == null) { Log.Error("the screenshot could not be read"); return 2; }
+        try
+        {
+            PngFile.Write(shot, path);
+            Log.Info($"screenshot written to {path}");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"the screenshot could not be written to {path}:", ex);
+            return 2;
+        }
+    }
+
+    /// <summary>The pixels of the last frame (drawn again off screen at the full screen size).</summary>
+    internal Texture? CaptureLastFrame(int x, int y, int width, int height)
+    {
+        if (_renderer == null) return null;
+        var list = FramesDrawn == 0 ? _drawing.Build(Core) : _drawing.List;
+        return _renderer.Capture(list, x, y, width, height);
+    }
+
+    // ---------------- events ----------------
+
+    void PollEvents()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e)) Handle(&e);
+    }
+
+    void Handle(SDL_Event* e)
+    {
+        var events = Core.Events;
+        switch ((SDL_EventType)e->type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                _quit = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                SetMinimised(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                SetMinimised(false);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                events.Enqueue(new InputEvent(InputEventKind.FocusLost));
+                _focusLostSent = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                // the first focus at start-up is not a return
+                if (_focusLostSent) events.Enqueue(new InputEvent(InputEventKind.FocusGained));
+                _focusLostSent = false;
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                if (e->key.key == SDL_Keycode.SDLK_F11) { if (!e->key.repeat) ToggleFullscreen(); break; }
+                var key = KeyMap.From(e->key.key);
+                if (key != Key.None) events.Enqueue(InputEvent.KeyPress(key));
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                var text = PtrToStringUTF8(e->text.text);
+                if (!string.IsNullOrEmpty(text)) events.Enqueue(InputEvent.TextInput(text));
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                events.Enqueue(new InputEvent(InputEventKind.CompositionText, Text: PtrToStringUTF8(e->edit.text) ?? ""));
+                break;
+            default:
+                _pointer?.Handle(e);
+                break;
+        }
+    }
+
+    void SetMinimised(bool minimised)
+    {
+        if (_minimised == minimised) return;
+        _minimised = minimised;
+        try { Core.Services.Audio.SetPaused(minimised); }
+        catch (Exception ex) { Log.Error("audio pause failed:", ex); }
+    }
+
+    void ToggleFullscreen()
+    {
+        bool full = (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        SDL_SetWindowFullscreen(_window, !full);
+    }
+
+    /// <summary>Text input (and the IME) is on while a field has the keyboard focus.</summary>
+    void SyncTextInput()
+    {
+        bool want = Core.Events.Focused != null;
+        if (want == _textInputOn) return;
+        _textInputOn = want;
+        if (!want) { SDL_StopTextInput(_window); return; }
+        if (Core.Events.Focused is Component { IsAttached: true } field && _pointer != null)
+        {
+            var b = field.Node.WorldBounds;
+            var tl = _pointer.CanvasToWindow(new Vector2(b.X, b.YMax));
+            var br = _pointer.CanvasToWindow(new Vector2(b.XMax, b.Y));
+            var area = new SDL_Rect { x = (int)tl.X, y = (int)tl.Y, w = Math.Max(1, (int)(br.X - tl.X)), h = Math.Max(1, (int)(br.Y - tl.Y)) };
+            SDL_SetTextInputArea(_window, &area, 0);
+        }
+        SDL_StartTextInput(_window);
+    }
+
+    // ---------------- for tests and tools ----------------
+
+    /// <summary>Where a canvas point is on the desktop (for driving the real pointer from outside).</summary>
+    internal Vector2 CanvasToDesktop(Vector2 canvas)
+    {
+        if (_window == null || _pointer == null) return canvas;
+        int x, y;
+        SDL_GetWindowPosition(_window, &x, &y);
+        return _pointer.CanvasToWindow(canvas) + new Vector2(x, y);
+    }
+
+    internal int TexturesAlive => _renderer?.TexturesAlive ?? 0;
+
+    internal Vector2 WindowToCanvas(Vector2 window) => _pointer?.WindowToCanvas(window.X, window.Y) ?? window;
+
+    /// <summary>The X11 window number, 0 on other systems.</summary>
+    internal long NativeWindowId =>
+        _window == null ? 0 : SDL_GetNumberProperty(SDL_GetWindowProperties(_window), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
+
+    internal (int X, int Y) WindowPosition
+    {
+        get { int x = 0, y = 0; if (_window != null) SDL_GetWindowPosition(_window, &x, &y); return (x, y); }
+    }
+
+    internal (int Width, int Height) WindowSize
+    {
+        get { int w = 0, h = 0; if (_window != null) SDL_GetWindowSize(_window, &w, &h); return (w, h); }
+    }
+}

@@ -1,0 +1,33 @@
+namespace Lumetta.Desktop;
+
+/// <summary>How the desktop window runs. The defaults are a resizable 540×960 portrait window showing a
+/// 1080×1920 screen letterboxed.</summary>
+public sealed class DesktopOptions
+{
+    public string Title { get; set; } = "Lumetta";
+    /// <summary>Window size in window units on first start (later starts reuse the last size and position).</summary>
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
+    /// <summary>The game's screen in pixels; the window shows it letterboxed at any size (1080×2400 for a tall phone).</summary>
+    public int ScreenWidth { get; set; } = 1080;
+    public int ScreenHeight { get; set; } = 1920;
+    public bool Fullscreen { get; set; }
+    /// <summary>Keep the window's size and position in the data folder between runs.</summary>
+    public bool RememberWindow { get; set; } = true;
+
+    /// <summary>Run this many frames, then exit (0 runs until the window closes).</summary>
+    public int Frames { get; set; }
+    /// <summary>With <see cref="Frames"/>: write the last frame here as a PNG before exiting.</summary>
+    public string? ScreenshotFile { get; set; }
+    /// <summary>Advance the game by exactly this much each frame instead of the measured time (repeatable runs;
+    /// together with <see cref="Frames"/> the frames also run back to back without waiting).</summary>
+    public float? FixedDeltaTime { get; set; }
+    /// <summary>The longest step one frame may take, so a stall does not make the game leap ahead.</summary>
+    public float MaxDeltaTime { get; set; } = 0.1f;
+    /// <summary>Draw frame rate, frame time and quad counts in the corner.</summary>
+    public bool ShowFps { get; set; }
+
+    /// <summary>Called once when the window is about to close, by the player or after <see cref="Frames"/> (the app
+    /// flushes its saves here). Not called when start-up failed.</summary>
+    public Action? Closing { get; set; }
+}

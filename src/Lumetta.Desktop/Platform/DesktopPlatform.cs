@@ -1,0 +1,50 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Lumetta.Engine;
+
+namespace Lumetta.Desktop;
+
+/// <summary>Opens web addresses in the system browser. Only absolute http and https addresses are passed on, and
+/// always as a single argument to the opener, never through a shell.</summary>
+public sealed class DesktopPlatform : IPlatform
+{
+    public bool OpenUrl(string url)
+    {
+        if (!IsWebAddress(url, out var uri))
+        {
+            Log.Warning($"not opening '{url}': only http and https addresses are opened");
+            return false;
+        }
+        try
+        {
+            using var p = Process.Start(StartInfoFor(uri.AbsoluteUri));
+            return p != null;
+        }
+        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Warning($"could not open {uri.AbsoluteUri}: {ex.Message}");
+            return false;
+        }
+    }
+
+    internal static bool IsWebAddress(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var u)) return false;
+        if (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps) return false;
+        uri = u;
+        return true;
+    }
+
+    internal static ProcessStartInfo StartInfoFor(string url)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            // the shell's URL handler; the address was checked to be plain http(s) above
+            return new ProcessStartInfo(url) { UseShellExecute = true };
+        }
+        var psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        psi.ArgumentList.Add(url);
+        return psi;
+    }
+}

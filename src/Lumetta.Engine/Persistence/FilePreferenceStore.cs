@@ -1,0 +1,62 @@
+namespace Lumetta.Engine.Persistence;
+
+/// <summary>The desktop preference store: one typed save file ("Preferences.json" in the data folder), written
+/// through on every change like the platform's store, atomically and with a backup.</summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    public const string DefaultFileName = "Preferences.json";
+    static readonly SaveSettings Settings = new(SaveLocation.File, KeepBackup: true);
+
+    readonly SaveFiles _files;
+    readonly string _path;
+    SaveDocument? _doc;
+
+    public FilePreferenceStore(SaveFiles files, string path = DefaultFileName)
+    {
+        _files = files;
+        _path = path;
+    }
+
+    public static FilePreferenceStore Open(string dataFolder) => new(new SaveFiles(new DiskSaveStorage(dataFolder)));
+
+    /// <summary>Write every change at once (the default). When off, changes wait for <see cref="Save"/>.</summary>
+    public bool WriteThrough { get; set; } = true;
+
+    SaveDocument Doc => _doc ??= _files.ReadFromDisk(_path, Settings) ?? new SaveDocument(_path);
+
+    public void SetInt(string key, int value) => Set(key, value);
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
+    public void SetFloat(string key, float value) => Set(key, value);
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
+    public void SetString(string key, string value) => Set(key, value ?? "");
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+    public bool HasKey(string key) => Doc.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (Doc.Remove(key)) Changed();
+    }
+
+    public void DeleteAll()
+    {
+        Doc.Clear();
+        Changed();
+    }
+
+    public void Save()
+    {
+        if (_doc != null) _files.WriteToDisk(_path, _doc, Settings);
+    }
+
+    void Set<T>(string key, T value)
+    {
+        if (Doc.Set(key, value)) Changed();
+    }
+
+    T Get<T>(string key, T defaultValue) => Doc.TryGet<T>(key, out var v) ? v : defaultValue;
+
+    void Changed()
+    {
+        if (WriteThrough) Save();
+    }
+}

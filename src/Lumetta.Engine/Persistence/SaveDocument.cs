@@ -1,0 +1,150 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Lumetta.Engine.Persistence;
+
+/// <summary>One save file in memory: keys with their type tags and JSON values.
+/// A value is serialised when it is set and deserialised fresh on every read, so callers never share
+/// objects with the save (changing a list after saving it does not change the save).
+/// On disk: {"format":1,"keys":{"key":{"type":"int","value":5},...}}.
+/// Calls are locked so that a flush from a signal handler sees a whole document.</summary>
+public sealed class SaveDocument
+{
+    public const int FormatVersion = 1;
+
+    readonly record struct Entry(string Type, JsonElement Value);
+
+    static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    readonly object _gate = new();
+    readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+
+    public SaveDocument(string name = "") { Name = name; }
+
+    /// <summary>The file's path, for log lines.</summary>
+    public string Name { get; }
+
+    public int Count { get { lock (_gate) return _entries.Count; } }
+
+    public IReadOnlyList<string> Keys { get { lock (_gate) return _entries.Keys.ToArray(); } }
+
+    public bool ContainsKey(string key) { lock (_gate) return _entries.ContainsKey(key); }
+
+    /// <summary>The type tag stored with the key, or null when absent.</summary>
+    public string? TypeOf(string key) { lock (_gate) return _entries.TryGetValue(key, out var e) ? e.Type : null; }
+
+    /// <summary>Stores value under key with the type T. Returns false when the key already held exactly this.</summary>
+    public bool Set<T>(string key, T value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var element = JsonSerializer.SerializeToElement(value, SaveJson.Options);
+        var entry = new Entry(TypeTag.Of(typeof(T)), element);
+        lock (_gate)
+        {
+            if (_entries.TryGetValue(key, out var old) && old.Type == entry.Type && JsonElement.DeepEquals(old.Value, element))
+                return false;
+            _entries[key] = entry;
+            return true;
+        }
+    }
+
+    /// <summary>Reads a key as the type it was saved with. A different type, or a value that does not
+    /// deserialise, is logged and reads as missing.</summary>
+    public bool TryGet<T>(string key, out T value)
+    {
+        value = default!;
+        Entry entry;
+        lock (_gate)
+            if (!_entries.TryGetValue(key, out entry)) return false;
+        var wanted = TypeTag.Of(typeof(T));
+        if (entry.Type != wanted)
+        {
+            Log.Warning($"save {Name}: key \"{key}\" holds {entry.Type}, read as {wanted}; using the default");
+            return false;
+        }
+        try
+        {
+            value = entry.Value.Deserialize<T>(SaveJson.Options)!;
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Warning($"save {Name}: key \"{key}\" cannot be read as {wanted} ({ex.Message}); using the default");
+            return false;
+        }
+    }
+
+    public bool Remove(string key) { lock (_gate) return _entries.Remove(key); }
+
+    public void Clear() { lock (_gate) _entries.Clear(); }
+
+    /// <summary>Replaces this document's keys with those of another (used when a file is reloaded).</summary>
+    public void CopyFrom(SaveDocument other)
+    {
+        if (ReferenceEquals(other, this)) return;
+        KeyValuePair<string, Entry>[] items;
+        lock (other._gate) items = other._entries.ToArray();
+        lock (_gate)
+        {
+            _entries.Clear();
+            foreach (var (k, e) in items) _entries[k] = e;
+        }
+    }
+
+    public byte[] ToUtf8()
+    {
+        var buffer = new ArrayBufferWriter<byte>(4096);
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("format", FormatVersion);
+            w.WriteStartObject("keys");
+            lock (_gate)
+            {
+                foreach (var (key, e) in _entries)
+                {
+                    w.WriteStartObject(key);
+                    w.WriteString("type", e.Type);
+                    w.WritePropertyName("value");
+                    e.Value.WriteTo(w);
+                    w.WriteEndObject();
+                }
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>Reads a saved document. Anything other than a complete document whose every value matches
+    /// its type tag throws <see cref="SaveFormatException"/>.</summary>
+    public static SaveDocument Parse(ReadOnlySpan<byte> utf8, string name = "")
+    {
+        if (utf8.IsEmpty) throw new SaveFormatException("the file is empty");
+        JsonElement root;
+        try { root = JsonSerializer.Deserialize<JsonElement>(utf8); }
+        catch (JsonException ex) { throw new SaveFormatException("not a complete JSON document: " + ex.Message, ex); }
+
+        if (root.ValueKind != JsonValueKind.Object) throw new SaveFormatException("the document is not an object");
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
+            || !format.TryGetInt32(out var version) || version != FormatVersion)
+            throw new SaveFormatException("unknown save format");
+        if (!root.TryGetProperty("keys", out var keys) || keys.ValueKind != JsonValueKind.Object)
+            throw new SaveFormatException("the document has no keys");
+
+        var doc = new SaveDocument(name);
+        foreach (var p in keys.EnumerateObject())
+        {
+            var e = p.Value;
+            if (e.ValueKind != JsonValueKind.Object
+                || !e.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
+                || !e.TryGetProperty("value", out var value))
+                throw new SaveFormatException($"key \"{p.Name}\" is not a typed entry");
+            var tag = type.GetString()!;
+            if (!TypeTag.Conforms(tag, value)) throw new SaveFormatException($"key \"{p.Name}\" does not hold a {tag}");
+            doc._entries[p.Name] = new Entry(tag, value);
+        }
+        return doc;
+    }
+}

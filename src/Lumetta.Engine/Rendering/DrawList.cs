@@ -1,0 +1,97 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Lumetta.Engine;
+
+/// <summary>One corner of a drawn quad in screen pixels (y down). The field order matches the GPU library's vertex
+/// (position, colour, texture coordinate) so the renderer hands the array over without copying.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public struct DrawVertex
+{
+    public Vector2 Position;
+    public Color Color;
+    /// <summary>Texture coordinate, 0..1 with v = 0 at the top row.</summary>
+    public Vector2 UV;
+
+    public DrawVertex(Vector2 position, Color color, Vector2 uv) { Position = position; Color = color; UV = uv; }
+}
+
+/// <summary>A scissor rectangle in whole screen pixels (y down).</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public int XMax => X + Width;
+    public int YMax => Y + Height;
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    public PixelRect Intersect(PixelRect o)
+    {
+        int x0 = Math.Max(X, o.X), y0 = Math.Max(Y, o.Y);
+        int x1 = Math.Min(XMax, o.XMax), y1 = Math.Min(YMax, o.YMax);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>The smallest pixel rectangle that covers the float rectangle.</summary>
+    public static PixelRect Covering(float x0, float y0, float x1, float y1)
+    {
+        int ix0 = (int)MathF.Floor(x0), iy0 = (int)MathF.Floor(y0);
+        int ix1 = (int)MathF.Ceiling(x1), iy1 = (int)MathF.Ceiling(y1);
+        return new PixelRect(ix0, iy0, Math.Max(0, ix1 - ix0), Math.Max(0, iy1 - iy0));
+    }
+}
+
+/// <summary>A run of quads that share a texture, the grey look and a scissor rectangle: one draw call.</summary>
+public readonly record struct DrawBatch(Texture Texture, bool Grey, bool HasClip, PixelRect Clip, int FirstVertex, int VertexCount)
+{
+    public int QuadCount => VertexCount / 4;
+}
+
+/// <summary>What one frame draws: quads in back-to-front order, four vertices each (top-left, top-right,
+/// bottom-right, bottom-left of the source picture; triangles 0-1-2 and 0-2-3), grouped into batches.
+/// The buffers are kept from frame to frame, so building an unchanged scene allocates nothing.</summary>
+public sealed class DrawList
+{
+    DrawVertex[] _vertices = new DrawVertex[1024];
+    DrawBatch[] _batches = new DrawBatch[64];
+
+    public Vector2 ScreenSize { get; internal set; }
+    public int VertexCount { get; private set; }
+    public int BatchCount { get; private set; }
+    public int QuadCount => VertexCount / 4;
+    /// <summary>Graphics left out because they lie wholly off screen or outside their mask.</summary>
+    public int CulledCount { get; internal set; }
+
+    public ReadOnlySpan<DrawVertex> Vertices => _vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<DrawBatch> Batches => _batches.AsSpan(0, BatchCount);
+    /// <summary>The backing vertex array (the renderer pins it); only the first <see cref="VertexCount"/> are valid.</summary>
+    public DrawVertex[] VertexArray => _vertices;
+
+    internal void Clear()
+    {
+        // drop last frame's texture references so pictures nobody draws any more can be collected
+        Array.Clear(_batches, 0, BatchCount);
+        VertexCount = 0;
+        BatchCount = 0;
+        CulledCount = 0;
+    }
+
+    internal void AddQuad(Texture texture, bool grey, bool hasClip, PixelRect clip,
+        in DrawVertex v0, in DrawVertex v1, in DrawVertex v2, in DrawVertex v3)
+    {
+        if (VertexCount + 4 > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
+        int at = VertexCount;
+        _vertices[at] = v0; _vertices[at + 1] = v1; _vertices[at + 2] = v2; _vertices[at + 3] = v3;
+        VertexCount += 4;
+
+        if (BatchCount > 0)
+        {
+            ref var last = ref _batches[BatchCount - 1];
+            if (ReferenceEquals(last.Texture, texture) && last.Grey == grey && last.HasClip == hasClip && (!hasClip || last.Clip == clip))
+            {
+                last = last with { VertexCount = last.VertexCount + 4 };
+                return;
+            }
+        }
+        if (BatchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+        _batches[BatchCount++] = new DrawBatch(texture, grey, hasClip, hasClip ? clip : default, at, 4);
+    }
+}

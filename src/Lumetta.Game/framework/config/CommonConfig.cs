@@ -1,0 +1,225 @@
+using System.Collections;
+using System.Net.NetworkInformation;
+using System.Text.Json;
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>Fetches the remote configuration once at launch: key/value pairs meant for this build, each value a
+/// comma-separated list. Announces ConfigComplete when the answer is applied, or after 5 s with the built-in
+/// defaults when nothing came (a late answer is still applied and announced again).</summary>
+public sealed class CommonConfig
+{
+    static CommonConfig? instance;
+    public static CommonConfig? GetInstance() => instance;
+
+    public string baseUrl;
+    public string url = "";
+    public string projectId;
+    public string ABTestKey = "ABTest";
+    public string NaturalKey = "Natural";
+    public string BuyerKey = "Buyer";
+    public string TestNaturalKey = "TestNatural";
+    public string TestBuyerKey = "TestBuyer";
+    public string SwitchInter = "SwitchInter";
+    public int defaultTimeout = 5;
+    public int defaultTryCount = 2;
+    public Dictionary<string, List<string>>? commonConfigDataDic;
+    public bool isSucceed;
+    public float commonTime;
+
+    /// <summary>The fetch's analytics event ("start" with its values); the analytics controller listens.</summary>
+    public static Action<string, Dictionary<string, object>>? AnalyticsEvent;
+    /// <summary>Raised after an analysis so the home data can pick the tutorial variant.</summary>
+    public static Action? Applied;
+
+    readonly HttpClient _http;
+
+    public CommonConfig(GameSettings settings, HttpClient? http = null)
+    {
+        instance = this;
+        projectId = settings.ProjectId;
+        baseUrl = settings.ServerAddress.TrimEnd('/') + "/api/mirel/game/config/v1/{0}/prefix";
+        _http = http ?? SharedHttp.Client;
+    }
+
+    static string Build => CurrentBundleVersion.version;
+    static float Now => (float)EngineCore.Current.Clock.RealtimeSinceStartup;
+
+    public void Start()
+    {
+        Log.Info(projectId);
+        // the project id is a setting; escaping keeps it inside its path segment
+        url = baseUrl.Replace("{0}", Uri.EscapeDataString(projectId));
+        var routines = EngineCore.Current.Routines;
+        routines.Start(Fetch(), this);
+        IsNetworkReachability();
+        routines.Start(FallbackAfter5s(), this);
+    }
+
+    IEnumerator FallbackAfter5s()
+    {
+        yield return new WaitForSeconds(5f);
+        if (!isSucceed)
+        {
+            Log.Warning("请求没有回来");
+            EventCenter.Broadcast(CommonConfigEvent.ConfigComplete);
+        }
+    }
+
+    IEnumerator Fetch()
+    {
+        commonTime = Now;
+        Log.Info("初始化时间:" + commonTime);
+        string body = "";
+        while (defaultTryCount-- > 0)
+        {
+            var task = Get(url);
+            yield return new WaitForTask(task);
+            var (status, text) = task.Result;
+            if (status == 200)
+            {
+                body = text;
+                break;
+            }
+            CommonConfigOnNewEvent("0");
+            Log.Error("请求配置失败，responseCode:" + status);
+        }
+        if (!Analyse(body)) yield break;
+        if (commonConfigDataDic != null)
+        {
+            CommonConfigOnNewEvent("1");
+            foreach (var (k, v) in commonConfigDataDic)
+                Log.Info("common config******** key:" + k + "  value:" + arrayToString(v));
+        }
+        Applied?.Invoke();
+    }
+
+    /// <summary>Status 0 stands for no answer (timeout, no network).</summary>
+    async Task<(int status, string body)> Get(string address)
+    {
+        try
+        {
+            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(defaultTimeout));
+            using var req = new HttpRequestMessage(HttpMethod.Get, address);
+            req.Content = new StringContent("");
+            req.Content.Headers.Remove("Content-Type");
+            req.Content.Headers.TryAddWithoutValidation("Content-Type", "application/json;charset=utf-8");
+            using var resp = await _http.SendAsync(req, cts.Token).ConfigureAwait(false);
+            var text = await resp.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            return ((int)resp.StatusCode, text);
+        }
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException or UriFormatException or InvalidOperationException)
+        {
+            Log.Warning($"configuration request failed: {ex.Message}");
+            return (0, "");
+        }
+    }
+
+    /// <summary>Applies a response body. Returns false when the body gave nothing to announce.</summary>
+    public bool Analyse(string body)
+    {
+        JsonElement root;
+        try
+        {
+            // escape sequences inside strings are decoded by the parser itself
+            using var doc = JsonDocument.Parse(string.IsNullOrEmpty(body) ? "null" : body);
+            root = doc.RootElement.Clone();
+        }
+        catch (JsonException ex)
+        {
+            Log.Error("configuration answer is not JSON: " + ex.Message);
+            return false;
+        }
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("code", out var code))
+        {
+            CommonConfigOnNewEvent("0");
+            return false;
+        }
+        var codeText = code.ValueKind == JsonValueKind.String ? code.GetString() : code.GetRawText();
+        if (codeText != "200")
+        {
+            CommonConfigOnNewEvent("0");
+            Log.Error("配置获取失败，错误码：" + codeText);
+        }
+        var map = new Dictionary<string, List<string>>();
+        commonConfigDataDic = map;
+        try
+        {
+            if (!root.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Array) throw new FormatException();
+            foreach (var pair in data.EnumerateArray())
+            {
+                if (pair.ValueKind != JsonValueKind.Object) throw new FormatException();
+                var key = pair.TryGetProperty("configKey", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString()! : throw new FormatException();
+                var value = pair.TryGetProperty("configValue", out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new FormatException();
+                if (key.Split('_')[0] == Build) map[key] = value.Split(',').ToList();
+            }
+        }
+        catch (FormatException)
+        {
+            CommonConfigOnNewEvent("0");
+            Log.Error("配置解析失败，请检查配置格式");
+        }
+        isSucceed = true;
+        EventCenter.Broadcast(CommonConfigEvent.ConfigComplete);
+        return true;
+    }
+
+    void CommonConfigOnNewEvent(string mode)
+    {
+        var values = new Dictionary<string, object>
+        {
+            ["activity_name"] = "loading",
+            ["activity_mode"] = mode,
+            ["_duration"] = (long)(Now - commonTime) * 1000,
+        };
+        AnalyticsEvent?.Invoke("start", values);
+    }
+
+    List<string>? Get(string keyName, Dictionary<string, List<string>>? map)
+    {
+        if (map == null) return null;
+        return map.TryGetValue(Build + "_" + keyName, out var v) && v.Count > 0 ? v : null;
+    }
+
+    public List<string>? GetABTestConfig() => Get(ABTestKey, commonConfigDataDic);
+    public List<string>? GetNaturalConfig() => Get(NaturalKey, commonConfigDataDic);
+    public List<string>? GetBuyerConfig() => Get(BuyerKey, commonConfigDataDic);
+    public List<string>? GetTestNaturalConfig() => Get(TestNaturalKey, commonConfigDataDic);
+    public List<string>? GetTestBuyerConfig() => Get(TestBuyerKey, commonConfigDataDic);
+
+    public List<string>? GetSwitchInter()
+    {
+        Log.Info("获取插屏动态配置111");
+        if (commonConfigDataDic == null) return null;
+        Log.Info("获取动态配置插屏开关");
+        var v = Get(SwitchInter, commonConfigDataDic);
+        if (v != null) Log.Info("动态插屏开关：" + v[0]);
+        return v;
+    }
+
+    public Dictionary<string, List<string>>? GetCommonConfigDatas() => commonConfigDataDic;
+
+    public static string arrayToString(IEnumerable<string> strArray) => string.Join(",", strArray);
+
+    /// <summary>Only logs what kind of connection there is.</summary>
+    public bool IsNetworkReachability()
+    {
+        bool up;
+        try
+        {
+            up = NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+                n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
+        }
+        catch (NetworkInformationException) { up = false; }
+        if (up) Log.Info("当前使用的是：WiFi，请放心更新！");
+        else Log.Info("当前没有联网，请您先联网后再进行操作！");
+        return up;
+    }
+}
+
+/// <summary>One HTTP client for the whole run (sockets are pooled; per-request timeouts are set by each caller).</summary>
+public static class SharedHttp
+{
+    public static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+}

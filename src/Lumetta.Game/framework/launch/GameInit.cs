@@ -1,0 +1,70 @@
+#pragma warning disable CA2255 // the entry registers itself as the game assembly loads
+using System.Runtime.CompilerServices;
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>The game's entry: installs the bundle loader and, one frame after the framework, initialises the data
+/// holders in their fixed order and opens the start screen.</summary>
+public sealed class GameInit : IGame
+{
+    [ModuleInitializer]
+    internal static void RegisterEntry() => GameEntries.Register(nameof(GameInit), () => new GameInit());
+
+    /// <summary>The data holders' initialisers in start-up order; each system adds its own in its place.</summary>
+    public static readonly SortedList<int, Action> DataInitialisers = new();
+
+    public void InitGame()
+    {
+        LoaderManager.Instance.Init(new AssetBundleLoader());
+        InstallTemplateResolvers();
+        EventCenter.AddListener(FrameEventType.FrameWorkLanuch, Start);
+        EventCenter.AddListener<float>(FrameEventType.OnAppBack, OnAppBack);
+    }
+
+    /// <summary>Templates name sprites as "Group/name" (group bundles) or "item/name" (single bundles).</summary>
+    public static void InstallTemplateResolvers()
+    {
+        LayoutTemplate.TemplateResolver = path => LoaderManager.Instance.loader.LoadTemplate(path);
+        LayoutTemplate.SpriteResolver = reference =>
+        {
+            var slash = reference.IndexOf('/');
+            if (slash <= 0) return null;
+            var group = reference[..slash];
+            var name = reference[(slash + 1)..];
+            var loader = LoaderManager.Instance.loader;
+            var sprite = group == "item" ? loader.GetABAsset<Sprite>(name) : loader.GetGroupAssetsFromAB<Sprite>(group, name);
+            if (sprite == null) Log.Warning($"sprite {reference} not found");
+            return sprite;
+        };
+    }
+
+    public void Start()
+    {
+        foreach (var init in DataInitialisers.Values) init();
+        EventCenter.Broadcast(EventType.InitMusicData);
+        PanelController.Instance.Open<StartPanel>();
+    }
+
+    public void OnAppBack(float exitTime)
+    {
+        if (exitTime > 5f && GameInitHooks.ExitGameID() == 6) UnlockRewardDress();
+    }
+
+    public void UnlockRewardDress()
+    {
+        var save = LocalDataManager.Instance;
+        if (!save.ReadGlobleData("IsRewardPraise", false))
+        {
+            save.SaveGlobleData("IsRewardPraise", true);
+            GameInitHooks.OpenPraiseReward();
+        }
+    }
+}
+
+/// <summary>Joins to what later systems own: the rating flow's exit id and the reward window.</summary>
+public static class GameInitHooks
+{
+    public static Func<int> ExitGameID { get; set; } = () => 1;
+    public static Action OpenPraiseReward { get; set; } = () => { };
+}

@@ -1,0 +1,113 @@
+using System.Collections;
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>The launch behaviour: fits the interface to the screen, registers the framework initialisers, raises
+/// the two start-up events, turns presses into OnMouseClickDown each frame, and reports leaving and returning.
+/// Every timed routine of the framework runs on it, so routines outlive the panels that start them.</summary>
+public sealed class GameLanuch
+{
+    public static GameLanuch _instance = null!;
+
+    public MatchMode matchMode = MatchMode.Vertical;
+    public bool IsPad;
+    public bool isDebug = true;
+    public bool isGM;
+    IGame? _gameStar;
+    public IGame? GameStar => _gameStar;
+    public float beforeTime;
+    public float exitTime;
+
+    /// <summary>Work for each frame after input that later systems add (the advert reward pick-up).</summary>
+    public static event Action? PerFrame;
+    /// <summary>Extra work on focus loss after the save flush (the play-time report).</summary>
+    public static event Action? FocusLostFlush;
+
+    readonly EngineCore _core;
+
+    /// <summary>Creation: the first thing the engine does with the launch object.</summary>
+    public GameLanuch(EngineCore core, GameSettings settings)
+    {
+        _core = core;
+        matchMode = (MatchMode)settings.MatchMode;
+        IsPad = settings.IsPad;
+        isDebug = settings.IsDebug;
+        isGM = settings.IsGM;
+
+        CommonData.Instance.analyzeCountry = true;
+        _instance = this;
+        core.MultiTouchEnabled = true;
+        PadMode();
+        Regist();
+        core.Clock.TargetFrameRate = 120;
+        core.AddFrameHook(Update);
+        core.Events.FocusChanged += OnApplicationFocus;
+    }
+
+    /// <summary>Tablets (aspect ≥ 0.75) and phones match opposite sides of the reference resolution.</summary>
+    public void PadMode()
+    {
+        float aspect = _core.ScreenWidth / (float)_core.ScreenHeight;
+        if (aspect >= 0.75f) IsPad = true;
+        float match = IsPad
+            ? (matchMode == MatchMode.Horizontal ? 0 : 1)
+            : (matchMode == MatchMode.Vertical ? 0 : 1);
+        _core.SetMatchWidthOrHeight(match);
+    }
+
+    public void Regist()
+    {
+        EventCenter.AddListener(FrameEventType.FrameWorkInit, CommonData.Instance.Init);
+        EventCenter.AddListener(FrameEventType.FrameWorkInit, PanelController.Instance.Init);
+        EventCenter.AddListener(FrameEventType.FrameWorkInit, ClickEffect.Instance.Init);
+        EventCenter.AddListener(FrameEventType.FrameWorkInit, SDKManager.Instance.Init);
+        EventCenter.AddListener(FrameEventType.FrameWorkInit, GameStart);
+    }
+
+    /// <summary>The start routine: FrameWorkInit, one frame, FrameWorkLanuch.</summary>
+    public void Start() => _core.Routines.Start(StartRoutine(), this);
+
+    IEnumerator StartRoutine()
+    {
+        EventCenter.Broadcast(FrameEventType.FrameWorkInit);
+        yield return null;
+        EventCenter.Broadcast(FrameEventType.FrameWorkLanuch);
+    }
+
+    public void GameStart()
+    {
+        _gameStar = GameEntries.CreateLast();
+        _gameStar?.InitGame();
+    }
+
+    void Update()
+    {
+        if (_core.Events.PointerWentDownThisFrame) EventCenter.Broadcast(FrameEventType.OnMouseClickDown);
+        PerFrame?.Invoke();
+    }
+
+    void OnApplicationFocus(bool focus)
+    {
+        if (!focus)
+        {
+            beforeTime = (float)_core.Clock.RealtimeSinceStartup;
+            EventCenter.Broadcast(FrameEventType.OnAppHome);
+            LocalDataManager.Instance.SyncGlobleData();
+            FocusLostFlush?.Invoke();
+        }
+        else
+        {
+            exitTime = (float)_core.Clock.RealtimeSinceStartup - beforeTime;
+            EventCenter.Broadcast(FrameEventType.OnAppBack, exitTime);
+        }
+    }
+
+    /// <summary>Asks the native helper for the country name, logs and returns it in lower case.</summary>
+    public string GetCountryStr()
+    {
+        var country = NativeClasses.Helper.GetState().ToLowerInvariant();
+        Log.Info("当前国家名称为：" + country);
+        return country;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Lumetta.Game;
+
+public enum MatchMode
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

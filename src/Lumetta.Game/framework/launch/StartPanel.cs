@@ -1,0 +1,55 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>The title screen. The whole screen is one button that becomes clickable once the entrance has played.</summary>
+public sealed class StartPanel : PanelBase
+{
+    public Button? bg;
+    public Animator? StartAni;
+
+    public override void OnInit()
+    {
+        PanelPath = AssetPath.StartPanel;
+        panelOrder = PanelOrder.Canvas;
+        cacheType = CacheType.RealTime;
+    }
+
+    public override void Inited()
+    {
+        bg = panelTransform.Find("bg")?.GetComponent<Button>();
+        StartAni = panelTransform.GetComponent<Animator>();
+        var gm = panelTransform.Find("GMButton");
+        if (gm != null)
+        {
+            gm.SetActive(GameLanuch._instance?.isGM == true);
+            gm.GetComponent<Button>()?.AddListener(() => GMPanelOpener.Open());
+        }
+        if (bg != null)
+        {
+            bg.Interactable = false;
+            bg.AddListener(OnClickBg);
+        }
+        Tweens.ScaleX(panelTransform, 1f, 0.6f).OnComplete(() => { if (bg != null) bg.Interactable = true; });
+    }
+
+    void OnClickBg()
+    {
+        if (bg != null) bg.Interactable = false;
+        StartGame();
+    }
+
+    /// <summary>Leaves the title: the tutorial progress is read (and created on the first start) before anything
+    /// of the home screen can ask for a step.</summary>
+    public void StartGame()
+    {
+        NewGuideData.Instance.Init();
+        PanelController.Instance.Close(nameof(StartPanel));
+    }
+}
+
+/// <summary>Opens the developer panel once it exists.</summary>
+public static class GMPanelOpener
+{
+    public static Action Open { get; set; } = () => Log.Info("developer panel not available");
+}

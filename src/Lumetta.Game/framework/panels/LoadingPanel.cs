@@ -1,0 +1,85 @@
+using System.Numerics;
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>The loading screen shown while a heavy panel is built: a doll in a random suit, a sliding banner and
+/// animated dots.</summary>
+public sealed class LoadingPanel : PanelBase
+{
+    public LayoutTemplate? bodyItem;
+    public Node? bodyPanel;
+    public CanvasGroup? bg;
+    public Image? image;
+    public Text? text;
+    public int textID;
+
+    /// <summary>Dresses the show doll under the given node (set once the doll and the draw data exist).</summary>
+    public static Action<LoadingPanel, Node, LayoutTemplate?> DressDoll { get; set; } = (_, _, _) => { };
+
+    public override void OnInit()
+    {
+        PanelPath = AssetsPath.LoadingPanel;
+        panelOrder = PanelOrder.CanvasTips;
+        cacheType = CacheType.RealTime;
+    }
+
+    public override void Inited()
+    {
+        bodyItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.Body);
+        bodyPanel = panelTransform.Find("bg/BodyPanel");
+        bg = panelTransform.Find("bg")?.GetComponent<CanvasGroup>();
+        image = panelTransform.Find("ban")?.GetComponent<Image>();
+        text = panelTransform.Find("bg/Text")?.GetComponent<Text>();
+        if (bodyPanel != null) DressDoll(this, bodyPanel, bodyItem);
+        StartBanner();
+        Tweens.DelayedCall(2f, () =>
+        {
+            if (isDestroyed) return;
+            Tweens.ScaleTo(panelTransform, 1f, 0.3f).OnComplete(() => { if (bg != null) bg.Alpha = 0; });
+        });
+        var dots = Tweens.Sequence();
+        for (int i = 0; i < 6; i++)
+        {
+            dots.AppendInterval(0.3f);
+            dots.AppendCallback(NextDots);
+        }
+    }
+
+    void NextDots()
+    {
+        if (text == null || isDestroyed) return;
+        text.Content = (textID % 3) switch { 0 => "loading.", 1 => "loading..", _ => "loading..." };
+        textID++;
+    }
+
+    /// <summary>Where the banner starts and ends, and its scale and drop on screens taller than 9:16.</summary>
+    public static (float startX, float endX, float scale, float drop) BannerPath(int screenWidth, int screenHeight)
+    {
+        float startX = 1000, endX = -2700, s = 1, d = 0;
+        if (screenHeight > 1920)
+        {
+            float k = 1080f / screenWidth;
+            s = k * screenHeight / 1920f;
+            d = MathF.Max(0, (k * screenHeight - 1920) * 0.25f);
+            startX = 1000 * s;
+            endX = -2700 * s;
+        }
+        return (startX, endX, s, d);
+    }
+
+    void StartBanner()
+    {
+        if (image == null) return;
+        var node = image.Node;
+        var (startX, endX, s, d) = BannerPath(EngineCore.Current.ScreenWidth, EngineCore.Current.ScreenHeight);
+        if (s != 1) node.LocalScale = new Vector3(s, s, 1);
+        // the drop keeps the banner clear of the taller screen's top edge while it slides
+        node.AnchoredPosition = new Vector2(startX, -d);
+        var seq = Tweens.Sequence();
+        seq.Append(Tweens.MoveAnchoredX(node, endX, 1f));
+        seq.AppendCallback(() => node.AnchoredPosition = new Vector2(startX, node.AnchoredPosition.Y));
+        seq.AppendInterval(1f);
+        seq.Append(Tweens.MoveAnchoredX(node, endX, 1f));
+    }
+}

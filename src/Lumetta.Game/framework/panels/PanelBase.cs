@@ -1,0 +1,125 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>Base of every screen and dialog: a logic object plus a layout built from a template.
+/// The hooks run in this order: OnInit (settings) → Init (layout built) → Inited (nodes found) →
+/// OnShow(para) → OpenAnimation; closing runs CloseAnimation → DestroyThisPanelObj.</summary>
+public abstract class PanelBase
+{
+    public string PanelPath = "";
+    public Node panelTransform = null!;
+    public CanvasGroup canvasGroup = null!;
+    public CacheType cacheType = CacheType.RealTime;
+    public PanelOrder panelOrder = PanelOrder.Canvas;
+    public bool isCaching;
+    public bool isLoading;
+    /// <summary>Set once the panel has been destroyed; late callbacks check it.</summary>
+    public bool isDestroyed;
+
+    /// <summary>The panel's key: its class name.</summary>
+    public string Name => GetType().Name;
+
+    public virtual void OpenAnimation()
+    {
+        OnShowing();
+        panelTransform.SetAsLastSibling();
+        canvasGroup.Show();
+        OnShowed();
+    }
+
+    public virtual void CloseAnimation()
+    {
+        OnClosing();
+        canvasGroup.Hide();
+        OnClosed();
+        DestroyThisPanelObj();
+    }
+
+    /// <summary>Sets PanelPath, cacheType, panelOrder and isLoading.</summary>
+    public virtual void OnInit() { }
+    /// <summary>Finds the layout's nodes and wires buttons and listeners.</summary>
+    public virtual void Inited() { }
+    public virtual void OnShow(object[] para) { }
+    public virtual void OnShowing() { }
+    public virtual void OnShowed() { }
+    public virtual void OnClosing() { }
+    public virtual void OnClosed() { }
+
+    /// <summary>Panels override this to remove their listeners, then call the base.</summary>
+    public virtual void Destroy(PanelBase panel, string name)
+    {
+        PanelController.Instance.panels.Remove(name);
+        isDestroyed = true;
+        panelTransform?.Destroy();
+        LoaderManager.Instance.loader.UnloadUnUsedAtlas(false);
+    }
+
+    /// <summary>On each click: scale to 0.9 × the set-up scale over 0.1 s, back over 0.1 s, then the callback.</summary>
+    public virtual void OnClickEventForButton(Button button, Action tweenCallback)
+    {
+        var node = button.Node;
+        var baseScale = node.LocalScale.X;
+        button.AddListener(() =>
+        {
+            var s = Tweens.Sequence();
+            s.Append(Tweens.ScaleTo(node, 0.9f * baseScale, 0.1f));
+            s.Append(Tweens.ScaleTo(node, baseScale, 0.1f));
+            s.OnComplete(tweenCallback);
+        });
+    }
+
+    public void Close() => PanelController.Instance.Close(Name);
+
+    /// <summary>Loads the layout template at PanelPath and instantiates it.</summary>
+    public void Init()
+    {
+        var template = LayoutTemplate.TryParse(PanelPath, EngineCore.Current.Services.Resources.LoadText(PanelPath));
+        if (template == null)
+        {
+            Log.Error($"panel {Name}: layout {PanelPath} not found");
+            panelTransform = new Node(Name).Stretch();
+        }
+        else
+        {
+            panelTransform = template.Instantiate();
+        }
+        var group = panelTransform.GetComponent<CanvasGroup>();
+        if (group == null)
+        {
+            // without a visibility group the panel could never be hidden; give it one
+            Log.Warning($"panel {Name}: layout {PanelPath} has no visibility group on its root");
+            group = panelTransform.AddComponent<CanvasGroup>();
+        }
+        canvasGroup = group;
+        panelTransform.Tag = this;
+    }
+
+    public void DestroyThisPanelObj()
+    {
+        var controller = PanelController.Instance;
+        if (!controller.panels.TryGetValue(Name, out var held) || held != this) return;
+        switch (cacheType)
+        {
+            case CacheType.Always:
+                isCaching = true;
+                break;
+            case CacheType.Cache:
+                isCaching = true;
+                controller.StartRoutine(controller.WaitCachingRoutine(this, ++cacheGeneration));
+                break;
+            default:
+                Destroy(this, Name);
+                break;
+        }
+        EventCenter.Broadcast(PanelEventType.PanelClose, Name);
+    }
+
+    /// <summary>Counts closings, so only the timer of the latest closing may destroy a cached panel.</summary>
+    internal int cacheGeneration;
+
+    public void WaitCaching()
+    {
+        if (isCaching && !isDestroyed) Destroy(this, Name);
+    }
+}

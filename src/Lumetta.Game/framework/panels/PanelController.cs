@@ -1,0 +1,153 @@
+using System.Collections;
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>Opens panels by class, places their layouts on the five canvas layers, keeps the open ones by name,
+/// and closes, caches or destroys them. Heavy screens open behind the loading screen.</summary>
+public sealed class PanelController : SingleTon<PanelController>
+{
+    public readonly Dictionary<string, PanelBase> panels = new();
+    public readonly Dictionary<PanelOrder, Node> panelOrders = new();
+    public Node? root;
+    public readonly Stack<PanelItem> panelItems = new();
+    public string defaultName = "";
+
+    /// <summary>FrameWorkInit listener: registers the layer nodes under "CanvasRoot".</summary>
+    public void Init()
+    {
+        root = FindCanvasRoot();
+        if (root == null) { Log.Error("CanvasRoot not found in the scene"); return; }
+        Register("Canvas", PanelOrder.Canvas);
+        Register("CanvasEffect", PanelOrder.CanvasEffect);
+        Register("CanvasTips", PanelOrder.CanvasTips);
+        Register("CanvasWindows", PanelOrder.CanvasWindows);
+        Register("CanvasAD", PanelOrder.CanvasAD);
+        EventCenter.AddListener<string>(PanelEventType.PanelClose, openNextPanel);
+    }
+
+    static Node? FindCanvasRoot()
+    {
+        var scene = EngineCore.Current.SceneRoot;
+        return scene.Name == "CanvasRoot" ? scene : scene.Find("CanvasRoot");
+    }
+
+    void Register(string child, PanelOrder order)
+    {
+        var n = root!.Find(child);
+        if (n == null) { Log.Error($"CanvasRoot has no layer {child}"); return; }
+        panelOrders[order] = n;
+    }
+
+    public Node Layer(PanelOrder order) => panelOrders.TryGetValue(order, out var n) ? n : root ?? EngineCore.Current.SceneRoot;
+
+    public T Open<T>(params object[] para) where T : PanelBase, new() => (T)Open(typeof(T).Name, () => new T(), para);
+
+    /// <summary>Opens a panel by name, creating it with the factory when it is not open or cached.</summary>
+    public PanelBase Open(string name, Func<PanelBase> factory, object[]? para)
+    {
+        para ??= Array.Empty<object>();
+        if (panels.TryGetValue(name, out var existing))
+        {
+            existing.OnShow(para);
+            existing.OpenAnimation();
+            existing.isCaching = false;
+            return existing;
+        }
+        var panel = factory();
+        panel.OnInit();
+        if (panel.isLoading && !IsLoadingExempt(name))
+        {
+            StartRoutine(LoadingSequence(panel, para));
+            return panel;
+        }
+        panel.Init();
+        Place(panel);
+        panel.Inited();
+        panels[name] = panel;
+        panel.OnShow(para);
+        panel.OpenAnimation();
+        return panel;
+    }
+
+    /// <summary>Contest styling and the draw screen open at once although they carry the loading flag.</summary>
+    static bool IsLoadingExempt(string name) =>
+        name == "LuckyPanel" || (name == "DressPanel" && LoadingExemptions.DressPanelInContest());
+
+    void Place(PanelBase panel) => Layer(panel.panelOrder).AddChild(panel.panelTransform);
+
+    IEnumerator LoadingSequence(PanelBase panel, object[] para)
+    {
+        Open<LoadingPanel>();
+        yield return new WaitForSeconds(1.0f);
+        panel.Init();
+        Place(panel);
+        // hidden until it is shown, so the loading screen stays in front and nothing can be tapped early
+        panel.canvasGroup.Hide();
+        yield return new WaitForSeconds(1.0f);
+        panel.Inited();
+        yield return new WaitForSeconds(0.2f);
+        panels[panel.Name] = panel;
+        panel.OnShow(para);
+        panel.OpenAnimation();
+        yield return new WaitForSeconds(0.8f);
+        Close(nameof(LoadingPanel));
+    }
+
+    public void Close(string name)
+    {
+        if (!panels.TryGetValue(name, out var panel)) return;
+        if (panel.isLoading || name == "StartPanel") StartRoutine(DelayedClose(panel));
+        else panel.CloseAnimation();
+    }
+
+    IEnumerator DelayedClose(PanelBase panel)
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (!panel.isDestroyed) panel.CloseAnimation();
+    }
+
+    internal IEnumerator WaitCachingRoutine(PanelBase panel, int generation)
+    {
+        yield return new WaitForSeconds(5f);
+        if (panel.cacheGeneration == generation) panel.WaitCaching();
+    }
+
+    internal void StartRoutine(IEnumerator routine) => EngineCore.Current.Routines.Start(routine, GameLanuch._instance);
+
+    public bool IsOpen(string name) => panels.TryGetValue(name, out var p) && !p.isCaching;
+
+    public T? Get<T>() where T : PanelBase => panels.TryGetValue(typeof(T).Name, out var p) ? p as T : null;
+
+    // ---------------- queued openings ----------------
+
+    public void AddPanelStack<T>(params object[] para) where T : PanelBase, new() =>
+        panelItems.Push(new PanelItem(typeof(T).Name, () => new T(), para));
+
+    public void OrderOpenPanels()
+    {
+        if (panelItems.Count == 0) return;
+        var item = panelItems.Pop();
+        defaultName = item.Name;
+        Open(item.Name, item.panel, item.para);
+    }
+
+    void openNextPanel(string name) => checkNextPanel(name);
+
+    void checkNextPanel(string name)
+    {
+        if (name == defaultName && panelItems.Count > 0) OrderOpenPanels();
+    }
+
+    /// <summary>Forgets every panel (tests and a restart of the scene).</summary>
+    public void Reset()
+    {
+        panels.Clear(); panelOrders.Clear(); panelItems.Clear(); defaultName = ""; root = null;
+    }
+}
+
+/// <summary>Exemptions from the loading screen that depend on game data (set by the wardrobe data).</summary>
+public static class LoadingExemptions
+{
+    public static Func<bool> DressPanelInContest { get; set; } = () => false;
+}

@@ -1,0 +1,116 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>Loads the game's JSON tables. A table is a text resource such as "Table/deploy_dressup" holding a JSON
+/// array written one row per line: the first line ("[") and the last line ("]") are skipped, every line between holds
+/// one object (a trailing comma is allowed). Rows go into a map by <c>ID</c>, a map by <c>stringID</c>, or a list.</summary>
+public sealed class TableManager : SingleTon<TableManager>
+{
+    /// <summary>Members are matched by exact name; members a row type lacks are ignored; numbers written as strings
+    /// are accepted because hand-edited tables sometimes quote them.</summary>
+    static readonly JsonSerializerOptions RowOptions = new()
+    {
+        IncludeFields = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+    };
+
+    /// <summary>Adds each row under its <c>ID</c>. A repeated id stops the load at that row.</summary>
+    public void LoadTable<T>(string path, Dictionary<int, T> addTable) where T : JsonBase
+    {
+        ReadRows<T>(path, (row, line) =>
+        {
+            if (addTable.TryAdd(row.ID, row)) return true;
+            Log.Error($"table {path}: ID {row.ID} on line {line} occurs twice; loading stopped there");
+            return false;
+        });
+    }
+
+    /// <summary>Adds each row under its <c>stringID</c>. A repeated key stops the load at that row.</summary>
+    public void LoadTable<T>(string path, Dictionary<string, T> addTable) where T : JsonBase
+    {
+        ReadRows<T>(path, (row, line) =>
+        {
+            if (row.stringID == null)
+            {
+                Log.Error($"table {path}: line {line} has no stringID; row skipped");
+                return true;
+            }
+            if (addTable.TryAdd(row.stringID, row)) return true;
+            Log.Error($"table {path}: stringID \"{row.stringID}\" on line {line} occurs twice; loading stopped there");
+            return false;
+        });
+    }
+
+    /// <summary>Appends each row in file order.</summary>
+    public void LoadTable<T>(string path, List<T> addTable) where T : JsonBase
+    {
+        ReadRows<T>(path, (row, _) => { addTable.Add(row); return true; });
+    }
+
+    /// <summary>Parses the rows of a table resource and hands each to <paramref name="add"/> with its line number
+    /// (from 1); <paramref name="add"/> returns false to stop. A broken row is logged and skipped.</summary>
+    static void ReadRows<T>(string path, Func<T, int, bool> add) where T : JsonBase
+    {
+        var text = EngineCore.Current.Services.Resources.LoadText(path);
+        if (text == null)
+        {
+            Log.Error($"table {path} not found");
+            return;
+        }
+
+        var lines = SplitLines(text);
+        if (lines.Count < 3)
+        {
+            Log.Warning($"table {path} has fewer than three lines and so no rows");
+            return;
+        }
+
+        for (int i = 1; i < lines.Count - 1; i++)
+        {
+            var (start, length) = lines[i];
+            var line = text.AsSpan(start, length).Trim();
+            if (line.Length > 0 && line[^1] == ',') line = line[..^1].TrimEnd();
+            if (line.IsEmpty) continue;
+
+            T? row;
+            try
+            {
+                row = JsonSerializer.Deserialize<T>(line, RowOptions);
+            }
+            catch (JsonException ex)
+            {
+                Log.Error($"table {path}: line {i + 1} is not a valid row ({ex.Message}); row skipped");
+                continue;
+            }
+            if (row == null)
+            {
+                Log.Error($"table {path}: line {i + 1} is not an object; row skipped");
+                continue;
+            }
+            if (!add(row, i + 1)) return;
+        }
+    }
+
+    /// <summary>Lines separated by line feeds. A line feed that ends the text closes the last line rather than
+    /// starting an empty one, so a file saved with a final newline still ends with its "]" line.</summary>
+    static List<(int start, int length)> SplitLines(string text)
+    {
+        var lines = new List<(int, int)>();
+        int start = 0;
+        while (start <= text.Length)
+        {
+            int lf = text.IndexOf('\n', start);
+            if (lf < 0)
+            {
+                if (start < text.Length || lines.Count == 0) lines.Add((start, text.Length - start));
+                break;
+            }
+            lines.Add((start, lf - start));
+            start = lf + 1;
+        }
+        return lines;
+    }
+}

@@ -1,0 +1,65 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+public sealed partial class GardenTools
+{
+    /// <summary>The standard button: on each click the button locks, bounces 0.9 → 1.1 → 1 over 0.2 s,
+    /// unlocks and then runs the callback. A second click during the bounce is ignored.</summary>
+    public void OnBtnAddListener(Button btn, Action callBack)
+    {
+        var node = btn.Node;
+        btn.AddListener(() =>
+        {
+            if (!btn.Interactable) return;
+            btn.Interactable = false;
+            var s = Tweens.Sequence();
+            s.Append(Tweens.ScaleTo(node, 0.9f, 0.1f).SetEase(Ease.Flash));
+            s.Append(Tweens.ScaleTo(node, 1.1f, 0.05f).SetEase(Ease.Flash));
+            s.Append(Tweens.ScaleTo(node, 1f, 0.05f).SetEase(Ease.Flash));
+            s.OnComplete(() =>
+            {
+                btn.Interactable = true;
+                callBack();
+            });
+        });
+    }
+
+    /// <summary>Dialog entrance: "bg" pops from 0 to 1.1 to 1 with hits off, then the callback.</summary>
+    public void OpenPanelAnimation(Node panelTransform, Action? callBack)
+    {
+        var group = panelTransform.GetComponent<CanvasGroup>();
+        if (group != null) group.BlocksRaycasts = false;
+        var bg = panelTransform.Find("bg");
+        if (bg == null)
+        {
+            if (group != null) group.BlocksRaycasts = true;
+            callBack?.Invoke();
+            return;
+        }
+        bg.LocalScale = new System.Numerics.Vector3(0, 0, 1);
+        var s = Tweens.Sequence();
+        s.Append(Tweens.ScaleTo(bg, 1.1f, 0.2f));
+        s.Append(Tweens.ScaleTo(bg, 1f, 0.2f));
+        s.OnComplete(() =>
+        {
+            if (group != null) group.BlocksRaycasts = true;
+            callBack?.Invoke();
+        });
+    }
+
+    /// <summary>Runs action every intervalTime seconds, repeat times (−1 for ever), then endAction.</summary>
+    public Tween RepeatInterval(int repeat, float intervalTime, Action? action, Action? endAction) =>
+        Repeat(false, repeat, intervalTime, action, endAction);
+
+    internal static Tween Repeat(bool triggerNow, int repeat, float intervalTime, Action? action, Action? endAction)
+    {
+        if (triggerNow) action?.Invoke();
+        var s = Tweens.Sequence();
+        s.AppendInterval(intervalTime);
+        s.AppendCallback(() => action?.Invoke());
+        s.SetLoops(repeat < 0 ? -1 : repeat);
+        if (endAction != null) s.OnComplete(endAction);
+        return s;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Lumetta.Desktop.Tests;
+
+[CollectionDefinition("Window", DisableParallelization = true)]
+public sealed class WindowCollection { }
+
+/// <summary>A test that needs a real window: skipped with a clear reason when there is no display.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "no DISPLAY: start a virtual display (Xvfb :99 -screen 0 1280x1024x24 -nolisten tcp &) and set DISPLAY=:99 to run the window tests";
+    }
+
+    /// <summary>The test drives the pointer with xdotool (apt package xdotool).</summary>
+    public bool NeedsXdotool
+    {
+        get => false;
+        set { if (value && Skip == null && !XDo.Available) Skip = "xdotool is not installed (apt-get install xdotool): it drives the real pointer"; }
+    }
+}
+
+/// <summary>A table of cases that each need a real window.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        Skip = new WindowFactAttribute().Skip;
+    }
+}
+
+/// <summary>Drives the real pointer with xdotool, as a player would.</summary>
+static class XDo
+{
+    public static bool Available => Run("version", out _) == 0;
+
+    public static int Run(string args, out string output)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args.Split(' ', StringSplitOptions.RemoveEmptyEntries)) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(10_000);
+            return p.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            output = "";
+            return -1;
+        }
+    }
+
+    public static void Click(int x, int y) => Run($"mousemove --sync {x} {y} mousedown 1 mouseup 1", out _);
+}

@@ -1,0 +1,46 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game.Tests.Framework;
+
+[Collection("Game")]
+public class AssetBundleLoaderTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "lumetta-bundles-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost _host;
+
+    public AssetBundleLoaderTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "data", "thumb"));
+        var px = new byte[4 * 4 * 4];
+        File.WriteAllBytes(Path.Combine(_dir, "data", "thumb", "setui.bytes"),
+            SpriteBundle.Write(new[] { new SpriteBundle.Picture("icon_head1", 4, 4, 0, 0, 4, 4, px) }));
+        _host = new HeadlessHost(new EngineServices { Resources = new ResourceStore(new[] { _dir }, Path.Combine(_dir, "data")) });
+    }
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void ABundleIsOpenedOnceUntilAPanelDestructionUnloadsIt()
+    {
+        var loader = new AssetBundleLoader();
+        Assert.NotNull(loader.GetGroupAssetsFromAB<Sprite>("SetUI", "icon_head1"));
+        Assert.NotNull(loader.GetGroupAssetsFromAB<Sprite>("SetUI", "icon_head1"));
+        Assert.Equal(1, loader.BundleFileOpens);
+        Assert.True(loader.ABDict.ContainsKey("thumb/SetUI"));
+        loader.UnloadUnUsedAtlas(false);
+        loader.GetGroupAssetsFromAB<Sprite>("SetUI", "icon_head1");
+        Assert.Equal(2, loader.BundleFileOpens);
+    }
+
+    [Fact]
+    public void MissingBundlesAndTemplatesAreRememberedAsMissing()
+    {
+        var loader = new AssetBundleLoader();
+        Assert.Null(loader.GetGroupAssetsFromAB<Sprite>("NoSuchGroup", "x"));
+        Assert.Null(loader.GetGroupAssetsFromAB<Sprite>("NoSuchGroup", "y"));
+        Assert.Equal(1, loader.BundleFileOpens);
+        Assert.Null(loader.LoadTemplate("Prefabs/Nothing"));
+        Assert.Null(loader.LoadTemplate("Prefabs/Nothing"));
+        Assert.Equal(1, loader.TemplateLoads);
+    }
+}

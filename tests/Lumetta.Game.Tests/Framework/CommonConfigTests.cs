@@ -1,0 +1,104 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game.Tests.Framework;
+
+[Collection("Game")]
+public class CommonConfigTests : IDisposable
+{
+    readonly GameHarness _game = new();
+    public void Dispose() => _game.Dispose();
+
+    const string Good = "{\"code\":200,\"data\":[{\"configKey\":\"106_ABTest\",\"configValue\":\"1,60,60\"},{\"configKey\":\"105_ABTest\",\"configValue\":\"0\"},{\"configKey\":\"106_Natural\",\"configValue\":\"\"}]}";
+
+    (CommonConfig config, List<string> modes, Func<int> completes) Start(LoopbackServer? server)
+    {
+        var modes = new List<string>();
+        int completes = 0;
+        EventCenter.AddListener(CommonConfigEvent.ConfigComplete, () => completes++);
+        CommonConfig.AnalyticsEvent = (_, v) => { lock (modes) modes.Add((string)v["activity_mode"]); };
+        var config = new CommonConfig(new GameSettings { ServerAddress = server?.Address ?? "http://127.0.0.1:9", ProjectId = "lumetta" });
+        config.Start();
+        return (config, modes, () => completes);
+    }
+
+    void RunUntil(Func<bool> done, float seconds)
+    {
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done() && DateTime.UtcNow < end) { _game.Host.Frames(1); Thread.Sleep(5); }
+    }
+
+    [Fact]
+    public void OnlyThisBuildsKeysAreKeptAndEmptyValuesStillCount()
+    {
+        using var server = new LoopbackServer((_, _) => (200, Good, 0));
+        var (config, modes, completes) = Start(server);
+        RunUntil(() => config.isSucceed, 10);
+        Assert.Equal(new[] { "1", "60", "60" }, config.GetABTestConfig());
+        Assert.Equal(new[] { "" }, config.GetNaturalConfig());
+        Assert.Equal(2, config.GetCommonConfigDatas()!.Count);
+        Assert.Equal(1, completes());
+        Assert.Equal(new[] { "1" }, modes);
+        Assert.Equal("/api/mirel/game/config/v1/lumetta/prefix", server.Requests[0].path);
+    }
+
+    [Fact]
+    public void AFailedFirstAttemptIsRetriedOnce()
+    {
+        int n = 0;
+        using var server = new LoopbackServer((_, _) => Interlocked.Increment(ref n) == 1 ? (500, "oops", 0) : (200, Good, 0));
+        var (config, modes, _) = Start(server);
+        RunUntil(() => config.isSucceed, 10);
+        Assert.True(config.isSucceed);
+        Assert.Equal(new[] { "0", "1" }, modes);
+    }
+
+    [Fact]
+    public void EscapesInsideStringsAreDecodedByTheParser()
+    {
+        var body = "{\"code\":\"200\",\"data\":[{\"configKey\":\"106_Buyer\",\"configValue\":\"a\\u0022b,\\u00e9\"}]}";
+        using var server = new LoopbackServer((_, _) => (200, body, 0));
+        var (config, _, _) = Start(server);
+        RunUntil(() => config.isSucceed, 10);
+        Assert.Equal(new[] { "a\"b", "é" }, config.GetBuyerConfig());
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"message\":\"no code\"}")]
+    public void GarbageAnnouncesOnlyThroughTheFiveSecondRule(string body)
+    {
+        using var server = new LoopbackServer((_, _) => (200, body, 0));
+        var (config, _, completes) = Start(server);
+        RunUntil(() => server.Requests.Count > 0, 5);
+        _game.Host.Advance(1f);
+        Assert.Equal(0, completes());
+        _game.Host.Advance(4.2f);
+        Assert.Equal(1, completes());
+        Assert.False(config.isSucceed);
+        Assert.Null(config.GetABTestConfig());
+    }
+
+    [Fact]
+    public void ALateAnswerIsAppliedAndAnnouncedAgain()
+    {
+        var release = new ManualResetEventSlim();
+        using var server = new LoopbackServer((_, _) => { release.Wait(TimeSpan.FromSeconds(10)); return (200, Good, 0); });
+        var (config, _, completes) = Start(server);
+        _game.Host.Advance(5.1f);
+        Assert.Equal(1, completes());
+        release.Set();
+        RunUntil(() => config.isSucceed, 10);
+        Assert.Equal(2, completes());
+    }
+
+    [Fact]
+    public void WithNoServerTheGameGoesOnWithDefaults()
+    {
+        var (config, modes, completes) = Start(null);
+        _game.Host.Advance(5.1f);
+        Assert.Equal(1, completes());
+        RunUntil(() => modes.Count >= 2, 10);
+        Assert.Equal(new[] { "0", "0" }, modes.Take(2));
+        Assert.Null(config.GetSwitchInter());
+    }
+}

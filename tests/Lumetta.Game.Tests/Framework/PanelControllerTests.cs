@@ -1,0 +1,151 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game.Tests.Framework;
+
+[Collection("Game")]
+public class PanelControllerTests : IDisposable
+{
+    readonly GameHarness _game = new GameHarness().Boot();
+    HeadlessHost Host => _game.Host;
+    PanelController Panels => PanelController.Instance;
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void OpeningAnOpenPanelShowsItAgainInFrontWithoutASecondLayout()
+    {
+        var first = Panels.Open<ProbePanel>("a");
+        Panels.Open<OtherProbePanel>();
+        var again = Panels.Open<ProbePanel>("b");
+        Assert.Same(first, again);
+        Assert.Equal(new[] { "a", "b" }, first.Shown);
+        Assert.Equal(1, first.Builds);
+        var layer = Panels.Layer(PanelOrder.Canvas);
+        Assert.Same(first.panelTransform, layer.GetChild(layer.ChildCount - 1));
+    }
+
+    [Fact]
+    public void LoadingPanelsAreShownAt2_2sAndTheLoadingScreenGoesAt3s()
+    {
+        var panel = Panels.Open<HeavyPanel>();
+        Assert.True(Panels.IsOpen(nameof(LoadingPanel)));
+        Host.Advance(2.15f);
+        Assert.False(Panels.IsOpen(nameof(HeavyPanel)));
+        Host.Advance(0.1f);
+        Assert.True(Panels.IsOpen(nameof(HeavyPanel)));
+        Assert.True(Panels.IsOpen(nameof(LoadingPanel)));
+        Host.Advance(0.8f);
+        Assert.False(Panels.IsOpen(nameof(LoadingPanel)));
+        Assert.Equal(1, panel.Builds);
+    }
+
+    [Fact]
+    public void ContestStylingOpensAtOnceButLoadingPanelsStillCloseAfterHalfASecond()
+    {
+        LoadingExemptions.DressPanelInContest = () => true;
+        try
+        {
+            Panels.Open<DressPanel>();
+            Assert.True(Panels.IsOpen(nameof(DressPanel)));
+            Panels.Close(nameof(DressPanel));
+            Host.Advance(0.45f);
+            Assert.True(Panels.IsOpen(nameof(DressPanel)));
+            Host.Advance(0.1f);
+            Assert.False(Panels.IsOpen(nameof(DressPanel)));
+        }
+        finally { LoadingExemptions.DressPanelInContest = () => false; }
+    }
+
+    [Fact]
+    public void StartPanelClosesAfterHalfASecond()
+    {
+        Assert.True(Panels.IsOpen(nameof(StartPanel)));
+        Panels.Close(nameof(StartPanel));
+        Host.Advance(0.45f);
+        Assert.True(Panels.IsOpen(nameof(StartPanel)));
+        Host.Advance(0.1f);
+        Assert.False(Panels.IsOpen(nameof(StartPanel)));
+    }
+
+    [Fact]
+    public void CachePanelsAreReusedWithinFiveSecondsAndRebuiltAfter()
+    {
+        var closed = new List<string>();
+        EventCenter.AddListener<string>(PanelEventType.PanelClose, closed.Add);
+        var first = Panels.Open<CachedPanel>();
+        first.Close();
+        Assert.Equal(new[] { nameof(CachedPanel) }, closed);
+        Host.Advance(4f);
+        Assert.Same(first, Panels.Open<CachedPanel>());
+        Assert.Equal(1, first.Builds);
+        first.Close();
+        Host.Advance(4.5f);           // the first closing's timer has run out, but this closing's has not
+        Assert.Same(first, Panels.Open<CachedPanel>());
+        first.Close();
+        Host.Advance(5.1f);
+        var rebuilt = Panels.Open<CachedPanel>();
+        Assert.NotSame(first, rebuilt);
+        Assert.True(first.isDestroyed);
+    }
+
+    [Fact]
+    public void ClosingAPanelThatIsNotOpenDoesNothing()
+    {
+        Panels.Close("NeverOpened");
+        Panels.Close(nameof(HeavyPanel));
+        Assert.True(Panels.IsOpen(nameof(StartPanel)));
+    }
+
+    [Fact]
+    public void QueuedPanelsOpenOneAfterAnotherAsEachCloses()
+    {
+        Panels.AddPanelStack<OtherProbePanel>();
+        Panels.AddPanelStack<ProbePanel>("queued");
+        Panels.OrderOpenPanels();
+        Assert.True(Panels.IsOpen(nameof(ProbePanel)));
+        Assert.False(Panels.IsOpen(nameof(OtherProbePanel)));
+        Panels.Close(nameof(ProbePanel));
+        Assert.True(Panels.IsOpen(nameof(OtherProbePanel)));
+    }
+
+    [Theory]
+    [InlineData(1080, 2400, 1250, -3375, 1.25, 120)]
+    [InlineData(1080, 1920, 1000, -2700, 1, 0)]
+    public void LoadingBannerFitsTallScreens(int w, int h, float start, float end, float scale, float drop)
+    {
+        var (s, e, k, d) = LoadingPanel.BannerPath(w, h);
+        Assert.Equal((start, end, scale, drop), (s, e, k, d));
+    }
+
+    sealed class ProbePanel : PanelBase
+    {
+        public readonly List<string> Shown = new();
+        public int Builds;
+        public override void OnInit() { PanelPath = "Prefabs/Test/Probe"; }
+        public override void Inited() => Builds++;
+        public override void OnShow(object[] para) { if (para.Length > 0) Shown.Add((string)para[0]); }
+    }
+
+    sealed class OtherProbePanel : PanelBase
+    {
+        public override void OnInit() { PanelPath = "Prefabs/Test/Other"; }
+    }
+
+    sealed class HeavyPanel : PanelBase
+    {
+        public int Builds;
+        public override void OnInit() { PanelPath = "Prefabs/Test/Heavy"; isLoading = true; }
+        public override void Inited() => Builds++;
+    }
+
+    sealed class DressPanel : PanelBase
+    {
+        public override void OnInit() { PanelPath = "Prefabs/Test/Dress"; isLoading = true; }
+    }
+
+    sealed class CachedPanel : PanelBase
+    {
+        public int Builds;
+        public override void OnInit() { PanelPath = "Prefabs/Test/Cached"; cacheType = CacheType.Cache; }
+        public override void Inited() => Builds++;
+    }
+}

@@ -1,0 +1,63 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game.Tests;
+
+/// <summary>A headless game on the repository's content with a fresh data folder and a fixed clock.</summary>
+public sealed class GameHarness : IDisposable
+{
+    public HeadlessHost Host { get; }
+    public string DataFolder { get; }
+    public FakeTimeProvider Clock { get; }
+    public GameLanuch? Launch { get; private set; }
+
+    readonly bool _ownsDataFolder;
+
+    /// <param name="dataFolder">An existing data folder to start on (a restart of the game); the harness that
+    /// created the folder deletes it.</param>
+    public GameHarness(int width = 1080, int height = 1920, DateTimeOffset? start = null, GameSettings? settings = null,
+        string? dataFolder = null)
+    {
+        SingleTons.ResetAll();
+        EventCenter.Clear();
+        _ownsDataFolder = dataFolder == null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "lumetta-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Clock = new FakeTimeProvider(start ?? new DateTimeOffset(2026, 12, 22, 10, 0, 0, TimeSpan.Zero));
+        var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
+        var services = new EngineServices
+        {
+            WallClock = Clock,
+            Resources = ContentPaths.CreateStore(content),
+            DataFolder = DataFolder,
+        };
+        Host = new HeadlessHost(services, width, height);
+        Settings = settings ?? new GameSettings { ServerAddress = "http://127.0.0.1:9" };
+    }
+
+    public GameSettings Settings { get; }
+
+    /// <summary>Builds the scene and runs the launch sequence up to the start screen.</summary>
+    public GameHarness Boot()
+    {
+        Launch = GameBootstrap.Boot(Host.Core, Settings);
+        Host.Frames(2);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        if (!_ownsDataFolder) return;
+        try { Directory.Delete(DataFolder, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>A wall clock that only moves when told.</summary>
+public sealed class FakeTimeProvider : TimeProvider
+{
+    DateTimeOffset _now;
+    public FakeTimeProvider(DateTimeOffset start) { _now = start; }
+    public override DateTimeOffset GetUtcNow() => _now;
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    public void Advance(TimeSpan by) => _now += by;
+    public void Set(DateTimeOffset to) => _now = to;
+}

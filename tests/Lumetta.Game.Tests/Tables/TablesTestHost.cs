@@ -1,0 +1,71 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game.Tests.Tables;
+
+/// <summary>A headless engine whose resources come from a scratch folder (for hand-written table files) and,
+/// optionally, the game's own content. Resets the table and language singletons and captures log lines.</summary>
+sealed class TablesTestHost : IDisposable
+{
+    readonly List<Log.Entry> _log = new();
+    readonly Action<Log.Entry> _sink;
+    readonly Func<DeviceLanguage> _deviceSource = DeviceLanguages.Source;
+    readonly ICommonSave _save = CommonData.Save;
+
+    public TablesTestHost(bool withGameContent = false)
+    {
+        Scratch = Path.Combine(Path.GetTempPath(), "lumetta-tables-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(Scratch, "Table"));
+        var roots = withGameContent ? new[] { Scratch, ContentResources } : new[] { Scratch };
+        Host = new HeadlessHost(new EngineServices { Resources = new ResourceStore(roots, Scratch) });
+
+        SingleTon<TableManager>.Instance = null!;
+        SingleTon<TableTools>.Instance = null!;
+        SingleTon<CommonData>.Instance = null!;
+        SingleTon<LanguageManager>.Instance = null!;
+        SingleTon<Tools>.Instance = null!;
+        Save = new MemoryCommonSave();
+        CommonData.Save = Save;
+        DeviceLanguages.Source = () => DeviceLanguage.English;
+
+        _sink = e => { lock (_log) _log.Add(e); };
+        Log.AddSink(_sink);
+    }
+
+    public HeadlessHost Host { get; }
+    public string Scratch { get; }
+    public MemoryCommonSave Save { get; }
+
+    /// <summary>Writes "Table/<paramref name="name"/>.json" into the scratch folder.</summary>
+    public void WriteTable(string name, string text) => File.WriteAllText(Path.Combine(Scratch, "Table", name + ".json"), text);
+
+    public IReadOnlyList<string> Errors()
+    {
+        lock (_log) return _log.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+    }
+
+    /// <summary>Starts the game again on the same save: a fresh common data holder that runs its start-up.</summary>
+    public CommonData Restart()
+    {
+        SingleTon<CommonData>.Instance = null!;
+        CommonData.Instance.Init();
+        return CommonData.Instance;
+    }
+
+    public static string ContentResources { get; } = Path.Combine(RepoRoot(), "content", "Resources");
+
+    static string RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Lumetta.slnx"))) return d.FullName;
+        throw new InvalidOperationException("repository root not found");
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        CommonData.Save = _save;
+        DeviceLanguages.Source = _deviceSource;
+        SingleTon<CommonData>.Instance = null!;
+        try { Directory.Delete(Scratch, true); } catch (IOException) { }
+    }
+}
