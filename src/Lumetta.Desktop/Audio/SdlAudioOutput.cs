@@ -16,9 +16,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     SdlAudioOutput(SDL_AudioDeviceID device) { _device = device; }
 
     /// <summary>Opens the default playback device; when there is none (no sound server, no driver) logs why and
-    /// answers with a silent device that still keeps time, so the game runs on.</summary>
-    public static IAudioOutput OpenOrSilent() => (IAudioOutput?)TryOpen() ?? new SilentAudioOutput();
-
+    /// returns null, and the caller plays silently.</summary>
     public static SdlAudioOutput? TryOpen()
     {
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
