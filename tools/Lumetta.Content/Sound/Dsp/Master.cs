@@ -67,7 +67,12 @@ public static class Master
             mix.L[i] = MathF.Tanh(drive * mix.L[i] / max) / norm;
             mix.R[i] = MathF.Tanh(drive * mix.R[i] / max) / norm;
         }
-        for (int i = 0; i < mix.Frames; i++) { mix.L[i] *= peak; mix.R[i] *= peak; }
+        // the knee bends both halves of a wave alike only on average: take off any offset it left
+        mix.Apply(DcBlocker());
+        max = 0f;
+        for (int i = 0; i < mix.Frames; i++) max = Math.Max(max, Math.Max(MathF.Abs(mix.L[i]), MathF.Abs(mix.R[i])));
+        var g = peak / max;
+        for (int i = 0; i < mix.Frames; i++) { mix.L[i] *= g; mix.R[i] *= g; }
     }
 
     static Func<float, float, (float, float)> DcBlocker()
