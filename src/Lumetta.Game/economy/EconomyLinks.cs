@@ -33,7 +33,7 @@ internal static class EconomyLinks
 
     // ---------------- sound ----------------
 
-    internal static void PlaySound(string clip) { }
+    internal static void PlaySound(string clip) => MusicManager.Instance.PlaySound(clip, null);
 
     // ---------------- adverts ----------------
 
