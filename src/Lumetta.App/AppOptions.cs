@@ -15,6 +15,8 @@ public sealed class AppOptions
     public bool Fullscreen { get; set; }
     public bool ShowFps { get; set; }
     public bool Help { get; set; }
+    public string? StatsFile { get; set; }
+    public bool Uncapped { get; set; }
 
     public const string Usage = """
         Lumetta — a dress-up game.
@@ -27,6 +29,8 @@ public sealed class AppOptions
           --gm                  show the developer button on the start screen
           --fullscreen          start in fullscreen (F11 toggles)
           --fps                 show a frame-rate overlay
+          --stats FILE          write frame timings and peak memory as JSON when the run ends
+          --uncapped            draw as fast as possible (benchmarks)
         """;
 
     public static AppOptions Parse(string[] args)
@@ -46,6 +50,8 @@ public sealed class AppOptions
                 case "--gm": o.Gm = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--fps": o.ShowFps = true; break;
+                case "--stats": o.StatsFile = Next(); break;
+                case "--uncapped": o.Uncapped = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }

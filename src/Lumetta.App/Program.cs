@@ -50,9 +50,19 @@ public static class Program
             // a window can close without losing focus first: flush the saves as on a focus loss
             Closing = AppLifetime.Flush,
         };
-        Log.Info($"Lumetta starting; data in {dataFolder}, content in {content}");
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info($"Lumetta starting ({sinceStart.TotalMilliseconds:F0} ms after launch); data in {dataFolder}, content in {content}");
         using var signals = AppLifetime.WatchSignals();
-        return DesktopHost.Run(desktop, services, core => AppWiring.Start(core, settings), DesktopText.Create(content));
+        using var host = new DesktopHost(desktop, services, DesktopText.Create(content));
+        var stats = options.StatsFile != null ? new FrameStats() : null;
+        if (stats != null) host.FramePresented += stats.OnFrame;
+        var code = host.Run(core =>
+        {
+            AppWiring.Start(core, settings);
+            if (options.Uncapped) core.Clock.TargetFrameRate = 0;
+        });
+        stats?.Write(options.StatsFile!);
+        return code;
     }
 }
 

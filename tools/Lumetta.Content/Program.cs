@@ -9,12 +9,34 @@ public static class Program
     /// <summary>Every step of the build, in order. Steps are independent and run in parallel.</summary>
     static IContentStep[] Steps() => new IContentStep[]
     {
+        new UiArt.PublicUiStep(),
+        new UiArt.ThemeUiStep(),
+        new UiArt.SetUiStep(),
+        new UiArt.DressTypeStep(),
+        new UiArt.DressUiStep(),
+        new Scenes.ScenesStep(),
+        new UiArt.LoadingUiStep(),
+        new UiArt.MainUiStep(),
+        new UiArt.EmojiStep(),
+        new UiArt.LuckyUiStep(),
+        new UiArt.RewardUiStep(),
     };
 
     public static int Main(string[] args)
     {
         var repo = FindRepoRoot(AppContext.BaseDirectory) ?? FindRepoRoot(Directory.GetCurrentDirectory());
         if (repo == null) { Console.Error.WriteLine("content builder: repository root not found"); return 2; }
+        if (args.FirstOrDefault() == "fonts") return Fonts.FontSubsetCommand.Run(repo, args[1..]);
+        if (args.Length >= 2 && args[0] == "ui-sheet")
+        {
+            var built = Build(repo, Array.Empty<string>());
+            return built != 0 ? built : Preview.UiSheet.Run(repo, Path.GetFullPath(args[1]));
+        }
+        return Build(repo, args);
+    }
+
+    static int Build(string repo, string[] args)
+    {
         var force = args.Contains("--force");
         var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
         var output = Path.Combine(repo, "content", "build");

@@ -50,6 +50,9 @@ public sealed unsafe class DesktopHost : IDisposable
     public DrawList LastDrawList => _drawing.List;
     public int LastDrawCalls => _renderer?.DrawCalls ?? 0;
 
+    /// <summary>Raised after each frame is shown, with the real seconds the frame took.</summary>
+    public event Action<double>? FramePresented;
+
     /// <summary>Raised once before the window closes, after <see cref="DesktopOptions.Closing"/>.</summary>
     public event Action? Closing;
 
@@ -228,6 +231,7 @@ public sealed unsafe class DesktopHost : IDisposable
                 _fps.Draw(_sdlRenderer, list.QuadCount, _renderer.DrawCalls);
             }
             SDL_RenderPresent(_sdlRenderer);
+            FramePresented?.Invoke(real);
             if (!_quit) Pace(ref deadline, freq);
         }
         return exitCode;

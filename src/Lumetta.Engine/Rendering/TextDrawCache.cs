@@ -6,11 +6,11 @@ namespace Lumetta.Engine;
 /// glyphs and outline in their colours; visibility-group alpha is applied when drawing instead.</summary>
 internal readonly record struct TextKey(
     string Content, float FontSize, FontStyle Style, TextAnchor Alignment, Color Color, Color OutlineColor,
-    float OutlineWidth, bool Wrap, bool AutoShrink, float LineSpacing, string Language, Vector2 RectSize, float PixelsPerUnit)
+    float OutlineWidth, bool Wrap, bool AutoShrink, float LineSpacing, string Language, Vector2 RectSize, Vector2 Pivot, float PixelsPerUnit)
 {
     public static TextKey Of(Text t, Vector2 rectSize, float pixelsPerUnit) =>
         new(t.Content, t.FontSize, t.Style, t.Alignment, t.Color, t.OutlineColor, t.OutlineWidth, t.Wrap, t.AutoShrink,
-            t.LineSpacing, t.Language, rectSize, pixelsPerUnit);
+            t.LineSpacing, t.Language, rectSize, t.Node.Pivot, pixelsPerUnit);
 }
 
 /// <summary>What the draw list keeps in <see cref="Text.RenderCache"/>: the last rasterised bitmap and what it was made from.</summary>

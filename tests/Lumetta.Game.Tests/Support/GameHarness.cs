@@ -10,11 +10,17 @@ public sealed class GameHarness : IDisposable
     public FakeTimeProvider Clock { get; }
     public GameLanuch? Launch { get; private set; }
 
-    public GameHarness(int width = 1080, int height = 1920, DateTimeOffset? start = null, GameSettings? settings = null)
+    readonly bool _ownsDataFolder;
+
+    /// <param name="dataFolder">An existing data folder to start on (a restart of the game); the harness that
+    /// created the folder deletes it.</param>
+    public GameHarness(int width = 1080, int height = 1920, DateTimeOffset? start = null, GameSettings? settings = null,
+        string? dataFolder = null)
     {
         SingleTons.ResetAll();
         EventCenter.Clear();
-        DataFolder = Path.Combine(Path.GetTempPath(), "lumetta-test-" + Guid.NewGuid().ToString("N"));
+        _ownsDataFolder = dataFolder == null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "lumetta-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Clock = new FakeTimeProvider(start ?? new DateTimeOffset(2026, 12, 22, 10, 0, 0, TimeSpan.Zero));
         var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
@@ -40,6 +46,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        if (!_ownsDataFolder) return;
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }
 }

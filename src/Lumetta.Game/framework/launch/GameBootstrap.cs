@@ -11,6 +11,8 @@ public static class GameBootstrap
     public static GameLanuch Boot(EngineCore core, GameSettings settings)
     {
         GameSettings.Current = settings;
+        // templates built during the framework start (the tap effect) already need their sprites
+        GameInit.InstallTemplateResolvers();
         var canvas = LayoutTemplate.TryParse(CanvasRootPath, core.Services.Resources.LoadText(CanvasRootPath))?.Instantiate()
                      ?? FallbackCanvas();
         canvas.Name = "CanvasRoot";

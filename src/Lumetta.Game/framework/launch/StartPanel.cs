@@ -8,9 +8,6 @@ public sealed class StartPanel : PanelBase
     public Button? bg;
     public Animator? StartAni;
 
-    /// <summary>What a tap on the title does once the home screen and tutorial exist.</summary>
-    public static Action StartGame { get; set; } = () => Log.Info("start tapped");
-
     public override void OnInit()
     {
         PanelPath = AssetPath.StartPanel;
@@ -40,6 +37,14 @@ public sealed class StartPanel : PanelBase
     {
         if (bg != null) bg.Interactable = false;
         StartGame();
+    }
+
+    /// <summary>Leaves the title: the tutorial progress is read (and created on the first start) before anything
+    /// of the home screen can ask for a step.</summary>
+    public void StartGame()
+    {
+        NewGuideData.Instance.Init();
+        PanelController.Instance.Close(nameof(StartPanel));
     }
 }
 
