@@ -30,8 +30,7 @@ internal static class EconomyLinks
     // ---------------- adverts ----------------
 
     /// <summary>The interstitial after a contest reward (placement "pk", no advert id, no callback).</summary>
-    internal static void ShowPkInterstitial() =>
-        Log.Info("interstitial \"pk\" skipped: adverts not connected");
+    internal static void ShowPkInterstitial() => AdsController.Instance.PlayComplianceInsertAds(null, "pk", "");
 
     // ---------------- draws ----------------
 

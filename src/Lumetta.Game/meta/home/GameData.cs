@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Lumetta.Engine;
 
@@ -46,7 +47,7 @@ public sealed class GameData : SingleTon<GameData>
     static readonly string[] DefaultAdvertArray = { "1", "60", "60" };
     static readonly string[] TestAdvertArray = { "1", "90", "0" };
 
-    Tween? _clock;
+    Routine? _clock;
 
     /// <summary>Data start-up: the device facts, then the one-second clock, which this holder also listens to.</summary>
     public void Init()
@@ -55,7 +56,25 @@ public sealed class GameData : SingleTon<GameData>
         AndroidClass = NativeClasses.Application;
         ReadDeviceFacts();
         EventCenter.AddListener(EventType.OneSceondTimeUp, TimeUp);
-        _clock = Tools.RepeatInterval(false, -1, 1f, () => EventCenter.Broadcast(EventType.OneSceondTimeUp), null);
+        _clock = EngineCore.Current.Routines.Start(OneSecondClock(), GameLanuch._instance);
+    }
+
+    /// <summary>Broadcasts OneSceondTimeUp every second of game time, the first after one second. Counted on the
+    /// frame clock without drift, so an hour of play is 3600 ticks whatever the frame rate.</summary>
+    static IEnumerator OneSecondClock()
+    {
+        var clock = EngineCore.Current.Clock;
+        double elapsed = 0, next = 1;
+        while (true)
+        {
+            yield return null;
+            elapsed += clock.DeltaTime;
+            while (elapsed >= next - 1e-6)
+            {
+                next += 1;
+                EventCenter.Broadcast(EventType.OneSceondTimeUp);
+            }
+        }
     }
 
     void ReadDeviceFacts()

@@ -13,6 +13,7 @@ sealed class MediationScreen
     Node? _full, _banner;
     Text? _count;
     bool _rewarded;
+    public BannerPosition BannerPosition { get; set; }
 
     public MediationScreen(Func<Node?> layer, Action close, Action click, Action clickBanner)
     {
@@ -89,9 +90,10 @@ sealed class MediationScreen
         if (_banner is { IsDestroyed: false }) return _banner;
         var layer = _layer();
         if (layer == null) return null;
+        var y = BannerPosition == BannerPosition.TopCenter ? 1f : 0f;
         var banner = new Node("MediationBanner")
         {
-            AnchorMin = new Vector2(0.5f, 1), AnchorMax = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1),
+            AnchorMin = new Vector2(0.5f, y), AnchorMax = new Vector2(0.5f, y), Pivot = new Vector2(0.5f, y),
             SizeDelta = new Vector2(960, 150),
         };
         Paint(banner, new Color(0.96f, 0.96f, 0.97f, 1)).RaycastTarget = true;

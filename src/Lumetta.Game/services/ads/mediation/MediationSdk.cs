@@ -58,7 +58,11 @@ public sealed class MediationSdk
 
     // ---------------- banners ----------------
 
-    public void LoadBanner(string unitId, BannerPosition position) => Load(AdKind.Banner, unitId);
+    public void LoadBanner(string unitId, BannerPosition position)
+    {
+        _screen.BannerPosition = position;
+        Load(AdKind.Banner, unitId);
+    }
 
     public void DisplayBanner(string unitId)
     {
