@@ -70,4 +70,20 @@ public class TestAdPanelTests
         g.Advance(0.3f);
         Assert.Equal(1, rewards);
     }
+
+    [Fact]
+    public void AnInterstitialDueWhileAVideoIsOnScreenWaits()
+    {
+        using var g = new AdsGame();
+        g.OpenCoolDown();
+        int rewards = 0, closed = 0;
+        g.Ads.AdsInstance.PlayStimulateAds(() => rewards++, "item_maker");
+        g.Ads.PlayComplianceInsertAds(() => closed++, "type", "");
+        Assert.Equal(TestAdPanel.VideoName, g.Game.Host.Require("TestAdPanel/Video/card/title/adName").GetComponent<Lumetta.Engine.Text>()!.Content);
+        Assert.True(g.Game.Host.Click("TestAdPanel/Video/card/finishBtn"));
+        g.Advance(0.3f);
+        Assert.Equal(1, rewards);
+        Assert.Equal(0, closed);
+        Assert.False(PanelController.Instance.IsOpen(nameof(TestAdPanel)));
+    }
 }
