@@ -1,0 +1,111 @@
+#pragma warning disable CA2255 // the holder registers its start-up step as the game assembly loads
+using System.Runtime.CompilerServices;
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>Gold and diamonds. Writing a balance adds the written amount (a negative write spends); callers check
+/// the balance themselves before they spend. Contest winnings wait here until the home screen collects them with
+/// the fly-and-count animation; they are kept in memory only.</summary>
+public sealed class CurrencyData : SingleTon<CurrencyData>
+{
+    public const string GoldKey = "Zandri_GoldNum";
+    public const string DiamondKey = "Zandri_DiamodNum";
+    public const int StartGold = 400;
+    public const int StartDiamond = 0;
+    /// <summary>How many steps a pending credit is counted up in.</summary>
+    public const int StepCount = 5;
+
+    [ModuleInitializer]
+    internal static void RegisterInit() => GameInit.DataInitialisers[1] = () => Instance.Init();
+
+    /// <summary>Avatars are numbered 1 up to (not including) this.</summary>
+    public int HeadMax = 10;
+    public int diamondNum;
+    public int goldNum;
+
+    public bool isAddGold;
+    public int addGold;
+    public List<int> addGoldList = new();
+
+    public bool isAddHeart;
+    public int addHeart;
+    public List<int> addHeartList = new();
+
+    /// <summary>Reads both balances from the global save data.</summary>
+    public void Init()
+    {
+        var save = LocalDataManager.Instance;
+        goldNum = save.ReadGlobleData(GoldKey, StartGold);
+        diamondNum = save.ReadGlobleData(DiamondKey, StartDiamond);
+    }
+
+    /// <summary>The gold balance. Writing adds the value, saves it and tells the counters.</summary>
+    public int GoldNum
+    {
+        get => goldNum;
+        set
+        {
+            goldNum = Add(goldNum, value, "gold");
+            LocalDataManager.Instance.SaveGlobleData(GoldKey, goldNum);
+            EventCenter.Broadcast(EventType.UpdateGoldText);
+        }
+    }
+
+    /// <summary>The diamond balance. Writing adds the value and saves it; nothing is broadcast.</summary>
+    public int DiamondNum
+    {
+        get => diamondNum;
+        set
+        {
+            diamondNum = Add(diamondNum, value, "diamonds");
+            LocalDataManager.Instance.SaveGlobleData(DiamondKey, diamondNum);
+        }
+    }
+
+    /// <summary>Makes a contest payout pending: type 0 is gold, anything else diamonds. The amount is split into
+    /// four equal steps and the remainder (7 → 1, 1, 1, 1, 3).</summary>
+    public void SaveAddCurrency(int num, int type)
+    {
+        var a = num / StepCount;
+        var steps = type == 0 ? addGoldList : addHeartList;
+        if (type == 0) { isAddGold = true; addGold = num; }
+        else { isAddHeart = true; addHeart = num; }
+        for (int i = 0; i < StepCount - 1; i++) steps.Add(a);
+        steps.Add(num - (StepCount - 1) * a);
+    }
+
+    /// <summary>Credits the pending gold once the counter has rolled up to it.</summary>
+    public void SaveGoldForAni()
+    {
+        if (!isAddGold) return;
+        goldNum = Add(goldNum, addGold, "gold");
+        LocalDataManager.Instance.SaveGlobleData(GoldKey, goldNum);
+        isAddGold = false;
+        addGoldList.Clear();
+        addGold = 0;
+    }
+
+    /// <summary>Credits the pending diamonds once the counter has rolled up to them.</summary>
+    public void SaveDiamondForAni()
+    {
+        if (!isAddHeart) return;
+        diamondNum = Add(diamondNum, addHeart, "diamonds");
+        LocalDataManager.Instance.SaveGlobleData(DiamondKey, diamondNum);
+        isAddHeart = false;
+        addHeartList.Clear();
+        addHeart = 0;
+    }
+
+    /// <summary>Adds without wrapping round: a balance that would pass the int range stops at its end.</summary>
+    static int Add(int balance, int change, string what)
+    {
+        long sum = (long)balance + change;
+        if (sum > int.MaxValue || sum < int.MinValue)
+        {
+            Log.Warning($"{what} balance {balance} + {change} is out of range; kept at the limit");
+            return sum > 0 ? int.MaxValue : int.MinValue;
+        }
+        return (int)sum;
+    }
+}

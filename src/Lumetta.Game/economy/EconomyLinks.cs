@@ -1,0 +1,61 @@
+using System.Numerics;
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>The reward windows' calls into the systems around them: wardrobe, sound, adverts, draws, contest, home
+/// screen, tutorial and analytics. Each call sits in one method here, so the economy stands on its own while those
+/// systems come together; until a system is connected its method logs what was skipped and does the safe thing.</summary>
+internal static class EconomyLinks
+{
+    // ---------------- wardrobe ----------------
+
+    /// <summary>Gives the player a clothing item and marks it new.</summary>
+    internal static void GrantDress(int dressID) =>
+        Log.Warning($"wardrobe not connected: dress {dressID} was not granted");
+
+    /// <summary>The item's picture: the sprite named by its id in the sprite group of its category.</summary>
+    internal static Sprite? DressPicture(int dressID) => null;
+
+    /// <summary>The "#"-separated dress ids of the rating gift (global setting "praise_and_reward").</summary>
+    internal static string PraiseRewardDresses() => "";
+
+    /// <summary>Sets the dress panel to contest styling before the contest opens.</summary>
+    internal static void SetContestDressMode() { }
+
+    // ---------------- sound ----------------
+
+    internal static void PlaySound(string clip) { }
+
+    // ---------------- adverts ----------------
+
+    /// <summary>The interstitial after a contest reward (placement "pk", no advert id, no callback).</summary>
+    internal static void ShowPkInterstitial() =>
+        Log.Info("interstitial \"pk\" skipped: adverts not connected");
+
+    // ---------------- draws ----------------
+
+    /// <summary>Moves the draw screen on to the next group that still has a suit to win.</summary>
+    internal static void AdvanceDrawSuit() { }
+
+    // ---------------- home and contest ----------------
+
+    /// <summary>Back to the home screen after a contest; showing it collects the pending winnings.</summary>
+    internal static void OpenHome() => Log.Warning("home screen not connected: contest winnings stay pending");
+
+    /// <summary>From the diamond shortfall notice into a contest: the home screen closes and the theme choice opens.
+    /// Until the contest exists the player stays where they are with a hint on how diamonds are earned.</summary>
+    internal static void GoToContest() => GardenTools.Instance.ShowToastTip(ToastType.LangID, GetDiamondPanel.HintTextId);
+
+    // ---------------- tutorial ----------------
+
+    internal static void SaveGuidePos(int step, Vector3 worldPosition) { }
+    internal static void ContinueGuide(int step) { }
+    internal static void SaveGuide(int step) { }
+    internal static void CloseGuide(int step) { }
+
+    // ---------------- analytics ----------------
+
+    /// <summary>The player's choice on the diamond shortfall notice: "pk" or "close".</summary>
+    internal static void PeloEventForGetDiamond(string actionName) { }
+}

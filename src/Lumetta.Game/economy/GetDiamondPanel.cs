@@ -1,0 +1,83 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>The notice shown when a draw costs more diamonds than the player has: it shows the shortfall and
+/// offers a contest, which pays diamonds. Opened with one int, the number of diamonds missing.</summary>
+public sealed class GetDiamondPanel : PanelBase
+{
+    /// <summary>Tutorial step of the notice's contest button.</summary>
+    public const int GuideStep = 22;
+    /// <summary>Tutorial step of the home screen's contest button, done by the notice's button too.</summary>
+    public const int HomeContestGuideStep = 12;
+    /// <summary>"Win diamonds in contests!"</summary>
+    public const int HintTextId = 10506;
+
+    public int diamondNum;
+    public Button? pkBtn;
+    public Button? closeBtn;
+    public Text? diamondText;
+
+    public override void OnInit()
+    {
+        PanelPath = AssetPath.GetDiamondPanel;
+        cacheType = CacheType.RealTime;
+        panelOrder = PanelOrder.CanvasWindows;
+        isLoading = false;
+    }
+
+    public override void Inited()
+    {
+        var t = panelTransform;
+        pkBtn = t.Find("bg/pkBtn")?.GetComponent<Button>();
+        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
+        diamondText = t.Find("bg/diamondText")?.GetComponent<Text>();
+        var tools = GardenTools.Instance;
+        if (pkBtn != null) tools.OnBtnAddListener(pkBtn, OnClickPK);
+        if (closeBtn != null) tools.OnBtnAddListener(closeBtn, OnClickClose);
+        if (pkBtn == null || closeBtn == null) Log.Error("diamond notice: a button is missing (bg/pkBtn, bg/closeBtn)");
+    }
+
+    public override void OnShow(object[] para)
+    {
+        diamondNum = para.Length > 0 && para[0] is int n ? n : 0;
+        if (para.Length == 0 || para[0] is not int) Log.Error("diamond notice opened without the shortfall; showing 0");
+        if (diamondText != null) diamondText.Content = "x" + diamondNum;
+    }
+
+    public override void OpenAnimation()
+    {
+        base.OpenAnimation();
+        GardenTools.Instance.OpenPanelAnimation(panelTransform, () =>
+        {
+            if (isDestroyed) return;
+            if (pkBtn != null) EconomyLinks.SaveGuidePos(GuideStep, pkBtn.Node.WorldPosition);
+            EconomyLinks.ContinueGuide(GuideStep);
+        });
+    }
+
+    void OnClickPK()
+    {
+        EconomyLinks.PeloEventForGetDiamond("pk");
+        EconomyLinks.SaveGuide(GuideStep);
+        EconomyLinks.SaveGuide(HomeContestGuideStep);
+        var panels = PanelController.Instance;
+        panels.Close("LuckyCardPanel");
+        Close();
+        panels.Close("LuckyPanel");
+        EconomyLinks.SetContestDressMode();
+        EconomyLinks.GoToContest();
+    }
+
+    void OnClickClose()
+    {
+        EconomyLinks.PeloEventForGetDiamond("close");
+        Close();
+    }
+
+    public override void Destroy(PanelBase panel, string name)
+    {
+        EconomyLinks.CloseGuide(GuideStep);
+        base.Destroy(panel, name);
+    }
+}

@@ -1,0 +1,269 @@
+#pragma warning disable CA2255 // the window connects itself to the rating gift as the game assembly loads
+using System.Runtime.CompilerServices;
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>The reward window: shows what the player just received and, for most kinds, credits it when the
+/// player taps Collect. Opened with [RewardType, arguments…] (see <see cref="RewardType"/>).</summary>
+public sealed class RewardPanel : PanelBase
+{
+    public const string GoldPicture = "shop_money4";
+    public const string DiamondPicture = "shop_gem4";
+    public const string GoldSound = "GoldSound";
+    public const string DiamondSound = "DiamondSound";
+    public const string PraiseSetting = "praise_and_reward";
+
+    [ModuleInitializer]
+    internal static void ConnectPraise() =>
+        GameInitHooks.OpenPraiseReward = () => PanelController.Instance.Open<RewardPanel>(RewardType.Praise);
+
+    public int goldNum;
+    public int dressID;
+    public int diamondNum;
+    public RewardType type;
+
+    public Node? goldBan, dressBan, praiseBan, diamondAndgold;
+    public Image? goldSpr, dressSpr;
+    public Text? goldText;
+    public Button? yesBtn;
+    public Text? yesText;
+    public Image? diamondBgSpr, goldBgSpr;
+    public Text? diamondBgText, goldBgText;
+    public LayoutTemplate? rewardItemTemplate;
+    public readonly List<RewardItem> rewardItems = new();
+
+    bool _confirmed;
+
+    public override void OnInit()
+    {
+        PanelPath = AssetPath.RewardPanel;
+        cacheType = CacheType.RealTime;
+        panelOrder = PanelOrder.CanvasWindows;
+        isLoading = false;
+    }
+
+    public override void Inited()
+    {
+        var t = panelTransform;
+        goldBan = t.Find("bg/goldBan");
+        dressBan = t.Find("bg/dressBan");
+        praiseBan = t.Find("bg/praiseBan");
+        diamondAndgold = t.Find("bg/diamondAndgold");
+        goldSpr = t.Find("bg/goldBan/spr")?.GetComponent<Image>();
+        dressSpr = t.Find("bg/dressBan/spr")?.GetComponent<Image>();
+        goldText = t.Find("bg/goldBan/Text")?.GetComponent<Text>();
+        yesBtn = t.Find("bg/yesBtn")?.GetComponent<Button>();
+        yesText = t.Find("bg/yesBtn/Text")?.GetComponent<Text>();
+        diamondBgSpr = diamondAndgold?.Find("diamondBg/spr")?.GetComponent<Image>();
+        diamondBgText = diamondAndgold?.Find("diamondBg/Text")?.GetComponent<Text>();
+        goldBgSpr = diamondAndgold?.Find("goldBg/spr")?.GetComponent<Image>();
+        goldBgText = diamondAndgold?.Find("goldBg/Text")?.GetComponent<Text>();
+        rewardItemTemplate = LoaderManager.Instance.loader.LoadTemplate(AssetPath.RewardItem);
+        if (yesBtn != null) GardenTools.Instance.OnBtnAddListener(yesBtn, OnRewardCallBack);
+        else Log.Error("reward window: no confirm button \"bg/yesBtn\"");
+    }
+
+    public override void OpenAnimation()
+    {
+        base.OpenAnimation();
+        GardenTools.Instance.OpenPanelAnimation(panelTransform, null);
+    }
+
+    public override void OnShow(object[] para)
+    {
+        goldBan?.SetActive(false);
+        dressBan?.SetActive(false);
+        diamondAndgold?.SetActive(false);
+        // the gift block is hidden too, so every kind but the gift shows no stale pictures
+        praiseBan?.SetActive(false);
+        _confirmed = false;
+
+        type = ReadType(para);
+        switch (type)
+        {
+            case RewardType.Gold:
+            case RewardType.Lucky:
+                goldNum = ReadInt(para, 1);
+                EconomyLinks.PlaySound(GoldSound);
+                ShowGoldBlock(GoldPicture, goldNum);
+                break;
+            case RewardType.Diamond:
+                diamondNum = ReadInt(para, 1);
+                EconomyLinks.PlaySound(DiamondSound);
+                ShowGoldBlock(DiamondPicture, diamondNum);
+                break;
+            case RewardType.Dress:
+                dressID = ReadInt(para, 1);
+                dressBan?.SetActive(true);
+                if (dressSpr != null) ShowDressPicture(dressSpr, dressID);
+                break;
+            case RewardType.PKEnd:
+                diamondNum = ReadInt(para, 1);
+                goldNum = ReadInt(para, 2);
+                diamondAndgold?.SetActive(true);
+                SetPicture(diamondBgSpr, DiamondPicture);
+                if (diamondBgText != null) diamondBgText.Content = diamondNum.ToString();
+                SetPicture(goldBgSpr, GoldPicture);
+                if (goldBgText != null) goldBgText.Content = goldNum.ToString();
+                break;
+            case RewardType.Praise:
+                ShowPraise();
+                break;
+        }
+    }
+
+    void ShowGoldBlock(string picture, int amount)
+    {
+        goldBan?.SetActive(true);
+        SetPicture(goldSpr, picture);
+        if (goldText != null) goldText.Content = amount.ToString();
+    }
+
+    /// <summary>The rating gift: every dress of the setting is shown, unlocked and marked new.</summary>
+    void ShowPraise()
+    {
+        if (praiseBan == null) return;
+        foreach (var item in rewardItems) item.transform.Destroy();
+        rewardItems.Clear();
+        var container = praiseBan.Find("items") ?? praiseBan;
+        var setting = EconomyLinks.PraiseRewardDresses();
+        foreach (var part in setting.Split('#'))
+        {
+            if (!int.TryParse(part.Trim(), out var id))
+            {
+                if (part.Trim().Length > 0) Log.Warning($"setting {PraiseSetting}: \"{part}\" is not a dress id; skipped");
+                continue;
+            }
+            var node = rewardItemTemplate?.Instantiate(container) ?? NewItemNode(container);
+            node.Name = "RewardItem" + id;
+            rewardItems.Add(new RewardItem(node, id));
+            EconomyLinks.GrantDress(id);
+        }
+        if (rewardItems.Count == 0)
+        {
+            Log.Warning($"setting {PraiseSetting} holds no dress id (\"{setting}\"); the gift shows nothing");
+            return;
+        }
+        praiseBan.SetActive(true);
+    }
+
+    static Node NewItemNode(Node parent)
+    {
+        var node = new Node("RewardItem");
+        node.SizeDelta = new System.Numerics.Vector2(220, 220);
+        var spr = new Node("spr").Stretch();
+        spr.AddComponent<Image>().PreserveAspect = true;
+        node.AddChild(spr);
+        parent.AddChild(node);
+        return node;
+    }
+
+    public void OnRewardCallBack()
+    {
+        if (_confirmed) return;
+        _confirmed = true;
+        var currency = CurrencyData.Instance;
+        var panels = PanelController.Instance;
+        switch (type)
+        {
+            case RewardType.Gold:
+                currency.GoldNum = goldNum;
+                Close();
+                break;
+            case RewardType.Diamond:
+                currency.DiamondNum = diamondNum;
+                Close();
+                break;
+            case RewardType.DiamondAndGold:
+                currency.GoldNum = goldNum;
+                currency.DiamondNum = diamondNum;
+                Close();
+                break;
+            case RewardType.PKEnd:
+                // the winnings are already pending: the home screen flies them in
+                panels.Close("PKEndPanel");
+                Close();
+                EconomyLinks.ShowPkInterstitial();
+                EconomyLinks.OpenHome();
+                break;
+            case RewardType.Lucky:
+                currency.GoldNum = goldNum;
+                EconomyLinks.AdvanceDrawSuit();
+                EventCenter.Broadcast(EventType.UpdateLuckyPanelUI);
+                panels.Close("LuckyCardPanel");
+                Close();
+                break;
+            default:
+                Close();
+                break;
+        }
+        EventCenter.Broadcast(EventType.UpdateShopPanelUI);
+        EventCenter.Broadcast(EventType.UpdateDressPanelUI);
+        EventCenter.Broadcast(EventType.UpdateGoldText);
+        EventCenter.Broadcast(EventType.UpdateLuckyPanelUI);
+    }
+
+    // ---------------- pictures ----------------
+
+    /// <summary>A reward picture from the reward sprite group; the shared interface group holds the same
+    /// pictures and stands in when the reward group lacks one.</summary>
+    public static Sprite? RewardSprite(string name)
+    {
+        var sprite = EaseUse.LoadSprite<Sprite>(AssetPath.RewardUI, name);
+        if (sprite != null) return sprite;
+        sprite = EaseUse.LoadSprite<Sprite>(AssetPath.PublicUI, name);
+        Log.Warning(sprite == null
+            ? $"reward picture {name} not found in {AssetPath.RewardUI} or {AssetPath.PublicUI}"
+            : $"reward picture {name} not in {AssetPath.RewardUI}; using the one of {AssetPath.PublicUI}");
+        return sprite;
+    }
+
+    static void SetPicture(Image? image, string name)
+    {
+        if (image == null) return;
+        var sprite = RewardSprite(name);
+        // a missing picture keeps the layout's own, so the block never shows an empty frame
+        if (sprite != null) image.Sprite = sprite;
+    }
+
+    /// <summary>Shows a clothing item's picture, or hides the image when the picture is missing.</summary>
+    public static void ShowDressPicture(Image image, int id)
+    {
+        var sprite = EconomyLinks.DressPicture(id);
+        if (sprite == null) Log.Warning($"reward window: no picture for dress {id}");
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.Enabled = sprite != null;
+    }
+
+    // ---------------- arguments ----------------
+
+    static RewardType ReadType(object[] para)
+    {
+        if (para.Length > 0)
+        {
+            switch (para[0])
+            {
+                case RewardType t: return t;
+                case int i when Enum.IsDefined(typeof(RewardType), i): return (RewardType)i;
+            }
+        }
+        Log.Error($"reward window opened without a known reward kind ({(para.Length > 0 ? para[0] : "nothing")}); it only closes");
+        return RewardType.GoldAndDress;
+    }
+
+    static int ReadInt(object[] para, int index)
+    {
+        if (index < para.Length)
+        {
+            switch (para[index])
+            {
+                case int i: return i;
+                case long l when l is >= int.MinValue and <= int.MaxValue: return (int)l;
+            }
+        }
+        Log.Error($"reward window: argument {index} is missing or not a whole number; using 0");
+        return 0;
+    }
+}
