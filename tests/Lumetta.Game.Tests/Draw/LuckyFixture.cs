@@ -81,7 +81,24 @@ static class LuckyFixture
 ]
 """;
 
-    /// <summary>Writes the tables into <paramref name="resources"/>; <paramref name="global"/> and
+    public const string BodyTemplate = """
+{"name":"Body","size":[1080,1920],"children":[
+ {"name":"1_body","anchor":"stretch","c":[{"t":"Image"}]},
+ {"name":"2_hair","anchor":"stretch"},
+ {"name":"3_backhair","anchor":"stretch"},
+ {"name":"4_eyebrow","anchor":"stretch"},
+ {"name":"5_eyes","anchor":"stretch"},
+ {"name":"6_dress","anchor":"stretch"},
+ {"name":"7_shirt","anchor":"stretch"},
+ {"name":"17_emoticon","anchor":"stretch"}
+]}
+""";
+
+    public const string SmallItemTemplate = """
+{"name":"SmallItem","c":[{"t":"Image"}],"children":[{"name":"mb","active":false,"c":[{"t":"Image"}]}]}
+""";
+
+    /// <summary>Writes the tables and the doll templates into <paramref name="resources"/>; <paramref name="global"/> and
     /// <paramref name="drawCard"/> replace the standard ones.</summary>
     public static void Write(string resources, string? global = null, string? drawCard = null)
     {
@@ -93,5 +110,9 @@ static class LuckyFixture
         File.WriteAllText(Path.Combine(table, "global.json"), global ?? Global);
         File.WriteAllText(Path.Combine(table, "clashEquip.json"), ClashEquip);
         File.WriteAllText(Path.Combine(table, "draw_card.json"), drawCard ?? DrawCard);
+        var item = Path.Combine(resources, "Prefabs", "Dress", "Item");
+        Directory.CreateDirectory(item);
+        File.WriteAllText(Path.Combine(item, "Body.json"), BodyTemplate);
+        File.WriteAllText(Path.Combine(item, "SmallItem.json"), SmallItemTemplate);
     }
 }

@@ -20,7 +20,8 @@ sealed class LuckyScene : IDisposable
         LuckyFixture.Write(resources, global, drawCard);
         Host = new HeadlessHost(new EngineServices
         {
-            Resources = new ResourceStore(new[] { resources }, Path.Combine(_root, "data")),
+            // the repository's resources behind the fixture give the language tables
+            Resources = new ResourceStore(new[] { resources, Tables.TablesTestHost.ContentResources }, Path.Combine(_root, "data")),
             DataFolder = Path.Combine(_root, "save"),
         });
         _sink = e => { lock (_log) _log.Add(e); };
@@ -57,6 +58,13 @@ sealed class LuckyScene : IDisposable
         LuckyData.Instance.Rng = _rng;
         // the draw screen makes this list when it is built
         LuckyData.Instance.NowFiveLucky = new List<LuckyRewardData>();
+    }
+
+    /// <summary>Loads a language table of the game as the current language.</summary>
+    public void UseLanguage(string table)
+    {
+        CommonData.Instance.LanguageData = new();
+        TableManager.Instance.LoadTable("Table/" + table, CommonData.Instance.LanguageData);
     }
 
     /// <summary>Grants items as a reward would.</summary>
