@@ -30,8 +30,11 @@ public static class Program
         var settings = GameSettings.Load(Path.Combine(dataFolder, "settings.json"));
         if (options.Gm.HasValue) settings.IsGM = options.Gm.Value;
 
+        // the sound device stays open for the whole run; without one the game plays silently
+        using var sound = SdlAudioOutput.TryOpen();
         var services = new EngineServices
         {
+            Audio = (IAudioOutput?)sound ?? new SilentAudioOutput(),
             Resources = ContentPaths.CreateStore(content),
             DataFolder = dataFolder,
             Capture = new DesktopScreenCapture(),

@@ -20,6 +20,7 @@ public static class Program
         new UiArt.EmojiStep(),
         new UiArt.LuckyUiStep(),
         new UiArt.RewardUiStep(),
+        new Sound.SoundStep(),
     };
 
     public static int Main(string[] args)

@@ -11,21 +11,29 @@ internal static class EconomyLinks
     // ---------------- wardrobe ----------------
 
     /// <summary>Gives the player a clothing item and marks it new.</summary>
-    internal static void GrantDress(int dressID) =>
-        Log.Warning($"wardrobe not connected: dress {dressID} was not granted");
+    internal static void GrantDress(int dressID)
+    {
+        DressData.Instance.SaveUnlockDressItem(dressID);
+        DressData.Instance.SaveDressNewID(dressID);
+    }
 
     /// <summary>The item's picture: the sprite named by its id in the sprite group of its category.</summary>
-    internal static Sprite? DressPicture(int dressID) => null;
+    internal static Sprite? DressPicture(int dressID)
+    {
+        var dress = DressData.Instance.GetDressForID(dressID);
+        var path = dress == null ? null : DressData.Instance.GetFilePathType(dress.BigEquipTypeID)?.path;
+        return path == null ? null : EaseUse.LoadSprite<Sprite>(path, dressID.ToString());
+    }
 
     /// <summary>The "#"-separated dress ids of the rating gift (global setting "praise_and_reward").</summary>
-    internal static string PraiseRewardDresses() => "";
+    internal static string PraiseRewardDresses() => DressData.Instance.GetGlobalParam("praise_and_reward");
 
     /// <summary>Sets the dress panel to contest styling before the contest opens.</summary>
-    internal static void SetContestDressMode() { }
+    internal static void SetContestDressMode() => DressData.Instance.openDressType = OpenDressType.PK;
 
     // ---------------- sound ----------------
 
-    internal static void PlaySound(string clip) { }
+    internal static void PlaySound(string clip) => MusicManager.Instance.PlaySound(clip, null);
 
     // ---------------- adverts ----------------
 
@@ -49,10 +57,10 @@ internal static class EconomyLinks
 
     // ---------------- tutorial ----------------
 
-    internal static void SaveGuidePos(int step, Vector3 worldPosition) { }
-    internal static void ContinueGuide(int step) { }
-    internal static void SaveGuide(int step) { }
-    internal static void CloseGuide(int step) { }
+    internal static void SaveGuidePos(int step, Vector3 worldPosition) => NewGuideData.Instance.SaveGuidePos(step, worldPosition);
+    internal static void ContinueGuide(int step) => NewGuideData.Instance.ContinueGuide(step);
+    internal static void SaveGuide(int step) => NewGuideData.Instance.SaveGuide(step);
+    internal static void CloseGuide(int step) => NewGuideData.Instance.CloseGuide(step);
 
     // ---------------- analytics ----------------
 

@@ -41,7 +41,7 @@ public class PanelControllerTests : IDisposable
     [Fact]
     public void ContestStylingOpensAtOnceButLoadingPanelsStillCloseAfterHalfASecond()
     {
-        LoadingExemptions.DressPanelInContest = () => true;
+        DressData.Instance.openDressType = OpenDressType.PK;
         try
         {
             Panels.Open<DressPanel>();
@@ -52,7 +52,7 @@ public class PanelControllerTests : IDisposable
             Host.Advance(0.1f);
             Assert.False(Panels.IsOpen(nameof(DressPanel)));
         }
-        finally { LoadingExemptions.DressPanelInContest = () => false; }
+        finally { DressData.Instance.openDressType = OpenDressType.Dress; }
     }
 
     [Fact]

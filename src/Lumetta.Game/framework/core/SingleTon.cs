@@ -16,7 +16,12 @@ public class SingleTon<T> where T : class, new()
             }
             return _instance;
         }
-        set => _instance = value;
+        set
+        {
+            _instance = value;
+            // a replaced instance (a test double) is forgotten by a reset like a created one
+            SingleTons.Track(typeof(T), () => _instance = null);
+        }
     }
 
     /// <summary>Whether the instance exists, without creating it.</summary>

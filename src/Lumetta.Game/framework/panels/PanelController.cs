@@ -72,7 +72,7 @@ public sealed class PanelController : SingleTon<PanelController>
 
     /// <summary>Contest styling and the draw screen open at once although they carry the loading flag.</summary>
     static bool IsLoadingExempt(string name) =>
-        name == "LuckyPanel" || (name == "DressPanel" && LoadingExemptions.DressPanelInContest());
+        name == "LuckyPanel" || (name == "DressPanel" && DressData.Instance.openDressType == OpenDressType.PK);
 
     void Place(PanelBase panel) => Layer(panel.panelOrder).AddChild(panel.panelTransform);
 
@@ -144,10 +144,4 @@ public sealed class PanelController : SingleTon<PanelController>
     {
         panels.Clear(); panelOrders.Clear(); panelItems.Clear(); defaultName = ""; root = null;
     }
-}
-
-/// <summary>Exemptions from the loading screen that depend on game data (set by the wardrobe data).</summary>
-public static class LoadingExemptions
-{
-    public static Func<bool> DressPanelInContest { get; set; } = () => false;
 }

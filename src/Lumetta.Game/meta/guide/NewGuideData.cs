@@ -31,7 +31,8 @@ public class NewGuideData : SingleTon<NewGuideData>
     internal Func<int> ReadOnlineABType = () => 0;
 
     /// <summary>Whether the dress panel shows the dress tab in contest styling (flow B's sort step).</summary>
-    internal Func<bool> IsContestDressTabOpen = () => false;
+    internal Func<bool> IsContestDressTabOpen = () =>
+        DressData.Instance.openDressType == OpenDressType.PK && DressData.Instance.currentOpenGroup == BigEquipType.Dress;
 
     /// <summary>Loads the progress, anchors step 0 at the origin and, on the first start, creates the step list
     /// of the current flow. Runs on every trip from the start screen to the home screen.</summary>
