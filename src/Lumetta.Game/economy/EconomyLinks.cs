@@ -43,7 +43,7 @@ internal static class EconomyLinks
     // ---------------- draws ----------------
 
     /// <summary>Moves the draw screen on to the next group that still has a suit to win.</summary>
-    internal static void AdvanceDrawSuit() { }
+    internal static void AdvanceDrawSuit() => LuckyData.Instance.SetNowSuitID();
 
     // ---------------- home and contest ----------------
 
