@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Contest;
 
@@ -40,11 +41,13 @@ public sealed class ContestTableTests
         // lively comments with one to three of the Emoji group's pictures, each in every language
         Assert.True(pk.DialogTableDic.Count >= 40);
         var emoji = new Regex("^emoji([1-9]|1[0-8])$");
+        var pictures = SpriteBundle.Open(EngineCore.Current.Services.Resources.BundleFile("thumb/" + PKDialog.EmojiGroup));
         foreach (var row in pk.DialogTableDic.Values)
         {
             var names = (row.emoji ?? "").Split('#');
             Assert.InRange(names.Length, 1, 3);
             Assert.All(names, n => Assert.Matches(emoji, n));
+            if (pictures != null) Assert.All(names, n => Assert.True(pictures.Contains(n), $"no emoji picture {n}"));
             Assert.True(english.TryGetValue(row.textID, out var text) && text.text == row.text, $"comment {row.ID} text id");
             Assert.True(row.likes > 0);
         }
