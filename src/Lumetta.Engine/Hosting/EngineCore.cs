@@ -86,6 +86,14 @@ public sealed class EngineCore
         FrameException?.Invoke(where, ex);
     }
 
+    /// <summary>For the places that catch a handler's exception and go on (input, routines, tweens, animation
+    /// events): logged and reported like any other exception the frame survived.</summary>
+    public static void ReportSurvived(string where, Exception ex)
+    {
+        if (_current != null) _current.ReportFrameException(where, ex);
+        else Log.Error($"{where} failed:", ex);
+    }
+
     void UpdateComponents(Node root, float dt)
     {
         _updateScratch.Clear();

@@ -1,13 +1,15 @@
 namespace Lumetta.Game;
 
-/// <summary>Chooses and starts the crash reporter, the advert back end and the analytics back ends.</summary>
+/// <summary>Starts the outside services during the framework start-up, in this order: crash reporter, adverts,
+/// analytics, attribution, the second analytics service.</summary>
 public sealed class SDKManager : SingleTon<SDKManager>
 {
-    /// <summary>Steps added as the services are built: crash reporter, adverts, analytics, attribution, stats.</summary>
-    public static readonly List<Action> InitSteps = new();
-
     public void Init()
     {
-        foreach (var step in InitSteps) step();
+        CrashReporterSDK.Instance.Init();
+        // adverts: AdsController.Init with the test or mediation back end (added with the advert facade)
+        AnalyticsController.Instance.InitAnalytics(new Pelo_SDK());
+        AttributionInit.CreateHostObject();
+        AnalyticsController.Instance.InitStats(new StatsSDK());
     }
 }
