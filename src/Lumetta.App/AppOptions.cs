@@ -30,7 +30,7 @@ public sealed class AppOptions
           --screen WxH          the simulated screen size (default 1080x1920)
           --window WxH          the window size (default 540x960)
           --gm                  show the developer button on the start screen
-          --match width|height  how the interface fits the screen (overrides settings.json)
+          --match-mode horizontal|vertical   the launch object's fit mode (overrides settings.json)
           --pad                 treat the screen as a tablet
           --ads test|mediation  which advert back end to use (default: test)
           --fullscreen          start in fullscreen (F11 toggles)
@@ -54,7 +54,7 @@ public sealed class AppOptions
                 case "--screen": (o.ScreenWidth, o.ScreenHeight) = Size(Next()); break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = Size(Next()); break;
                 case "--gm": o.Gm = true; break;
-                case "--match": o.MatchMode = Next() switch { "width" => 0, "height" => 1, var v => throw new ArgumentException($"--match takes width or height, not {v}") }; break;
+                case "--match-mode": o.MatchMode = Next() switch { "horizontal" => 0, "vertical" => 1, var v => throw new ArgumentException($"--match-mode takes horizontal or vertical, not {v}") }; break;
                 case "--pad": o.Pad = true; break;
                 case "--ads": o.TestAdverts = Next() switch { "test" => true, "mediation" => false, var v => throw new ArgumentException($"--ads takes test or mediation, not {v}") }; break;
                 case "--fullscreen": o.Fullscreen = true; break;
