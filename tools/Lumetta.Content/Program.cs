@@ -9,12 +9,31 @@ public static class Program
     /// <summary>Every step of the build, in order. Steps are independent and run in parallel.</summary>
     static IContentStep[] Steps() => new IContentStep[]
     {
+        new Doll.DollStep(),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Hair),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Eyebrow),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Eyes),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Dress),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Shirt),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Coat),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Skirt),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Pants),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Socks),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Shoes),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Headacc),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Glasses),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Bag),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Back),
+        new Wardrobe.TablesCheckStep(),
     };
 
     public static int Main(string[] args)
     {
         var repo = FindRepoRoot(AppContext.BaseDirectory) ?? FindRepoRoot(Directory.GetCurrentDirectory());
         if (repo == null) { Console.Error.WriteLine("content builder: repository root not found"); return 2; }
+        if (args.Length >= 2 && args[0] == "preview") { Doll.Preview.Run(args[1]); return 0; }
+        if (args.Length >= 1 && args[0] == "tables") { Wardrobe.Tables.Write(Path.Combine(repo, "content", "Resources", "Table")); return 0; }
+        if (args.Length >= 2 && args[0] == "contact-sheet") return ContactSheet.Sheets.Run(repo, args[1]);
         var force = args.Contains("--force");
         var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
         var output = Path.Combine(repo, "content", "build");

@@ -1,0 +1,112 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Lumetta.Engine;
+
+namespace Lumetta.Content.Wardrobe;
+
+/// <summary>The dress tables, written from the catalogue so pictures and data never disagree. They are committed
+/// under content/Resources/Table ("tables" command); the build checks that they still match.</summary>
+public static class Tables
+{
+    static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static Dictionary<string, string> Build()
+    {
+        var t = new Dictionary<string, string>();
+        t["deploy_dressup.json"] = Rows(Catalogue.All.Select(i => (object)new
+        {
+            ID = i.Id, stringID = i.Key, FrontID = i.FrontID, BackID = i.BackID, BigEquipTypeID = (int)i.Cat, bigEquipTypeName = i.Cat.ToString(),
+            SmallEquipType = i.Slot, unlockType = i.UnlockType, dressModel = (int)i.Rank, moneyCost = i.MoneyCost, cardPool = i.CardPool ? 1 : 0,
+            isColor = false, isNew = false, isActive = i.IsActive, withHand = (int)i.Hand,
+        }));
+        t["filepath.json"] = Rows(Layers.Rows.Select(r => (object)new
+        {
+            ID = (int)r.Cat, stringID = r.Cat.ToString(), path = r.Path, SmallEquipType = r.Depth, typeID = (int)r.Cat, lockTab = 0, cameraZoom = 0,
+            isConflict = "", defaultClothing = r.DefaultClothing,
+        }));
+        int n = Math.Max(Palette.Skin.Length, Palette.Hair.Length);
+        t["total_color.json"] = Rows(Enumerable.Range(0, n).Select(i => (object)new
+        {
+            ID = i + 1, stringID = "", SkinColor = i < Palette.Skin.Length ? Palette.Skin[i] : "", HairColor = i < Palette.Hair.Length ? Palette.Hair[i] : "",
+        }));
+        t["clashEquip.json"] = Rows(Clash.Select(c => (object)new { ID = (int)c.cat, stringID = c.cat.ToString(), equipped = string.Join("#", c.off.Select(x => (int)x)), unload = "" }));
+        t["global.dress.json"] = Rows(Global().Select((g, i) => (object)new { ID = 2001 + i, stringID = g.key, param1 = g.value }));
+        t["draw_card.json"] = Rows(Suits.All.Select(s => (object)new
+        {
+            ID = s.Id, stringID = "suit" + s.Id, GroupID = s.Group, name = s.Name, suitReward = string.Join("#", s.Items), hairColor = s.FrontHair + "#" + s.BackHair, skinColor = s.Skin,
+        }));
+        t["item_names.en.json"] = Names();
+        return t;
+    }
+
+    /// <summary>Putting on an item of the key's category takes off the worn items of the listed categories.</summary>
+    public static readonly (Cat cat, Cat[] off)[] Clash =
+    {
+        (Cat.Dress, new[] { Cat.Shirt, Cat.Coat, Cat.Skirt, Cat.Pants }),
+        (Cat.Shirt, new[] { Cat.Dress }),
+        (Cat.Coat, new[] { Cat.Dress }),
+        (Cat.Skirt, new[] { Cat.Dress, Cat.Pants }),
+        (Cat.Pants, new[] { Cat.Dress, Cat.Skirt }),
+    };
+
+    public static IEnumerable<(string key, string value)> Global()
+    {
+        yield return ("default_skin_color", Defaults.SkinColour);
+        yield return ("default_hair_color", Defaults.HairColour + "#" + Defaults.HairColour);
+        yield return ("initial_character", Ids(Defaults.Hair, Defaults.Brows, Defaults.Eyes, Defaults.Shirt, Defaults.Skirt, Defaults.Socks, Defaults.Shoes));
+        yield return ("PK_initial_character", Ids(Defaults.Hair, Defaults.Brows, Defaults.Eyes, Defaults.Shirt, Defaults.Skirt, Defaults.Shoes));
+        yield return ("random_type_dress", Cats(Cat.Hair, Cat.Eyebrow, Cat.Eyes, Cat.Dress, Cat.Socks, Cat.Shoes, Cat.Headacc, Cat.Bag));
+        yield return ("random_type_shirt_skirt", Cats(Cat.Hair, Cat.Eyebrow, Cat.Eyes, Cat.Shirt, Cat.Skirt, Cat.Socks, Cat.Shoes, Cat.Headacc));
+        yield return ("random_type_shirt_pants", Cats(Cat.Hair, Cat.Eyebrow, Cat.Eyes, Cat.Shirt, Cat.Coat, Cat.Pants, Cat.Shoes, Cat.Bag));
+        yield return ("praise_and_reward", string.Join("#", Catalogue.All.Where(i => i.Source == Source.Reward).Select(i => i.Id)));
+        yield return ("1_draw_cost", "60");
+        yield return ("5_draw_cost", "280");
+        yield return ("loading_suits", string.Join("#", Suits.All.Select(s => s.Id)));
+    }
+
+    static string Ids(params int[] ids) => string.Join("#", ids);
+    static string Cats(params Cat[] c) => string.Join("#", c.Select(x => (int)x));
+
+    static string Names()
+    {
+        var d = new SortedDictionary<int, string>();
+        foreach (var i in Catalogue.All) d[i.NameTextId] = i.Name;
+        foreach (var s in Suits.All) d[s.NameTextId] = s.Name;
+        var sb = new StringBuilder("[\n");
+        var rows = d.Select(kv => JsonSerializer.Serialize(new { ID = kv.Key, text = kv.Value }, Json)).ToList();
+        for (int i = 0; i < rows.Count; i++) sb.Append(rows[i]).Append(i < rows.Count - 1 ? ",\n" : "\n");
+        return sb.Append("]\n").ToString();
+    }
+
+    static string Rows(IEnumerable<object> rows)
+    {
+        var list = rows.Select(r => JsonSerializer.Serialize(r, Json)).ToList();
+        var sb = new StringBuilder("[\n");
+        for (int i = 0; i < list.Count; i++) sb.Append(list[i]).Append(i < list.Count - 1 ? ",\n" : "\n");
+        return sb.Append("]\n").ToString();
+    }
+
+    public static void Write(string tableDir)
+    {
+        Directory.CreateDirectory(tableDir);
+        foreach (var (file, text) in Build()) File.WriteAllText(Path.Combine(tableDir, file), text);
+    }
+}
+
+/// <summary>Checks that the committed dress tables match the catalogue the pictures were drawn from.</summary>
+public sealed class TablesCheckStep : IContentStep
+{
+    public string Name => "dress-tables";
+
+    public void Build(ContentContext ctx)
+    {
+        var dir = Path.Combine(ctx.CommittedResources, "Table");
+        foreach (var (file, text) in Tables.Build())
+        {
+            var f = Path.Combine(dir, file);
+            if (!File.Exists(f) || File.ReadAllText(f) != text)
+                Log.Warning($"dress table {file} differs from the catalogue; run the content builder's \"tables\" command");
+        }
+    }
+}
