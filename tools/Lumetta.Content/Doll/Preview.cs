@@ -32,23 +32,6 @@ public static class Preview
         c.Draw(fi);
         c.Draw(hair.F2, hc); c.Draw(hair.F1, hc2); c.Draw(hair.F0);
         c.Sheet.SavePng(Path.Combine(outDir, "doll_bare.png"));
-        int n = 0;
-        foreach (var d in new[] { Wardrobe.Templates.TestDesigns.PuffDress(), Wardrobe.Templates.TestDesigns.TeeSkirt() })
-        {
-            using var r = Wardrobe.DesignRenderer.Render(d, 1);
-            using var o = new Compose();
-            o.Canvas.Clear(Col.Hex("F6EEF4"));
-            o.Draw(hair.B0, hc); o.Draw(hair.B1, hc2);
-            o.Draw(bi, skin);
-            if (r.Arm == null) o.Draw(ai, skin);
-            o.Draw(r.Main);
-            if (r.Arm != null) o.Draw(r.Arm, skin);
-            o.Draw(fi);
-            o.Draw(hair.F2, hc); o.Draw(hair.F1, hc2); o.Draw(hair.F0);
-            o.Sheet.SavePng(Path.Combine(outDir, $"outfit{n}.png"));
-            Crop(o.Sheet, new SKRectI(300, 460, 780, 1200), 1.3f, Path.Combine(outDir, $"outfit{n}_mid.png"));
-            n++;
-        }
         Crop(c.Sheet, new SKRectI(330, 130, 750, 560), 2, Path.Combine(outDir, "doll_head.png"));
         Crop(c.Sheet, new SKRectI(300, 760, 760, 1120), 2, Path.Combine(outDir, "doll_hands.png"));
     }

@@ -58,13 +58,26 @@ public static class Fit
 
     /// <summary>The outline of a bodice/top from the neckline to the hem at <paramref name="hemY"/>, eased out by
     /// <paramref name="ease"/> (which may grow toward the hem via <paramref name="flare"/>).</summary>
-    public static SKPath Bodice(Neck n, float hemY, float ease = 4, float flare = 0, float hemSag = 8, float depth = 0, float width = 0, float shoulderW = 0)
+    public static SKPath Bodice(Neck n, float hemY, float ease = 4, float flare = 0, float hemSag = 8, float depth = 0, float width = 0, float shoulderW = 0, float loose = 0)
     {
         var k = new List<SKPoint>();
         var sharp = new HashSet<int>();
         var neck = Neckline(n, depth, width);
         float armY = F.ArmpitY - 6;
         Func<float, float> fl = t => flare * t * t;
+        if (loose > 0)
+        {
+            // a loose top falls from the bust instead of following the waist in
+            float bustL = L(F.BustY), bustR = R(F.BustY);
+            fl = t =>
+            {
+                float y = Mix(F.ArmpitY - 6, hemY, t);
+                float body = L(y);
+                float line = bustL - flare * t;
+                float fill = y < F.BustY ? 0 : Math.Max(0, body - line) * loose;
+                return flare * t * t * (1 - loose) + fill;
+            };
+        }
         if (BareShoulders(n))
         {
             // the top edge is the neckline itself, from side to side
@@ -161,6 +174,19 @@ public static class Fit
         bool aOuter = (sa[20].X < sb[20].X) == left;
         var outer = aOuter ? sa : sb; var inner = aOuter ? sb : sa;
         float s = left ? -1 : 1;
+        if (from > 0.15f)
+        {
+            // a tube on the lower arm (gloves, cuffs): no shoulder cap
+            var tube = new List<SKPoint>(outer);
+            var hd = Norm(Sub(line[^1], line[^2]));
+            tube.Add(Add(Lerp(outer[^1], inner[^1], 0.5f), Mul(hd, 4)));
+            var ri = new List<SKPoint>(inner); ri.Reverse();
+            tube.AddRange(ri);
+            var tshape = Curve(tube, true, new HashSet<int> { 0, tube.Count - 1 }, 0.9f);
+            var tpatch = new Patch(Patch.Arc(inner[0], outer[0], 0), Patch.Arc(inner[^1], outer[^1], 4), inner, outer) { Folds = kind == SleeveKind.Bell ? 3 : 1, FoldDepth = 0.4f, FoldFrom = 0.3f, Round = 1.1f };
+            var tseam = Curve(new[] { inner[0], Lerp(inner[0], outer[0], 0.5f), outer[0] }, false);
+            return new SleeveShape(tshape, tpatch, tseam, outer[^1], inner[^1]);
+        }
         var shoulderPt = left ? P(F.ShoulderL.X + 4, F.ShoulderL.Y + 1) : P(F.ShoulderR.X - 4, F.ShoulderR.Y + 1);
         var innerBelow = inner.Where(p => p.Y > F.ArmpitY - 16).ToList();
         if (innerBelow.Count < 2) innerBelow = inner.Skip(inner.Count / 2).ToList();
@@ -198,7 +224,7 @@ public static class Fit
 
     /// <summary>Left and right side lines of a skirt from the waist to the hem: hugging the hips first, then
     /// flaring out to half-width <paramref name="hemHalf"/> (measured from the centre line).</summary>
-    public static (List<SKPoint> l, List<SKPoint> r) SkirtSides(float waistY, float hemY, float hemHalf, float hipEase = 8, float flareStart = 0.35f, float waistEase = 3)
+    public static (List<SKPoint> l, List<SKPoint> r) SkirtSides(float waistY, float hemY, float hemHalf, float hipEase = 8, float flareStart = 0.35f, float waistEase = 3, float bell = 0)
     {
         var l = new List<SKPoint>(); var r = new List<SKPoint>();
         float cx = 545;
@@ -210,6 +236,7 @@ public static class Fit
             float bodyL = y < F.CrotchY ? L(Math.Min(y, F.CrotchY), ease) : Math.Min(F.LegLOuter[y], L(F.CrotchY)) - ease;
             float bodyR = y < F.CrotchY ? R(Math.Min(y, F.CrotchY), ease) : Math.Max(F.LegROuter[y], R(F.CrotchY)) + ease;
             float f = Smooth01((t - flareStart * 0.5f) / (1 - flareStart * 0.5f));
+            if (bell > 0) f = Mix(f, MathF.Sin(t * MathF.PI / 2), bell);
             float xl = MathF.Min(bodyL, Mix(bodyL, cx - hemHalf, MathF.Pow(f, 1.15f)));
             float xr = MathF.Max(bodyR, Mix(bodyR, cx + hemHalf, MathF.Pow(f, 1.15f)));
             l.Add(P(xl, y)); r.Add(P(xr, y));
@@ -217,9 +244,9 @@ public static class Fit
         return (l, r);
     }
 
-    public static Patch SkirtPatch(float waistY, float hemY, float hemHalf, int folds, float foldDepth = 0.55f, float hemWave = 10, float hemSag = 14, float waistSag = 6, float foldFrom = 0.15f, float hipEase = 8)
+    public static Patch SkirtPatch(float waistY, float hemY, float hemHalf, int folds, float foldDepth = 0.55f, float hemWave = 10, float hemSag = 14, float waistSag = 6, float foldFrom = 0.15f, float hipEase = 8, float bell = 0)
     {
-        var (l, r) = SkirtSides(waistY, hemY, hemHalf, hipEase);
+        var (l, r) = SkirtSides(waistY, hemY, hemHalf, hipEase, 0.35f, 3, bell);
         return Patch.Between(l, r, waistSag, hemSag, folds, foldDepth, foldFrom, hemWave);
     }
 
@@ -227,7 +254,7 @@ public static class Fit
 
     /// <summary>One trouser leg as a patch from the hip line to the hem, eased around the leg profile; wide > 0
     /// makes a wide leg, taper &lt; 0 a skinny one.</summary>
-    public static Patch Leg(bool left, float topY, float hemY, float ease, float wide = 0, int folds = 2)
+    public static Patch Leg(bool left, float topY, float hemY, float ease, float wide = 0, int folds = 2, Func<float, float>? widen = null)
     {
         var outerP = left ? F.LegLOuter : F.LegROuter;
         var innerP = left ? F.LegLInner : F.LegRInner;
@@ -236,7 +263,7 @@ public static class Fit
         for (int k = 0; k < 16; k++)
         {
             float t = k / 15f, y = topY + (hemY - topY) * t;
-            float e = ease + wide * Smooth01((t - 0.2f) / 0.8f);
+            float e = ease + (widen?.Invoke(y) ?? wide * Smooth01((t - 0.2f) / 0.8f));
             float yo = Math.Max(y, F.HipY);
             float xo = (y < F.CrotchY ? (left ? L(y) : R(y)) : outerP[yo]) + s * e;
             float yi = Math.Max(y, F.CrotchY + 6);

@@ -11,12 +11,12 @@ namespace Lumetta.Content.Wardrobe;
 public static class Wear
 {
     public sealed record BodiceSpec(Neck Neck, float HemY, Fabric Fabric, float Ease = 4, float Flare = 0, float HemSag = 8,
-        float Depth = 0, float Width = 0, float ShoulderW = 0, int Folds = 0, float FoldDepth = 0.35f, bool Bust = true);
+        float Depth = 0, float Width = 0, float ShoulderW = 0, int Folds = 0, float FoldDepth = 0.35f, bool Bust = true, float Loose = 0);
 
     /// <summary>Paints a bodice or top on the under layer; returns its outline.</summary>
     public static SKPath Bodice(GarmentCanvas g, BodiceSpec s)
     {
-        var shape = Fit.Bodice(s.Neck, s.HemY, s.Ease, s.Flare, s.HemSag, s.Depth, s.Width, s.ShoulderW);
+        var shape = Fit.Bodice(s.Neck, s.HemY, s.Ease, s.Flare, s.HemSag, s.Depth, s.Width, s.ShoulderW, s.Loose);
         var patch = Fit.TorsoPatch(500, s.HemY + s.HemSag + 10, 40 + s.Flare, s.Folds, s.FoldDepth, 0.55f, s.Flare * 0.6f);
         Cloth.Paint(g.Under, shape, patch, s.Fabric, true, null, 0.7f);
         if (s.Bust) BustShade(g.Under, shape, s.Fabric);
@@ -63,13 +63,13 @@ public static class Wear
     }
 
     public sealed record SkirtSpec(float WaistY, float HemY, float HemHalf, Fabric Fabric, int Folds = 7, float FoldDepth = 0.55f,
-        float HemWave = 10, float HemSag = 14, float WaistSag = 6, float HipEase = 8, float FoldFrom = 0.15f, float Phase = 0.25f);
+        float HemWave = 10, float HemSag = 14, float WaistSag = 6, float HipEase = 8, float FoldFrom = 0.15f, float Phase = 0.25f, float Bell = 0);
 
     public sealed record SkirtResult(SKPath Shape, Patch Patch, List<SKPoint> Hem, List<SKPoint> Waist);
 
     public static SkirtResult Skirt(GarmentCanvas g, SkirtSpec s, SKCanvas? on = null)
     {
-        var patch = Fit.SkirtPatch(s.WaistY, s.HemY, s.HemHalf, s.Folds, s.FoldDepth, s.HemWave, s.HemSag, s.WaistSag, s.FoldFrom, s.HipEase);
+        var patch = Fit.SkirtPatch(s.WaistY, s.HemY, s.HemHalf, s.Folds, s.FoldDepth, s.HemWave, s.HemSag, s.WaistSag, s.FoldFrom, s.HipEase, s.Bell);
         patch.FoldPhase = s.Phase;
         var shape = patch.Outline(48);
         Cloth.Paint(on ?? g.Under, shape, patch, s.Fabric);
@@ -86,10 +86,10 @@ public static class Wear
     }
 
     /// <summary>A trouser leg pair with a seat; hemY at the ankle for full length.</summary>
-    public static SKPath Trousers(GarmentCanvas g, float waistY, float hemY, Fabric f, float ease = 6, float wide = 0, int folds = 2)
+    public static SKPath Trousers(GarmentCanvas g, float waistY, float hemY, Fabric f, float ease = 6, float wide = 0, int folds = 2, Func<float, float>? widen = null)
     {
-        var legL = Fit.Leg(true, waistY, hemY, ease, wide, folds);
-        var legR = Fit.Leg(false, waistY, hemY, ease, wide, folds);
+        var legL = Fit.Leg(true, waistY, hemY, ease, wide, folds, widen);
+        var legR = Fit.Leg(false, waistY, hemY, ease, wide, folds, widen);
         using var sL = legL.Outline(40);
         using var sR = legR.Outline(40);
         // the seat joins both legs from the waist down to just below the crotch

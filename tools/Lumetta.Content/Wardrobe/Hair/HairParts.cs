@@ -146,4 +146,96 @@ public static class HairParts
         }
         return o;
     }
+
+    /// <summary>A wavy lock: the spine swings side to side <paramref name="waves"/> times.</summary>
+    public static Lock Wavy(SKPoint[] knots, float root, float belly, float amp, float waves = 2.5f, float phase = 0)
+    {
+        var line = Resample(Sample(knots, false, 16), 24);
+        var o = new SKPoint[line.Count];
+        for (int i = 0; i < line.Count; i++)
+        {
+            float t = i / (float)(line.Count - 1);
+            var a = line[Math.Max(0, i - 1)]; var b = line[Math.Min(line.Count - 1, i + 1)];
+            var n = Perp(Norm(Sub(b, a)));
+            o[i] = Add(line[i], Mul(n, amp * MathF.Sin((t * waves + phase) * MathF.PI * 2) * Smooth01(t * 3)));
+        }
+        return new Lock(o, root, belly, 0, 0.35f, 1.3f) { Strands = 2, ShineAt = 0.15f };
+    }
+
+    /// <summary>A tail (ponytail or twin tail): one big lock with two thinner locks along it for texture.</summary>
+    public static IEnumerable<HairPiece> Tail(SKPoint[] spine, float width, float wave = 0)
+    {
+        var main = wave > 0 ? Wavy(spine, width * 0.55f, width, wave, 2f) : new Lock(spine, width * 0.55f, width, 0, 0.3f, 1.3f) { Strands = 2, ShineAt = 0.12f };
+        yield return main;
+        var line = Resample(Sample(spine, false, 16), 12);
+        for (int k = 0; k < 2; k++)
+        {
+            float s = k == 0 ? -1 : 1;
+            var pts = line.Skip(2).Select((p, i) =>
+            {
+                var a = line[Math.Max(0, i + 1)]; var b = line[Math.Min(line.Count - 1, i + 3)];
+                var n = Perp(Norm(Sub(b, a)));
+                return Add(p, Mul(n, s * width * 0.22f));
+            }).ToArray();
+            pts[^1] = Add(pts[^1], P(s * 10, -30 - k * 20));
+            yield return new Lock(pts, width * 0.3f, width * 0.45f, 0, 0.4f, 1.3f) { Shine = false, Strands = 1 };
+        }
+    }
+
+    /// <summary>A braid: leaf-shaped sections overlapping down the spine, tied off with a small tuft.</summary>
+    public static IEnumerable<HairPiece> Braid(SKPoint[] spine, float width, int sections = 9)
+    {
+        var line = Resample(Sample(spine, false, 16), sections * 2 + 2);
+        for (int i = 0; i < sections; i++)
+        {
+            var a = line[i * 2]; var b = line[i * 2 + 3];
+            var n = Perp(Norm(Sub(b, a)));
+            float w = width * (1 - 0.35f * i / sections);
+            float side = i % 2 == 0 ? 1 : -1;
+            var k = new[] { Add(a, Mul(n, side * w * 0.45f)), Add(Lerp(a, b, 0.5f), Mul(n, -side * w * 0.1f)), Add(b, Mul(n, -side * w * 0.45f)), Add(Lerp(a, b, 0.55f), Mul(n, side * w * 0.55f)) };
+            yield return new Blob(Curve(k, true, new[] { 0, 2 }), new[] { new[] { Lerp(k[0], k[2], 0.2f), Lerp(k[0], k[2], 0.8f) } });
+        }
+        var end = line[^1]; var d = Norm(Sub(line[^1], line[^3]));
+        yield return new Lock(new[] { Sub(end, Mul(d, 10)), Add(end, Mul(d, 26)), Add(end, Mul(d, 60)) }, width * 0.4f, width * 0.6f, 0, 0.4f) { Shine = false };
+    }
+
+    /// <summary>A ringlet (drill curl): a tapering spiral of puffy turns.</summary>
+    public static IEnumerable<HairPiece> Ringlet(SKPoint[] spine, float width, int turns = 6)
+    {
+        var line = Resample(Sample(spine, false, 16), turns + 1);
+        for (int i = 0; i < turns; i++)
+        {
+            var a = line[i]; var b = line[i + 1];
+            var d = Norm(Sub(b, a)); var n = Perp(d);
+            float w = width * (1 - 0.45f * i / turns);
+            var k = new[] { Add(a, Mul(n, -w * 0.5f)), Add(Lerp(a, b, 0.3f), Mul(n, w * 0.55f)), Add(b, Mul(n, w * 0.4f)), Add(Lerp(a, b, 0.95f), Mul(n, -w * 0.35f)) };
+            yield return new Blob(Curve(k, true), new[] { new[] { Add(Lerp(a, b, 0.2f), Mul(n, -w * 0.2f)), Add(Lerp(a, b, 0.6f), Mul(n, w * 0.3f)) } },
+                new[] { Add(Lerp(a, b, 0.25f), Mul(n, w * 0.1f)), Add(Lerp(a, b, 0.45f), Mul(n, w * 0.3f)) });
+        }
+    }
+
+    public static Blob Bun(SKPoint c, float r)
+    {
+        var strands = new List<SKPoint[]>();
+        for (int i = 0; i < 3; i++)
+        {
+            float a0 = i * 2.1f;
+            strands.Add(Enumerable.Range(0, 6).Select(k => P(c.X + MathF.Cos(a0 + k * 0.5f) * r * (0.8f - k * 0.1f), c.Y + MathF.Sin(a0 + k * 0.5f) * r * (0.8f - k * 0.1f))).ToArray());
+        }
+        return new Blob(Circle(c.X, c.Y, r), strands, new[] { P(c.X - r * 0.6f, c.Y - r * 0.3f), P(c.X - r * 0.2f, c.Y - r * 0.65f), P(c.X + r * 0.3f, c.Y - r * 0.6f) });
+    }
+
+    /// <summary>A hair tie (scrunchie, ribbon or bead) in its own colour.</summary>
+    public static Action<SKCanvas> Tie(SKPoint c, SKColor col, float r = 16, bool bow = false) => cv =>
+    {
+        if (bow) { Trims.Bow(cv, c, r * 1.8f, new Fabric(col, Sheen: 0.6f), 0, true, 0.8f); return; }
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i / 6f * MathF.PI * 2;
+            using var puff = Circle(c.X + MathF.Cos(a) * r * 0.55f, c.Y + MathF.Sin(a) * r * 0.45f, r * 0.55f);
+            using (var sh = Ink.Radial(P(c.X - r * 0.3f, c.Y - r * 0.3f), r * 1.6f, Col.Light(col, 0.5f), col, Col.Shade(col)))
+                Ink.FillPath(cv, puff, sh);
+            Ink.StrokePath(cv, puff, Col.Line(col), 1.6f);
+        }
+    };
 }

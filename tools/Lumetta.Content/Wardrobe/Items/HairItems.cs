@@ -4,11 +4,9 @@ namespace Lumetta.Content.Wardrobe.Items;
 
 public static class HairItems
 {
-    static Item H(int n, string name, HairStyle h, Rank r = Rank.C, Source s = Source.Free) =>
-        new() { Id = 2000 + n, Cat = Cat.Hair, Key = "hair_" + h.Key, Name = name, Rank = r, Source = s, Hair = h };
-
-    public static IEnumerable<Item> All() => new[]
+    public static IEnumerable<Item> All() => HairStyles.All.Select((h, i) =>
     {
-        H(1, "Long & Sleek", HairStyles.LongStraight()),
-    };
+        var style = h.make();
+        return new Item { Id = 2001 + i, Cat = Cat.Hair, Key = "hair_" + style.Key, Name = h.name, Rank = h.rank, Source = h.source, Hair = style };
+    }).ToList();
 }
