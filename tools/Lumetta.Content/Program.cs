@@ -32,7 +32,7 @@ public static class Program
         var repo = FindRepoRoot(AppContext.BaseDirectory) ?? FindRepoRoot(Directory.GetCurrentDirectory());
         if (repo == null) { Console.Error.WriteLine("content builder: repository root not found"); return 2; }
         if (args.Length >= 2 && args[0] == "preview") { Doll.Preview.Run(args[1]); return 0; }
-        if (args.Length >= 1 && args[0] == "tables") { Wardrobe.Tables.Write(Path.Combine(repo, "content", "Resources", "Table")); return 0; }
+        if (args.Length >= 1 && args[0] == "tables") { Wardrobe.Tables.Write(Path.Combine(repo, "content", "Resources")); return 0; }
         if (args.Length >= 2 && args[0] == "contact-sheet") return ContactSheet.Sheets.Run(repo, args[1]);
         var force = args.Contains("--force");
         var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();

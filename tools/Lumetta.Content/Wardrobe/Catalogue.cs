@@ -31,6 +31,8 @@ public static class Catalogue
         list.AddRange(GlassesItems.All());
         list.AddRange(BagItems.All());
         list.AddRange(BackItems.All());
+        list.AddRange(SuitItems.Pieces());
+        list.Sort((a, b) => a.Cat != b.Cat ? a.Cat.CompareTo(b.Cat) : a.Id.CompareTo(b.Id));
         var dup = list.GroupBy(i => i.Id).FirstOrDefault(g => g.Count() > 1);
         if (dup != null) throw new InvalidOperationException($"dress id {dup.Key} is used twice");
         return list;

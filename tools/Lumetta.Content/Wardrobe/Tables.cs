@@ -87,10 +87,24 @@ public static class Tables
         return sb.Append("]\n").ToString();
     }
 
-    public static void Write(string tableDir)
+    /// <summary>The doll's two layout templates, keyed by their path under content/Resources.</summary>
+    public static Dictionary<string, string> Layouts() => new()
     {
+        ["Prefabs/Dress/Item/Body.json"] = DollLayouts.Body(),
+        ["Prefabs/Dress/Item/SmallItem.json"] = DollLayouts.SmallItem(),
+    };
+
+    public static void Write(string resources)
+    {
+        var tableDir = Path.Combine(resources, "Table");
         Directory.CreateDirectory(tableDir);
         foreach (var (file, text) in Build()) File.WriteAllText(Path.Combine(tableDir, file), text);
+        foreach (var (rel, text) in Layouts())
+        {
+            var f = Path.Combine(resources, rel);
+            Directory.CreateDirectory(Path.GetDirectoryName(f)!);
+            File.WriteAllText(f, text);
+        }
     }
 }
 
@@ -102,11 +116,11 @@ public sealed class TablesCheckStep : IContentStep
     public void Build(ContentContext ctx)
     {
         var dir = Path.Combine(ctx.CommittedResources, "Table");
-        foreach (var (file, text) in Tables.Build())
+        foreach (var (file, text) in Tables.Build().Select(kv => ("Table/" + kv.Key, kv.Value)).Concat(Tables.Layouts().Select(kv => (kv.Key, kv.Value))))
         {
-            var f = Path.Combine(dir, file);
+            var f = Path.Combine(ctx.CommittedResources, file);
             if (!File.Exists(f) || File.ReadAllText(f) != text)
-                Log.Warning($"dress table {file} differs from the catalogue; run the content builder's \"tables\" command");
+                Log.Warning($"dress data {file} differs from the catalogue; run the content builder's \"tables\" command");
         }
     }
 }
