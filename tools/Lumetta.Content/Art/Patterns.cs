@@ -153,12 +153,12 @@ public static class Patterns
             }
             case PatternKind.Denim:
             {
-                using var l = Ink.Stroke(Col.A(a, 0.35f), 1.1f);
+                using var l = Ink.Stroke(Col.A(a, 0.22f), 0.9f);
                 for (float d = -T; d < T * 2; d += 3.2f) cv.DrawLine(d, 0, d + T, T, l);
-                for (int i = 0; i < 220; i++)
+                for (int i = 0; i < 120; i++)
                 {
                     float x = rng.Range(0, T), y = rng.Range(0, T);
-                    using var pt = Ink.Stroke(Col.A(rng.Chance(0.5) ? b : a, 0.25f), 1f);
+                    using var pt = Ink.Stroke(Col.A(rng.Chance(0.6) ? b : a, 0.16f), 1f);
                     cv.DrawLine(x, y, x, y + rng.Range(2, 7), pt);
                 }
                 break;

@@ -60,7 +60,7 @@ public static class Sheets
             c.Canvas.Clear(Col.Hex("FBF3F8"));
             d.Draw(c, new Look(faces[i].English, new[] { Defaults.Hair, Defaults.Brows, Defaults.Eyes, Defaults.Shirt, Defaults.Skirt }, Defaults.SkinColour, Defaults.HairColour, Defaults.HairColour, faces[i].Name));
             using var img = c.Sheet.Snapshot();
-            sheet.Canvas.DrawImage(img, new SKRect(390, 150, 690, 450), new SKRect((i % cols) * cw, (i / cols) * ch, (i % cols) * cw + cw, (i / cols) * ch + ch), new SKSamplingOptions(SKCubicResampler.Mitchell));
+            sheet.Canvas.DrawImage(img, new SKRect(392, 196, 688, 492), new SKRect((i % cols) * cw, (i / cols) * ch, (i % cols) * cw + cw, (i / cols) * ch + ch), new SKSamplingOptions(SKCubicResampler.Mitchell));
         }
         sheet.SavePng(file);
     }

@@ -88,7 +88,7 @@ public static class Arms
     /// (mirrored for the right hand). A relaxed hand seen a little from the back: palm, four gently curled
     /// fingers side by side and the thumb tucked toward the body.</summary>
     const float HandScale = 1.22f;
-    static readonly SKPoint[] PalmKnots = { P(-11, -8), P(-17, 14), P(-20, 40), P(-17, 60), P(-4, 68), P(9, 66), P(18, 52), P(17, 28), P(11, -8) };
+    static readonly SKPoint[] PalmKnots = { P(-12.5f, -14), P(-13, -4), P(-17, 14), P(-20, 40), P(-17, 60), P(-4, 68), P(9, 66), P(18, 52), P(17, 28), P(12.5f, -4), P(12.5f, -14) };
     static readonly (SKPoint[] spine, float w)[] Fingers =
     {
         (new[] { P(-14, 54), P(-16, 70), P(-13, 83), P(-9, 88) }, 10.5f),   // little
@@ -115,8 +115,8 @@ public static class Arms
     {
         var m = HandMatrix(b, left);
         SKPath T(SKPath p) { p.Transform(m); return p; }
-        var palm = T(Curve(PalmKnots, true, new[] { 0, 8 }));
-        var palmLine = T(Curve(PalmKnots, false, new[] { 0, 8 }));
+        var palm = T(Curve(PalmKnots, true, new[] { 0, 10 }));
+        var palmLine = T(Curve(PalmKnots.Skip(1).Take(PalmKnots.Length - 2).ToArray(), false));
         yield return (palm, palmLine);
         yield return Capsule(ThumbSpine, t => Mix(13, 10, t), m, 0.3f);
         for (int i = 0; i < Fingers.Length; i++) yield return Capsule(Fingers[i].spine, t => FingerW(t, Fingers[i].w), m, i == 0 ? 0f : 0.3f);

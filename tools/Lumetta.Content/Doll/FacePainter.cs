@@ -61,8 +61,8 @@ public static class FacePainter
         cv.Save(); cv.ClipPath(open, SKClipOperation.Intersect, true);
         using (var sh = Curve(new[] { P(-40, -30), P(0, -46), P(40, -30), P(36, -12), P(0, -22), P(-38, -8) }, true)) Ink.Soft(cv, sh, Col.Hex("C9BEE0"), 6);
         // iris
-        float iy = -3 + s.Lid * 10;
-        using var irisPath = Ellipse(0, iy, 25, 34);
+        float iy = -2 + s.Lid * 10;
+        using var irisPath = Ellipse(0, iy, 27, 36);
         var dark = Col.Mix(iris, Col.Hex("1A1030"), 0.55f);
         using (var sh = Ink.Linear(P(0, iy - 34), P(0, iy + 34), new[] { dark, iris, Col.Mix(iris, irisLight, 0.6f), irisLight }, new[] { 0f, 0.42f, 0.78f, 1f }))
             Ink.FillPath(cv, irisPath, sh);
@@ -100,9 +100,12 @@ public static class FacePainter
         int spikes = s.Lashes switch { LashStyle.Soft => 1, LashStyle.Classic => 2, _ => 3 };
         for (int i = 0; i < spikes; i++)
         {
-            var b = Lerp(lid[4], oc, 0.35f + i * 0.3f);
-            var tip = Add(b, P(-9 - i * 3 - (s.Lashes == LashStyle.Long ? 5 : 0), -7 + i * 5));
-            Ink.Taper(cv, new[] { b, Lerp(b, tip, 0.5f), tip }, lash, 4.2f, 1f, 0.1f);
+            // lashes sweep out from the outer third of the lid and curl up at the tips
+            var b = Lerp(lid[3], oc, 0.45f + i * 0.26f);
+            float len = (s.Lashes == LashStyle.Long ? 15 : 11) - i * 1.5f;
+            var mid = Add(b, P(-len * 0.55f, -len * 0.35f + i * 2));
+            var tip = Add(b, P(-len, -len * 0.55f + i * 4.5f));
+            Ink.Taper(cv, new[] { Add(b, P(2, 2)), mid, tip }, lash, 4.6f, 1f, 0.05f);
         }
         if (s.Lashes == LashStyle.Doll)
             for (int i = 0; i < 3; i++)

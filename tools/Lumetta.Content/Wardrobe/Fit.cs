@@ -138,7 +138,7 @@ public static class Fit
 
     // ---- sleeves --------------------------------------------------------------------------------
 
-    public sealed record SleeveShape(SKPath Shape, Patch Patch, SKPath Seam, SKPoint CuffA, SKPoint CuffB);
+    public sealed record SleeveShape(SKPath Shape, Patch Patch, SKPath Seam, SKPoint CuffA, SKPoint CuffB, SKPath? Line = null);
 
     /// <summary>A sleeve along the arm from the shoulder to fraction <paramref name="to"/> of the arm's length.</summary>
     public static SleeveShape Sleeve(ArmBones b, bool left, float to, SleeveKind kind = SleeveKind.Fitted, float ease = 7, float from = 0.0f)
@@ -210,11 +210,13 @@ public static class Fit
         // armhole seam back up to the shoulder, curving in toward the body
         pts.Add(Add(Lerp(armpit, shoulderPt, 0.5f), P(s * 3, 0)));
         var shape = Curve(pts, true, sharp, 0.9f);
+        // the outline leaves the armhole open: the sleeve grows out of the bodice there
+        var lineOpen = Curve(pts.Take(pts.Count - 1).ToList(), false, sharp, 0.9f);
         var patch = new Patch(Patch.Arc(armpit, shoulderPt, 0), Patch.Arc(hemInner, hemOuter, 4), new List<SKPoint> { armpit, innerBelow.Count > 0 ? innerBelow[innerBelow.Count / 2] : hemInner, hemInner },
             new List<SKPoint> { shoulderPt, outer[outer.Count / 2], hemOuter })
         { Folds = kind is SleeveKind.Puff or SleeveKind.Bishop or SleeveKind.Lantern ? 4 : kind == SleeveKind.Bell ? 3 : 1, FoldDepth = 0.45f, FoldFrom = 0.3f, Round = 1.1f };
         var seam = Curve(new[] { armpit, Add(Lerp(armpit, shoulderPt, 0.5f), P(-s * 6, 0)), shoulderPt }, false);
-        return new SleeveShape(shape, patch, seam, hemOuter, hemInner);
+        return new SleeveShape(shape, patch, seam, hemOuter, hemInner, lineOpen);
     }
 
     static List<SKPoint> SpineOf(ArmBones b) =>

@@ -29,8 +29,8 @@ public static class Wear
     {
         cv.Save(); cv.ClipPath(within, SKClipOperation.Intersect, true);
         using (var ub = Curve(new[] { P(462, 696), P(500, 716), P(540, 706), P(580, 716), P(620, 694) }, false))
-            Ink.SoftStroke(cv, ub, Col.A(f.Shadow, 0.55f), 10, 7);
-        using (var mid = Curve(new[] { P(540, 640), P(540, 700) }, false)) Ink.SoftStroke(cv, mid, Col.A(f.Shadow, 0.35f), 8, 6);
+            Ink.SoftStroke(cv, ub, Col.A(f.Shadow, 0.3f), 9, 8);
+        using (var mid = Curve(new[] { P(540, 646), P(540, 696) }, false)) Ink.SoftStroke(cv, mid, Col.A(f.Shadow, 0.18f), 7, 6);
         using (var hl = Ellipse(494, 660, 26, 18)) Ink.Soft(cv, hl, SKColors.White.WithAlpha((byte)(50 + 60 * f.Sheen)), 12);
         using (var hr = Ellipse(590, 660, 22, 16)) Ink.Soft(cv, hr, SKColors.White.WithAlpha((byte)(30 + 40 * f.Sheen)), 12);
         cv.Restore();
@@ -45,7 +45,8 @@ public static class Wear
         var r = Fit.Sleeve(p.R, false, to, kind, ease, from);
         foreach (var s in new[] { l, r })
         {
-            Cloth.Paint(g.Over, s.Shape, s.Patch, f, true, null, 0.8f);
+            Cloth.Paint(g.Over, s.Shape, s.Patch, f, true, s.Line, 0.8f);
+            if (s.Line != null) Ink.StrokePath(g.Over, s.Seam, Col.A(f.Line, 0.55f), Ink.Fine);
             if (cuff != null && cuffW > 0)
             {
                 var dir = Norm(Sub(s.CuffB, s.CuffA));

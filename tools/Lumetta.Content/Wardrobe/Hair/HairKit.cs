@@ -44,6 +44,8 @@ public sealed class Lock : HairPiece
     public override SKPath Path => _path ??= Ribbon(_spine, _width, null, 56);
     /// <summary>When true the root end gets no line (the usual case).</summary>
     public bool OpenRoot { get; init; } = true;
+    /// <summary>How many of the 56 side points near the root get no line, so the lock blends into the hair above.</summary>
+    public int RootSkip { get; init; } = 8;
     SKPath? _outline;
     public override SKPath OutlinePath
     {
@@ -52,8 +54,8 @@ public sealed class Lock : HairPiece
             if (!OpenRoot) return Path;
             if (_outline != null) return _outline;
             var (a, b, _) = RibbonSides(_spine, _width, 56);
-            var pts = new List<SKPoint>(a.Skip(2));
-            var rb = new List<SKPoint>(b.Skip(2)); rb.Reverse();
+            var pts = new List<SKPoint>(a.Skip(RootSkip));
+            var rb = new List<SKPoint>(b.Skip(RootSkip)); rb.Reverse();
             pts.AddRange(rb);
             return _outline = Poly(pts, false);
         }

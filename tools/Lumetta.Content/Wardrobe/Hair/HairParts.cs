@@ -199,19 +199,10 @@ public static class HairParts
         yield return new Lock(new[] { Sub(end, Mul(d, 10)), Add(end, Mul(d, 26)), Add(end, Mul(d, 60)) }, width * 0.4f, width * 0.6f, 0, 0.4f) { Shine = false };
     }
 
-    /// <summary>A ringlet (drill curl): a tapering spiral of puffy turns.</summary>
+    /// <summary>A ringlet (drill curl): a tapering tube with bulging turns and the spiral's crossing edges.</summary>
     public static IEnumerable<HairPiece> Ringlet(SKPoint[] spine, float width, int turns = 6)
     {
-        var line = Resample(Sample(spine, false, 16), turns + 1);
-        for (int i = 0; i < turns; i++)
-        {
-            var a = line[i]; var b = line[i + 1];
-            var d = Norm(Sub(b, a)); var n = Perp(d);
-            float w = width * (1 - 0.45f * i / turns);
-            var k = new[] { Add(a, Mul(n, -w * 0.5f)), Add(Lerp(a, b, 0.3f), Mul(n, w * 0.55f)), Add(b, Mul(n, w * 0.4f)), Add(Lerp(a, b, 0.95f), Mul(n, -w * 0.35f)) };
-            yield return new Blob(Curve(k, true), new[] { new[] { Add(Lerp(a, b, 0.2f), Mul(n, -w * 0.2f)), Add(Lerp(a, b, 0.6f), Mul(n, w * 0.3f)) } },
-                new[] { Add(Lerp(a, b, 0.25f), Mul(n, w * 0.1f)), Add(Lerp(a, b, 0.45f), Mul(n, w * 0.3f)) });
-        }
+        yield return new Curl(spine, width, turns);
     }
 
     public static Blob Bun(SKPoint c, float r)
@@ -238,4 +229,52 @@ public static class HairParts
             Ink.StrokePath(cv, puff, Col.Line(col), 1.6f);
         }
     };
+}
+
+/// <summary>One drill curl: its outline bulges at every turn and a curved edge crosses the tube where the
+/// spiral wraps round.</summary>
+public sealed class Curl : HairPiece
+{
+    readonly SKPoint[] _spine;
+    readonly float _w;
+    readonly int _turns;
+    SKPath? _path;
+
+    public Curl(SKPoint[] spine, float width, int turns) { _spine = spine; _w = width; _turns = turns; }
+
+    float Width(float t)
+    {
+        float taper = Mix(1f, 0.45f, t) * (t > 0.92f ? Mix(1, 0.3f, (t - 0.92f) / 0.08f) : 1);
+        float bump = 0.82f + 0.18f * MathF.Abs(MathF.Sin(t * _turns * MathF.PI));
+        return _w * taper * bump;
+    }
+
+    public override SKPath Path => _path ??= Ribbon(_spine, Width, null, 80);
+
+    public override void PaintInside(SKCanvas cv)
+    {
+        var (a, b, line) = RibbonSides(_spine, Width, 80);
+        for (int k = 0; k < _turns; k++)
+        {
+            int i0 = (int)((k + 0.15f) / _turns * 79), i1 = Math.Min(79, (int)((k + 0.75f) / _turns * 79));
+            var p0 = a[i0]; var p1 = b[i1];
+            var mid = Add(Lerp(p0, p1, 0.5f), Mul(Norm(Sub(line[Math.Min(79, i0 + 2)], line[i0])), -6));
+            using var edge = Curve(new[] { p0, mid, p1 }, false);
+            Ink.SoftStroke(cv, edge, HairInk.Shade, 12, 6);
+            Ink.StrokePath(cv, edge, HairInk.Strand, 2.2f);
+        }
+        using (var side = Poly(b, false)) Ink.SoftStroke(cv, side, HairInk.Shade, 12, 6);
+    }
+
+    public override void PaintShine(SKCanvas cv)
+    {
+        var (a, b, line) = RibbonSides(_spine, Width, 80);
+        for (int k = 0; k < _turns; k++)
+        {
+            int i = Math.Min(79, (int)((k + 0.45f) / _turns * 79));
+            var c = Lerp(line[i], a[i], 0.4f);
+            using var e = Ellipse(c.X, c.Y, Width(i / 79f) * 0.12f, Width(i / 79f) * 0.22f, 20);
+            Ink.Soft(cv, e, HairInk.ShineColour, 2);
+        }
+    }
 }

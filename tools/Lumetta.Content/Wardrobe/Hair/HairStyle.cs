@@ -45,10 +45,10 @@ public static class HairRenderer
         if (ring != null)
         {
             // a glint inside the band that stays white whatever the colour
-            using var glint = HairPainter.Ring(h.Ring!.Value.x - 20, h.Ring.Value.y - 4, h.Ring.Value.halfW * 0.35f, 6, 4);
+            using var glint = HairPainter.Ring(h.Ring!.Value.x - 24, h.Ring.Value.y - 2, h.Ring.Value.halfW * 0.3f, 4, 3);
             using var front = Union(h.Front.Select(p => p.Path).ToArray());
             f0.Canvas.Save(); f0.Canvas.ClipPath(front, SKClipOperation.Intersect, true);
-            Ink.Soft(f0.Canvas, glint, HairInk.Glint.WithAlpha(120), 1.5f);
+            Ink.Soft(f0.Canvas, glint, HairInk.Glint.WithAlpha(80), 2.5f);
             f0.Canvas.Restore();
         }
         using var b0 = new Sheet();

@@ -213,11 +213,11 @@ public static class HairStyles
         {
             float s = left ? -1 : 1;
             for (int i = 0; i < 3; i++)
-                h.Back.Add(new Lock(new[] { P(540 + s * (90 + i * 14), 300 + i * 30), P(540 + s * (140 + i * 10), 460 + i * 20), P(540 + s * (150 + i * 4), 600 + i * 30) }, 56, 66));
-            h.Front.Add(new Lock(new[] { P(540 + s * 100, 230), P(540 + s * 130, 330), P(540 + s * 136, 440), P(540 + s * 150, 540) }, 40, 56) { Strands = 2 });
-            h.Front.Add(new Lock(new[] { P(540 + s * 104, 260), P(540 + s * 118, 380), P(540 + s * 100, 480) }, 30, 40) { Shine = false });
+                h.Back.Add(new Lock(new[] { P(540 + s * (92 + i * 10), 300 + i * 30), P(540 + s * (132 + i * 4), 440 + i * 30), P(540 + s * (124 - i * 6), 590 + i * 36) }, 56, 64));
+            h.Front.Add(new Lock(new[] { P(540 + s * 100, 230), P(540 + s * 126, 330), P(540 + s * 126, 440), P(540 + s * 112, 530) }, 40, 54) { Strands = 2 });
+            h.Front.Add(new Lock(new[] { P(540 + s * 104, 260), P(540 + s * 116, 380), P(540 + s * 100, 470) }, 30, 40) { Shine = false });
         }
-        h.Back.Add(new Blob(Curve(new[] { P(400, 330), P(430, 170), P(540, 140), P(650, 170), P(680, 330), P(540, 420) }, true)));
+        h.Back.Insert(0, new Blob(Curve(new[] { P(404, 330), P(430, 170), P(540, 140), P(650, 170), P(676, 330), P(660, 520), P(540, 560), P(420, 520) }, true)));
         AddFringe(h, FringeKind.Spiky, 6);
         return h;
     }

@@ -386,21 +386,37 @@ public static class Accessories
 
     // ---- back -----------------------------------------------------------------------------------
 
-    /// <summary>Feathered wings spreading from behind the shoulders.</summary>
+    /// <summary>Feathered wings spreading from behind the shoulders: long flight feathers, a row of shorter ones
+    /// over them, and soft coverts near the root.</summary>
     public static Design AngelWings(SKColor c, ulong seed) => D(g =>
     {
+        var shade = Col.Mix(c, Col.Hex("B8C4E8"), 0.45f);
+        var line = Col.Mix(Col.Line(c), Col.Hex("8A94C0"), 0.5f);
         foreach (var s in new[] { -1f, 1f })
         {
-            for (int row = 0; row < 3; row++)
-                for (int i = 0; i < 7; i++)
+            // the wing's leading edge, from the shoulder blade out and up
+            var edge = Sample(new[] { P(540 + s * 50, 600), P(540 + s * 150, 500), P(540 + s * 270, 420), P(540 + s * 360, 400) });
+            var rows = new[] { (n: 9, len: 300f, w: 44f, from: 0.1f), (n: 8, len: 190f, w: 40f, from: 0.05f), (n: 7, len: 100f, w: 36f, from: 0f) };
+            for (int r = 0; r < rows.Length; r++)
+            {
+                var (n, len, w, from) = rows[r];
+                for (int i = n - 1; i >= 0; i--)
                 {
-                    float t = i / 6f;
-                    var root = P(540 + s * (40 + row * 26), 600 + row * 36);
-                    var tip = P(540 + s * (150 + 230 * t - row * 40), 380 + t * 420 + row * 40);
-                    var f = Curve(new[] { root, Lerp(root, tip, 0.5f) + P(s * 20, -30), tip, Lerp(root, tip, 0.6f) + P(s * 40, 10) }, true, new[] { 2 });
-                    Shape(g.Under, f, new Fabric(row == 2 ? Col.Shade(c, 0.3f) : c, Sheen: 0.3f), Ink.Inner);
-                    f.Dispose();
+                    float t = from + (1 - from) * i / (n - 1);
+                    var root = At(edge, t, out _);
+                    // feathers point down near the body and fan outward toward the wing tip
+                    float ang = MathF.PI / 2 - s * (0.15f + 0.95f * t);
+                    float L = len * (0.75f + 0.35f * t) * (r == 0 ? 1 : 1);
+                    var dir = P(MathF.Cos(ang), MathF.Sin(ang));
+                    var tip = Add(root, Mul(dir, L));
+                    var n2 = Perp(dir);
+                    var k = new[] { Add(root, Mul(n2, w * 0.4f)), Add(Lerp(root, tip, 0.6f), Mul(n2, w * 0.5f)), tip, Add(Lerp(root, tip, 0.6f), Mul(n2, -w * 0.45f)), Add(root, Mul(n2, -w * 0.4f)) };
+                    using var f = Curve(k, true, null, 1f);
+                    using (var sh = Ink.Linear(root, tip, r == 2 ? c : shade, c, Col.Mix(c, shade, 0.4f))) Ink.FillPath(g.Under, f, sh);
+                    using (var quill = Poly(new[] { Lerp(root, tip, 0.1f), Lerp(root, tip, 0.8f) }, false)) Ink.StrokePath(g.Under, quill, Col.A(line, 0.35f), 1.2f);
+                    Ink.StrokePath(g.Under, f, line, Ink.Inner);
                 }
+            }
         }
     });
 

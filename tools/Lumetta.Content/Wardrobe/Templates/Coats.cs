@@ -25,7 +25,15 @@ public static class Coats
             var sh = left ? P(F.ShoulderL.X + 2, F.ShoulderL.Y) : P(F.ShoulderR.X - 2, F.ShoulderR.Y);
             var k = new List<SKPoint> { neck, Lerp(neck, sh, 0.5f) + P(0, 2), sh, P(sh.X - s * 2, 590) };
             var sharp = new HashSet<int> { 0, 2 };
-            k.AddRange(Fit.Side(left, F.ArmpitY, c.Hem, c.Ease, 10, t => c.Flare * t * t).Select(p => P(p.X, p.Y)));
+            // a coat falls straight from the bust over whatever is worn under it
+            for (int i = 0; i < 10; i++)
+            {
+                float t = i / 9f, y = Mix(F.ArmpitY, c.Hem, t);
+                float body = left ? Fit.L(y, c.Ease) : Fit.R(y, c.Ease);
+                float fall = left ? Fit.L(F.BustY, c.Ease + 2) - c.Flare * t * t : Fit.R(F.BustY, c.Ease + 2) + c.Flare * t * t;
+                float x = y < F.BustY ? body : left ? MathF.Min(body, fall) : MathF.Max(body, fall);
+                k.Add(P(x, y));
+            }
             sharp.Add(k.Count - 1);
             float frontX = 540 + s * c.Open * 0.5f;
             k.Add(P(Mix(k[^1].X, frontX, 0.5f), c.Hem + c.HemSag));
@@ -99,7 +107,7 @@ public static class Coats
     public static Design Blazer(Tops.Look l, float hem = 930) => D(g =>
     {
         BackCollar(g, l.Main, 24);
-        var (pl, pr) = Panels(g, new Cut(hem, 12, 6, 20, 700, 40), l.Main, l.Alt == l.Main ? null : l.Alt);
+        var (pl, pr) = Panels(g, new Cut(hem, 12, 6, 20, 700, 40), l.Main);
         Trims.Button(g.Under, P(552, 740), 7, l.Acc);
         foreach (var s in new[] { -1f, 1f })
         {

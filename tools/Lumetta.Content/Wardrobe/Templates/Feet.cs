@@ -103,8 +103,8 @@ public static class Feet
     static SKPath Below(SKPath shape, bool left, float yOut, float yIn)
     {
         float xo = left ? 440 : 650, xi = left ? 530 : 560;
-        var k = new[] { P(xo - 40, yOut), P(xo, yOut), P((xo + xi) / 2, (yOut + yIn) / 2 + 6), P(xi, yIn), P(xi + (left ? 40 : -40), yIn), P(xi + (left ? 40 : -40), 1900), P(xo - (left ? 40 : -40), 1900) };
-        using var cut = Poly(k);
+        var k = new[] { P(xo - (left ? 40 : -40), yOut), P(xo, yOut), P(Mix(xo, xi, 0.3f), Math.Max(yOut, yIn) + 16), P((xo + xi) / 2, Math.Max(yOut, yIn) + 24), P(Mix(xo, xi, 0.7f), Math.Max(yOut, yIn) + 16), P(xi, yIn), P(xi + (left ? 40 : -40), yIn), P(xi + (left ? 40 : -40), 1900), P(xo - (left ? 40 : -40), 1900) };
+        using var cut = Curve(k, true, new[] { 0, 1, 5, 6, 7, 8 });
         return Intersect(shape, cut);
     }
 

@@ -23,7 +23,7 @@ public static class Pants
             using (var pk = Curve(new[] { P(540 + s * 82, y), P(540 + s * 66, y + 40), P(540 + s * 36, y + 52) }, false)) Ink.StrokePath(g.Under, pk, c ?? f.Line, Ink.Inner);
     }
 
-    static Fabric DenimOf(Tops.Look l) => l.Main with { Print = Pattern.Of(PatternKind.Denim, Col.ToHex(Col.Shade(l.Main.Colour, 1.8f)), "FFFFFF"), Sheen = 0.1f };
+    static Fabric DenimOf(Tops.Look l) => l.Main with { Print = Pattern.Of(PatternKind.Denim, Col.ToHex(Col.Shade(l.Main.Colour, 1.2f)), "FFFFFF"), Sheen = 0.15f };
 
     public static Design StraightJeans(Tops.Look l) => D(g =>
     {
