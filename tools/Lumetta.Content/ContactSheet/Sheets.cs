@@ -21,6 +21,9 @@ public static class Sheets
         Grid(d, Looks.Outfits(), Path.Combine(outDir, "outfits.png"), outDir, "look");
         Grid(d, Suits.All.Select(s => new Look(s.Name, s.Items, s.Skin, s.FrontHair, s.BackHair)).ToList(), Path.Combine(outDir, "suits.png"), outDir, "suit");
         Faces(d, Path.Combine(outDir, "faces.png"));
+        Hairs(d, Path.Combine(outDir, "hair.png"));
+        foreach (var cat in new[] { Cat.Dress, Cat.Shirt, Cat.Coat, Cat.Skirt, Cat.Pants, Cat.Socks, Cat.Shoes, Cat.Headacc, Cat.Glasses, Cat.Bag, Cat.Back, Cat.Eyes, Cat.Eyebrow })
+            Worn(d, cat, Path.Combine(outDir, $"worn_{Layers.PathOf(cat)}.png"));
         Cells(d, Path.Combine(outDir, "thumbs.png"));
         Console.WriteLine($"contact sheets written to {outDir}");
         return 0;
@@ -33,7 +36,8 @@ public static class Sheets
         int cw = (int)(Sheet.W * k), ch = (int)(1880 * k);
         using var sheet = new Sheet(cw * cols, ch * rows);
         sheet.Canvas.Clear(Backdrop);
-        for (int i = 0; i < looks.Count; i++)
+        var gate = new object();
+        Parallel.For(0, looks.Count, i =>
         {
             using var c = new Compose();
             c.Canvas.Clear(Col.Hex(i % 2 == 0 ? "F9EEF4" : "EEF1FA"));
@@ -42,8 +46,8 @@ public static class Sheets
             c.Sheet.SavePng(Path.Combine(outDir, $"{prefix}_{i + 1:00}.png"));
             using var img = c.Sheet.Snapshot();
             var dst = new SKRect((i % cols) * cw, (i / cols) * ch, (i % cols) * cw + cw, (i / cols) * ch + ch);
-            sheet.Canvas.DrawImage(img, new SKRect(0, 20, Sheet.W, 1900), dst, new SKSamplingOptions(SKCubicResampler.Mitchell));
-        }
+            lock (gate) sheet.Canvas.DrawImage(img, new SKRect(0, 20, Sheet.W, 1900), dst, new SKSamplingOptions(SKCubicResampler.Mitchell));
+        });
         sheet.SavePng(file);
     }
 
@@ -62,6 +66,63 @@ public static class Sheets
             using var img = c.Sheet.Snapshot();
             sheet.Canvas.DrawImage(img, new SKRect(392, 196, 688, 492), new SKRect((i % cols) * cw, (i / cols) * ch, (i % cols) * cw + cw, (i / cols) * ch + ch), new SKSamplingOptions(SKCubicResampler.Mitchell));
         }
+        sheet.SavePng(file);
+    }
+
+    /// <summary>Every hairstyle on the doll's head, in turning colours (front and tip colours differ).</summary>
+    static void Hairs(Dresser d, string file)
+    {
+        var hairs = Catalogue.Of(Cat.Hair).ToList();
+        var cols = Palette.Hair;
+        int perRow = 7, rows = (hairs.Count + perRow - 1) / perRow;
+        const int cw = 300, ch = 420;
+        using var sheet = new Sheet(cw * perRow, ch * rows);
+        sheet.Canvas.Clear(Backdrop);
+        var gate = new object();
+        Parallel.For(0, hairs.Count, i =>
+        {
+            using var c = new Compose();
+            c.Canvas.Clear(Col.Hex(i % 2 == 0 ? "FBF3F8" : "F1F3FB"));
+            d.Draw(c, new Look(hairs[i].Name, new[] { hairs[i].Id, Defaults.Brows, Defaults.Eyes, Defaults.Shirt, Defaults.Skirt }, Defaults.SkinColour, cols[(i * 5) % cols.Length], cols[(i * 5 + 6) % cols.Length]));
+            using var img = c.Sheet.Snapshot();
+            lock (gate) sheet.Canvas.DrawImage(img, new SKRect(300, 60, 780, 732), new SKRect((i % perRow) * cw, (i / perRow) * ch, (i % perRow) * cw + cw, (i / perRow) * ch + ch), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        });
+        sheet.SavePng(file);
+    }
+
+    /// <summary>Every item of a category worn on the doll over a plain base outfit, cropped to where it sits.</summary>
+    static void Worn(Dresser d, Cat cat, string file)
+    {
+        var items = Catalogue.Of(cat).ToList();
+        var crop = cat switch
+        {
+            Cat.Shoes => new SKRect(340, 1560, 740, 1860),
+            Cat.Socks => new SKRect(300, 900, 780, 1860),
+            Cat.Headacc or Cat.Glasses or Cat.Eyes or Cat.Eyebrow => new SKRect(330, 40, 750, 500),
+            Cat.Shirt or Cat.Coat or Cat.Bag => new SKRect(250, 420, 830, 1160),
+            Cat.Skirt => new SKRect(250, 700, 830, 1500),
+            _ => new SKRect(180, 60, 900, 1880),
+        };
+        int perRow = 8, rows = (items.Count + perRow - 1) / perRow;
+        float k = Math.Min(300 / crop.Width, 420 / crop.Height);
+        int cw = (int)(crop.Width * k), ch = (int)(crop.Height * k);
+        using var sheet = new Sheet(cw * perRow, ch * rows);
+        sheet.Canvas.Clear(Backdrop);
+        var gate = new object();
+        Parallel.For(0, items.Count, i =>
+        {
+            var it = items[i];
+            var look = new List<int> { 2002, Defaults.Brows, Defaults.Eyes };
+            if (cat != Cat.Dress) { look.Add(cat == Cat.Shirt ? it.Id : 7012); look.Add(cat == Cat.Skirt ? it.Id : cat == Cat.Pants ? it.Id : 9002); }
+            if (cat is not Cat.Shirt and not Cat.Skirt and not Cat.Pants) look.Add(it.Id);
+            if (cat != Cat.Shoes && cat != Cat.Socks) look.Add(Defaults.Shoes);
+            if (cat is Cat.Eyes or Cat.Eyebrow) look.Remove(cat == Cat.Eyes ? Defaults.Eyes : Defaults.Brows);
+            using var c = new Compose();
+            c.Canvas.Clear(Col.Hex(i % 2 == 0 ? "FBF3F8" : "F1F3FB"));
+            d.Draw(c, new Look(it.Name, look.Distinct().ToArray(), Defaults.SkinColour, "E8C27A", "F4A6BE"));
+            using var img = c.Sheet.Snapshot();
+            lock (gate) sheet.Canvas.DrawImage(img, crop, new SKRect((i % perRow) * cw, (i / perRow) * ch, (i % perRow) * cw + cw, (i / perRow) * ch + ch), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        });
         sheet.SavePng(file);
     }
 

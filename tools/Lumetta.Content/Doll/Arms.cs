@@ -25,8 +25,8 @@ public static class Arms
 
     /// <summary>Both hands lightly holding the skirt out (for full gowns).</summary>
     public static readonly ArmPose Curtsy = new("curtsy",
-        new ArmBones(P(452, 566), P(398, 770), P(356, 930), 28),
-        new ArmBones(P(628, 562), P(682, 766), P(724, 926), -28));
+        new ArmBones(P(452, 566), P(404, 772), P(382, 936), 30),
+        new ArmBones(P(628, 562), P(678, 768), P(700, 932), -30));
 
     /// <summary>Right hand raised beside the face, left relaxed.</summary>
     public static readonly ArmPose Wave = new("wave",

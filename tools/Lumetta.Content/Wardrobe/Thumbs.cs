@@ -38,7 +38,7 @@ public static class Thumbs
             case Cat.Eyebrow:
                 c.Draw(DollArt.Body, Skin);
                 c.Draw(art.Main!);
-                focus = it.Cat == Cat.Eyes ? new SKRect(420, 280, 660, 420) : new SKRect(420, 240, 660, 380);
+                focus = it.Cat == Cat.Eyes ? new SKRect(420, 280, 660, 420) : new SKRect(428, 256, 652, 336);
                 break;
             default:
                 c.Draw(art.Main!);

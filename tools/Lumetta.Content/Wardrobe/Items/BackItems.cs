@@ -16,7 +16,7 @@ public static class BackItems
         K(4, "butterfly", "Monarch Wings", ButterflyWings(Col.Hex("FFD08A"), Col.Hex("E8783A"), Col.Hex("FFFFFF")), Rank.S, Source.Pool),
         K(5, "big_bow", "Grand Back Bow", BackBow(Fabric.Of("FF8AB0", null, 0.6f)), Rank.S, Source.Unlock),
         K(6, "cape", "Hero Cape", BackCape(Fabric.Of("C8283A", null, 0.5f), Fabric.Of("E8485C", null, 0.5f)), Rank.S, Source.Unlock),
-        K(7, "teddy", "Teddy Backpack", TeddyPack(Fabric.Of("C89A6A", null, 0.1f), Col.Hex("F4E0C8"))),
+        K(7, "teddy", "Teddy Backpack", TeddyPack(Fabric.Of("C89A6A", null, 0.1f), Col.Hex("F4E0C8")), Rank.C, Source.Pool),
         K(8, "cat_tail", "Kitty Tail", Tail(Col.Hex("3A3040"), Col.Hex("F4A6BE")), Rank.C, Source.Free),
     };
 }

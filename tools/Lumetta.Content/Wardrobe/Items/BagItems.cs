@@ -21,7 +21,7 @@ public static class BagItems
         B(7, "plush_bunny", "Bunny Plush Bag", Plush(F("FFFFFF", 0.1f), Col.Hex("FFC6D4")), Rank.S, Source.Pool),
         B(8, "wand_star", "Twinkle Star Wand", Wand(Col.Hex("FFD95A"), Col.Hex("FFFFFF"), 15008), Rank.SSR, Source.Pool),
         B(9, "bouquet", "Spring Bouquet", Bouquet(Col.Hex("FFB8CC"), Col.Hex("FFF4B0")), Rank.SR, Source.Pool),
-        B(10, "handbag_black", "Little Black Bag", HandBag(F("2A2A34", 0.8f))),
+        B(10, "handbag_black", "Little Black Bag", HandBag(F("2A2A34", 0.8f)), Rank.C, Source.Pool),
         B(11, "satchel_mint", "Mint School Satchel", Crossbody(F("8AD8C0", 0.4f), F("3FA888", 0.3f), Satchel), Rank.C, Source.Reward),
     };
 }

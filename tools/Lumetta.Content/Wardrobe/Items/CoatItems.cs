@@ -27,6 +27,6 @@ public static class CoatItems
         C(12, "varsity", "Varsity Jacket", Coats.Varsity(Navy with { Second = Fabric.Of("F4F0E8") }), Rank.S, Source.Unlock),
         C(13, "fur_princess", "Snow Princess Coat", Coats.FurCoat(Sky with { Main = Fabric.Of("8AB0E8") }, 8013), Rank.SSR, Source.Pool),
         C(14, "haori_wave", "Wave Haori", Coats.Haori(Ocean with { Main = Fabric.Of("2E6A8A", Pt(PatternKind.Waves, "9AD8EC", "000000", 1.1f)), Second = Fabric.Of("F4D070"), Accent = Col.Hex("F4D070") }), Rank.SR, Source.Pool),
-        C(15, "cardigan_berry", "Berry Knit Cardigan", Coats.Cardigan(Berry with { Accent = Col.Hex("F4D8E8") })),
+        C(15, "cardigan_berry", "Berry Knit Cardigan", Coats.Cardigan(Berry with { Accent = Col.Hex("F4D8E8") }), Rank.C, Source.Pool),
     };
 }

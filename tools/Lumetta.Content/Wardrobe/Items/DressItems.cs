@@ -26,7 +26,7 @@ public static class DressItems
         D(10, "mandarin_red", "Lantern Festival Dress", Dresses.Mandarin(Cherry with { Main = Fabric.Of("C8283A", Pt(PatternKind.Sakura, "F0A0A8", "F8C860", 0.7f, "F8C860")), Second = Fabric.Of("F0C860") }), Rank.SR, Source.Pool),
         D(11, "pinafore_denim", "Denim Pinafore", Dresses.Pinafore(Denim with { Main = Fabric.Of("4A6AA0", Pt(PatternKind.Denim, "24345E", "FFFFFF")) })),
         D(12, "boho_maxi", "Desert Bloom Maxi", Dresses.BohoMaxi(Autumn with { Main = Fabric.Of("E8A070", Pt(PatternKind.Floral, "FFF0D8", "C8683A", 0.8f, "7A3A20")), Second = Fabric.Of("C8683A") }), Rank.S, Source.Pool),
-        D(13, "knit_mini", "Oatmeal Knit Dress", Dresses.KnitMini(Cream with { Main = Fabric.Of("E8DCC8"), Second = Fabric.Of("8A5A44") })),
+        D(13, "knit_mini", "Oatmeal Knit Dress", Dresses.KnitMini(Cream with { Main = Fabric.Of("B8B0D8"), Second = Fabric.Of("5A4A8A") })),
         D(14, "halter_polka", "Retro Polka Halter", Dresses.Halter(Cherry.With(Pt(PatternKind.Dots, "FFFFFF", "FFFFFF", 1.1f)) with { Second = Fabric.Of("FFFFFF") }), Rank.S, Source.Unlock),
         D(15, "empire_lilac", "Lilac Chiffon Gown", Dresses.Empire(Lavender with { Second = Fabric.Of("F0E8FF") }, 6015), Rank.SR, Source.Pool),
         D(16, "maid_classic", "Café Maid Dress", Dresses.Maid(Mono with { Trim = Fabric.Of("FFFFFF") }), Rank.SR, Source.Pool),
@@ -37,7 +37,7 @@ public static class DressItems
         D(21, "slip_champagne", "Champagne Slip Dress", Dresses.Slip(Cream with { Main = Fabric.Of("F0D8B0", null, 0.9f), Second = Fabric.Of("FFFFFF") }), Rank.S, Source.Unlock),
         D(22, "tennis_dress", "Match Point Dress", Dresses.Tennis(White with { Second = Fabric.Of("3CB89A") })),
         D(23, "princess_blue", "Moonlit Princess Gown", Dresses.Princess(Sky with { Main = Fabric.Of("A8C8F8", null, 0.6f), Trim = Fabric.Of("F4F8FF") }, 6023, Gold.Colour), Rank.SSR, Source.Pool),
-        D(24, "sundress_gingham", "Picnic Gingham Dress", Dresses.Sundress(Sky.With(Pt(PatternKind.Gingham, "4A8AD0", "4A8AD0")) with { Second = Fabric.Of("FFFFFF") }, 1150)),
+        D(24, "sundress_gingham", "Picnic Gingham Dress", Dresses.Sundress(Sky.With(Pt(PatternKind.Gingham, "4A8AD0", "4A8AD0")) with { Second = Fabric.Of("FFFFFF") }, 1150), Rank.C, Source.Pool),
         D(25, "babydoll_lilac", "Lavender Dream Babydoll", Dresses.Babydoll(Lavender.With(Pt(PatternKind.Stars, "FFFFFF", "FFF4B0", 0.9f)) with { Second = Fabric.Of("FFF4B0") }), Rank.S, Source.Pool),
     };
 }

@@ -16,7 +16,7 @@ public static class GlassesItems
         G(4, "heart_sun", "Heart Sunnies", Glasses(Frame.Heart, Col.Hex("FF6F96"), Col.Hex("FF8AB0"), 0.55f), Rank.S, Source.Pool),
         G(5, "halfrim", "Scholar Half-Rims", Glasses(Frame.HalfRim, Col.Hex("5A6A88"), Col.Hex("E8F0FF"))),
         G(6, "star", "Party Star Glasses", Glasses(Frame.Star, Col.Hex("FFC93C"), Col.Hex("FFE8A0"), 0.35f), Rank.SR, Source.Pool),
-        G(7, "square", "Bold Square Frames", Glasses(Frame.Square, Col.Hex("2A2A34"), Col.Hex("EEF2FF"))),
+        G(7, "square", "Bold Square Frames", Glasses(Frame.Square, Col.Hex("2A2A34"), Col.Hex("EEF2FF")), Rank.C, Source.Pool),
         G(8, "monocle", "Gentle Monocle", Glasses(Frame.Monocle, Col.Hex("D8B060"), Col.Hex("F0F4FF")), Rank.S, Source.Pool),
     };
 }

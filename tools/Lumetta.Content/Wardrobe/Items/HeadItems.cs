@@ -30,6 +30,6 @@ public static class HeadItems
         H(15, "horns", "Little Devil Horns", Horns(Col.Hex("8A2A3A")), Rank.SR, Source.Pool),
         H(16, "flower_pin", "Sakura Hairpin", FlowerPin(Col.Hex("FFB8CC")), Rank.C, Source.Free, "clip"),
         H(17, "heart_clips", "Heart Clips", Clips(Col.Hex("FF6F96"), Col.Hex("FFB8CC"), false), Rank.C, Source.Reward, "clip"),
-        H(18, "bow_navy", "Navy Ribbon", BigBow(F("2E3A66", 0.5f), 54, 470, 176, -14)),
+        H(18, "bow_navy", "Navy Ribbon", BigBow(F("2E3A66", 0.5f), 54, 470, 176, -14), Rank.C, Source.Pool),
     };
 }

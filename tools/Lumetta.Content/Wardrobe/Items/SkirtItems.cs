@@ -30,6 +30,6 @@ public static class SkirtItems
         S(15, "school_plaid", "Campus Plaid", Skirts.School(Forest with { Main = Fabric.Of("2E4A3A", Pt(PatternKind.Plaid, "7A2A2A", "E8D080", 1f, "1A2A22")) })),
         S(16, "pleated_sakura", "Sakura Pleats", Skirts.Pleated(Sakura.With(Pt(PatternKind.Sakura, "FFFFFF", "F08AA8", 0.8f, "E8789A")), 1050, 12), Rank.S, Source.Pool),
         S(17, "overskirt_gala", "Gala Overskirt", Skirts.Overskirt(Midnight with { Trim = Fabric.Of("E8E0FF") }, 1200, 9017), Rank.SSR, Source.Pool),
-        S(18, "aline_gingham", "Lemon Gingham A-Line", Skirts.ALine(Lemon.With(Pt(PatternKind.Gingham, "F0C040", "F0C040")), 1040, false)),
+        S(18, "aline_gingham", "Lemon Gingham A-Line", Skirts.ALine(Lemon.With(Pt(PatternKind.Gingham, "F0C040", "F0C040")), 1040, false), Rank.C, Source.Pool),
     };
 }

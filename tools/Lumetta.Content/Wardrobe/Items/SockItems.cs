@@ -24,7 +24,7 @@ public static class SockItems
         S(9, "bow_knee", "Ribbon Knee-Highs", Feet.Socks(new Feet.Sock(1280, F("FFFFFF"), F("FFFFFF"), 10, false, false, Col.Hex("F06A8A"))), Rank.S, Source.Unlock),
         S(10, "tights_hearts", "Heart Print Tights", Feet.Tights(F("FFD0DC", Pt(PatternKind.Hearts, "F0507A", "FFFFFF", 0.8f), 0.3f)), Rank.S, Source.Pool),
         S(11, "tights_stars", "Stardust Tights", Feet.Tights(F("2E3558", Pt(PatternKind.Galaxy, "FFFFFF", "FFE08A", 0.8f), 0.5f)), Rank.SR, Source.Pool),
-        S(12, "ankle_lace", "Lace Trim Ankle Socks", Feet.Socks(new Feet.Sock(1650, F("FFE0EA"), null, 0, false, true))),
+        S(12, "ankle_lace", "Lace Trim Ankle Socks", Feet.Socks(new Feet.Sock(1650, F("FFE0EA"), null, 0, false, true)), Rank.C, Source.Pool),
         S(13, "knee_argyle", "Argyle Knee Socks", Feet.Socks(new Feet.Sock(1260, F("8A5A44", Pt(PatternKind.Argyle, "C89A6A", "F4E6D8", 0.8f)), F("6A4234"), 16)), Rank.S, Source.Unlock),
     };
 }

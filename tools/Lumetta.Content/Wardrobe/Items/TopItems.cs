@@ -31,9 +31,9 @@ public static class TopItems
         T(16, "halter_sun", "Sunny Halter", Tops.Halter(Sunshine.With(Pt(PatternKind.Floral, "FFFFFF", "F08A20", 1f, "FFF4B0"))), Rank.S, Source.Pool),
         T(17, "jersey_star", "Star Jersey", Tops.Jersey(Mono with { Second = Fabric.Of("F0506A") })),
         T(18, "wrap_sage", "Sage Wrap Top", Tops.Wrap(Forest), Rank.S, Source.Unlock),
-        T(19, "collar_milk", "Milk Tea Blouse", Tops.Collar(Cocoa with { Main = Fabric.Of("F4E6D8"), Second = Fabric.Of("FFFFFF") })),
+        T(19, "collar_milk", "Milk Tea Blouse", Tops.Collar(Cocoa with { Main = Fabric.Of("CFE3F7"), Second = Fabric.Of("FFFFFF") })),
         T(20, "idol_pink", "Encore Stage Top", Tops.Idol(Strawberry with { Second = Fabric.Of("FF7AA8", null, 0.6f) }, 7020), Rank.SSR, Source.Pool),
-        T(21, "tee_stripe_pink", "Candy Stripe Tee", Tops.Tee(Strawberry.With(Pt(PatternKind.Stripes, "FFFFFF", "FFFFFF", 0.8f)), 830)),
+        T(21, "tee_stripe_pink", "Candy Stripe Tee", Tops.Tee(Strawberry.With(Pt(PatternKind.Stripes, "FFFFFF", "FFFFFF", 0.8f)), 830), Rank.C, Source.Pool),
         T(22, "hoodie_bear", "Teddy Hoodie", Tops.Hoodie(Cocoa), Rank.S, Source.Pool),
     };
 }

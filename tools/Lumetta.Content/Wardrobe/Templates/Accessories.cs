@@ -145,13 +145,13 @@ public static class Accessories
 
     public static Design Cap(Fabric f, Fabric visor) => D(g =>
     {
-        using var crown = Curve(new[] { P(420, 230), P(430, 150), P(540, 112), P(650, 150), P(660, 230), P(540, 218) }, true);
+        using var crown = Curve(new[] { P(404, 262), P(412, 168), P(540, 124), P(668, 168), P(676, 262), P(540, 246) }, true);
         Shape(g.Over, crown, f);
-        using var v = Curve(new[] { P(430, 222), P(540, 206), P(650, 222), P(620, 262), P(540, 266), P(460, 262) }, true, new[] { 0, 2 });
+        using var v = Curve(new[] { P(414, 254), P(540, 236), P(666, 254), P(632, 296), P(540, 302), P(448, 296) }, true, new[] { 0, 2 });
         Shape(g.Over, v, visor);
-        using var seam = Curve(new[] { P(540, 114), P(540, 214) }, false);
+        using var seam = Curve(new[] { P(540, 126), P(540, 242) }, false);
         Ink.StrokePath(g.Over, seam, Col.A(f.Line, 0.6f), Ink.Fine);
-        using var btn = Circle(540, 114, 7); Ink.FillPath(g.Over, btn, f.Colour); Ink.StrokePath(g.Over, btn, f.Line, 1.6f);
+        using var btn = Circle(540, 126, 7); Ink.FillPath(g.Over, btn, f.Colour); Ink.StrokePath(g.Over, btn, f.Line, 1.6f);
     });
 
     public static Design Clips(SKColor a, SKColor b, bool stars = true) => D(g =>
@@ -464,7 +464,7 @@ public static class Accessories
     });
 
     /// <summary>A huge bow tied behind the waist: loops at the sides, tails down behind the legs.</summary>
-    public static Design BackBow(Fabric f) => D(g => Trims.Bow(g.Under, P(540, 800), 170, f, 0, true, 1.4f));
+    public static Design BackBow(Fabric f) => D(g => Trims.Bow(g.Under, P(540, 870), 230, f, 0, true, 1.5f));
 
     public static Design BackCape(Fabric outside, Fabric lining) => D(g =>
     {
@@ -478,7 +478,7 @@ public static class Accessories
 
     public static Design TeddyPack(Fabric f, SKColor inner) => D(g =>
     {
-        var c = P(430, 520);
+        var c = P(392, 470);
         foreach (var e in new[] { P(c.X - 36, c.Y - 36), P(c.X + 36, c.Y - 36) })
         {
             using var ear = Circle(e.X, e.Y, 20); Shape(g.Under, ear, f);

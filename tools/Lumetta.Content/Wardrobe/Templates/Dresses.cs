@@ -102,8 +102,8 @@ public static class Dresses
     /// <summary>Ball gown: strapless sweetheart bodice, a sweeping floor-length skirt held out by both hands.</summary>
     public static Design BallGown(Tops.Look l, ulong seed, SKColor gold) => D(g =>
     {
-        var s = Wear.Skirt(g, new Wear.SkirtSpec(W, 1840, 330, l.Main with { Sheen = 0.6f }, 9, 0.6f, 18, 26, HipEase: 30, Bell: 0.6f));
-        var over = Fit.SkirtPatch(W, 1700, 300, 7, 0.55f, 14, 30, 6, 0.15f, 26, 0.6f);
+        var s = Wear.Skirt(g, new Wear.SkirtSpec(W, 1840, 330, l.Main with { Sheen = 0.6f }, 9, 0.6f, 18, 26, HipEase: 30, Bell: 0.9f));
+        var over = Fit.SkirtPatch(W, 1700, 300, 7, 0.55f, 14, 30, 6, 0.15f, 26, 0.9f);
         over.FoldPhase = 0.1f;
         Cloth.Paint(g.Under, over.Outline(48), over, l.Alt with { Opacity = 0.6f, Sheen = 0.5f });
         Trims.Lace(g.Under, s.Hem, 18, gold, 20);
@@ -217,6 +217,10 @@ public static class Dresses
         Wear.Waistband(g, F.UnderBustY + 2, 12, new Fabric(Col.Hex("E8D090"), Sheen: 0.8f), 2);
         for (int i = 0; i < 5; i++) Trims.Gem(g.Under, P(500 + i * 20, F.UnderBustY + 2), 4.5f, Col.Hex("FFF4D0"));
         Wear.Sleeves(g, SleeveKind.Flutter, 0.3f, l.Alt with { Opacity = 0.8f }, 8);
+        var hem = Fit.SkirtPatch(F.UnderBustY, 1820, 250, 11, 0.6f, 14, 20, 6, 0.15f, 36).Hem(80);
+        Trims.Lace(g.Under, hem, 14, l.Acc, 16);
+        using var area = Fit.SkirtPatch(F.UnderBustY, 1820, 250, 0).Outline();
+        Trims.Sparkles(g.Under, area, 24, seed, SKColors.White, 8);
     });
 
     /// <summary>Maid dress: black dress, white frilled apron, collar and puffed sleeves.</summary>
