@@ -32,10 +32,10 @@ public static class Figure
     public static readonly Profile TorsoR = new((546, 652), (580, 648), (ArmpitY, 636), (BustY, 641), (UnderBustY, 627), (WaistY, 605), (800, 615), (850, 633), (900, 649), (CrotchY, 652));
 
     /// <summary>Legs: L is the relaxed leg (viewer's left), R carries the weight.</summary>
-    public static readonly Profile LegLOuter = new((900, 440), (CrotchY, 442), (1080, 450), (1200, 470), (1300, 486), (1345, 482), (1420, 473), (1560, 478), (1716, 481));
-    public static readonly Profile LegLInner = new((CrotchY, 546), (1000, 542), (1080, 540), (1190, 538), (1300, 542), (1345, 535), (1410, 532), (1560, 517), (1716, 511));
-    public static readonly Profile LegRInner = new((CrotchY, 550), (1000, 555), (1080, 560), (1190, 564), (KneeY, 566), (1340, 563), (1420, 566), (1560, 578), (AnkleY, 583));
-    public static readonly Profile LegROuter = new((900, 649), (CrotchY, 652), (1080, 648), (1200, 636), (KneeY, 624), (1350, 630), (1420, 633), (1560, 622), (AnkleY, 614));
+    public static readonly Profile LegLOuter = new((900, 440), (CrotchY, 441), (1080, 443), (1200, 460), (1300, 482), (1345, 478), (1420, 469), (1560, 476), (1716, 480));
+    public static readonly Profile LegLInner = new((CrotchY, 546), (1000, 543), (1080, 540), (1190, 539), (1300, 543), (1345, 537), (1410, 535), (1560, 518), (1716, 511));
+    public static readonly Profile LegRInner = new((CrotchY, 550), (1000, 553), (1080, 557), (1190, 562), (KneeY, 564), (1340, 561), (1420, 563), (1560, 577), (AnkleY, 583));
+    public static readonly Profile LegROuter = new((900, 649), (CrotchY, 653), (1080, 652), (1200, 640), (KneeY, 627), (1350, 634), (1420, 638), (1560, 625), (AnkleY, 615));
 
     public static float LegCenterL(float y) => (LegLOuter[y] + LegLInner[y]) / 2;
     public static float LegCenterR(float y) => (LegROuter[y] + LegRInner[y]) / 2;

@@ -169,10 +169,21 @@ public static class Fit
         float start = Math.Max(from, 0.06f);
         int i0 = (int)(start * 63), i1 = Math.Max(i0 + 4, (int)(to * 63));
         var spine = spineFull.Skip(i0).Take(i1 - i0 + 1).ToList();
-        Func<float, float> w2 = t => width(Mix(start, to, t) / Math.Max(0.01f, to) * (to - from) / Math.Max(0.01f, to - from));
-        var (sa, sb, line) = RibbonSides(spine, t => width(t), 40);
-        bool aOuter = (sa[20].X < sb[20].X) == left;
-        var outer = aOuter ? sa : sb; var inner = aOuter ? sb : sa;
+        // fullness goes mostly outward: a puff balloons away from the body, not over the bust
+        Func<float, float> plain = t => w(from + (to - from) * t) + ease * 2;
+        var line = Resample(Sample(spine, false, 24), 40);
+        var outer = new List<SKPoint>(40); var inner = new List<SKPoint>(40);
+        for (int i = 0; i < 40; i++)
+        {
+            float t = i / 39f;
+            var d = Norm(Sub(line[Math.Min(39, i + 1)], line[Math.Max(0, i - 1)]));
+            var n = Perp(d);
+            float outSign = Dot(n, P(left ? -1 : 1, 0)) >= 0 ? 1 : -1;
+            float baseHalf = plain(t) / 2, extra = Math.Max(0, width(t) - plain(t));
+            float outerShare = kind is SleeveKind.Puff or SleeveKind.Lantern or SleeveKind.Bishop ? 0.8f : 0.5f;
+            outer.Add(Add(line[i], Mul(n, outSign * (baseHalf + extra * outerShare))));
+            inner.Add(Add(line[i], Mul(n, -outSign * (baseHalf + extra * (1 - outerShare)))));
+        }
         float s = left ? -1 : 1;
         if (from > 0.15f)
         {
@@ -218,6 +229,8 @@ public static class Fit
         var seam = Curve(new[] { armpit, Add(Lerp(armpit, shoulderPt, 0.5f), P(-s * 6, 0)), shoulderPt }, false);
         return new SleeveShape(shape, patch, seam, hemOuter, hemInner, lineOpen);
     }
+
+    static float Dot(SKPoint a, SKPoint b) => a.X * b.X + a.Y * b.Y;
 
     static List<SKPoint> SpineOf(ArmBones b) =>
         new() { Add(b.Shoulder, P(0, -14)), b.Shoulder, Lerp(b.Shoulder, b.Elbow, 0.5f), b.Elbow, Lerp(b.Elbow, b.Wrist, 0.5f), b.Wrist };

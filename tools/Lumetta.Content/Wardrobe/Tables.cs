@@ -94,8 +94,44 @@ public static class Tables
         ["Prefabs/Dress/Item/SmallItem.json"] = DollLayouts.SmallItem(),
     };
 
+    /// <summary>The rules the game relies on: every id a table names exists, the file-path rows are 1..N by
+    /// category, defaults are free to wear, suits come two per group. Returns the problems found.</summary>
+    public static List<string> Validate()
+    {
+        var errors = new List<string>();
+        var ids = Catalogue.All.ToDictionary(i => i.Id);
+        var rows = Layers.Rows;
+        for (int i = 0; i < rows.Length; i++)
+            if ((int)rows[i].Cat != i + 1) errors.Add($"file-path row {i + 1} is category {rows[i].Cat}");
+        foreach (var it in Catalogue.All)
+            if (!rows.Any(r => r.Cat == it.Cat)) errors.Add($"item {it.Id} has no file-path row");
+        void Need(string where, IEnumerable<int> list)
+        {
+            foreach (var id in list) if (!ids.ContainsKey(id)) errors.Add($"{where} names unknown item {id}");
+        }
+        foreach (var (key, value) in Global())
+            if (key is "initial_character" or "PK_initial_character" or "praise_and_reward")
+                Need(key, value.Split('#', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse));
+        foreach (var r in rows.Where(r => r.DefaultClothing != ""))
+        {
+            var list = r.DefaultClothing.Split('#').Select(int.Parse).ToList();
+            Need("default clothing of " + r.Cat, list);
+            foreach (var id in list) if (ids.TryGetValue(id, out var it) && it.Source != Source.Free) errors.Add($"default item {id} is not free");
+        }
+        foreach (var s in Suits.All) Need("suit " + s.Id, s.Items);
+        foreach (var g in Suits.All.GroupBy(s => s.Group)) if (g.Count() != 2) errors.Add($"suit group {g.Key} holds {g.Count()} suits");
+        if (Suits.All.Select(s => s.Group).Distinct().Count() != Suits.All.Count / 2) errors.Add("suit groups are not numbered 1..G");
+        var pool = Catalogue.All.Where(i => i.CardPool).ToList();
+        if (pool.Count < 60) errors.Add($"the card pool holds only {pool.Count} items");
+        foreach (var r in Enum.GetValues<Rank>()) if (!pool.Any(i => i.Rank == r)) errors.Add($"the card pool has no {r} item");
+        if (Palette.Skin.Length < 9 || Palette.Hair.Length < 15) errors.Add("too few skin or hair colours");
+        return errors;
+    }
+
     public static void Write(string resources)
     {
+        var problems = Validate();
+        if (problems.Count > 0) throw new InvalidDataException("dress tables are inconsistent: " + string.Join("; ", problems));
         var tableDir = Path.Combine(resources, "Table");
         Directory.CreateDirectory(tableDir);
         foreach (var (file, text) in Build()) File.WriteAllText(Path.Combine(tableDir, file), text);
@@ -115,7 +151,8 @@ public sealed class TablesCheckStep : IContentStep
 
     public void Build(ContentContext ctx)
     {
-        var dir = Path.Combine(ctx.CommittedResources, "Table");
+        var problems = Tables.Validate();
+        if (problems.Count > 0) throw new InvalidDataException("dress tables are inconsistent: " + string.Join("; ", problems));
         foreach (var (file, text) in Tables.Build().Select(kv => ("Table/" + kv.Key, kv.Value)).Concat(Tables.Layouts().Select(kv => (kv.Key, kv.Value))))
         {
             var f = Path.Combine(ctx.CommittedResources, file);

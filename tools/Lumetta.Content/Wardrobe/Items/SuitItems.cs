@@ -23,7 +23,7 @@ public static class SuitItems
         S(12101, Cat.Shoes, "strawberry_shoes", "Parfait Platforms", Feet.Shoes(new Feet.Shoe(Feet.ShoeKind.Lolita, F("FFC6D4", 0.8f), F("E8485C", 0.3f), H("E8485C"))), Rank.SR),
         S(6102, Cat.Dress, "mint_babydoll", "Mint Macaron Dress", Dresses.Babydoll(new Tops.Look(F("BDEBD8", 0.4f, Pt(PatternKind.Dots, "FFF4F8", "FFFFFF", 0.9f)), F("8A5A44", 0.5f), F("FFFFFF"), H("8A5A44")))),
         S(13102, Cat.Headacc, "mint_headband", "Macaron Headband", Accessories.Headband(F("8AD8C0", 0.5f), F("FFC6D4", 0.6f)), Rank.SR),
-        S(6103, Cat.Dress, "angel_gown", "Angel Feather Gown", Dresses.Empire(new Tops.Look(F("FFFFFF", 0.5f), F("FFF4D8", 0.6f), F("FFFFFF"), H("F0C860")), 6103)),
+        S(6103, Cat.Dress, "angel_gown", "Angel Feather Gown", Dresses.Empire(new Tops.Look(F("FFFFFF", 0.5f), F("F4F8FF", 0.6f), F("FFFFFF"), H("F0C860")), 6103)),
         S(7101, Cat.Shirt, "devil_corset", "Little Devil Corset", Tops.Corset(new Tops.Look(F("2A2030", 0.6f), F("E8485C", 0.6f), F("3A2A3A"), H("E8485C")))),
         S(9101, Cat.Skirt, "devil_tutu", "Little Devil Tutu", Skirts.Tutu(new Tops.Look(F("C8283A", 0.5f), F("2A2030", 0.6f), F("FFFFFF"), H("E8485C")), 1010, 9101)),
         S(6104, Cat.Dress, "mermaid_princess", "Mermaid Princess Gown", Dresses.Mermaid(new Tops.Look(F("8A6AD0", 0.7f, Pt(PatternKind.Scales, "C8A8F8", "FFFFFF", 0.8f)), F("BFF0FF"), F("FFFFFF"), H("84D0B8")), 6104)),

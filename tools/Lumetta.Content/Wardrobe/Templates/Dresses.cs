@@ -214,6 +214,7 @@ public static class Dresses
         Wear.Skirt(g, new Wear.SkirtSpec(F.UnderBustY, 1780, 200, l.Main, 8, 0.5f, 12, 16, HipEase: 30));
         Wear.Skirt(g, new Wear.SkirtSpec(F.UnderBustY, 1820, 250, l.Alt with { Opacity = 0.45f, Sheen = 0.5f }, 11, 0.6f, 14, 20, HipEase: 36, Phase: 0.6f));
         Wear.Bodice(g, new Wear.BodiceSpec(Neck.V, F.UnderBustY + 6, l.Main, Ease: 2, Depth: -10));
+        using (var trim = Poly(Fit.Neckline(Neck.V, -10), false)) { Ink.StrokePath(g.Under, trim, Col.Line(l.Acc), 7); Ink.StrokePath(g.Under, trim, l.Acc, 4.5f); }
         Wear.Waistband(g, F.UnderBustY + 2, 12, new Fabric(Col.Hex("E8D090"), Sheen: 0.8f), 2);
         for (int i = 0; i < 5; i++) Trims.Gem(g.Under, P(500 + i * 20, F.UnderBustY + 2), 4.5f, Col.Hex("FFF4D0"));
         Wear.Sleeves(g, SleeveKind.Flutter, 0.3f, l.Alt with { Opacity = 0.8f }, 8);
