@@ -182,21 +182,31 @@ public static class HairParts
         }
     }
 
-    /// <summary>A braid: leaf-shaped sections overlapping down the spine, tied off with a small tuft.</summary>
+    /// <summary>A braid: plump sections tilted left and right in turn, each tucked under the one below, tied off
+    /// with a small tuft.</summary>
     public static IEnumerable<HairPiece> Braid(SKPoint[] spine, float width, int sections = 9)
     {
-        var line = Resample(Sample(spine, false, 16), sections * 2 + 2);
+        var line = Resample(Sample(spine, false, 16), sections + 1);
         for (int i = 0; i < sections; i++)
         {
-            var a = line[i * 2]; var b = line[i * 2 + 3];
-            var n = Perp(Norm(Sub(b, a)));
-            float w = width * (1 - 0.35f * i / sections);
+            var a = line[i]; var b = line[i + 1];
+            var c = Lerp(a, b, 0.5f);
+            var d = Norm(Sub(b, a)); var n = Perp(d);
+            float step = Dist(a, b), w = width * (1 - 0.3f * i / sections);
             float side = i % 2 == 0 ? 1 : -1;
-            var k = new[] { Add(a, Mul(n, side * w * 0.45f)), Add(Lerp(a, b, 0.5f), Mul(n, -side * w * 0.1f)), Add(b, Mul(n, -side * w * 0.45f)), Add(Lerp(a, b, 0.55f), Mul(n, side * w * 0.55f)) };
-            yield return new Blob(Curve(k, true, new[] { 0, 2 }), new[] { new[] { Lerp(k[0], k[2], 0.2f), Lerp(k[0], k[2], 0.8f) } });
+            var k = new[]
+            {
+                Add(Add(c, Mul(d, -step * 0.85f)), Mul(n, side * w * 0.30f)),
+                Add(Add(c, Mul(d, -step * 0.15f)), Mul(n, side * w * 0.52f)),
+                Add(Add(c, Mul(d, step * 0.55f)), Mul(n, side * w * 0.18f)),
+                Add(Add(c, Mul(d, step * 0.70f)), Mul(n, -side * w * 0.42f)),
+                Add(Add(c, Mul(d, step * 0.05f)), Mul(n, -side * w * 0.50f)),
+            };
+            var strand = new[] { Add(Add(c, Mul(d, -step * 0.5f)), Mul(n, side * w * 0.3f)), Add(c, Mul(n, side * w * 0.05f)), Add(Add(c, Mul(d, step * 0.45f)), Mul(n, -side * w * 0.25f)) };
+            yield return new Blob(Curve(k, true), new[] { strand }, new[] { Add(Add(c, Mul(d, -step * 0.3f)), Mul(n, side * w * 0.3f)), Add(c, Mul(n, side * w * 0.2f)) });
         }
-        var end = line[^1]; var d = Norm(Sub(line[^1], line[^3]));
-        yield return new Lock(new[] { Sub(end, Mul(d, 10)), Add(end, Mul(d, 26)), Add(end, Mul(d, 60)) }, width * 0.4f, width * 0.6f, 0, 0.4f) { Shine = false };
+        var end = line[^1]; var dd = Norm(Sub(line[^1], line[^2]));
+        yield return new Lock(new[] { Sub(end, Mul(dd, 6)), Add(end, Mul(dd, 26)), Add(end, Mul(dd, 58)) }, width * 0.35f, width * 0.55f, 0, 0.4f) { Shine = false, RootSkip = 0 };
     }
 
     /// <summary>A ringlet (drill curl): a tapering tube with bulging turns and the spiral's crossing edges.</summary>

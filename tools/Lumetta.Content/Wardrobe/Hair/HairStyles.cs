@@ -139,7 +139,7 @@ public static class HairStyles
         var h = New("side_braid", FringeKind.Parted, 0, 0.55f, 2, 370);
         h.Back.AddRange(BackMass(540, 1f, 2));
         h.Front.Add(new Lock(new[] { P(630, 250), P(668, 360), P(640, 450) }, 40, 60) { Strands = 2 });
-        h.Front.AddRange(Braid(new[] { P(640, 440), P(632, 580), P(606, 720), P(590, 860) }, 58, 10));
+        h.Front.AddRange(Braid(new[] { P(640, 440), P(632, 580), P(606, 720), P(590, 860) }, 64, 8));
         h.Front.Add(SideLock(true, 470, 40));
         AddFringe(h, FringeKind.Parted, 4);
         h.Extras = Tie(P(592, 868), Col.Hex("F4D070"), 14);
@@ -155,7 +155,7 @@ public static class HairStyles
         {
             float s = left ? -1 : 1;
             h.Front.Add(new Lock(new[] { P(540 + s * 98, 240), P(540 + s * 122, 380), P(540 + s * 108, 480) }, 40, 56) { Strands = 2 });
-            h.Front.AddRange(Braid(new[] { P(540 + s * 106, 470), P(540 + s * 100, 620), P(540 + s * 92, 780), P(540 + s * 86, 880) }, 50, 10));
+            h.Front.AddRange(Braid(new[] { P(540 + s * 106, 470), P(540 + s * 100, 620), P(540 + s * 92, 780), P(540 + s * 86, 880) }, 56, 8));
             ties.Add(Tie(P(540 + s * 86, 890), Col.Hex("5A9ACF"), 13, true));
         }
         AddFringe(h, FringeKind.Blunt, 4);
