@@ -22,8 +22,9 @@ public sealed class WardrobeStep : IContentStep
             using var art = ItemArt.Render(item);
             foreach (var (name, img) in art.Images)
             {
-                var pic = DesignRenderer.Picture(img, name);
-                if (pic == null) { Log.Warning($"item {item.Id}: picture {name} is empty"); continue; }
+                // a style without back hair still names its back images: they are written as one clear pixel
+                var pic = DesignRenderer.Picture(img, name)
+                    ?? new SpriteBundle.Picture(name, Sheet.W, Sheet.H, Sheet.W / 2, Sheet.H / 2, 1, 1, new byte[4]);
                 ctx.WriteItemBundle(name, pic);
             }
             thumbs.Add(Thumbs.Of(art));
