@@ -39,6 +39,12 @@ public static class Program
         new Wardrobe.TablesCheckStep(),
     };
 
+    /// <summary>Steps that use what the others made (pictures composed from the built doll); they run afterwards.</summary>
+    static IContentStep[] LateSteps() => new IContentStep[]
+    {
+        new SuitArt.SuitArtStep(),
+    };
+
     public static int Main(string[] args)
     {
         var repo = FindRepoRoot(AppContext.BaseDirectory) ?? FindRepoRoot(Directory.GetCurrentDirectory());
@@ -77,26 +83,31 @@ public static class Program
         }
         var ctx = new ContentContext(repo, output);
         var sw = Stopwatch.StartNew();
-        var steps = Steps().Where(s => only == null || s.Name == only).ToArray();
         var failures = 0;
-        Parallel.ForEach(steps, step =>
+        foreach (var batch in new[] { Steps(), LateSteps() })
         {
-            var t = Stopwatch.StartNew();
-            try
-            {
-                step.Build(ctx);
-                Console.WriteLine($"  {step.Name}: {t.ElapsedMilliseconds} ms");
-            }
-            catch (Exception ex)
-            {
-                Interlocked.Increment(ref failures);
-                Console.Error.WriteLine($"  {step.Name} FAILED: {ex}");
-            }
-        });
-        if (failures > 0) return 1;
+            var steps = batch.Where(s => only == null || s.Name == only).ToArray();
+            Parallel.ForEach(steps, step => RunStep(step, ctx, ref failures));
+            if (failures > 0) return 1;
+        }
         if (only == null) File.WriteAllText(stamp, sourceHash);
         Console.WriteLine($"content built in {sw.ElapsedMilliseconds} ms");
         return 0;
+    }
+
+    static void RunStep(IContentStep step, ContentContext ctx, ref int failures)
+    {
+        var t = Stopwatch.StartNew();
+        try
+        {
+            step.Build(ctx);
+            Console.WriteLine($"  {step.Name}: {t.ElapsedMilliseconds} ms");
+        }
+        catch (Exception ex)
+        {
+            Interlocked.Increment(ref failures);
+            Console.Error.WriteLine($"  {step.Name} FAILED: {ex}");
+        }
     }
 
     static string? FindRepoRoot(string start)
