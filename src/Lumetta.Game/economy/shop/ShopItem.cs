@@ -103,8 +103,8 @@ public sealed class ShopItem
         PlayAni();
     }
 
-    /// <summary>Usable shows the entry normally and lets it be tapped; not usable greys its button, picture and
-    /// badges and takes no taps.</summary>
+    /// <summary>Usable shows the entry normally and lets it be tapped; not usable greys its button (with its label),
+    /// picture and badges and takes no taps.</summary>
     public void InitBtnType(bool usable)
     {
         foreach (var g in new Graphic?[] { _background, spr, payLabel, ad, payText, _videoText })

@@ -32,6 +32,8 @@ public sealed class ShopPanel : PanelBase
     public Text? dialogText, hintText;
     public Node? role, dialog, togglePanel;
     public Node? mb;
+    /// <summary>The empty-shelf picture that fills the card when the tab has a single entry.</summary>
+    public Node? deco;
 
     Sequence? _fly, _fade;
 
@@ -63,6 +65,7 @@ public sealed class ShopPanel : PanelBase
         dialog = t.Find("bg/dialog");
         togglePanel = t.Find("ban/togglePanel");
         mb = t.Find("mb");
+        deco = t.Find("ban/deco");
 
         if (closeBtn != null) GardenTools.Instance.OnBtnAddListener(closeBtn, Close);
         else Log.Error("shop: no close button \"bg/closeBtn\"");
@@ -171,6 +174,7 @@ public sealed class ShopPanel : PanelBase
             items[0].InitUI(ShopItemType.daily_diamond_ad);
             items[1].transform.SetActive(false);
         }
+        deco?.SetActive(!items[1].transform.ActiveSelf);
     }
 
     /// <summary>The close button and the balance fly in with a little overshoot while the keeper fades in, her
