@@ -21,12 +21,31 @@ public static class Program
         new UiArt.LuckyUiStep(),
         new UiArt.RewardUiStep(),
         new Sound.SoundStep(),
+        new Doll.DollStep(),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Hair),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Eyebrow),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Eyes),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Dress),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Shirt),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Coat),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Skirt),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Pants),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Socks),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Shoes),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Headacc),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Glasses),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Bag),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Back),
+        new Wardrobe.TablesCheckStep(),
     };
 
     public static int Main(string[] args)
     {
         var repo = FindRepoRoot(AppContext.BaseDirectory) ?? FindRepoRoot(Directory.GetCurrentDirectory());
         if (repo == null) { Console.Error.WriteLine("content builder: repository root not found"); return 2; }
+        if (args.Length >= 2 && args[0] == "preview") { Doll.Preview.Run(args[1]); return 0; }
+        if (args.Length >= 1 && args[0] == "tables") { Wardrobe.Tables.Write(Path.Combine(repo, "content", "Resources")); return 0; }
+        if (args.Length >= 2 && args[0] == "contact-sheet") return ContactSheet.Sheets.Run(repo, args[1]);
         if (args.FirstOrDefault() == "fonts") return Fonts.FontSubsetCommand.Run(repo, args[1..]);
         if (args.Length >= 2 && args[0] == "ui-sheet")
         {
