@@ -74,6 +74,9 @@ public class FreeGoldTests
         Assert.Equal(before + 1, g.RedPointBroadcasts);
         Assert.False(g.Item(0).clickBtn!.Interactable);
         Assert.Equal(new[] { ("get_gold", "1 200"), ("shop_get_item", "2 2") }, g.Reports);
+        var gets = Analytics.AnalyticsLogReader.Events(g.Game.DataFolder, "item_get");
+        Assert.Contains(gets, r => r.Str("item_game") == "banknote" && r.Int("item_type1") == 1 && r.Int("item_number") == 200);
+        Assert.Contains(gets, r => r.Str("item_game") == "shop" && r.Int("item_id") == 2 && r.Int("item_type1") == 2);
         Assert.Equal(CurrencyData.StartGold, CurrencyData.Instance.GoldNum);
 
         g.ConfirmReward();
