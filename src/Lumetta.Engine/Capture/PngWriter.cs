@@ -84,7 +84,7 @@ public static class PngWriter
         {
             byte v = (byte)(cur[i] - (i >= bpp ? cur[i - bpp] : 0));
             dst[i + 1] = v;
-            sum += Math.Abs((sbyte)v);
+            sum += Residue(v);
         }
         return sum;
     }
@@ -96,7 +96,7 @@ public static class PngWriter
         {
             byte v = (byte)(cur[i] - prev[i]);
             dst[i + 1] = v;
-            sum += Math.Abs((sbyte)v);
+            sum += Residue(v);
         }
         return sum;
     }
@@ -112,9 +112,15 @@ public static class PngWriter
             int predictor = pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
             byte v = (byte)(cur[i] - predictor);
             dst[i + 1] = v;
-            sum += Math.Abs((sbyte)v);
+            sum += Residue(v);
         }
         return sum;
+    }
+
+    static int Residue(byte v)
+    {
+        int s = (sbyte)v;
+        return s < 0 ? -s : s;
     }
 
     static void WriteChunk(Stream s, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
