@@ -90,8 +90,8 @@ public class CutPanelTests : IDisposable
         Assert.Equal(second, GardenTools.Instance.scrPathName);
         foreach (var file in new[] { first, second })
         {
-            // the 900 × 1240 picture area on a 1080 × 1920 screen, 2 pixels narrower and lower; RGB
-            Assert.Equal((898, 1238, 2), PngCheck.Header(File.ReadAllBytes(file)));
+            // the 900 × 1500 picture area on a 1080 × 1920 screen, 2 pixels narrower and lower; RGB
+            Assert.Equal((898, 1498, 2), PngCheck.Header(File.ReadAllBytes(file)));
         }
 
         // a new second, a new name; a 24-hour clock in the afternoon
