@@ -28,10 +28,6 @@ public sealed class CommonConfig
     public bool isSucceed;
     public float commonTime;
 
-    /// <summary>The fetch's analytics event ("start" with its values); the analytics controller listens.</summary>
-    public static Action<string, Dictionary<string, object>>? AnalyticsEvent;
-    /// <summary>Raised after an analysis so the home data can pick the tutorial variant.</summary>
-    public static Action? Applied;
 
     readonly HttpClient _http;
 
@@ -92,7 +88,7 @@ public sealed class CommonConfig
             foreach (var (k, v) in commonConfigDataDic)
                 Log.Info("common config******** key:" + k + "  value:" + arrayToString(v));
         }
-        Applied?.Invoke();
+        GameData.Instance.GetOnlineABTest();
     }
 
     /// <summary>Status 0 stands for no answer (timeout, no network).</summary>
@@ -173,7 +169,7 @@ public sealed class CommonConfig
             ["activity_mode"] = mode,
             ["_duration"] = (long)(Now - commonTime) * 1000,
         };
-        AnalyticsEvent?.Invoke("start", values);
+        AnalyticsController.Instance.OnNewEvent("start", values);
     }
 
     List<string>? Get(string keyName, Dictionary<string, List<string>>? map)

@@ -19,10 +19,6 @@ public sealed class GameLanuch
     public float beforeTime;
     public float exitTime;
 
-    /// <summary>Work for each frame after input that later systems add (the advert reward pick-up).</summary>
-    public static event Action? PerFrame;
-    /// <summary>Extra work on focus loss after the save flush (the play-time report).</summary>
-    public static event Action? FocusLostFlush;
 
     readonly EngineCore _core;
 
@@ -84,7 +80,9 @@ public sealed class GameLanuch
     void Update()
     {
         if (_core.Events.PointerWentDownThisFrame) EventCenter.Broadcast(FrameEventType.OnMouseClickDown);
-        PerFrame?.Invoke();
+        // a rewarded video finished on the advert SDK's thread is paid here, at most one per frame
+        var ads = AdsController.Instance;
+        if (ads.TakeRewardCom()) ads.RewadVideoComplete();
     }
 
     void OnApplicationFocus(bool focus)
@@ -94,7 +92,7 @@ public sealed class GameLanuch
             beforeTime = (float)_core.Clock.RealtimeSinceStartup;
             EventCenter.Broadcast(FrameEventType.OnAppHome);
             LocalDataManager.Instance.SyncGlobleData();
-            FocusLostFlush?.Invoke();
+            if (Orra.GameData.Instance.isInit) ZandriForPeloData.Instance.PeloEventForTime();
         }
         else
         {

@@ -26,11 +26,17 @@ public sealed class GameSettings
     public string FeedbackKey { get; set; } = "";
     /// <summary>Where analytics batches are sent; empty keeps them in the local log only.</summary>
     public string CollectorAddress { get; set; } = "";
+    /// <summary>The attribution service's developer key. Never logged.</summary>
+    public string AttributionDevKey { get; set; } = "";
     public string PrivacyUrl { get; set; } = "https://lumetta.example/privacy";
     public string CommunityUrl { get; set; } = "https://lumetta.example/community";
     public string StoreUrl { get; set; } = "https://lumetta.example/store";
     /// <summary>Folder for photo-booth pictures; empty means the user's Pictures folder + "Lumetta".</summary>
     public string PicturesFolder { get; set; } = "";
+    /// <summary>Advert units of the mediation account (32 upper-case hexadecimal characters each).</summary>
+    public string RewardUnitId { get; set; } = "AEEA662A5322B987540A6E9282BF5473";
+    public string InterstitialUnitId { get; set; } = "BDB14C5D2238133BB5FD4D740B6D1AFB";
+    public string BannerUnitId { get; set; } = "65A7E569E0E1FB04F7A7F45EE3CFD1E5";
     /// <summary>Android API level reported by the native helper (the storage permission is skipped from 30 up).</summary>
     public int ApiLevel { get; set; } = 33;
 
@@ -70,6 +76,7 @@ public sealed class GameSettings
         ProjectId = env("LUMETTA_PROJECT_ID") ?? ProjectId;
         FeedbackKey = env("LUMETTA_FEEDBACK_KEY") ?? FeedbackKey;
         CollectorAddress = env("LUMETTA_COLLECTOR") ?? CollectorAddress;
+        AttributionDevKey = env("LUMETTA_ATTRIBUTION_KEY") ?? AttributionDevKey;
         PicturesFolder = env("LUMETTA_PICTURES") ?? PicturesFolder;
     }
 }
