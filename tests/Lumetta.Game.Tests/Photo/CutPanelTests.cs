@@ -12,13 +12,18 @@ public class CutPanelTests : IDisposable
     static bool[] Badges(CutPanel _) => CutData.Instance.cutList!.Select(c => c.ad!.ActiveSelf).ToArray();
     static int[] Checked() => CutData.Instance.cutList!.Where(c => c.check!.ActiveSelf).Select(c => c.index).ToArray();
 
+    /// <summary>Plays the test advert on screen to the end, or closes it early.</summary>
+    void WatchVideo(bool toTheEnd)
+    {
+        Assert.True(PanelController.Instance.IsOpen(nameof(TestAdPanel)), "no advert on screen");
+        Assert.True(_game.Host.Click("TestAdPanel/Video/card/" + (toTheEnd ? "finishBtn" : "earlyBtn")));
+        _game.Host.Advance(0.3f);
+    }
+
     [Fact]
     public void BackgroundsOpenByContestOrByAWatchedVideoAndStayOpenAfterARestart()
     {
         CutData.Instance.SaveUnlockSceneID(4); // a contest held on scene 4
-        var asked = new List<string>();
-        Action? reward = null;
-        PhotoLinks.RewardedVideo = (cb, id) => { asked.Add(id); reward = cb; return true; };
 
         var panel = _game.OpenBooth();
         var cells = CutData.Instance.cutList!;
@@ -28,22 +33,26 @@ public class CutPanelTests : IDisposable
         Assert.Equal(new[] { 1 }, Checked());
         Assert.Equal("bg3", cells[2].spr!.Sprite?.Name);
 
-        cells[2].ClickBtnCallBack();
-        Assert.Equal(new[] { "background_maker" }, asked);
-        // nothing changes before the video is watched
+        // a video closed early leaves the background locked
+        Assert.True(_game.Host.Click(cells[2].transform));
+        Assert.Equal("background_maker", ((ADS_TestSDK)AdsController.Instance.AdsInstance).stimulateID);
+        WatchVideo(toTheEnd: false);
         Assert.True(cells[2].ad!.ActiveSelf);
         Assert.Equal(1, CutData.Instance.bgID);
+        Assert.Equal(new[] { 1 }, Checked());
         Assert.DoesNotContain(2, CutData.Instance.UnlockSceneList);
 
-        reward!();
+        // watched to the end: open, chosen, shown
+        Assert.True(_game.Host.Click(cells[2].transform));
+        WatchVideo(toTheEnd: true);
         Assert.False(cells[2].ad!.ActiveSelf);
         Assert.Equal(3, CutData.Instance.bgID);
         Assert.Equal(new[] { 3 }, Checked());
         Assert.Equal("2", panel.bg!.Sprite?.Name); // background 3 shows scene 2
 
         // an open background is chosen at once, without a video
-        cells[4].ClickBtnCallBack();
-        Assert.Single(asked);
+        Assert.True(_game.Host.Click(cells[4].transform));
+        Assert.False(PanelController.Instance.IsOpen(nameof(TestAdPanel)));
         Assert.Equal(new[] { 5 }, Checked());
 
         LocalDataManager.Instance.SyncGlobleData(); // leaving the app writes the global save
@@ -54,19 +63,6 @@ public class CutPanelTests : IDisposable
         Assert.Equal(new[] { 1 }, Checked());
         Assert.Equal(new[] { false, true, false, true, false, true, true, true, true, true, true },
             CutData.Instance.cutList!.Select(c => c.ad!.ActiveSelf).ToArray());
-    }
-
-    [Fact]
-    public void WithoutAdvertsALockedBackgroundStaysLockedAndThePlayerIsTold()
-    {
-        _game.OpenBooth();
-        var cell = CutData.Instance.cutList![6];
-        cell.ClickBtnCallBack();
-        _game.Host.Advance(0.1f);
-        Assert.True(cell.ad!.ActiveSelf);
-        Assert.Equal(1, CutData.Instance.bgID);
-        Assert.Empty(CutData.Instance.UnlockSceneList);
-        Assert.Contains("Ad not loaded, please check your network", _game.Toasts);
     }
 
     [Fact]

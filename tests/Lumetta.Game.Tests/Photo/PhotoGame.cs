@@ -55,7 +55,6 @@ sealed class PhotoGame : IDisposable
 
     public void Dispose()
     {
-        PhotoLinks.Reset();
         Game.Dispose();
         if (_ownsPictures) try { Directory.Delete(Pictures, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

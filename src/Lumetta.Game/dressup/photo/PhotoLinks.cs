@@ -3,31 +3,16 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game;
 
-/// <summary>The photo booth's calls into the systems around it: adverts, sound, tutorial and analytics. Each call
-/// sits in one place, so the booth stands on its own while those systems come together.</summary>
+/// <summary>The photo booth's calls into the systems around it: adverts, sound, tutorial and analytics, each in one
+/// place.</summary>
 internal static class PhotoLinks
 {
     // ---------------- adverts ----------------
 
-    /// <summary>Asks for a rewarded video; <c>callBack</c> pays the reward once the video was watched. Answers
-    /// whether a video is being shown. Tests put their own advert here.</summary>
-    internal static Func<Action, string, bool> RewardedVideo { get; set; } = NoAdverts;
-
-    internal static bool PlayStimulateAds(Action callBack, string stimulateID) => RewardedVideo(callBack, stimulateID);
-
-    /// <summary>Until the advert facade is connected no video can play: the player hears so and the background
-    /// stays locked.</summary>
-    static bool NoAdverts(Action callBack, string stimulateID)
-    {
-        Log.Warning($"rewarded video \"{stimulateID}\" asked for, but adverts are not connected");
-        GardenTools.Instance.ShowToastTip(ToastType.LangID, NotLoadedTextId);
-        return false;
-    }
-
-    /// <summary>"Ad not loaded, please check your network".</summary>
-    internal const int NotLoadedTextId = 10011;
-
-    internal static void Reset() => RewardedVideo = NoAdverts;
+    /// <summary>Asks for a rewarded video; <c>callBack</c> unlocks the background once the video was watched.
+    /// Answers whether a video is being shown (the advert back end tells the player when none is ready).</summary>
+    internal static bool PlayStimulateAds(Action callBack, string stimulateID) =>
+        AdsController.Instance.AdsInstance.PlayStimulateAds(callBack, stimulateID);
 
     // ---------------- sound ----------------
 
@@ -42,5 +27,5 @@ internal static class PhotoLinks
     // ---------------- analytics ----------------
 
     /// <summary>A picture was taken on background <paramref name="bgID"/> (decimal).</summary>
-    internal static void PeloEventForDressCutSave(string bgID) { }
+    internal static void PeloEventForDressCutSave(string bgID) => ZandriForPeloData.Instance.PeloEventForDressCutSave(bgID);
 }

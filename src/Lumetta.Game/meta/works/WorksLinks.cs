@@ -51,5 +51,6 @@ internal static class WorksLinks
     // ---------------- analytics ----------------
 
     /// <summary>A home-screen action ("activity_success", "character" when a work becomes the home look).</summary>
-    internal static void PeloEventForMainAction(string eventName, string actionName) { }
+    internal static void PeloEventForMainAction(string eventName, string actionName) =>
+        ZandriForPeloData.Instance.PeloEventForMainAction(eventName, actionName);
 }
