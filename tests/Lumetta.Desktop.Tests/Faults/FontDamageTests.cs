@@ -62,6 +62,23 @@ public class FontDamageTests : IDisposable
         lock (_log) Assert.Contains(_log, l => l.Contains("NotoSans-Regular", StringComparison.Ordinal));
     }
 
+    /// <summary>A file cut short still opens and still maps its characters, but has no outlines: it must not claim
+    /// the characters, or the machine's fonts behind it are never asked and the text stays blank.</summary>
+    [Fact]
+    public void ACutShortFontGivesWayToTheMachinesFonts()
+    {
+        var machine = Path.Combine(_folder, "machine");
+        Directory.CreateDirectory(machine);
+        File.Copy(Font("NotoSansArabic-Regular.ttf"), Path.Combine(machine, "SomeArabic.ttf"));
+        File.WriteAllBytes(Font("NotoSansArabic-Regular.ttf"), File.ReadAllBytes(Font("NotoSansArabic-Regular.ttf"))[..2000]);
+
+        var r = new SkiaTextRasterizer(new FontLibrary(_folder, new SystemFontFallback(new[] { machine })));
+        var bmp = r.Rasterize(TextTestKit.Make("عربي", "ar"), TextTestKit.Rect(600, 120), 1f);
+
+        Assert.True(bmp != null && TextTestKit.InkCount(bmp.Texture) > 0, "Arabic draws with the machine's font");
+        lock (_log) Assert.Contains(_log, l => l.Contains("NotoSansArabic-Regular.ttf draws no U+0639", StringComparison.Ordinal));
+    }
+
     [Theory]
     [MemberData(nameof(Damages))]
     public void ADamagedBoldFontIsLoggedAndBoldTextStillDraws(string what, Action<string> damage)
