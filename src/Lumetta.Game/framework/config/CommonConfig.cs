@@ -124,12 +124,15 @@ public sealed class CommonConfig
         }
         catch (JsonException ex)
         {
+            // malformed like an answer without a code: reported as a failed fetch
+            CommonConfigOnNewEvent("0");
             Log.Error("configuration answer is not JSON: " + ex.Message);
             return false;
         }
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("code", out var code))
         {
             CommonConfigOnNewEvent("0");
+            Log.Error(string.IsNullOrEmpty(body) ? "no configuration answer to apply" : "configuration answer has no \"code\"; ignored");
             return false;
         }
         var codeText = code.ValueKind == JsonValueKind.String ? TextOf(code) ?? code.GetRawText() : code.GetRawText();
