@@ -22,7 +22,7 @@ public enum Misbehaviour
 }
 
 /// <summary>A raw TCP server on 127.0.0.1 that treats each connection as one HTTP request and misbehaves as its
-/// plan says for that request (the last entry repeats). Records the request bodies it read.</summary>
+/// plan says for that request. Records the body of each request it read, by the request's number.</summary>
 public sealed class BadServer : IDisposable
 {
     readonly TcpListener _listener = new(IPAddress.Loopback, 0);
@@ -45,7 +45,13 @@ public sealed class BadServer : IDisposable
     public string Address { get; }
     public TimeSpan SlowBy { get; }
     public int Requests => Volatile.Read(ref _requests);
-    public List<string> Bodies { get; } = new();
+    readonly SortedDictionary<int, string> _bodies = new();
+
+    /// <summary>The bodies read so far, in the order the requests came.</summary>
+    public List<string> Bodies { get { lock (_bodies) return _bodies.Values.ToList(); } }
+
+    /// <summary>The bodies of the requests from number <paramref name="first"/> on.</summary>
+    public List<string> BodiesFrom(int first) { lock (_bodies) return _bodies.Where(b => b.Key >= first).Select(b => b.Value).ToList(); }
 
     async Task Accept()
     {
@@ -68,7 +74,7 @@ public sealed class BadServer : IDisposable
             using var stream = new NetworkStream(socket, ownsSocket: false);
             if (how == Misbehaviour.Hangup) { socket.LingerState = new LingerOption(true, 0); socket.Close(); return; }
             var request = await ReadRequest(stream);
-            lock (Bodies) Bodies.Add(request);
+            lock (_bodies) _bodies[n] = request;
             switch (how)
             {
                 case Misbehaviour.Silent:

@@ -105,7 +105,9 @@ public sealed class CommonConfig
             var text = await resp.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
             return ((int)resp.StatusCode, text);
         }
-        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException or UriFormatException or InvalidOperationException)
+        // a connection reset while it is being set up can surface as a bare socket error
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException or UriFormatException
+                                       or InvalidOperationException or IOException or System.Net.Sockets.SocketException)
         {
             Log.Warning($"configuration request failed: {ex.Message}");
             return (0, "");
