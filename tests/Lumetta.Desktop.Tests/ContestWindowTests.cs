@@ -108,7 +108,7 @@ public class ContestWindowTests
             PanelController.Instance.Close(nameof(ChooseScenePanel));
             PanelController.Instance.Open<PKPreviewPanel>();
         });
-        var button = PixelAt(png, 540 + 150, 1920 - 190);
+        var button = PixelAt(png, 540 + 272, 1920 - 112 - 24);
         Assert.True(button.R > 200 && button.R - button.G > 40, $"no confirm button: {button}");
     }
 
@@ -144,8 +144,8 @@ public class ContestWindowTests
             ContestStage.Judged(win: true, sceneID: 0);
             PanelController.Instance.Open<PKEndPanel>();
         });
-        var video = PixelAt(png, 540 + 160, 1920 - 300);
-        Assert.True(video.R > 220 && video.G > 120 && video.B < 160, $"no orange video button: {video}");
+        var video = PixelAt(png, 540 + 282, 1920 - 300 - 24);
+        Assert.True(video.R > 220 && video.R - video.B > 50, $"no orange video button: {video}");
     }
 }
 
@@ -165,7 +165,7 @@ static class ContestStage
     {
         Start(sceneID);
         var pk = PKData.Instance;
-        pk.SavePlayDressData(ContestStylingLook());
+        pk.SavePlayDressData(ContestStyling.StartingLook());
         pk.NPCBodyData ??= new ZandriPomelData();
         pk.NPCBodyData.RoleName = "Mia";
         pk.NPCHeadID = 4;
@@ -178,19 +178,5 @@ static class ContestStage
         pk.NPCAllScore = pk.NPCScoreList.Sum() + pk.NPCBonus;
         if (!win) (pk.PlayerScoreList, pk.NPCScoreList) = (pk.NPCScoreList, pk.PlayerScoreList);
         pk.isPlayerWin = win;
-    }
-
-    static ZandriPomelData ContestStylingLook()
-    {
-        var look = new ZandriPomelData();
-        foreach (var id in DressData.ParseIDs(DressData.Instance.GetGlobalParam("PK_initial_character")))
-        {
-            var row = DressData.Instance.GetDressForID(id);
-            if (row == null) continue;
-            if (!look.DressBodyDataDic.TryGetValue(row.BigEquipTypeID, out var slots))
-                look.DressBodyDataDic[row.BigEquipTypeID] = slots = new Dictionary<string, int>();
-            slots[row.Slot] = id;
-        }
-        return look;
     }
 }

@@ -49,8 +49,11 @@ public sealed class ChooseScenePanel : PanelBase
         {
             if (titleText != null) titleText.Content = tools.GetLanguage(theme.sceneID);
             if (text != null) text.Content = tools.GetLanguage(theme.descID);
+            // the theme the scene belongs to, by name and badge
             if (t.Find("bg/themeBan/Text")?.GetComponent<Text>() is { } themeName)
                 themeName.Content = tools.GetLanguage(ThemeItem.ThemeNameTextBase + theme.themeID);
+            ContestPictures.Set(t.Find("bg/themeIcon")?.GetComponent<Image>(),
+                ContestPictures.Theme(ContestPictures.ThemeIconPrefix + theme.themeID.ToString(CultureInfo.InvariantCulture)));
         }
         if (descText != null) descText.Content = tools.GetLanguage(RecommendedTextId);
         if (btnText != null) btnText.Content = tools.GetLanguage(StartTextId);

@@ -2,10 +2,9 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game;
 
-/// <summary>The contest screens' calls into the systems around them that are not all in the game yet: the dress
-/// panel in contest mode, the photo booth's unlocked backgrounds and analytics. Each call sits in one method here, so
-/// the contest stands on its own; until a system is connected its method does the safe thing and says so in the log.
-/// The dress panel connects itself through <see cref="OpenContestStyling"/> when it arrives.</summary>
+/// <summary>The contest screens' calls into the systems around them: contest styling (the dress panel in contest
+/// mode), the photo booth's unlocked backgrounds and analytics. The dress panel is not in the game yet; it connects
+/// itself through <see cref="OpenContestStyling"/> when it arrives, and until then a stand-in styling is used.</summary>
 internal static class ContestLinks
 {
     // ---------------- contest styling ----------------
@@ -28,29 +27,37 @@ internal static class ContestLinks
 
     // ---------------- photo booth ----------------
 
-    /// <summary>The contest's scene becomes a photo booth background. The booth's data holder keeps that list; until
-    /// it is in the game the scene stays locked there.</summary>
-    internal static Action<int> SaveUnlockSceneID { get; set; } =
-        sceneID => Log.Info($"photo booth not connected: scene {sceneID} was not added to the unlocked backgrounds");
+    /// <summary>The contest's scene becomes a photo booth background.</summary>
+    internal static void SaveUnlockSceneID(int sceneID) => CutData.Instance.SaveUnlockSceneID(sceneID);
 
     // ---------------- analytics ----------------
-    // The contest's events and flags (theme shown, theme chosen, contest end, gold and diamonds won). They report
-    // nothing until the analytics catalogue is connected.
 
-    internal static void ThemeShown() { }                 // isShowPK, VideoSceneName "pk", AddPKAllNum(1), first start, level
-    internal static void ThemeChosenByTap() { }           // isChooseTheme
-    internal static void PeloEventForChooseTheme() { }
-    internal static void AddPKLevel() { }
-    internal static void PeloEventForGetGold(int type, int num) { }
-    internal static void PeloEventForGetDiamond(int type, int num) { }
-    internal static void PeloEventForPKEnd(string isWin, string isDouble) { }
-    internal static void ContestLeft() { }                // isShowPK = false
+    static ZandriForPeloData Pelo => ZandriForPeloData.Instance;
+
+    /// <summary>The theme panel is on screen: the contest scene starts counting and the contest is reported.</summary>
+    internal static void ThemeShown()
+    {
+        var pelo = Pelo;
+        pelo.isShowPK = true;
+        pelo.VideoSceneName = "pk";
+        pelo.AddPKAllNum(1);
+        pelo.PeloEventFirstStartPK();
+        pelo.PeloEventForPKLevel();
+    }
+
+    internal static void ThemeChosenByTap() => Pelo.isChooseTheme = true;
+    internal static void PeloEventForChooseTheme() => Pelo.PeloEventForChooseTheme();
+    internal static void AddPKLevel() => Pelo.AddPKLevel();
+    internal static void PeloEventForGetGold(int type, int num) => Pelo.PeloEventForGetGold(type, num);
+    internal static void PeloEventForGetDiamond(int type, int num) => Pelo.PeloEventForGetDiamond(type, num);
+    internal static void PeloEventForPKEnd(string isWin, string isDouble) => Pelo.PeloEventForPKEnd(isWin, isDouble);
+    /// <summary>The result panel is gone: the contest scene stops counting.</summary>
+    internal static void ContestLeft() => Pelo.isShowPK = false;
 
     /// <summary>Puts every link back to its unconnected default (tests).</summary>
     internal static void Reset()
     {
         ContestStyling.Forget();
         OpenContestStyling = ContestStyling.Open;
-        SaveUnlockSceneID = sceneID => Log.Info($"photo booth not connected: scene {sceneID} was not added to the unlocked backgrounds");
     }
 }

@@ -36,7 +36,11 @@ public sealed class PKPreviewPanel : PanelBase
         bodyItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.Body);
 
         if (endText != null) endText.Content = Tools.Instance.GetLanguage(EndTextId);
-        ContestPictures.Set(bg, ContestPictures.Scene(PKData.Instance.pksceneID));
+        var pk = PKData.Instance;
+        ContestPictures.Set(bg, ContestPictures.Scene(pk.pksceneID));
+        // the scene's title over the look
+        if (t.Find("bg/sceneBan/Text")?.GetComponent<Text>() is { } sceneName && pk.GetThemeForID(pk.pksceneID) is { } theme)
+            sceneName.Content = Tools.Instance.GetLanguage(theme.sceneID);
 
         var edited = DressData.Instance.DressBody;
         body = ContestPictures.NewDoll(bodyPanel, "contest preview");

@@ -100,12 +100,30 @@ public sealed partial class PKScorePanel : PanelBase
     {
         var doll = ContestPictures.NewDoll(panel, rival ? "judging (rival)" : "judging (player)");
         if (doll == null) return null;
-        if (look != null) doll.DressBodyForData(look, rival);
+        if (look != null) doll.DressBodyForData(rival ? WithSkin(look, doll.BodyColorID) : look, rival);
         else Log.Warning($"judging opened without the {(rival ? "rival's" : "player's")} look; the doll wears nothing");
         doll.transform.LocalScale = new Vector3(DollScale, DollScale, 1);
         doll.transform.LocalPosition = DollPosition;
         return doll;
     }
+
+    /// <summary>The rival's record carries no skin colour of its own (the generator only draws hair colours), so the
+    /// rival keeps the doll's default skin rather than the record's untinted white.</summary>
+    static ZandriPomelData WithSkin(ZandriPomelData look, string defaultSkin)
+    {
+        if (!string.IsNullOrEmpty(look.BodyColor) && look.BodyColor != UnsetColor) return look;
+        return new ZandriPomelData
+        {
+            RoleName = look.RoleName,
+            BodyColor = defaultSkin,
+            FrontHairColor = look.FrontHairColor,
+            BackHairColor = look.BackHairColor,
+            DressBodyDataDic = look.DressBodyDataDic,
+        };
+    }
+
+    /// <summary>A look record's colour before anything was chosen.</summary>
+    const string UnsetColor = "FFFFFF";
 
     /// <summary>The show begins: comments, heads and names, both scoring sequences side by side.</summary>
     void ShowStart()
