@@ -101,7 +101,7 @@ public sealed partial class PKScorePanel
 
     /// <summary>A score label counts up by <paramref name="add"/> to <paramref name="total"/> from the given moment of
     /// the sequence: it swells to 1.5 and back in 0.5 s while the number steps through a quarter, a half and three
-    /// quarters of the gain (whole points) to the total, 0.06 s a step.</summary>
+    /// quarters of the gain (whole points) to the total, one step every 0.06 s.</summary>
     public static void PlayTextScore(Sequence s, float at, Text label, int add, int total)
     {
         int c = add / 4;
@@ -111,7 +111,11 @@ public sealed partial class PKScorePanel
         s.Insert(at + 0.25f, Tweens.ScaleTo(node, 1f, 0.25f).SetEase(Ease.Flash));
         var steps = new[] { before + c, before + 2 * c, before + 3 * c, total };
         for (int k = 0; k < steps.Length; k++)
-            s.Insert(at + k * CountStepSeconds, Tweens.TextTo(label, steps[k].ToString(CultureInfo.InvariantCulture), CountStepSeconds));
+        {
+            // each number stands whole: typing one over the other would flash numbers that were never scored
+            var text = steps[k].ToString(CultureInfo.InvariantCulture);
+            s.InsertCallback(at + (k + 1) * CountStepSeconds, () => label.Content = text);
+        }
     }
 
     // ---------------- the tug-of-war bar ----------------
