@@ -17,14 +17,18 @@ public class ContestWindowTests
     }
 
     /// <summary>Boots the game, runs act on frame 10 and takes the picture after the given number of frames at 60 a second.</summary>
-    static Texture Shoot(string name, int frames, Action act)
+    static Texture Shoot(string name, int frames, Action act, int screenWidth = 1080, int screenHeight = 1920)
     {
         var dir = Path.Combine(Path.GetTempPath(), "lumetta-contest-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
         var shot = Path.Combine(dir, name + ".png");
         var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
         var services = new EngineServices { DataFolder = dir, Resources = ContentPaths.CreateStore(content), Capture = new DesktopScreenCapture() };
-        var options = new DesktopOptions { Frames = frames + 10, ScreenshotFile = shot, FixedDeltaTime = 1 / 60f, RememberWindow = false };
+        var options = new DesktopOptions
+        {
+            Frames = frames + 10, ScreenshotFile = shot, FixedDeltaTime = 1 / 60f, RememberWindow = false,
+            ScreenWidth = screenWidth, ScreenHeight = screenHeight,
+        };
         int code = DesktopHost.Run(options, services, core =>
         {
             SingleTons.ResetAll();
@@ -112,36 +116,33 @@ public class ContestWindowTests
         Assert.True(button.R > 200 && button.R - button.G > 40, $"no confirm button: {button}");
     }
 
-    [WindowFact]
-    public void MidShowBothBarsAndStreamingCommentsShow()
+    /// <summary>Moments of the judging: a star in flight, the bonus, the result, and the show on a taller phone.</summary>
+    [WindowTheory]
+    [InlineData("contest-judging-star", 3.3f, 1920)]
+    [InlineData("contest-judging-bonus", 8.7f, 1920)]
+    [InlineData("contest-judging-result", 10.9f, 1920)]
+    [InlineData("contest-judging-tall", 3.3f, 2340)]
+    public void TheJudgingShowsBothBarsOverTheStreamingComments(string name, float seconds, int height)
     {
-        var png = Shoot("contest-judging-mid", (int)(4.2f * 60), () =>
+        var png = Shoot(name, (int)(seconds * 60), () =>
         {
-            ContestStage.Judged(win: true, sceneID: 5);
+            ContestStage.Judged(win: true, sceneID: name.EndsWith("result") ? 2 : 5);
             PanelController.Instance.Open<PKScorePanel>();
-        });
-        var (pink, blue) = BarColours(png, 300);
+        }, 1080, height);
+        // the bar lies 300 units under the top edge, which moves up on a taller screen's picture
+        var (pink, blue) = BarColours(png, 300 * png.Height / height);
         Assert.True(pink > 40 && blue > 40, $"tug-of-war bar not drawn: {pink} pink, {blue} blue");
+        if (name.EndsWith("result")) Assert.True(pink > blue, $"the winner's bar should hold more: {pink} pink, {blue} blue");
     }
 
-    [WindowFact]
-    public void AtTheEndOfTheShowTheWinnerIsMarked()
+    [WindowTheory]
+    [InlineData("contest-end", true)]
+    [InlineData("contest-end-lose", false)]
+    public void TheEndPanelShowsTheRewardAndTheVideoOffer(string name, bool win)
     {
-        var png = Shoot("contest-judging-result", (int)(10.9f * 60), () =>
+        var png = Shoot(name, (int)(2.6f * 60), () =>
         {
-            ContestStage.Judged(win: true, sceneID: 2);
-            PanelController.Instance.Open<PKScorePanel>();
-        });
-        var (pink, blue) = BarColours(png, 300);
-        Assert.True(pink > blue, $"the winner's bar should hold more: {pink} pink, {blue} blue");
-    }
-
-    [WindowFact]
-    public void TheEndPanelShowsTheRewardAndTheVideoOffer()
-    {
-        var png = Shoot("contest-end", (int)(2.6f * 60), () =>
-        {
-            ContestStage.Judged(win: true, sceneID: 0);
+            ContestStage.Judged(win, sceneID: win ? 0 : 7);
             PanelController.Instance.Open<PKEndPanel>();
         });
         var video = PixelAt(png, 540 + 282, 1920 - 300 - 24);

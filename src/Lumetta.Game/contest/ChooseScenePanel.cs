@@ -71,7 +71,7 @@ public sealed class ChooseScenePanel : PanelBase
         if (backdrop != null)
         {
             backdrop.SetActive(ContestLinks.StylingStandIn);
-            ContestPictures.Set(backdrop.GetComponent<Image>(), ContestPictures.Scene(pk.pksceneID));
+            ContestPictures.Cover(backdrop, pk.pksceneID);
         }
 
         if (startBtn != null) GardenTools.Instance.OnBtnAddListener(startBtn, StartPKGame);

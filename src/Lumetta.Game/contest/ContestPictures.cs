@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Lumetta.Engine;
 
 namespace Lumetta.Game;
@@ -39,6 +40,21 @@ internal static class ContestPictures
     public static void Set(Image? image, Sprite? sprite)
     {
         if (image != null && sprite != null) image.Sprite = sprite;
+    }
+
+    /// <summary>Shows a scene on a backdrop node that has no children: at the scene's own 9:16 proportions, grown
+    /// until it covers the whole panel on a screen of another shape (the sides are cut, nothing is stretched).</summary>
+    public static void Cover(Node? backdrop, int sceneID)
+    {
+        if (backdrop == null) return;
+        Set(backdrop.GetComponent<Image>(), Scene(sceneID));
+        var area = backdrop.Parent?.Size ?? new Vector2(1080, 1920);
+        backdrop.AnchorMin = backdrop.AnchorMax = new Vector2(0.5f, 0.5f);
+        backdrop.Pivot = new Vector2(0.5f, 0.5f);
+        backdrop.SizeDelta = new Vector2(1080, 1920);
+        backdrop.AnchoredPosition = Vector2.Zero;
+        float scale = MathF.Max(area.X / 1080f, area.Y / 1920f);
+        backdrop.LocalScale = new Vector3(scale, scale, 1);
     }
 
     static Sprite? Missing(string what)

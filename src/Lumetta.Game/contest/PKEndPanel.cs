@@ -67,7 +67,7 @@ public sealed class PKEndPanel : PanelBase
         if (goldBtn == null || noBtn == null) Log.Error($"{AssetPath.PKEndPanel}: video or collect button missing");
 
         var pk = PKData.Instance;
-        ContestPictures.Set(t.Find("bg")?.GetComponent<Image>(), ContestPictures.Scene(pk.pksceneID));
+        ContestPictures.Cover(t.Find("bg"), pk.pksceneID);
         body = ContestPictures.NewDoll(bodyPanel, "contest result");
         if (body != null)
         {

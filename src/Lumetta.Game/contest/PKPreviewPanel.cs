@@ -38,6 +38,18 @@ public sealed class PKPreviewPanel : PanelBase
         if (endText != null) endText.Content = Tools.Instance.GetLanguage(EndTextId);
         var pk = PKData.Instance;
         ContestPictures.Set(bg, ContestPictures.Scene(pk.pksceneID));
+        // on a screen of another shape the cover picture shows the scene in its own proportions (cut at the sides)
+        var cover = t.Find("bg/cover");
+        bool nineBySixteen = MathF.Abs(t.Size.Y * 1080f / Math.Max(1f, t.Size.X) - 1920f) < 1f;
+        if (cover != null)
+        {
+            cover.SetActive(!nineBySixteen);
+            if (!nineBySixteen && bg != null)
+            {
+                bg.Enabled = false;
+                ContestPictures.Cover(cover, pk.pksceneID);
+            }
+        }
         // the scene's title over the look
         if (t.Find("bg/sceneBan/Text")?.GetComponent<Text>() is { } sceneName && pk.GetThemeForID(pk.pksceneID) is { } theme)
             sceneName.Content = Tools.Instance.GetLanguage(theme.sceneID);

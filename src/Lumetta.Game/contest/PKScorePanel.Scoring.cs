@@ -27,7 +27,7 @@ public sealed partial class PKScorePanel
         {
             int add = Family(scores, i);
             playerScoreNum += add;
-            AppendFamily(s, playerPoints[i], PlayclickPoint, playerScore, add, playerScoreNum, rival: false);
+            AppendFamily(s, playerPoints[i], PlayclickPoint, playerScore, Landing(playerBodyPoint), add, playerScoreNum, rival: false);
         }
         s.OnComplete(PlayBounsAni);
         return s;
@@ -42,12 +42,19 @@ public sealed partial class PKScorePanel
         {
             int add = Family(scores, i);
             NPCScoreNum += add;
-            AppendFamily(s, NPCPoints[i], NPCclickPoint, NPCScore, add, NPCScoreNum, rival: true);
+            AppendFamily(s, NPCPoints[i], NPCclickPoint, NPCScore, Landing(NPCBodyPoint), add, NPCScoreNum, rival: true);
         }
         return s;
     }
 
-    void AppendFamily(Sequence s, Node? point, Node? star, Text? label, int add, int total, bool rival)
+    /// <summary>Where a star lands: on the star of the score's badge, so the number stays readable as it counts; the
+    /// score itself when the badge has none.</summary>
+    static Node LandingSpot(Text label) => label.Node.Parent?.Find("scoreBan/star") ?? label.Node;
+
+    /// <summary>The sparkles on a side's score where its stars land.</summary>
+    static ParticleBurst? Landing(Node? bodyPoint) => bodyPoint?.Find("scoreBan/land")?.GetComponent<ParticleBurst>();
+
+    void AppendFamily(Sequence s, Node? point, Node? star, Text? label, ParticleBurst? land, int add, int total, bool rival)
     {
         if (point != null)
         {
@@ -56,13 +63,14 @@ public sealed partial class PKScorePanel
         }
         else s.AppendInterval(PointSeconds);
         s.AppendCallback(() => star?.SetActive(true));
-        if (star != null && label != null) s.Append(Flight(star, label.Node, FlightSeconds));
+        if (star != null && label != null) s.Append(Flight(star, LandingSpot(label), FlightSeconds));
         else s.AppendInterval(FlightSeconds);
         if (point != null) s.Join(Tweens.ScaleTo(point, 0f, PointSeconds).SetEase(Ease.InQuad));
         s.AppendCallback(() =>
         {
             if (!rival) MusicManager.Instance.PlaySound("PKStar", null);
             star?.SetActive(false);
+            land?.Play();
         });
         float landed = s.Duration;
         if (rival) InitSlider(s);
@@ -192,7 +200,7 @@ public sealed partial class PKScorePanel
         {
             LightTween1?.Kill();
             playerScoreNum += pk.PlayerBonus;
-            var s = BonusFlight(playerBouns, PlayclickPoint, playerScore);
+            var s = BonusFlight(playerBouns, PlayclickPoint, playerScore, Landing(playerBodyPoint), pk.PlayerBonus);
             float landed = s.Duration;
             InitSlider(s);
             if (playerScore != null) PlayTextScore(s, landed, playerScore, pk.PlayerBonus, playerScoreNum);
@@ -204,7 +212,7 @@ public sealed partial class PKScorePanel
             // whatever is left of the rival's families finishes at once
             LightTween2?.Kill(complete: true);
             NPCScoreNum += pk.NPCBonus;
-            var s = BonusFlight(NpcBouns, NPCclickPoint, NPCScore);
+            var s = BonusFlight(NpcBouns, NPCclickPoint, NPCScore, Landing(NPCBodyPoint), pk.NPCBonus);
             if (NPCScore != null) PlayTextScore(s, s.Duration, NPCScore, pk.NPCBonus, NPCScoreNum);
             if (pk.PlayerBonus <= 0)
             {
@@ -216,8 +224,9 @@ public sealed partial class PKScorePanel
     }
 
     /// <summary>The bonus effect bursts on the doll and the star flies from it to the score.</summary>
-    Sequence BonusFlight(Node? effect, Node? star, Text? label)
+    static Sequence BonusFlight(Node? effect, Node? star, Text? label, ParticleBurst? land, int bonus)
     {
+        if (effect?.Find("amount")?.GetComponent<Text>() is { } amount) amount.Content = "+" + bonus.ToString(CultureInfo.InvariantCulture);
         if (effect != null)
         {
             effect.SetActive(true);
@@ -232,12 +241,13 @@ public sealed partial class PKScorePanel
         }
         var s = Tweens.Sequence();
         s.AppendInterval(0.2f);
-        if (star != null && label != null) s.Append(Flight(star, label.Node, FlightSeconds));
+        if (star != null && label != null) s.Append(Flight(star, LandingSpot(label), FlightSeconds));
         else s.AppendInterval(FlightSeconds);
         s.AppendCallback(() =>
         {
             star?.SetActive(false);
             effect?.SetActive(false);
+            land?.Play();
         });
         return s;
     }
@@ -253,6 +263,13 @@ public sealed partial class PKScorePanel
         bool win = PKData.Instance.isPlayerWin;
         ShowMark(playerWin, win);
         ShowMark(NPCWin, !win);
+        // the winning score keeps beating until the end panel
+        if ((win ? playerScore : NPCScore)?.Node is { } score)
+        {
+            Tweens.Kill(score);
+            score.LocalScale = Vector3.One;
+            Tweens.ScaleTo(score, 1.18f, 0.35f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
         _toEnd = Tweens.DelayedCall(ResultSeconds, () =>
         {
             if (isDestroyed) return;

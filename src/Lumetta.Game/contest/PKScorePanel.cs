@@ -82,7 +82,7 @@ public sealed partial class PKScorePanel : PanelBase
             Log.Error($"{AssetPath.PKScorePanel}: a side's score nodes are missing");
 
         var pk = PKData.Instance;
-        ContestPictures.Set(t.Find("bg")?.GetComponent<Image>(), ContestPictures.Scene(pk.pksceneID));
+        ContestPictures.Cover(t.Find("bg"), pk.pksceneID);
         body = MakeDoll(playerBodyPanel, pk.PlayBodyData, false);
         body2 = MakeDoll(NPCBodyPanel, pk.NPCBodyData, true);
 

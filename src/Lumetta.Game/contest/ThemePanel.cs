@@ -26,6 +26,8 @@ public sealed class ThemePanel : PanelBase
     public const float EarlyStartSeconds = 1f;
     public const float TopMoveSeconds = 0.4f;
     public const float FadeInSeconds = 0.5f;
+    /// <summary>The theme choice happens on the star stage.</summary>
+    public const int StageScene = 5;
 
     /// <summary>Where the six badges stand, theme 1 to 6.</summary>
     public static readonly Vector2[] BadgePositions =
@@ -79,6 +81,7 @@ public sealed class ThemePanel : PanelBase
         startText = t.Find("down/startBtn/Text")?.GetComponent<Text>();
         openAni = t.GetComponent<Animator>();
         themeItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.ThemeItem);
+        ContestPictures.Cover(t.Find("bg"), StageScene);
         if (themeContet == null || top == null || startBtn == null) Log.Error($"{AssetPath.ThemePanel}: badge container, top bar or start button missing");
 
         if (startBtn != null)
