@@ -58,14 +58,21 @@ public sealed partial class PKScorePanel
     {
         if (point != null)
         {
+            // a point is only drawn while it lights up
+            s.AppendCallback(() => point.SetActive(true));
             s.Append(Tweens.ScaleTo(point, 1f, PointSeconds).SetEase(Ease.OutBack));
             if (star != null) s.Join(Tweens.MoveWorld(star, point.WorldPosition, PointSeconds));
         }
         else s.AppendInterval(PointSeconds);
         s.AppendCallback(() => star?.SetActive(true));
+        float flightStart = s.Duration;
         if (star != null && label != null) s.Append(Flight(star, LandingSpot(label), FlightSeconds));
         else s.AppendInterval(FlightSeconds);
-        if (point != null) s.Join(Tweens.ScaleTo(point, 0f, PointSeconds).SetEase(Ease.InQuad));
+        if (point != null)
+        {
+            s.Join(Tweens.ScaleTo(point, 0f, PointSeconds).SetEase(Ease.InQuad));
+            s.InsertCallback(flightStart + PointSeconds, () => point.SetActive(false));
+        }
         s.AppendCallback(() =>
         {
             if (!rival) MusicManager.Instance.PlaySound("PKStar", null);

@@ -90,7 +90,11 @@ public sealed partial class PKScorePanel : PanelBase
         NPCSlider?.SetValueWithoutNotify(NPCBarStart);
         if (SliderText != null) SliderText.Content = "0";
         foreach (var point in playerPoints.Concat(NPCPoints))
-            if (point != null) point.LocalScale = new Vector3(0, 0, 1);
+        {
+            if (point == null) continue;
+            point.LocalScale = new Vector3(0, 0, 1);
+            point.SetActive(false);
+        }
         foreach (var node in new[] { PlayclickPoint, NPCclickPoint, playerWin, NPCWin, playerBouns, NpcBouns }) node?.SetActive(false);
 
         _startShow = Tweens.DelayedCall(ShowDelay, ShowStart);
