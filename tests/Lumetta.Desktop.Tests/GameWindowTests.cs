@@ -23,6 +23,7 @@ public class GameWindowTests
         var host = new DesktopHost(new DesktopOptions { RememberWindow = false }, services, new Lumetta.Desktop.Typesetting.SkiaTextRasterizer());
         var clock = Stopwatch.StartNew();
         Task? driver = null;
+        var lastTap = TimeSpan.Zero;
         Texture? shot = null;
         bool startOpenBeforeTap = false;
         host.Run(core =>
@@ -38,10 +39,21 @@ public class GameWindowTests
                     shot = services.Capture.ReadPixels(0, 0, core.ScreenWidth, core.ScreenHeight);
                     startOpenBeforeTap = PanelController.Instance.IsOpen(nameof(StartPanel));
                     var p = host.CanvasToDesktop(new Vector2(540, 600));
+                    lastTap = clock.Elapsed;
                     driver = Task.Run(() => XDo.Click((int)p.X, (int)p.Y));
                 }
-                // the start screen takes half a second to close
-                if (driver is { IsCompleted: true } && !PanelController.Instance.IsOpen(nameof(StartPanel))) host.RequestQuit();
+                // the start screen takes half a second to close; a tap lost while the window was still being
+                // mapped (a cold start) is simply repeated, as a player would
+                if (driver is { IsCompleted: true })
+                {
+                    if (!PanelController.Instance.IsOpen(nameof(StartPanel))) host.RequestQuit();
+                    else if (clock.Elapsed - lastTap > TimeSpan.FromSeconds(2))
+                    {
+                        lastTap = clock.Elapsed;
+                        var p = host.CanvasToDesktop(new Vector2(540, 600));
+                        driver = Task.Run(() => XDo.Click((int)p.X, (int)p.Y));
+                    }
+                }
                 if (clock.Elapsed > TimeSpan.FromSeconds(20)) host.RequestQuit();
             });
         });

@@ -128,6 +128,8 @@ public sealed class DrawListBuilder
 
         _quads.Clear();
         ImageMesh.Build(img, rect, pivot, _quads);
+        if (img.Skew != 0f && rect.Height > 0f)
+            for (int i = 0; i < _quads.Count; i++) Slant(ref _quads[i], rect, img.Skew);
         var texture = img.Sprite?.Texture ?? WhiteTexture;
         for (int i = 0; i < _quads.Count; i++)
             Emit(texture, img.Grey, clip, visible, m, ref _quads[i], color);
@@ -192,6 +194,15 @@ public sealed class DrawListBuilder
         if (s >= 0.7f && s <= 1.35f) return 1f;
         s = Math.Clamp(s, 1f / 16, 16f);
         return MathF.Pow(2, MathF.Round(MathF.Log2(s) * 2) / 2);
+    }
+
+    /// <summary>Shifts points right in proportion to their height in the rect: the top edge moves by skew.</summary>
+    static void Slant(ref LocalQuad q, RectF rect, float skew)
+    {
+        q.P0.X += skew * (q.P0.Y - rect.Y) / rect.Height;
+        q.P1.X += skew * (q.P1.Y - rect.Y) / rect.Height;
+        q.P2.X += skew * (q.P2.Y - rect.Y) / rect.Height;
+        q.P3.X += skew * (q.P3.Y - rect.Y) / rect.Height;
     }
 
     void Emit(Texture texture, bool grey, bool clip, PixelRect visible, in Matrix3x2 m, ref LocalQuad q, Color color)

@@ -17,6 +17,8 @@ public sealed class Image : Graphic
     public bool PreserveAspect { get; set; }
     /// <summary>Hit-testing ignores pixels whose alpha is below this (0 hits the whole rectangle).</summary>
     public float AlphaHitThreshold { get; set; }
+    /// <summary>How far the top edge is shifted right against the bottom edge (a slanted tab), in canvas units.</summary>
+    public float Skew { get; set; }
 
     /// <summary>Resizes the node to the sprite's full pixel size.</summary>
     public void SetNativeSize()

@@ -33,18 +33,17 @@ internal static class EconomyLinks
 
     // ---------------- sound ----------------
 
-    internal static void PlaySound(string clip) { }
+    internal static void PlaySound(string clip) => MusicManager.Instance.PlaySound(clip, null);
 
     // ---------------- adverts ----------------
 
     /// <summary>The interstitial after a contest reward (placement "pk", no advert id, no callback).</summary>
-    internal static void ShowPkInterstitial() =>
-        Log.Info("interstitial \"pk\" skipped: adverts not connected");
+    internal static void ShowPkInterstitial() => AdsController.Instance.PlayComplianceInsertAds(null, "pk", "");
 
     // ---------------- draws ----------------
 
     /// <summary>Moves the draw screen on to the next group that still has a suit to win.</summary>
-    internal static void AdvanceDrawSuit() { }
+    internal static void AdvanceDrawSuit() => LuckyData.Instance.SetNowSuitID();
 
     // ---------------- home and contest ----------------
 

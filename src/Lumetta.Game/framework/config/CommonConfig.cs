@@ -30,8 +30,6 @@ public sealed class CommonConfig
 
     /// <summary>The fetch's analytics event ("start" with its values); the analytics controller listens.</summary>
     public static Action<string, Dictionary<string, object>>? AnalyticsEvent;
-    /// <summary>Raised after an analysis so the home data can pick the tutorial variant.</summary>
-    public static Action? Applied;
 
     readonly HttpClient _http;
 
@@ -92,7 +90,7 @@ public sealed class CommonConfig
             foreach (var (k, v) in commonConfigDataDic)
                 Log.Info("common config******** key:" + k + "  value:" + arrayToString(v));
         }
-        Applied?.Invoke();
+        GameData.Instance.GetOnlineABTest();
     }
 
     /// <summary>Status 0 stands for no answer (timeout, no network).</summary>

@@ -48,7 +48,7 @@ public sealed class GameInit : IGame
 
     public void OnAppBack(float exitTime)
     {
-        if (exitTime > 5f && GameInitHooks.ExitGameID() == 6) UnlockRewardDress();
+        if (exitTime > 5f && GameData.Instance.ExitGameID == 6) UnlockRewardDress();
     }
 
     public void UnlockRewardDress()
@@ -62,9 +62,8 @@ public sealed class GameInit : IGame
     }
 }
 
-/// <summary>Joins to what later systems own: the rating flow's exit id and the reward window.</summary>
+/// <summary>Joins to what later systems own: the reward window.</summary>
 public static class GameInitHooks
 {
-    public static Func<int> ExitGameID { get; set; } = () => 1;
     public static Action OpenPraiseReward { get; set; } = () => { };
 }

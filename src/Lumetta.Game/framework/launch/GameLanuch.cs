@@ -19,8 +19,6 @@ public sealed class GameLanuch
     public float beforeTime;
     public float exitTime;
 
-    /// <summary>Work for each frame after input that later systems add (the advert reward pick-up).</summary>
-    public static event Action? PerFrame;
     /// <summary>Extra work on focus loss after the save flush (the play-time report).</summary>
     public static event Action? FocusLostFlush;
 
@@ -84,7 +82,9 @@ public sealed class GameLanuch
     void Update()
     {
         if (_core.Events.PointerWentDownThisFrame) EventCenter.Broadcast(FrameEventType.OnMouseClickDown);
-        PerFrame?.Invoke();
+        // a rewarded video finished on the advert SDK's thread is paid here, at most one per frame
+        var ads = AdsController.Instance;
+        if (ads.TakeRewardCom()) ads.RewadVideoComplete();
     }
 
     void OnApplicationFocus(bool focus)

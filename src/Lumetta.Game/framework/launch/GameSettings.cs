@@ -31,6 +31,10 @@ public sealed class GameSettings
     public string StoreUrl { get; set; } = "https://lumetta.example/store";
     /// <summary>Folder for photo-booth pictures; empty means the user's Pictures folder + "Lumetta".</summary>
     public string PicturesFolder { get; set; } = "";
+    /// <summary>Advert units of the mediation account (32 upper-case hexadecimal characters each).</summary>
+    public string RewardUnitId { get; set; } = "AEEA662A5322B987540A6E9282BF5473";
+    public string InterstitialUnitId { get; set; } = "BDB14C5D2238133BB5FD4D740B6D1AFB";
+    public string BannerUnitId { get; set; } = "65A7E569E0E1FB04F7A7F45EE3CFD1E5";
     /// <summary>Android API level reported by the native helper (the storage permission is skipped from 30 up).</summary>
     public int ApiLevel { get; set; } = 33;
 

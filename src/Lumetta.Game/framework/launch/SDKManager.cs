@@ -1,13 +1,23 @@
+using Lumetta.Game.Mediation;
+
 namespace Lumetta.Game;
 
-/// <summary>Chooses and starts the crash reporter, the advert back end and the analytics back ends.</summary>
+/// <summary>Chooses and starts the outside services at launch: the advert back end first.</summary>
 public sealed class SDKManager : SingleTon<SDKManager>
 {
-    /// <summary>Steps added as the services are built: crash reporter, adverts, analytics, attribution, stats.</summary>
-    public static readonly List<Action> InitSteps = new();
-
     public void Init()
     {
-        foreach (var step in InitSteps) step();
+        InitAds();
+    }
+
+    /// <summary>The on-screen test adverts when the launch object says so (the desktop default), else the
+    /// mediation service.</summary>
+    static void InitAds()
+    {
+        IAds ads = GameLanuch._instance?.isDebug != false
+            ? new ADS_TestSDK()
+            : new ADS_Mediation(GameSettings.Current,
+                new MediationSdk(screenLayer: () => PanelController.Instance.Layer(PanelOrder.CanvasAD)));
+        AdsController.Instance.Init(ads);
     }
 }

@@ -13,9 +13,8 @@ public sealed class LoadingPanel : PanelBase
     public Image? image;
     public Text? text;
     public int textID;
-
-    /// <summary>Dresses the show doll under the given node (set once the doll and the draw data exist).</summary>
-    public static Action<LoadingPanel, Node, LayoutTemplate?> DressDoll { get; set; } = (_, _, _) => { };
+    /// <summary>The show doll, wearing a suit of the draws; null when it could not be made.</summary>
+    public BodyItem? body;
 
     public override void OnInit()
     {
@@ -31,7 +30,7 @@ public sealed class LoadingPanel : PanelBase
         bg = panelTransform.Find("bg")?.GetComponent<CanvasGroup>();
         image = panelTransform.Find("ban")?.GetComponent<Image>();
         text = panelTransform.Find("bg/Text")?.GetComponent<Text>();
-        if (bodyPanel != null) DressDoll(this, bodyPanel, bodyItem);
+        DressDoll();
         StartBanner();
         Tweens.DelayedCall(2f, () =>
         {
@@ -44,6 +43,29 @@ public sealed class LoadingPanel : PanelBase
             dots.AppendInterval(0.3f);
             dots.AppendCallback(NextDots);
         }
+    }
+
+    /// <summary>A doll in one of the draws' suits, in the suit's own skin and hair colours.</summary>
+    void DressDoll()
+    {
+        var suit = LuckyData.Instance.RandomSuitForLoading();
+        if (bodyPanel == null || bodyItem == null || suit == null)
+        {
+            Log.Warning("loading screen without its doll: " + (bodyPanel == null ? "no bg/BodyPanel" : bodyItem == null ? "no doll template" : "no suit"));
+            return;
+        }
+        body = new BodyItem(bodyItem.Instantiate(bodyPanel));
+        if (!string.IsNullOrEmpty(suit.skinColor)) body.BodyColorID = suit.skinColor;
+        var hair = (suit.hairColor ?? "").Split('#');
+        if (hair[0].Length > 0)
+        {
+            body.FrontHairColor = hair[0];
+            body.BackHairColor = hair.Length > 1 && hair[1].Length > 0 ? hair[1] : hair[0];
+        }
+        // putting the clothes on applies the three colours set above
+        body.DressBodyForData(suit.suitReward ?? "");
+        body.DressMouthForData(BodyItem.DefaultMouthName);
+        body.PhoneAdaptation(1, Vector2.Zero);
     }
 
     void NextDots()

@@ -11,9 +11,6 @@ public sealed class ClickEffect : SingleTon<ClickEffect>
     public ParticleBurst? clickparticle;
     bool _listening;
 
-    /// <summary>Plays the click sound; the music manager installs itself here.</summary>
-    public static Action PlayClickSound { get; set; } = () => { };
-
     public void Init()
     {
         var tips = EngineCore.Current.SceneRoot.Find("CanvasRoot/CanvasTips");
@@ -39,7 +36,7 @@ public sealed class ClickEffect : SingleTon<ClickEffect>
             clickPtc.WorldPosition = new Vector3(p, 0);
             clickparticle?.Play();
         }
-        PlayClickSound();
+        MusicManager.Instance.PlaySound("clickSound", null);
     }
 
     public void SetActive(bool isShow) => clickPtc?.SetActive(isShow);

@@ -1,0 +1,17 @@
+namespace Lumetta.Game;
+
+/// <summary>A row of "Table/draw_card": one suit. Its <c>ID</c> is the suit ID. Suits come two to a group: the first
+/// row of a group in file order is its left suit, the second its right suit.</summary>
+public class LuckyJsonObject : JsonBase
+{
+    /// <summary>The suit group, 1 to G.</summary>
+    public int GroupID;
+    /// <summary>The suit's name, shown as written.</summary>
+    public string? name;
+    /// <summary>"#"-separated catalogue item IDs: the clothes the suit gives and wears.</summary>
+    public string? suitReward;
+    /// <summary>Front and back hair colour "RRGGBB#RRGGBB" of a doll wearing the suit.</summary>
+    public string? hairColor;
+    /// <summary>Skin colour "RRGGBB" of a doll wearing the suit.</summary>
+    public string? skinColor;
+}

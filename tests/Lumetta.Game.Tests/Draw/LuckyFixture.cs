@@ -1,0 +1,118 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game.Tests.Draw;
+
+/// <summary>A small wardrobe and suit table for the wish draws: 20 card-pool items (12 tops, 8 dresses, all
+/// rarities), suit clothes outside the pool, and three groups of two suits.</summary>
+static class LuckyFixture
+{
+    public const string FilePath = """
+[
+{"ID":1,"path":"1_body","SmallEquipType":"1","typeID":1},
+{"ID":2,"path":"2_hair","SmallEquipType":"12#3","typeID":2},
+{"ID":3,"path":"hair_color","SmallEquipType":"0","typeID":3},
+{"ID":4,"path":"4_eyebrow","SmallEquipType":"6","typeID":4},
+{"ID":5,"path":"5_eyes","SmallEquipType":"5","typeID":5},
+{"ID":6,"path":"6_dress","SmallEquipType":"8","typeID":6},
+{"ID":7,"path":"7_shirt","SmallEquipType":"8","typeID":7}
+]
+""";
+
+    /// <summary>The card pool in catalogue order.</summary>
+    public static readonly int[] Pool =
+    {
+        7101, 7102, 7103, 7104, 7105, 7106, 6101, 6102, 6103, 6104,
+        7107, 7108, 7109, 7110, 7111, 7112, 6105, 6106, 6107, 6108,
+    };
+
+    public static string DressUp()
+    {
+        var rows = new List<string>
+        {
+            """{"ID":2101,"FrontID":"s1_f0#s1_f1#s1_f2","BackID":"s1_b0#s1_b1","BigEquipTypeID":2,"SmallEquipType":"hair","unlockType":1,"dressModel":4,"cardPool":0,"isActive":false}""",
+            """{"ID":2102,"FrontID":"s2_f0#s2_f1#s2_f2","BackID":"s2_b0#s2_b1","BigEquipTypeID":2,"SmallEquipType":"hair","unlockType":1,"dressModel":4,"cardPool":0,"isActive":false}""",
+        };
+        for (int s = 1; s <= 6; s++)
+            rows.Add($$"""{"ID":{{6200 + s}},"BigEquipTypeID":6,"SmallEquipType":"dress","unlockType":1,"dressModel":4,"cardPool":0,"isActive":false}""");
+        foreach (var id in Pool)
+        {
+            int category = id / 1000;
+            string slot = category == 6 ? "dress" : "top";
+            int rank = 1 + id % 4;               // C, S, SR and SSR all in the pool
+            rows.Add($$"""{"ID":{{id}},"BigEquipTypeID":{{category}},"SmallEquipType":"{{slot}}","unlockType":1,"dressModel":{{rank}},"cardPool":1,"isActive":true}""");
+        }
+        // listed in the wardrobe but not in the pool
+        rows.Add("""{"ID":7001,"BigEquipTypeID":7,"SmallEquipType":"top","unlockType":0,"dressModel":1,"cardPool":0,"isActive":true}""");
+        return "[\n" + string.Join(",\n", rows) + "\n]\n";
+    }
+
+    /// <summary>Suit 6 also gives pool item 7101.</summary>
+    public const string DrawCard = """
+[
+{"ID":1,"stringID":"suit1","GroupID":1,"name":"Rose Waltz","suitReward":"2101#6201","hairColor":"F2C14E#A0522D","skinColor":"FFE4D0"},
+{"ID":2,"stringID":"suit2","GroupID":1,"name":"Moonlit Sailor","suitReward":"2102#6202","hairColor":"2E3A87#1B2255","skinColor":"F5D5BE"},
+{"ID":3,"stringID":"suit3","GroupID":2,"name":"Candy Parade","suitReward":"6203","hairColor":"FF8FB1#D9577F","skinColor":"FFE4D0"},
+{"ID":4,"stringID":"suit4","GroupID":2,"name":"Forest Fairy","suitReward":"6204","hairColor":"6B8E23#556B2F","skinColor":"E8C0A0"},
+{"ID":5,"stringID":"suit5","GroupID":3,"name":"Starlight Idol","suitReward":"2101#6205","hairColor":"C0C0FF#8080C0","skinColor":"FFE4D0"},
+{"ID":6,"stringID":"suit6","GroupID":3,"name":"Beach Day","suitReward":"6206#7101","hairColor":"FFD700#DAA520","skinColor":"D9A07A"}
+]
+""";
+
+    public const string Global = """
+[
+{"stringID":"default_skin_color","param1":"FFEBDD"},
+{"stringID":"default_hair_color","param1":"6B4536#6B4536"},
+{"stringID":"1_draw_cost","param1":"60"},
+{"stringID":"5_draw_cost","param1":"280"},
+{"stringID":"loading_suits","param1":"3#5"}
+]
+""";
+
+    public const string TotalColor = """
+[
+{"ID":1,"SkinColor":"FFEBDD","HairColor":"6B4536"}
+]
+""";
+
+    public const string ClashEquip = """
+[
+{"ID":6,"equipped":"7"},
+{"ID":7,"equipped":"6"}
+]
+""";
+
+    public const string BodyTemplate = """
+{"name":"Body","size":[1080,1920],"children":[
+ {"name":"1_body","anchor":"stretch","c":[{"t":"Image"}]},
+ {"name":"2_hair","anchor":"stretch"},
+ {"name":"3_backhair","anchor":"stretch"},
+ {"name":"4_eyebrow","anchor":"stretch"},
+ {"name":"5_eyes","anchor":"stretch"},
+ {"name":"6_dress","anchor":"stretch"},
+ {"name":"7_shirt","anchor":"stretch"},
+ {"name":"17_emoticon","anchor":"stretch"}
+]}
+""";
+
+    public const string SmallItemTemplate = """
+{"name":"SmallItem","c":[{"t":"Image"}],"children":[{"name":"mb","active":false,"c":[{"t":"Image"}]}]}
+""";
+
+    /// <summary>Writes the tables and the doll templates into <paramref name="resources"/>; <paramref name="global"/> and
+    /// <paramref name="drawCard"/> replace the standard ones.</summary>
+    public static void Write(string resources, string? global = null, string? drawCard = null)
+    {
+        var table = Path.Combine(resources, "Table");
+        Directory.CreateDirectory(table);
+        File.WriteAllText(Path.Combine(table, "filepath.json"), FilePath);
+        File.WriteAllText(Path.Combine(table, "deploy_dressup.json"), DressUp());
+        File.WriteAllText(Path.Combine(table, "total_color.json"), TotalColor);
+        File.WriteAllText(Path.Combine(table, "global.json"), global ?? Global);
+        File.WriteAllText(Path.Combine(table, "clashEquip.json"), ClashEquip);
+        File.WriteAllText(Path.Combine(table, "draw_card.json"), drawCard ?? DrawCard);
+        var item = Path.Combine(resources, "Prefabs", "Dress", "Item");
+        Directory.CreateDirectory(item);
+        File.WriteAllText(Path.Combine(item, "Body.json"), BodyTemplate);
+        File.WriteAllText(Path.Combine(item, "SmallItem.json"), SmallItemTemplate);
+    }
+}

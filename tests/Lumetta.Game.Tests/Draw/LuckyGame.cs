@@ -1,0 +1,51 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game.Tests.Draw;
+
+/// <summary>The whole game booted headless on the draw fixture, with the repository's layouts and pictures behind
+/// it: the fixture's tables and doll templates come first.</summary>
+sealed class LuckyGame : IDisposable
+{
+    readonly string _root;
+    readonly List<Log.Entry> _log = new();
+    readonly Action<Log.Entry> _sink;
+
+    public LuckyGame(string? global = null, string? drawCard = null)
+    {
+        SingleTons.ResetAll();
+        EventCenter.Clear();
+        _root = Path.Combine(Path.GetTempPath(), "lumetta-luckygame-" + Guid.NewGuid().ToString("N"));
+        var fixture = Path.Combine(_root, "res");
+        LuckyFixture.Write(fixture, global, drawCard);
+        var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
+        var save = Path.Combine(_root, "save");
+        Directory.CreateDirectory(save);
+        Host = new HeadlessHost(new EngineServices
+        {
+            WallClock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 22, 10, 0, 0, TimeSpan.Zero)),
+            Resources = new ResourceStore(
+                new[] { fixture, Path.Combine(content, "Resources"), Path.Combine(content, "build", "Resources") },
+                Path.Combine(content, "build", "data")),
+            DataFolder = save,
+        }, 1080, 1920);
+        _sink = e => { lock (_log) _log.Add(e); };
+        Log.AddSink(_sink);
+        GameBootstrap.Boot(Host.Core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
+        Host.Frames(2);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public IReadOnlyList<string> Warnings
+    {
+        get { lock (_log) return _log.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList(); }
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        SingleTons.ResetAll();
+        EventCenter.Clear();
+        try { Directory.Delete(_root, true); } catch (IOException) { }
+    }
+}

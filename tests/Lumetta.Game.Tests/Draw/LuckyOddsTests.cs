@@ -1,0 +1,72 @@
+namespace Lumetta.Game.Tests.Draw;
+
+[Collection("Game")]
+public sealed class LuckyOddsTests
+{
+    const string ItemsLeft = "A wish without a suit gives an item you don't own yet: {0} left, each equally likely, whatever its rarity.";
+    const string Gold = "A wish without a suit gives 100 gold: you own every item in the prize pool.";
+    const string Batch = "A ×5 wish never gives the same item twice and holds at most one suit.";
+
+    public static TheoryData<string, string, string, int> States => new()
+    {
+        // state, first line, second line, draws until the suit (0: none to check)
+        { "new player, two wishes on group 1",
+          "The suit \"Rose Waltz\" comes for sure on the 5th wish in this group: 3 to go.", string.Format(ItemsLeft, 20), 3 },
+        { "two suits won, 19 items left, three wishes on group 2",
+          "Each wish has a 1 in 20 chance of the suit \"Candy Parade\", and the 10th wish in this group brings it for sure: 7 to go.",
+          string.Format(ItemsLeft, 19), 7 },
+        { "two suits won, pool owned, group 2",
+          "Every wish brings the suit \"Candy Parade\", because you own every item in the prize pool.", Gold, 1 },
+        { "two suits won, group 1", "This group has no suit left to win.", string.Format(ItemsLeft, 20), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void The_odds_text_tells_what_the_next_wishes_on_the_group_give(string state, string suitLine, string otherLine, int toGo)
+    {
+        using var scene = new LuckyScene(new BottomRandom());   // chance never helps, so "to go" is exact
+        scene.UseLanguage("language_English");
+        var lucky = scene.Lucky;
+        switch (state)
+        {
+            case "new player, two wishes on group 1":
+                lucky.OneLuckyForDress(); lucky.OneLuckyForDress();
+                break;
+            case "two suits won, 19 items left, three wishes on group 2":
+                scene.WinFirstSuits(); scene.Own(new[] { 7101 }); lucky.suitID = 2;
+                for (int i = 0; i < 3; i++) lucky.OneLuckyForDress();
+                break;
+            case "two suits won, pool owned, group 2":
+                scene.WinFirstSuits(); scene.Own(LuckyFixture.Pool); lucky.suitID = 2;
+                break;
+            default:
+                scene.WinFirstSuits();
+                break;
+        }
+
+        Assert.Equal(string.Join("\n", suitLine, otherLine, Batch), lucky.GetLuckyOddsText());
+        Assert.Equal("How wishes work", Tools.Instance.GetLanguage(LuckyData.OddsTitleTextID));
+
+        // and the draws keep the promise
+        for (int i = 1; i <= toGo; i++)
+            Assert.Equal(i == toGo ? LuckyReward.Suit : LuckyReward.Normal, lucky.OneLuckyForDress().type);
+    }
+
+    [Fact]
+    public void Every_language_words_every_odds_line_with_its_values()
+    {
+        foreach (var table in Directory.GetFiles(Path.Combine(Tables.TablesTestHost.ContentResources, "Table"), "language_*.json"))
+        {
+            using var scene = new LuckyScene();
+            scene.UseLanguage(Path.GetFileNameWithoutExtension(table));
+            scene.WinFirstSuits();
+            scene.Lucky.suitID = 2;
+            var text = scene.Lucky.GetLuckyOddsText();
+            Assert.DoesNotContain(Tools.MissingText, text);
+            Assert.DoesNotContain("{", text);
+            Assert.Contains("Candy Parade", text);
+            Assert.Contains("21", text);                 // 1 in 21: no item owned yet
+            Assert.Contains("20", text);                 // items left
+        }
+    }
+}
