@@ -14,8 +14,10 @@ public sealed class GameHarness : IDisposable
 
     /// <param name="dataFolder">An existing data folder to start on (a restart of the game); the harness that
     /// created the folder deletes it.</param>
+    /// <param name="resourceOverlay">A folder of resources looked up before the repository's (a test's own tables
+    /// and templates).</param>
     public GameHarness(int width = 1080, int height = 1920, DateTimeOffset? start = null, GameSettings? settings = null,
-        string? dataFolder = null)
+        string? dataFolder = null, string? resourceOverlay = null)
     {
         SingleTons.ResetAll();
         EventCenter.Clear();
@@ -27,7 +29,7 @@ public sealed class GameHarness : IDisposable
         var services = new EngineServices
         {
             WallClock = Clock,
-            Resources = ContentPaths.CreateStore(content),
+            Resources = resourceOverlay == null ? ContentPaths.CreateStore(content) : WithOverlay(content, resourceOverlay),
             DataFolder = DataFolder,
         };
         Host = new HeadlessHost(services, width, height);
@@ -35,6 +37,12 @@ public sealed class GameHarness : IDisposable
     }
 
     public GameSettings Settings { get; }
+
+    static ResourceStore WithOverlay(string content, string overlay)
+    {
+        var store = ContentPaths.CreateStore(content);
+        return new ResourceStore(new[] { overlay }.Concat(store.Roots), store.DataFolder);
+    }
 
     /// <summary>Builds the scene and runs the launch sequence up to the start screen.</summary>
     public GameHarness Boot()

@@ -1,0 +1,56 @@
+namespace Lumetta.Game.Tests.Home;
+
+[Collection("Game")]
+public class ModeButtonTests
+{
+    /// <summary>Every button of the home screen and its top bar, with the tutorial step it completes (0: none).</summary>
+    public static TheoryData<string, int> Buttons => new()
+    {
+        { "down/dressBtn", 27 },
+        { "down/pkBtn", 12 },
+        { "middle/roleBtn", 0 },
+        { "middle/luckyBtn", 17 },
+        { "middle/shopBtn", 0 },
+        { "top/roleBan", 0 },
+        { "top/goldBtn", 0 },
+        { "top/diamondBtn", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void EveryButtonAnswersWithoutBreakingTheHomeScreen(string path, int step)
+    {
+        using var home = new HomeGame().EnterHome();
+        home.Tap(path, 0.6f);
+        // the modes are not in the game yet: the player stays home with a note
+        Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
+        Assert.DoesNotContain(home.Errors, e => new[] { "home", "doll", "emoji", "layout", "failed" }.Any(e.Contains));
+        Assert.Single(home.Toasts());
+        if (step != 0) Assert.True(NewGuideData.Instance.GuideProcessList[step]);
+
+        // and the screen keeps working
+        home.TapDoll();
+        Assert.True(home.Node("ClickBan/dialog").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("down/dressBtn", OpenDressType.Dress)]
+    [InlineData("down/pkBtn", OpenDressType.PK)]
+    public void TheModeButtonsSetTheDressPanelMode(string path, OpenDressType mode)
+    {
+        using var home = new HomeGame().EnterHome();
+        DressData.Instance.openDressType = OpenDressType.Main;
+        home.Tap(path);
+        Assert.Equal(mode, DressData.Instance.openDressType);
+    }
+
+    [Fact]
+    public void TheWorksButtonWithNothingSavedOnlyShowsTheNoLooksNote()
+    {
+        using var home = new HomeGame().EnterHome();
+        DressData.Instance.openDressType = OpenDressType.Dress;
+        home.Tap("middle/roleBtn", 0.6f);
+        Assert.Equal(OpenDressType.Dress, DressData.Instance.openDressType);
+        Assert.Equal(new[] { CommonData.Instance.LanguageData[Main.NoWorksTextId].text }, home.Toasts());
+    }
+}
