@@ -145,7 +145,7 @@ public sealed partial class Main : PanelBase
 
     /// <summary>Pending contest winnings fly from the contest button to their counters, which count up and credit
     /// the amount when they finish.</summary>
-    void CollectCurrency()
+    public void CollectCurrency()
     {
         var currency = CurrencyData.Instance;
         var tools = GardenTools.Instance;
