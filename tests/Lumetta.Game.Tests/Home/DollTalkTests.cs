@@ -80,7 +80,7 @@ public class DollTalkTests
     public void AnEmptyListGivesNothingToPick(string? list) => Assert.Null(Main.PickOne(list, new Random(1)));
 
     [Fact]
-    public void EveryShippedEmojiRowHasFacesAndLinesWithTextsAndVoices()
+    public void EveryShippedEmojiRowHasFacesAndLinesWithTextsVoicesAndPictures()
     {
         using var game = new GameHarness().Boot();
         var rows = MainData.Instance.EmojiTableDic;
@@ -91,6 +91,8 @@ public class DollTalkTests
         {
             Assert.Equal("emoji" + k++, key);
             Assert.NotNull(Main.PickOne(row.emojiID, new Random(1)));
+            foreach (var mouth in row.emojiID.Split('#'))
+                Assert.True(File.Exists(store.BundleFile("item/" + mouth)), $"{key}: no face picture {mouth}");
             var lines = row.languageID.Split('#');
             Assert.NotEmpty(lines);
             foreach (var line in lines)

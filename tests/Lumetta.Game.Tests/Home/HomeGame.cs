@@ -1,23 +1,19 @@
 using Lumetta.Engine;
-using Lumetta.Game.Tests.Dressup;
 
 namespace Lumetta.Game.Tests.Home;
 
-/// <summary>The real game on the repository's content with the small test wardrobe laid over it (its tables and doll
-/// templates), so the home doll has a known starting look. <see cref="EnterHome"/> taps through the start screen.</summary>
+/// <summary>The real game headless on the repository's content with a fresh (or the given) data folder.
+/// <see cref="EnterHome"/> taps through the start screen as a player does.</summary>
 sealed class HomeGame : IDisposable
 {
-    readonly string _overlay;
     readonly List<Log.Entry> _log = new();
     readonly Action<Log.Entry> _sink;
 
     public HomeGame(string? dataFolder = null)
     {
-        _overlay = Path.Combine(Path.GetTempPath(), "lumetta-home-" + Guid.NewGuid().ToString("N"));
-        WardrobeFixture.Write(Path.Combine(_overlay, "res"), Path.Combine(_overlay, "data"));
         _sink = e => { lock (_log) _log.Add(e); };
         Log.AddSink(_sink);
-        Game = new GameHarness(dataFolder: dataFolder, resourceOverlay: Path.Combine(_overlay, "res")).Boot();
+        Game = new GameHarness(dataFolder: dataFolder).Boot();
         MainData.Instance.Rng = new Random(7);
     }
 
@@ -79,6 +75,5 @@ sealed class HomeGame : IDisposable
         Game.Dispose();
         SingleTons.ResetAll();
         EventCenter.Clear();
-        try { Directory.Delete(_overlay, true); } catch (IOException) { }
     }
 }

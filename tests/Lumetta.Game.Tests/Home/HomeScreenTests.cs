@@ -13,13 +13,20 @@ public class HomeScreenTests
         Assert.False(PanelController.Instance.IsOpen(nameof(StartPanel)));
         Assert.False(PanelController.Instance.IsOpen(nameof(LoadingPanel)));
 
-        // the fixture's "initial_character" is 2001#4001#5001#7001#9001, skin F1D0B8, hair 3A2A20#5B4030
+        var dress = DressData.Instance;
         var doll = MainData.Instance.MainBody;
         Assert.NotNull(doll);
         Assert.Same(home.Node("BodyPanel"), doll!.transform.Parent);
         var worn = doll.DressBodyDataDic.SelectMany(c => c.Value.Values).Order().ToArray();
-        Assert.Equal(new[] { 2001, 4001, 5001, 7001, 9001 }, worn);
-        Assert.Equal(("F1D0B8", "3A2A20", "5B4030"), (doll.BodyColorID, doll.FrontHairColor, doll.BackHairColor));
+        var start = DressData.ParseIDs(dress.GetGlobalParam("initial_character")).Order().ToArray();
+        Assert.NotEmpty(start);
+        Assert.Equal(start, worn);
+        var hair = dress.GetGlobalParam("default_hair_color").Split('#');
+        Assert.Equal((dress.GetGlobalParam("default_skin_color"), hair[0], hair[^1]), (doll.BodyColorID, doll.FrontHairColor, doll.BackHairColor));
+        // every worn item shows its picture (hair shows its front and back parts instead)
+        Assert.NotEmpty(doll.SmallItemDataDic["2_hair"]);
+        foreach (var id in worn.Where(id => dress.GetDressForID(id)!.BigEquipTypeID != BigEquipType.Hair))
+            Assert.Contains(doll.SmallItemDataDic.Values, layer => layer.TryGetValue(id.ToString(), out var image) && image.spr?.Sprite != null);
         Assert.Equal("mouth", doll.bodyMouth?.str);
 
         Assert.Equal("icon_head1", home.Comp<Image>("top/roleBan/spr").Sprite?.Name);

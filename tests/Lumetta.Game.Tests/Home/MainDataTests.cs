@@ -37,13 +37,13 @@ public class MainDataTests
         // a fresh install saves no look: the starting look is built from the settings each start
         Assert.Null(LocalDataManager.Instance.ReadGlobleData<ZandriPomelData?>(MainData.MainZandriDressDataKey, null));
         var look = new ZandriPomelData { BodyColor = "C98F6A", FrontHairColor = "D9A441", BackHairColor = "112233" };
-        look.DressBodyDataDic[BigEquipType.Dress] = new Dictionary<string, int> { ["dress"] = 6001 };
+        look.DressBodyDataDic[BigEquipType.Dress] = new Dictionary<string, int> { ["1"] = 6001 };
         DressDataLinks.SaveMainZandriDressData(look);
 
         var home = MainData.Instance.ZandriData;
         Assert.NotSame(look, home);
-        look.DressBodyDataDic[BigEquipType.Dress]["dress"] = 6002;
-        Assert.Equal(6001, home.DressBodyDataDic[BigEquipType.Dress]["dress"]);
+        look.DressBodyDataDic[BigEquipType.Dress]["1"] = 6002;
+        Assert.Equal(6001, home.DressBodyDataDic[BigEquipType.Dress]["1"]);
         LocalDataManager.FlushOnExit();
 
         using var second = new HomeGame(first.Game.DataFolder).EnterHome();

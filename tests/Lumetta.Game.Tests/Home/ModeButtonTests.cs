@@ -3,17 +3,15 @@ namespace Lumetta.Game.Tests.Home;
 [Collection("Game")]
 public class ModeButtonTests
 {
-    /// <summary>Every button of the home screen and its top bar, with the tutorial step it completes (0: none).</summary>
+    /// <summary>The buttons of the home screen and its top bar that lead to screens not in the game yet, with the
+    /// tutorial step each completes (0: none).</summary>
     public static TheoryData<string, int> Buttons => new()
     {
         { "down/dressBtn", 27 },
         { "down/pkBtn", 12 },
         { "middle/roleBtn", 0 },
         { "middle/luckyBtn", 17 },
-        { "middle/shopBtn", 0 },
         { "top/roleBan", 0 },
-        { "top/goldBtn", 0 },
-        { "top/diamondBtn", 0 },
     };
 
     [Theory]
@@ -52,5 +50,35 @@ public class ModeButtonTests
         home.Tap("middle/roleBtn", 0.6f);
         Assert.Equal(OpenDressType.Dress, DressData.Instance.openDressType);
         Assert.Equal(new[] { CommonData.Instance.LanguageData[Main.NoWorksTextId].text }, home.Toasts());
+    }
+
+    [Theory]
+    [InlineData("top/goldBtn", OpenShopType.Gold)]
+    [InlineData("top/diamondBtn", OpenShopType.Diamond)]
+    // a fresh install has no free gold waiting and today's diamond adverts left
+    [InlineData("middle/shopBtn", OpenShopType.Diamond)]
+    public void TheShopOpensOverHomeOnTheButtonsTab(string path, OpenShopType tab)
+    {
+        using var home = new HomeGame().EnterHome();
+        home.Tap(path, 0.6f);
+        var shop = PanelController.Instance.Get<ShopPanel>();
+        Assert.NotNull(shop);
+        Assert.Equal(tab, shop!.type);
+        Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
+    }
+
+    [Fact]
+    public void TheShopDotShowsWhileTheFreeGoldPileWaitsAndTheShopThenOpensOnGold()
+    {
+        using var home = new HomeGame().EnterHome();
+        var dot = home.Node("middle/shopBtn/Point");
+        Assert.False(dot.ActiveSelf);
+        ShopData.Instance.AddFreeGoldFlag();
+        Assert.True(dot.ActiveSelf);
+
+        home.Tap("middle/shopBtn", 0.6f);
+        Assert.Equal(OpenShopType.Gold, PanelController.Instance.Get<ShopPanel>()!.type);
+        ShopData.Instance.CleanFreeGoldFlag();
+        Assert.False(dot.ActiveSelf);
     }
 }

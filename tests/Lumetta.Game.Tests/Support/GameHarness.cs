@@ -14,10 +14,8 @@ public sealed class GameHarness : IDisposable
 
     /// <param name="dataFolder">An existing data folder to start on (a restart of the game); the harness that
     /// created the folder deletes it.</param>
-    /// <param name="resourceOverlay">A folder of resources looked up before the repository's (a test's own tables
-    /// and templates).</param>
     public GameHarness(int width = 1080, int height = 1920, DateTimeOffset? start = null, GameSettings? settings = null,
-        string? dataFolder = null, string? resourceOverlay = null)
+        string? dataFolder = null)
     {
         SingleTons.ResetAll();
         EventCenter.Clear();
@@ -29,7 +27,7 @@ public sealed class GameHarness : IDisposable
         var services = new EngineServices
         {
             WallClock = Clock,
-            Resources = resourceOverlay == null ? ContentPaths.CreateStore(content) : WithOverlay(content, resourceOverlay),
+            Resources = ContentPaths.CreateStore(content),
             DataFolder = DataFolder,
         };
         Host = new HeadlessHost(services, width, height);
@@ -37,12 +35,6 @@ public sealed class GameHarness : IDisposable
     }
 
     public GameSettings Settings { get; }
-
-    static ResourceStore WithOverlay(string content, string overlay)
-    {
-        var store = ContentPaths.CreateStore(content);
-        return new ResourceStore(new[] { overlay }.Concat(store.Roots), store.DataFolder);
-    }
 
     /// <summary>Builds the scene and runs the launch sequence up to the start screen.</summary>
     public GameHarness Boot()

@@ -19,8 +19,6 @@ public sealed class GameLanuch
     public float beforeTime;
     public float exitTime;
 
-    /// <summary>Extra work on focus loss after the save flush (the play-time report).</summary>
-    public static event Action? FocusLostFlush;
 
     readonly EngineCore _core;
 
@@ -94,7 +92,7 @@ public sealed class GameLanuch
             beforeTime = (float)_core.Clock.RealtimeSinceStartup;
             EventCenter.Broadcast(FrameEventType.OnAppHome);
             LocalDataManager.Instance.SyncGlobleData();
-            FocusLostFlush?.Invoke();
+            if (Orra.GameData.Instance.isInit) ZandriForPeloData.Instance.PeloEventForTime();
         }
         else
         {

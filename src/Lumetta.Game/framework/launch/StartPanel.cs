@@ -23,7 +23,7 @@ public sealed class StartPanel : PanelBase
         if (gm != null)
         {
             gm.SetActive(GameLanuch._instance?.isGM == true);
-            gm.GetComponent<Button>()?.AddListener(() => GMPanelOpener.Open());
+            gm.GetComponent<Button>()?.AddListener(() => PanelController.Instance.Open<GMPanel>());
         }
         if (bg != null)
         {
@@ -47,7 +47,7 @@ public sealed class StartPanel : PanelBase
         guide.Init();
         if (!guide.IsGuideEnd()) OpenGuideOverlay();
         PanelController.Instance.Close(nameof(StartPanel));
-        HomeLinks.PeloEventForStartGame();
+        ZandriForPeloData.Instance.PeloEventForStartGame();
         PanelController.Instance.Open<Main>();
     }
 
@@ -55,10 +55,4 @@ public sealed class StartPanel : PanelBase
     /// game yet (to come: PanelController.Instance.Open&lt;GuidePanel&gt;()); until then the home screen asks for its
     /// steps and no hand shows.</summary>
     static void OpenGuideOverlay() => Log.Info("tutorial overlay not in the game yet; the home screen opens without it");
-}
-
-/// <summary>Opens the developer panel once it exists.</summary>
-public static class GMPanelOpener
-{
-    public static Action Open { get; set; } = () => Log.Info("developer panel not available");
 }

@@ -64,7 +64,7 @@ public sealed class EmojiItem
         var data = MainData.Instance;
         if (!data.isCanShowDialog) return;
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.ClickEmoji);
-        HomeLinks.PeloEventForEmojiAndAvatar("emoji", index);
+        ZandriForPeloData.Instance.PeloEventForEmojiAndAvatar("emoji", index);
 
         var row = data.GetEmojiData(actionName);
         var mouth = Main.PickOne(row?.emojiID, data.Rng);

@@ -52,7 +52,7 @@ public sealed partial class Main
         for (int i = 0; i < EmojiItems.Count; i++) EmojiItems[i].FadeTo(1f, emojiEffectTime, emojiEffectTime * i);
         NewGuideData.Instance.ContinueGuide((int)GuideProcessType.ClickEmoji);
         isShowActionBan = true;
-        HomeLinks.PeloEventForMainAction("activity_enter", "emoji");
+        ZandriForPeloData.Instance.PeloEventForMainAction("activity_enter", "emoji");
     }
 
     /// <summary>The emojis fade out last first, then the background rolls up and the bar hides.</summary>

@@ -8,7 +8,8 @@ public sealed partial class Main
     /// <summary>Free styling.</summary>
     public void OpenDressPanel()
     {
-        HomeLinks.ReportModeStart("maker");
+        ZandriForPeloData.Instance.PeloEventFirstStartDress();
+        ReportStart("maker");
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForDress);
         DressData.Instance.openDressType = OpenDressType.Dress;
         HomeLinks.OpenDressPanel();
@@ -30,7 +31,7 @@ public sealed partial class Main
             GardenTools.Instance.ShowToastTip(ToastType.LangID, NoWorksTextId);
             return;
         }
-        HomeLinks.PeloEventForMainAction("activity_enter", "character");
+        ZandriForPeloData.Instance.PeloEventForMainAction("activity_enter", "character");
         DressData.Instance.openDressType = OpenDressType.Main;
         HomeLinks.OpenWorks();
     }
@@ -38,15 +39,21 @@ public sealed partial class Main
     /// <summary>The wish draw.</summary>
     public void OpenLuckyPanel()
     {
-        HomeLinks.ReportModeStart("wish");
+        ZandriForPeloData.Instance.PeloEventFirstStartLucky();
+        ReportStart("wish");
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForLuckyStr);
         HomeLinks.OpenLuckyPanel();
     }
 
-    /// <summary>The shop, on its gold tab while the free gold pile waits.</summary>
+    /// <summary>The shop over the home screen: on its gold tab while the free gold pile waits, else on the diamond
+    /// tab while today's diamond adverts last.</summary>
     public void OpenShopPanel()
     {
-        HomeLinks.PeloEventForMainAction("activity_enter", "shop");
-        HomeLinks.OpenShop(goldTab: HomeLinks.FreeGoldCanShow());
+        ZandriForPeloData.Instance.PeloEventForMainAction("activity_enter", "shop");
+        PanelController.Instance.Open<ShopPanel>(ShopData.Instance.GetOpenShopType());
     }
+
+    /// <summary>"start" with the mode's game name, every time a mode is entered from home.</summary>
+    static void ReportStart(string gameName) =>
+        AnalyticsController.Instance.OnNewEvent("start", new Dictionary<string, object> { ["game_name"] = gameName });
 }

@@ -107,8 +107,10 @@ public sealed partial class Main : PanelBase
     public override void OnShow(object[] para)
     {
         MusicManager.Instance.PlayMusic(MusicName, true);
-        HomeLinks.ReportHomeShown();
-        HomeLinks.ShowBanner();
+        var pelo = ZandriForPeloData.Instance;
+        pelo.isShowMain = true;
+        pelo.VideoSceneName = "homepage";
+        AdsController.Instance.AdsInstance.ShowBanner(1);
         BuildDoll();
         CollectCurrency();
         if (MainAni != null) MainAni.Enabled = true;
@@ -187,7 +189,7 @@ public sealed partial class Main : PanelBase
     }
 
     /// <summary>The shop's red dot: shown exactly while the free gold pile can be collected.</summary>
-    public void InitMainPoint() => shopPoint?.SetActive(HomeLinks.FreeGoldCanShow());
+    public void InitMainPoint() => shopPoint?.SetActive(ShopData.Instance.freeGoldCanShow);
 
     /// <summary>Where the tutorial's hand points on this screen, then the steps this screen may continue.</summary>
     void InitGuidePos()
@@ -208,7 +210,7 @@ public sealed partial class Main : PanelBase
 
     public override void Destroy(PanelBase panel, string name)
     {
-        HomeLinks.ReportHomeGone();
+        ZandriForPeloData.Instance.isShowMain = false;
         // winnings still counting up when the screen goes are credited, not lost
         _goldRoll?.Kill();
         _diamondRoll?.Kill();

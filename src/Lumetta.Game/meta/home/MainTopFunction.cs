@@ -84,20 +84,20 @@ public sealed class MainTopFunction : Component
 
     void OpenSet()
     {
-        HomeLinks.PeloEventForMainAction("activity_enter", "set");
+        ZandriForPeloData.Instance.PeloEventForMainAction("activity_enter", "set");
         HomeLinks.OpenSetPanel();
     }
 
     void OpenGoldShop()
     {
-        HomeLinks.PeloEventForMainAction("activity_enter", "banknote");
-        HomeLinks.OpenShop(goldTab: true);
+        ZandriForPeloData.Instance.PeloEventForMainAction("activity_enter", "banknote");
+        PanelController.Instance.Open<ShopPanel>(OpenShopType.Gold);
     }
 
     void OpenDiamondShop()
     {
-        HomeLinks.PeloEventForMainAction("activity_enter", "diamond");
-        HomeLinks.OpenShop(goldTab: false);
+        ZandriForPeloData.Instance.PeloEventForMainAction("activity_enter", "diamond");
+        PanelController.Instance.Open<ShopPanel>(OpenShopType.Diamond);
     }
 
     protected override void OnDestroyed()
