@@ -11,7 +11,7 @@ public sealed partial class Main : PanelBase
     public const string MusicName = "DressMusic";
     /// <summary>The home doll's scale and place on a 9:16 screen; taller screens grow and lower her.</summary>
     public const float DollScale = 0.76f;
-    public static readonly Vector2 DollPosition = new(0, 38);
+    public static readonly Vector2 DollPosition = new(0, 60);
 
     public LayoutTemplate? bodyTemplate, emojiTemplate;
     public Node? BodyPanel, ClickBan, dialog, emojiBan, emojiBanBg, emojiContent;
