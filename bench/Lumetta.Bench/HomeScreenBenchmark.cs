@@ -105,10 +105,10 @@ static class HomeScreenBenchmark
                         if (now > phaseStart + seconds + 0.5) Begin(Phase.EmojiBar, now);
                         break;
                     case Phase.EmojiBar:
-                        // once open, the picture of the full bar, then on with the toggling
-                        if (home!.isOpenAction && home.isShowActionBan && now >= nextAction && !shotTaken) shotTaken = Shot(services, core, shots, "emoji_bar");
-                        // toggle as soon as the bar may move again: it is always unrolling, fading or rolling up
-                        if (home.isShowActionBan && now >= nextAction)
+                        // toggle as soon as the bar is still again: it is always unrolling, fading or rolling up
+                        bool settled = home!.isShowActionBan && (!home.isOpenAction || home.EmojiItems.All(e => e.Alpha >= 1f));
+                        if (settled && home.isOpenAction && !shotTaken) shotTaken = Shot(services, core, shots, "emoji_bar");
+                        if (settled && now >= nextAction)
                         {
                             Tap(core, home.emojiBtn!.Node.WorldPosition);
                             nextAction = now + 0.3;
