@@ -51,4 +51,16 @@ public class MainDataTests
         Assert.Equal(new[] { 6001 }, doll.DressBodyDataDic.SelectMany(c => c.Value.Values));
         Assert.Equal(("C98F6A", "D9A441", "112233"), (doll.BodyColorID, doll.FrontHairColor, doll.BackHairColor));
     }
+
+    [Fact]
+    public void AHomeLookSaveThatIsNotALookGivesTheStartingLook()
+    {
+        using var first = new HomeGame();
+        LocalDataManager.Instance.SaveGlobleData(MainData.MainZandriDressDataKey, "not a look");
+        LocalDataManager.FlushOnExit();
+
+        using var second = new HomeGame(first.Game.DataFolder).EnterHome();
+        var start = DressData.ParseIDs(DressData.Instance.GetGlobalParam("initial_character")).Order();
+        Assert.Equal(start, MainData.Instance.MainBody!.DressBodyDataDic.SelectMany(c => c.Value.Values).Order());
+    }
 }
