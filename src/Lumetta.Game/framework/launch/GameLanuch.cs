@@ -39,6 +39,7 @@ public sealed class GameLanuch
         core.Clock.TargetFrameRate = 120;
         core.AddFrameHook(Update);
         core.Events.FocusChanged += OnApplicationFocus;
+        core.Events.UnhandledKey += key => { if (key == Key.Escape) PanelController.Instance.Back(); };
     }
 
     /// <summary>Tablets (aspect ≥ 0.75) and phones match opposite sides of the reference resolution.</summary>

@@ -22,6 +22,7 @@ public sealed class GMPanel : PanelBase
         Wire("List/LeafAdd", () => Change(GMPanelLinks.AddDiamonds, Amount, "已经增加99999颗心"));
         Wire("List/LeafSub", () => Change(GMPanelLinks.AddDiamonds, -Amount, "已经减少99999颗心"));
         Wire("List/Close", () => PanelController.Instance.Close(nameof(GMPanel)));
+        Wire("List/Badges", () => PanelController.Instance.Open<RedRootTestPanel>());
     }
 
     void Wire(string path, Action onClick)
