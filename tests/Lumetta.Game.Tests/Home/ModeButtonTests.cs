@@ -81,4 +81,29 @@ public class ModeButtonTests
         ShopData.Instance.CleanFreeGoldFlag();
         Assert.False(dot.ActiveSelf);
     }
+
+    [Fact]
+    public void TheWorksButtonOpensTheGalleryOverHomeAndAPickedWorkBecomesTheHomeLook()
+    {
+        using var home = new HomeGame();
+        var look = new ZandriPomelData { RoleName = "Sunny", BodyColor = "C98F6A", FrontHairColor = "D9A441", BackHairColor = "D9A441" };
+        look.DressBodyDataDic[BigEquipType.Dress] = new Dictionary<string, int> { ["1"] = 6001 };
+        WorksData.Instance.SaveAvatarDressData(look);
+        home.EnterHome();
+
+        home.Tap("middle/roleBtn", 0.8f);
+        var gallery = PanelController.Instance.Get<WorksPanel>();
+        Assert.NotNull(gallery);
+        Assert.Equal(OpenDressType.Main, DressData.Instance.openDressType);
+        Assert.True(home.Host.Click(gallery!.items.Single().editBtn!.Node));
+        home.Host.Advance(1f);
+
+        Assert.False(PanelController.Instance.IsOpen(nameof(WorksPanel)));
+        Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
+        var doll = MainData.Instance.MainBody!;
+        Assert.Equal(new[] { 6001 }, doll.DressBodyDataDic.SelectMany(c => c.Value.Values));
+        Assert.Equal("C98F6A", doll.BodyColorID);
+        var saved = LocalDataManager.Instance.ReadGlobleData<ZandriPomelData?>(MainData.MainZandriDressDataKey, null);
+        Assert.Equal(6001, saved!.DressBodyDataDic[BigEquipType.Dress]["1"]);
+    }
 }

@@ -1,7 +1,7 @@
 namespace Lumetta.Game;
 
-/// <summary>The home screen's calls into the screens that are not in the game yet: the rating prompt, the works
-/// gallery, free styling, the contest, the wish draw and the settings. Each call sits in one method here, so the
+/// <summary>The home screen's calls into the screens that are not in the game yet: the rating prompt, free styling,
+/// the contest, the wish draw and the settings. Each call sits in one method here, so the
 /// home screen stands on its own; until a screen is connected its method does the safe thing (a mode the player
 /// cannot enter yet answers with a "coming soon" note and the player stays home).</summary>
 internal static class HomeLinks
@@ -15,14 +15,6 @@ internal static class HomeLinks
 
     /// <summary>Maybe the rating prompt, each time home shows (Tools.openPraise once the prompt is in the game).</summary>
     internal static void OpenPraise() { }
-
-    // ---------------- works gallery ----------------
-
-    /// <summary>The works gallery has at least one saved look to show.</summary>
-    internal static bool HasWorks() => false;
-
-    /// <summary>Opens the works gallery over home (home stays open).</summary>
-    internal static void OpenWorks() => ComingSoon();
 
     // ---------------- modes that leave home ----------------
     // Connected, each closes the home screen and opens its panel: PanelController.Instance.Close(nameof(Main)); then

@@ -23,17 +23,18 @@ public sealed partial class Main
         HomeLinks.OpenThemePanel();
     }
 
-    /// <summary>The works gallery over the home screen, or a note when there is nothing saved yet.</summary>
+    /// <summary>The works gallery over the home screen (a tap on a work makes it the home look), or a note when
+    /// there is nothing saved yet.</summary>
     public void OpenWorksPanel()
     {
-        if (!HomeLinks.HasWorks())
+        if (!WorksData.Instance.GetIsShowWorks())
         {
             GardenTools.Instance.ShowToastTip(ToastType.LangID, NoWorksTextId);
             return;
         }
         ZandriForPeloData.Instance.PeloEventForMainAction("activity_enter", "character");
         DressData.Instance.openDressType = OpenDressType.Main;
-        HomeLinks.OpenWorks();
+        PanelController.Instance.Open<WorksPanel>();
     }
 
     /// <summary>The wish draw.</summary>
