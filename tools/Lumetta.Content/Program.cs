@@ -19,6 +19,7 @@ public static class Program
         new UiArt.MainUiStep(),
         new UiArt.EmojiStep(),
         new UiArt.LuckyUiStep(),
+        new UiArt.LuckySuitStep(),
         new UiArt.RewardUiStep(),
         new Sound.SoundStep(),
     };
