@@ -43,6 +43,9 @@ public sealed class LuckyCardPanel : PanelBase
     public bool isPlayFiveCardAni = true;
 
     Node? _drawHint;
+    /// <summary>The draw screen under this one, hidden while this opaque screen covers it so it is not drawn for
+    /// nothing.</summary>
+    Node? _covered;
     bool _closing, _listening;
     // bumped at each deal so a delayed step of the last deal never touches this one
     int _deal;
@@ -107,6 +110,17 @@ public sealed class LuckyCardPanel : PanelBase
         guide.CloseGuide(LuckyPanel.GuideFiveStep);
         guide.CloseGuide(LuckyPanel.GuideFreeFiveStep);
         Deal();
+    }
+
+    public override void OpenAnimation()
+    {
+        base.OpenAnimation();
+        var below = PanelController.Instance.Get<LuckyPanel>();
+        if (_covered == null && below is { isDestroyed: false } && below.panelTransform.ActiveSelf)
+        {
+            _covered = below.panelTransform;
+            _covered.SetActive(false);
+        }
     }
 
     static ShowLucky ReadType(object[] para)
@@ -417,6 +431,8 @@ public sealed class LuckyCardPanel : PanelBase
     {
         _deal++;
         StopTimer();
+        if (_covered is { IsDestroyed: false }) _covered.SetActive(true);
+        _covered = null;
         rewardList?.Clear();
         rewardList = null;
         oneCard = null;

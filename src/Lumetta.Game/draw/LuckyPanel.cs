@@ -37,6 +37,8 @@ public sealed class LuckyPanel : PanelBase
     public int drawNum, fiveNum;
 
     Animator? _animator;
+    /// <summary>A line under the pages: how this group's next suit comes (the first line of the published odds).</summary>
+    Text? _tip;
     bool _closing, _closed;
 
     public override void OnInit()
@@ -66,6 +68,7 @@ public sealed class LuckyPanel : PanelBase
         drawBtn = t.Find("drawBtn")?.GetComponent<Button>();
         fiveBtn = t.Find("fiveBtn")?.GetComponent<Button>();
         closeBtn = t.Find("closeBtn")?.GetComponent<Button>();
+        _tip = t.Find("tip/Text")?.GetComponent<Text>();
         if (ItemScroll == null || drawBtn == null || fiveBtn == null || closeBtn == null)
             Log.Error($"draw screen: layout {PanelPath} lacks ItemScroll, drawBtn, fiveBtn or closeBtn");
 
@@ -138,8 +141,8 @@ public sealed class LuckyPanel : PanelBase
 
         var rows = lucky.GetLuckyListForID(lucky.suitID);
         // a broken group (fewer than two suits) shows what it has rather than the last group's names
-        if (leftName != null) leftName.Content = rows.Count > 0 ? rows[0].name ?? "" : "";
-        if (rightNmae != null) rightNmae.Content = rows.Count > 1 ? rows[1].name ?? "" : "";
+        ShowName(leftName, rows.Count > 0 ? rows[0].name : null);
+        ShowName(rightNmae, rows.Count > 1 ? rows[1].name : null);
 
         if (lucky.luckyList != null)
             foreach (var item in lucky.luckyList) item.OnSelect();
@@ -154,9 +157,25 @@ public sealed class LuckyPanel : PanelBase
             if (rightFlag != null) rightFlag.AnchoredPosition = at.right;
         }
 
+        if (_tip != null)
+        {
+            var odds = lucky.GetLuckyOddsText();
+            int end = odds.IndexOf('\n');
+            _tip.Content = end < 0 ? odds : odds[..end];
+            _tip.Language = CommonData.Instance.LanguageCode;
+        }
+
         bool veteran = lucky.UnlockSuitList.Count >= LuckyData.FirstSuitsCount;
         fiveFlag?.SetActive(veteran);
         fiveFlag2?.SetActive(!veteran);
+    }
+
+    /// <summary>A suit's name on its ribbon; without a name the ribbon is not shown.</summary>
+    static void ShowName(Text? label, string? name)
+    {
+        if (label == null) return;
+        label.Content = name ?? "";
+        label.Node.Parent?.SetActive(!string.IsNullOrEmpty(name));
     }
 
     void OnPageChanged(int page)

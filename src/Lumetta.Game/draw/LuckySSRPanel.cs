@@ -21,6 +21,9 @@ public sealed class LuckySSRPanel : PanelBase
     public BodyItem? body;
     Text? _nameText;
     Node? _nameBan;
+    /// <summary>The card screen under the show, hidden while the opaque show covers it so it is not drawn for
+    /// nothing.</summary>
+    Node? _covered;
 
     public override void OnInit()
     {
@@ -92,6 +95,12 @@ public sealed class LuckySSRPanel : PanelBase
     public override void OpenAnimation()
     {
         base.OpenAnimation();
+        var cards = PanelController.Instance.Get<LuckyCardPanel>();
+        if (_covered == null && cards is { isDestroyed: false } && cards.panelTransform.ActiveSelf)
+        {
+            _covered = cards.panelTransform;
+            _covered.SetActive(false);
+        }
         if (StartAni != null && StartAni.HasClip(Clip))
         {
             StartAni.Enabled = true;
@@ -104,6 +113,8 @@ public sealed class LuckySSRPanel : PanelBase
 
     public override void Destroy(PanelBase panel, string name)
     {
+        if (_covered is { IsDestroyed: false }) _covered.SetActive(true);
+        _covered = null;
         base.Destroy(panel, name);
         // a suit card turned by hand counts once its show is over
         EventCenter.Broadcast(EventType.SetLuckyFiveClickNum);

@@ -228,14 +228,22 @@ public sealed class LuckyCardPanelTests
         s.OpenDrawScreen();
         var cards = s.Wish("drawBtn", 0.4f);
         Assert.Equal(LuckyReward.Suit, s.Lucky.NowDressID!.type);
+        // each opaque screen hides the one it covers, so that one is not drawn for nothing
+        var drawScreen = s.Panels.Get<LuckyPanel>()!.panelTransform;
+        Assert.False(drawScreen.ActiveSelf);
         Assert.True(s.Host.Click("LuckyCardPanel/drawBanBtn"));
-        s.Host.Advance(5.5f);
+        s.Host.Advance(1f);
+        Assert.True(s.IsOpen(nameof(LuckySSRPanel)));
+        Assert.False(cards.panelTransform.ActiveSelf);
+        s.Host.Advance(4.5f);
         Assert.False(s.IsOpen(nameof(LuckySSRPanel)));
+        Assert.True(cards.panelTransform.ActiveSelf);
         Assert.True(cards.closeBtn!.Node.ActiveSelf);
 
         s.Tap("LuckyCardPanel/closeBtn");
         s.Host.Advance(0.5f);
         Assert.Null(s.Cards);
+        Assert.True(drawScreen.ActiveSelf);
         Assert.Equal(2, s.Lucky.suitID);
         Assert.Equal(1, s.Panels.Get<LuckyPanel>()!.ItemScroll!.CurrentPage);
     }
