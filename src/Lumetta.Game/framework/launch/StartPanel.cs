@@ -23,7 +23,7 @@ public sealed class StartPanel : PanelBase
         if (gm != null)
         {
             gm.SetActive(GameLanuch._instance?.isGM == true);
-            gm.GetComponent<Button>()?.AddListener(() => GMPanelOpener.Open());
+            gm.GetComponent<Button>()?.AddListener(() => PanelController.Instance.Open<GMPanel>());
         }
         if (bg != null)
         {
@@ -45,11 +45,6 @@ public sealed class StartPanel : PanelBase
     {
         NewGuideData.Instance.Init();
         PanelController.Instance.Close(nameof(StartPanel));
+        ZandriForPeloData.Instance.PeloEventForStartGame();
     }
-}
-
-/// <summary>Opens the developer panel once it exists.</summary>
-public static class GMPanelOpener
-{
-    public static Action Open { get; set; } = () => Log.Info("developer panel not available");
 }
