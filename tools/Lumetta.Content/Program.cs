@@ -19,7 +19,6 @@ public static class Program
         new UiArt.MainUiStep(),
         new UiArt.EmojiStep(),
         new UiArt.LuckyUiStep(),
-        new UiArt.LuckySuitStep(),
         new UiArt.RewardUiStep(),
         new Sound.SoundStep(),
         new Doll.DollStep(),

@@ -282,9 +282,9 @@ public sealed class LuckyCardPanel : PanelBase
             return;
         }
         int count = five ? 5 : 1;
-        LuckyLinks.PeloEventForLuckying(count, "1");
-        LuckyLinks.PeloEventForLoseDiamond(1, price);
-        LuckyLinks.AddLuckyAllNum(count);
+        ZandriForPeloData.Instance.PeloEventForLuckying(count, "1");
+        ZandriForPeloData.Instance.PeloEventForLoseDiamond(1, price);
+        ZandriForPeloData.Instance.AddLuckyAllNum(count);
         currency.DiamondNum = -price;
         if (diamondText != null) diamondText.Content = currency.DiamondNum.ToString();
         var lucky = LuckyData.Instance;
@@ -298,7 +298,7 @@ public sealed class LuckyCardPanel : PanelBase
         if (_closing) return;
         var guide = NewGuideData.Instance;
         guide.SaveGuide(GuideCloseStep);
-        LuckyLinks.PeloEventForLuckying(type == ShowLucky.One ? 1 : 5, "0");
+        ZandriForPeloData.Instance.PeloEventForLuckying(type == ShowLucky.One ? 1 : 5, "0");
         if (NowGoldNum <= 0)
         {
             _closing = true;

@@ -112,7 +112,7 @@ public sealed class LuckyPanel : PanelBase
     public override void OnShow(object[] para)
     {
         MusicManager.Instance.PlayMusic(Music, true);
-        LuckyLinks.SetShowLucky(true);
+        ZandriForPeloData.Instance.isShowLucky = true;
         var guide = NewGuideData.Instance;
         if (drawBtn != null) guide.SaveGuidePos(GuideDrawStep, drawBtn.Node.WorldPosition);
         if (fiveBtn != null)
@@ -213,8 +213,8 @@ public sealed class LuckyPanel : PanelBase
             PanelController.Instance.Open<GetDiamondPanel>(price - currency.DiamondNum);
             return;
         }
-        LuckyLinks.PeloEventForLoseDiamond(1, price);
-        LuckyLinks.AddLuckyAllNum(count);
+        ZandriForPeloData.Instance.PeloEventForLoseDiamond(1, price);
+        ZandriForPeloData.Instance.AddLuckyAllNum(count);
         currency.DiamondNum = -price;
         if (diamondText != null) diamondText.Content = currency.DiamondNum.ToString();
         var lucky = LuckyData.Instance;
@@ -266,8 +266,8 @@ public sealed class LuckyPanel : PanelBase
 
     public override void Destroy(PanelBase panel, string name)
     {
-        LuckyLinks.ActivityGiveUp();
-        LuckyLinks.SetShowLucky(false);
+        AnalyticsController.Instance.OnNewEvent("activity_giveup", "game_name", "wish");
+        ZandriForPeloData.Instance.isShowLucky = false;
         var lucky = LuckyData.Instance;
         lucky.luckyList?.Clear();
         lucky.luckyList = null;

@@ -67,10 +67,10 @@ public sealed class LuckyPoolAndSuitShowTests
         Assert.Equal(("FFE4D0", "C0C0FF", "8080C0"), (body.BodyColorID, body.FrontHairColor, body.BackHairColor));
         Assert.Equal(2101, body.GetSmallValueForDressDic(BigEquipType.Hair));
         Assert.Equal(6205, body.GetSmallValueForDressDic(BigEquipType.Dress));
-        // no name picture for this suit: its name from the table on the ribbon
-        Assert.False(show.suitName!.Enabled);
-        Assert.True(s.Shown("LuckySSRPanel/nameBan"));
-        Assert.Equal("Starlight Idol", s.Host.Require("LuckySSRPanel/nameBan/Text").GetComponent<Text>()!.Content);
+        // the suit's name picture
+        Assert.True(show.suitName!.Enabled);
+        Assert.NotNull(show.suitName.Sprite);
+        Assert.False(s.Shown("LuckySSRPanel/nameBan"));
 
         s.Host.Advance(1.2f);
         Assert.Equal(new[] { "SuitMove", "SuitSound5" }, s.Audio.PlayedClips.Where(c => c.StartsWith("Suit")));
@@ -83,5 +83,16 @@ public sealed class LuckyPoolAndSuitShowTests
 
         EventCenter.RemoveListener(EventType.PlayLuckyCardTween, onTween);
         EventCenter.RemoveListener(EventType.SetLuckyFiveClickNum, onCount);
+    }
+
+    [Fact]
+    public void A_suit_without_a_name_picture_shows_its_name_from_the_table_on_the_ribbon()
+    {
+        var table = LuckyFixture.DrawCard.Replace("{\"ID\":6,\"stringID\":\"suit6\"", "{\"ID\":77,\"stringID\":\"suit77\"");
+        using var s = new DrawScreen(drawCard: table);
+        var show = s.Panels.Open<LuckySSRPanel>(77);
+        Assert.False(show.suitName!.Enabled);
+        Assert.True(s.Shown("LuckySSRPanel/nameBan"));
+        Assert.Equal("Beach Day", s.Host.Require("LuckySSRPanel/nameBan/Text").GetComponent<Text>()!.Content);
     }
 }
