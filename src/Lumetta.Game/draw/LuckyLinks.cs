@@ -13,5 +13,5 @@ public static class LuckyLinks
 
     /// <summary>Puts the link back to its unconnected default (tests, a new game session).</summary>
     public static void Reset() =>
-        OpenHome = () => Log.Warning("home screen not connected: nothing opens after the draw screen");
+        OpenHome = () => PanelController.Instance.Open<Main>();
 }

@@ -10,7 +10,6 @@ public class ModeButtonTests
         { "down/dressBtn", 27 },
         { "down/pkBtn", 12 },
         { "middle/roleBtn", 0 },
-        { "middle/luckyBtn", 17 },
         { "top/roleBan", 0 },
     };
 
@@ -29,6 +28,16 @@ public class ModeButtonTests
         // and the screen keeps working
         home.TapDoll();
         Assert.True(home.Node("ClickBan/dialog").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheWishButtonLeavesHomeForTheDrawScreen()
+    {
+        using var home = new HomeGame().EnterHome();
+        home.Tap("middle/luckyBtn", 0.8f);
+        Assert.True(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
+        Assert.False(PanelController.Instance.IsOpen(nameof(Main)));
+        Assert.True(NewGuideData.Instance.GuideProcessList[17]);
     }
 
     [Theory]
