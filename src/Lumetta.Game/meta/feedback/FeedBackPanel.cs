@@ -167,6 +167,7 @@ public sealed class FeedBackPanel : PanelBase
     /// the form, if still open, keeps the text for another try.</summary>
     public void SubmitSuccessCallBack(int result, string message)
     {
+        isSending = false;
         if (result == FeedBackManager.Sent)
         {
             if (!isDestroyed) Close();
