@@ -91,6 +91,35 @@ public sealed class FeedBackPanel : PanelBase
 
         InitPagesText(dialogInput?.Text ?? "");
         InitText();
+        FitDirection();
+    }
+
+    /// <summary>In a right-to-left language the chips run from the right and the counter sits on the left; every
+    /// field aligns its text to the side its own writing starts from.</summary>
+    void FitDirection()
+    {
+        bool rtl = RtlText.IsRightToLeftLanguage(CommonData.Instance.LanguageCode);
+        if (rtl)
+        {
+            foreach (var toggle in toggles)
+                if (toggle != null) toggle.Node.AnchoredPosition = new Vector2(-toggle.Node.AnchoredPosition.X, toggle.Node.AnchoredPosition.Y);
+            if (pagesText != null)
+            {
+                pagesText.Node.AnchoredPosition = new Vector2(-pagesText.Node.AnchoredPosition.X, pagesText.Node.AnchoredPosition.Y);
+                pagesText.Alignment = RtlText.Mirror(pagesText.Alignment);
+            }
+        }
+        foreach (var field in new[] { dialogInput, facebookInput, emailInput, phoneInput })
+        {
+            if (field?.TextComponent == null) continue;
+            var text = field.TextComponent;
+            var placeholder = field.Placeholder?.GetComponent<Text>();
+            var ltr = text.Alignment;
+            if (placeholder != null) placeholder.Alignment = RtlText.Align(ltr, rtl);
+            void Align(string value) => text.Alignment = RtlText.Align(ltr, value.Length == 0 ? rtl : RtlText.IsRightToLeft(value));
+            Align(field.Text);
+            field.OnValueChanged += Align;
+        }
     }
 
     void InitText()
