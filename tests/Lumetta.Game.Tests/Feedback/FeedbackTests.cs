@@ -172,6 +172,21 @@ public class FeedbackTests : IDisposable
     }
 
     [Fact]
+    public void WithNoServerAtAllThePlayerIsToldAndTheTextStays()
+    {
+        Boot(null); // nothing listens on the discard port
+        var form = OpenForm();
+        Host.Type("FeedBackPanel/bg/dialogInput", "hello");
+        Host.Click("FeedBackPanel/bg/yesBtn");
+        Host.Advance(0.25f);
+        RunUntil(() => !form.isSending);
+        Assert.True(PanelController.Instance.IsOpen(nameof(FeedBackPanel)));
+        Assert.Equal("hello", form.dialogInput!.Text);
+        Assert.Contains(Tools.Instance.GetLanguage(FeedBackPanel.NotSentTextId), Toasts);
+        Assert.Contains(Log.RecentEntries(), e => e.Message == "post request error,result:0");
+    }
+
+    [Fact]
     public void AnEmptyMessageOrAMissingKeySendsNothing()
     {
         var server = new FeedbackServer("");
