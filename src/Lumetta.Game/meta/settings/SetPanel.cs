@@ -302,7 +302,8 @@ public sealed class SetPanel : PanelBase
     public void CloseBtnCallBack()
     {
         if (closeBtn != null) closeBtn.Interactable = false;
-        _entry?.Kill();
+        // rows still fading in show fully while the window shrinks away
+        _entry?.Kill(complete: true);
         if (bg == null) { Close(); return; }
         var s = Tweens.Sequence();
         s.Append(Tweens.ScaleTo(bg, 1.05f, 0.08f));
