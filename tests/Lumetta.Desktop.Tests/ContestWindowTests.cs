@@ -73,7 +73,7 @@ public class ContestWindowTests
             PanelController.Instance.Open<ThemePanel>();
         });
         // the start button (pink, no longer grey) near the bottom
-        var button = PixelAt(png, 540 - 120, 1920 - 210);
+        var button = PixelAt(png, 540 - 120, 1920 - 200 - 20);
         Assert.True(button.R > 200 && button.R - button.G > 40, $"start button not lit: {button}");
     }
 
@@ -112,7 +112,7 @@ public class ContestWindowTests
             PanelController.Instance.Close(nameof(ChooseScenePanel));
             PanelController.Instance.Open<PKPreviewPanel>();
         });
-        var button = PixelAt(png, 540 + 272, 1920 - 112 - 24);
+        var button = PixelAt(png, 540 + 272, 1920 - 192 - 24);
         Assert.True(button.R > 200 && button.R - button.G > 40, $"no confirm button: {button}");
     }
 
@@ -145,7 +145,7 @@ public class ContestWindowTests
             ContestStage.Judged(win, sceneID: win ? 0 : 7);
             PanelController.Instance.Open<PKEndPanel>();
         });
-        var video = PixelAt(png, 540 + 282, 1920 - 300 - 24);
+        var video = PixelAt(png, 540 + 282, 1920 - 322 - 24);
         Assert.True(video.R > 220 && video.R - video.B > 50, $"no orange video button: {video}");
     }
 }

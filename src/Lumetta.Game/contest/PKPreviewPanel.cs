@@ -50,9 +50,6 @@ public sealed class PKPreviewPanel : PanelBase
                 ContestPictures.Cover(cover, pk.pksceneID);
             }
         }
-        // the scene's title over the look
-        if (t.Find("bg/sceneBan/Text")?.GetComponent<Text>() is { } sceneName && pk.GetThemeForID(pk.pksceneID) is { } theme)
-            sceneName.Content = Tools.Instance.GetLanguage(theme.sceneID);
 
         var edited = DressData.Instance.DressBody;
         body = ContestPictures.NewDoll(bodyPanel, "contest preview");

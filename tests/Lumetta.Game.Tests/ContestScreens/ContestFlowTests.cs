@@ -4,14 +4,19 @@ namespace Lumetta.Game.Tests.ContestScreens;
 public class ContestFlowTests
 {
     [Fact]
-    public void AWholeContestFromTheThemeToTheRewardWindowMakesTheWinningsPending()
+    public void AWholeContestFromTheHomeScreenBackHomeCreditsTheWinnings()
     {
         using var g = new ContestGame(seed: 11);
+        g.EnterHome();
         var currency = CurrencyData.Instance;
         int gold = currency.GoldNum, diamonds = currency.DiamondNum;
 
-        // theme: the roulettes play and the contest goes on by itself
-        g.OpenTheme();
+        // home's contest button: the theme choice behind the loading screen; the roulettes play and the contest
+        // goes on by itself
+        Assert.True(g.Host.Click("Main/down/pkBtn"));
+        g.AdvanceUntil(() => g.IsOpen<ThemePanel>(), 3, "the theme panel");
+        Assert.False(g.IsOpen<Main>());
+        Assert.Equal(OpenDressType.PK, DressData.Instance.openDressType);
         g.AdvanceUntil(() => g.IsOpen<ChooseScenePanel>(), 14, "the scene card");
         var scene = g.PK.pksceneID;
         Assert.Equal(g.PK.GetThemeForID(scene)!.themeID, g.PK.pkthemeID);
@@ -61,17 +66,19 @@ public class ContestFlowTests
         Assert.Equal(paidGold, currency.addGold);
         Assert.Equal(1, MainData.Instance.Zandri_MainData.sessionNum);
 
-        // the reward window's confirm leaves for home; the balances change only when home collects
+        // the reward window's confirm goes home, where the winnings fly to the counters and are credited
         Assert.True(g.Host.Click("RewardPanel/bg/yesBtn"));
         g.Advance(0.6f);
         Assert.False(g.IsOpen<PKEndPanel>());
         Assert.False(g.IsOpen<RewardPanel>());
         Assert.Null(g.PK.PlayBodyData);
         Assert.Equal(gold, currency.GoldNum);
-        Assert.Equal(diamonds, currency.DiamondNum);
-        currency.SaveGoldForAni();
-        currency.SaveDiamondForAni();
+        g.AdvanceUntil(() => g.IsOpen<Main>(), 3, "the home screen");
+        g.AdvanceUntil(() => !currency.isAddGold && !currency.isAddHeart, 5, "the winnings being credited");
         Assert.Equal(gold + paidGold, currency.GoldNum);
         Assert.Equal(diamonds + paidDiamonds, currency.DiamondNum);
+        Assert.Equal((gold + paidGold).ToString(), g.Label("Main/top/goldBtn/Text").Content);
+        Assert.Equal(gold + paidGold, LocalDataManager.Instance.ReadGlobleData(CurrencyData.GoldKey, 0));
+        Assert.False(ZandriForPeloData.Instance.isShowPK);
     }
 }

@@ -21,6 +21,16 @@ sealed class ContestGame : IDisposable
 
     public void Advance(float seconds) => Host.Advance(seconds);
 
+    /// <summary>Taps through the start screen and waits for the home screen, as a player does.</summary>
+    public void EnterHome()
+    {
+        Advance(1f);
+        Assert.True(Host.Click("StartPanel/bg"), "the start screen's tap area is not in front");
+        // home is built behind the loading screen, which goes 0.8 s after home shows
+        AdvanceUntil(() => IsOpen<Main>(), 5, "the home screen");
+        AdvanceUntil(() => !IsOpen<LoadingPanel>(), 2, "the loading screen closing");
+    }
+
     /// <summary>Steps frames until the condition holds; fails after the given time.</summary>
     public void AdvanceUntil(Func<bool> done, float maxSeconds, string what)
     {

@@ -94,8 +94,9 @@ public class EndPanelTests
             Assert.True(g.Host.Click("RewardPanel/bg/yesBtn"));
             g.Advance(0.5f);
             Assert.False(g.IsOpen<PKEndPanel>());
-            currency.SaveGoldForAni();
-            currency.SaveDiamondForAni();
+            // home collects the winnings; the next contest opens over it
+            g.AdvanceUntil(() => g.IsOpen<Main>() && !g.IsOpen<LoadingPanel>(), 4, "the home screen");
+            g.AdvanceUntil(() => !currency.isAddGold, 4, "the winnings being credited");
         }
         Assert.Equal(2, LocalDataManager.Instance.ReadGlobleData(PKData.DoubleGoldNumKey, 0));
         Assert.Equal(2, MainData.Instance.Zandri_MainData.sessionNum);

@@ -8,7 +8,6 @@ public class ModeButtonTests
     public static TheoryData<string, int> Buttons => new()
     {
         { "down/dressBtn", 27 },
-        { "down/pkBtn", 12 },
         { "middle/roleBtn", 0 },
         { "top/roleBan", 0 },
     };
@@ -28,6 +27,18 @@ public class ModeButtonTests
         // and the screen keeps working
         home.TapDoll();
         Assert.True(home.Node("ClickBan/dialog").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheContestButtonLeavesHomeForTheThemeChoiceBehindTheLoadingScreen()
+    {
+        using var home = new HomeGame().EnterHome();
+        home.Tap("down/pkBtn", 0.3f);
+        Assert.True(NewGuideData.Instance.GuideProcessList[12]);
+        Assert.True(PanelController.Instance.IsOpen(nameof(LoadingPanel)));
+        home.Host.Advance(2.2f);
+        Assert.True(PanelController.Instance.IsOpen(nameof(ThemePanel)));
+        Assert.False(PanelController.Instance.IsOpen(nameof(Main)));
     }
 
     [Fact]
