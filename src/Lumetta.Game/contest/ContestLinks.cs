@@ -1,5 +1,3 @@
-using Lumetta.Engine;
-
 namespace Lumetta.Game;
 
 /// <summary>The contest screens' calls into the systems around them: contest styling (the dress panel in contest
