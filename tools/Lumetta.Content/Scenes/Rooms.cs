@@ -164,6 +164,9 @@ public static class Rooms
         Finish(c, C("FFF4E8"), 0.3f, 0.18f, C("7A4A6A"));
     }
 
+    /// <summary>Where the dress panel's doll has her soles (from the top): she is drawn at 0.8 around y 800.</summary>
+    public const float StudioFeetY = 1472;
+
     /// <summary>The dressing studio behind the dress panel: a soft backdrop with spotlights and a round stage.</summary>
     public static void Studio(SKCanvas c)
     {
@@ -180,7 +183,8 @@ public static class Rooms
             c.DrawCircle(x, -10, 50, lamp);
         }
         Draw.Twinkles(c, rng, new SKRect(120, 100, 960, 1200), 20, SKColors.White, 6, 14);
-        Stage(c, 540, 1600, 400);
+        StandSpot(c, StudioFeetY - 40, C("E58AAE"), 0.16f);
+        Stage(c, 540, StudioFeetY + 8, 380);
         Finish(c, SKColors.White, 0.3f, 0.16f, C("8A5A9A"));
     }
 

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Lumetta.Content.Scenes;
 using Lumetta.Engine;
 using SkiaSharp;
 
 namespace Lumetta.Content.UiArt;
 
-/// <summary>"DressUI": the dress panel's chrome — the top bar buttons, the sort and save buttons of the bottom
+/// <summary>"DressUI": the dress panel's chrome — the studio backdrop, the top bar buttons, the sort and save buttons of the bottom
 /// bar, the gold counter, the item list's panel, and the currency icons of the fly-to-counter effect.</summary>
 public sealed class DressUiStep : GroupStep
 {
@@ -28,6 +29,7 @@ public sealed class DressUiStep : GroupStep
             Widgets.Inset(c, new SKRect(4, 4, 356, 92), 44, SKColors.White.A(0.92f), Palette.Hex("F2C9DA")), new Vector4(48, 44, 48, 44));
         yield return ItemPanel;
         yield return TypeBar;
+        yield return () => Pic.Make("dress_bg", SceneKit.W, SceneKit.H, Rooms.Studio);
         yield return () => CellArt.MoneyIcon("icon_money");
         yield return () => CellArt.GemIcon("icon_gem");
         yield return () => Pic.Make("hair_bg", 200, 200, c =>
