@@ -43,8 +43,8 @@ public sealed class DressPanelFlowTests : IDisposable
         Assert.Equal("Character1", Dress.DressRoleName);
         Assert.True(GameData.Instance.isShowPraise);
         // the entrance is over: the parts rest where they belong and nothing blocks taps
-        Assert.Equal(new Vector2(0, -1467), Host.Require("DressPanel/TypeScroll").AnchoredPosition);
-        Assert.Equal(new Vector2(0, -759.5f), Host.Require("DressPanel/ItemPanel").AnchoredPosition);
+        Assert.Equal(new Vector2(0, -1467), Host.Require("Lower/TypeScroll").AnchoredPosition);
+        Assert.Equal(new Vector2(0, -759.5f), Host.Require("Centre/ItemPanel").AnchoredPosition);
         Assert.Equal(new Vector2(70, -218), Host.Require("TopFunction/closeBtn").AnchoredPosition);
         Assert.False(panel.mb!.ActiveSelf);
         Assert.False(Host.Require("DownFunction/sortBtn").ActiveSelf);
@@ -264,5 +264,26 @@ public sealed class DressPanelFlowTests : IDisposable
         Assert.Single(_reports, r => r.StartsWith("PeloEventForPKClickBig(save", StringComparison.Ordinal));
         _game.Tab(BigEquipType.Shirt);
         Assert.Contains("PeloEventForPKClickBig(7,save)", _reports);
+    }
+
+    [Fact]
+    public void On_a_taller_screen_the_tabs_and_the_list_stay_on_the_bottom_edge_and_the_backdrop_covers_it()
+    {
+        _game.Open();
+        var strip = Host.Require("Lower/TypeScroll").WorldBounds;
+        var list = Host.Require("DressItemScroll").WorldBounds;
+        _game.Dispose();
+
+        using var tall = new DressPanelGame(height: 2400);
+        tall.Open();
+        var tallStrip = tall.Host.Require("Lower/TypeScroll").WorldBounds;
+        var tallList = tall.Host.Require("DressItemScroll").WorldBounds;
+        var bg = tall.Host.Require("DressPanel/bg").WorldBounds;
+
+        Assert.Equal(strip.Y, tallStrip.Y, 0.5f);
+        Assert.Equal((list.Y, list.Height), (tallList.Y, tallList.Height));
+        Assert.True(bg.Y <= 0 && bg.YMax >= 2400 && bg.X <= 0 && bg.XMax >= 1080, $"the backdrop leaves the screen bare: {bg}");
+        // the doll's stage moves down with half of the extra height
+        Assert.Equal(-240f, tall.Host.Require("Centre").AnchoredPosition.Y);
     }
 }

@@ -11,7 +11,7 @@ sealed class DressPanelGame : IDisposable
     readonly List<Log.Entry> _log = new();
     readonly Action<Log.Entry> _sink;
 
-    public DressPanelGame(string? dataFolder = null)
+    public DressPanelGame(string? dataFolder = null, int height = 1920)
     {
         _resources = Path.Combine(Path.GetTempPath(), "lumetta-dresspanel-" + Guid.NewGuid().ToString("N"));
         DressPanelFixture.Write(_resources);
@@ -19,7 +19,7 @@ sealed class DressPanelGame : IDisposable
         DressPanelLinks.Reset();
         _sink = e => { lock (_log) _log.Add(e); };
         Log.AddSink(_sink);
-        Game = new GameHarness(dataFolder: dataFolder, resourcesFirst: _resources).Boot();
+        Game = new GameHarness(height: height, dataFolder: dataFolder, resourcesFirst: _resources).Boot();
     }
 
     public GameHarness Game { get; }
@@ -100,8 +100,12 @@ sealed class DressPanelGame : IDisposable
         Host.Advance(0.5f);
     }
 
+    bool _disposed;
+
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         Log.RemoveSink(_sink);
         DressDataLinks.Reset();
         DressPanelLinks.Reset();

@@ -10,6 +10,8 @@ namespace Lumetta.Content.UiArt;
 public sealed class DressUiStep : GroupStep
 {
     public override string Group => "DressUI";
+    /// <summary>How far the studio backdrop reaches above and below the 1920 frame.</summary>
+    public const int StudioMargin = 240;
 
     protected override IEnumerable<Func<SpriteBundle.Picture>> Pictures()
     {
@@ -29,7 +31,12 @@ public sealed class DressUiStep : GroupStep
             Widgets.Inset(c, new SKRect(4, 4, 356, 92), 44, SKColors.White.A(0.92f), Palette.Hex("F2C9DA")), new Vector4(48, 44, 48, 44));
         yield return ItemPanel;
         yield return TypeBar;
-        yield return () => Pic.Make("dress_bg", SceneKit.W, SceneKit.H, Rooms.Studio);
+        // taller than the frame, so screens taller than 9:16 still see backdrop and floor around the stage
+        yield return () => Pic.Make("dress_bg", SceneKit.W, SceneKit.H + 2 * StudioMargin, c =>
+        {
+            c.Translate(0, StudioMargin);
+            Rooms.Studio(c, StudioMargin);
+        });
         yield return () => CellArt.MoneyIcon("icon_money");
         yield return () => CellArt.GemIcon("icon_gem");
         yield return () => Pic.Make("hair_bg", 200, 200, c =>

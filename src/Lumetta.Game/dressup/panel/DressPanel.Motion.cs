@@ -11,6 +11,10 @@ public sealed partial class DressPanel
     public const float ZoomScale = 2f;
     public const float ZoomY = -1680f;
     public const float WholeY = -960f;
+    public const float ReferenceHeight = 1920f;
+    public const string TypeScrollPath = "Lower/TypeScroll";
+    public const string ItemPanelPath = "Centre/ItemPanel";
+    public const string BodyPanelPath = "Centre/BodyPanel";
 
     /// <summary>The tabs whose items sit on the head: the doll is shown zoomed on the face for them.</summary>
     public static readonly BigEquipType[] HeadTabs =
@@ -22,11 +26,23 @@ public sealed partial class DressPanel
     /// <summary>Resting places of the entrance: each part overshoots to the first and settles on the second.</summary>
     static readonly (string path, Vector2 over, Vector2 rest)[] Entrance =
     {
-        ("TypeScroll", new(0, -1437), new(0, -1467)),
-        ("ItemPanel", new(0, -729.5f), new(0, -759.5f)),
+        (TypeScrollPath, new(0, -1437), new(0, -1467)),
+        (ItemPanelPath, new(0, -729.5f), new(0, -759.5f)),
         ("TopFunction/closeBtn", new(90, -218), new(70, -218)),
         ("TopFunction/goldBtn", new(-206, -206), new(-174, -206)),
     };
+
+    /// <summary>On a screen taller than 9:16 the tabs and the item sheet stay on the bottom edge and the doll stays
+    /// centred: what is placed from the middle moves down by half the extra height, what is placed from the top by
+    /// all of it.</summary>
+    void FitTallScreen()
+    {
+        float extra = MathF.Max(0, panelTransform.Size.Y - ReferenceHeight);
+        var centre = panelTransform.Find("Centre");
+        var lower = panelTransform.Find("Lower");
+        if (centre != null) centre.AnchoredPosition = new Vector2(0, -extra / 2);
+        if (lower != null) lower.AnchoredPosition = new Vector2(0, -extra);
+    }
 
     /// <summary>Tabs, list and buttons slide in and settle, the save button bounces; taps wait until it is done.</summary>
     void PlayEntrance()

@@ -41,10 +41,10 @@ public sealed partial class DressPanel : PanelBase
         videoBanItem = loader.LoadTemplate(AssetPath.VideoBan);
 
         var t = panelTransform;
-        TypeScroll = t.Find("TypeScroll")?.GetComponent<ScrollRect>();
+        TypeScroll = t.Find(TypeScrollPath)?.GetComponent<ScrollRect>();
         bg = t.Find("bg")?.GetComponent<Image>();
-        ItemPanel = t.Find("ItemPanel");
-        bodyPanel = t.Find("BodyPanel");
+        ItemPanel = t.Find(ItemPanelPath);
+        bodyPanel = t.Find(BodyPanelPath);
         mb = t.Find("mb");
         _animator = t.GetComponent<Animator>();
         if (TypeScroll == null || ItemPanel == null || bodyPanel == null)
@@ -72,6 +72,7 @@ public sealed partial class DressPanel : PanelBase
     {
         // opened again while open: the panel is already built and dressed
         if (topFunction != null) return;
+        FitTallScreen();
         PlayEntrance();
         var body = Dress.DressBody;
         if (Dress.openDressType == OpenDressType.PK)
@@ -93,6 +94,7 @@ public sealed partial class DressPanel : PanelBase
             DressPanelLinks.Pelo("DressBigTypeFlag", true);
             DressPanelLinks.Pelo("PeloEventForDressLevel");
         }
+        CoverScreen();
         InitUI();
         topFunction = StartBar<TopFunction>("TopFunction");
         topFunction?.Start();
@@ -125,6 +127,16 @@ public sealed partial class DressPanel : PanelBase
         bg.Sprite = sprite;
         bg.Type = ImageType.Simple;
         bg.PreserveAspect = false;
+    }
+
+    /// <summary>The background keeps its proportions and covers the whole screen, centred on the stage.</summary>
+    void CoverScreen()
+    {
+        var sprite = bg?.Sprite;
+        if (bg == null || sprite == null || sprite.Width <= 0 || sprite.Height <= 0) return;
+        var screen = panelTransform.Size;
+        float k = MathF.Max(screen.X / sprite.Width, screen.Y / sprite.Height);
+        bg.Node.SetSize(new Vector2(sprite.Width * k, sprite.Height * k));
     }
 
     /// <summary>The tabs (one per category, in table order), the unlock window and the item list on the skin page.</summary>
