@@ -91,6 +91,8 @@ public sealed class DressItem
         }
         isActive = data.isActive || Dress.GetUnlockDressItem(dressid);
         transform.SetActive(isActive);
+        // a hidden item's cell is never seen: its pictures are not unpacked
+        if (!isActive) return;
         Show(check, false);
         Show(colorBan, false);
 

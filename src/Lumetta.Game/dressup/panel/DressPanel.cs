@@ -34,6 +34,7 @@ public sealed partial class DressPanel : PanelBase
 
     public override void Inited()
     {
+        DressSprites.Hold(true);
         var loader = LoaderManager.Instance.loader;
         typeItem = loader.LoadTemplate(AssetPath.TypeItem);
         dressItemScroll = loader.LoadTemplate(AssetPath.DressItemScroll);
@@ -100,6 +101,7 @@ public sealed partial class DressPanel : PanelBase
         topFunction?.Start();
         downFunction = StartBar<DownFunction>("DownFunction");
         downFunction?.Start();
+        PanelController.Instance.StartRoutine(PrefetchPictures());
     }
 
     T? StartBar<T>(string name) where T : Component, new()
@@ -224,6 +226,7 @@ public sealed partial class DressPanel : PanelBase
             DressPanelLinks.Pelo("DressBigTime", 0);
         }
         Dress.CleanData();
+        DressSprites.Hold(false);
         EventCenter.RemoveListener<BigEquipType>(EventType.UpdateDressGroup, UpdateDressGroup);
         EventCenter.RemoveListener(EventType.UpdateDressPanelUI, UpdateDressPanelUI);
         EventCenter.RemoveListener<int>(EventType.OpenDressItemVideoPanel, OpenDressItemVideoPanel);
