@@ -222,4 +222,34 @@ public sealed class DressItemCellTests : IDisposable
         Assert.Equal(7001, _game.Cells[0].dressid);
         Assert.All(_game.Cells, c => Assert.False(c.star!.Node.ActiveSelf));
     }
+
+    [Fact]
+    public void The_tutorial_points_at_the_second_and_third_hair_colour_cells_and_then_at_save()
+    {
+        var guide = NewGuideData.Instance;
+        guide.ReadOnlineABType = () => GuideRule.FlowA;
+        guide.Init();
+        var shown = new List<(int step, Vector3 at)>();
+        EventCenter.AddListener<int, Vector3>(EventType.ShowGuide, (step, at) => shown.Add((step, at)));
+        _game.Open();
+
+        _game.Tab(BigEquipType.HairColor);
+        var second = _game.Cells[2].colorBan!.Node.WorldPosition;
+        var third = _game.Cells[3].colorBan!.Node.WorldPosition;
+        Assert.Contains(((int)GuideProcessType.ClickHairColor1, second), shown);
+
+        shown.Clear();
+        _game.TapCell(2);
+        Assert.True(guide.GuideProcessList[(int)GuideProcessType.ClickHairColor1]);
+        Assert.Equal(((int)GuideProcessType.ClickHairColor2, third), shown[^1]);
+
+        _game.TapCell(3);
+        Assert.True(guide.GuideProcessList[(int)GuideProcessType.ClickHairColor2]);
+
+        shown.Clear();
+        _game.Tab(BigEquipType.Glasses);
+        Assert.Equal(((int)GuideProcessType.SaveRole, Host.Require("DownFunction/saveBtn").WorldPosition), shown[^1]);
+        _game.Press("DownFunction/saveBtn");
+        Assert.True(guide.GuideProcessList[(int)GuideProcessType.SaveRole]);
+    }
 }

@@ -29,6 +29,13 @@ public sealed class DressUiStep : GroupStep
         yield return () => Counter("diamond_ban", Palette.Rose);
         yield return () => Pic.Make("name_ban", 360, 96, c =>
             Widgets.Inset(c, new SKRect(4, 4, 356, 92), 44, SKColors.White.A(0.92f), Palette.Hex("F2C9DA")), new Vector4(48, 44, 48, 44));
+        // the pencil at the end of the role name plate: the name can be typed over
+        yield return () => Pic.Make("icon_pencil", 64, 64, c =>
+        {
+            using (var p = Draw.Circle(32, 33, 28)) Draw.Shadow(c, p, 1.5f, 2, 0.18f);
+            using (var p = Draw.Fill(Palette.Rose.Light)) c.DrawCircle(32, 32, 28, p);
+            Icons.Paint(c, "pencil", Draw.Square(32, 32, 16), Palette.Rose.Deep, SKColors.White);
+        });
         yield return ItemPanel;
         yield return TypeBar;
         // taller than the frame, so screens taller than 9:16 still see backdrop and floor around the stage
