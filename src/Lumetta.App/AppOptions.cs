@@ -12,6 +12,9 @@ public sealed class AppOptions
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
     public bool? Gm { get; set; }
+    public int? MatchMode { get; set; }
+    public bool? Pad { get; set; }
+    public bool? TestAdverts { get; set; }
     public bool Fullscreen { get; set; }
     public bool ShowFps { get; set; }
     public bool Help { get; set; }
@@ -27,6 +30,9 @@ public sealed class AppOptions
           --screen WxH          the simulated screen size (default 1080x1920)
           --window WxH          the window size (default 540x960)
           --gm                  show the developer button on the start screen
+          --match-mode horizontal|vertical   the launch object's fit mode (overrides settings.json)
+          --pad                 treat the screen as a tablet
+          --ads test|mediation  which advert back end to use (default: test)
           --fullscreen          start in fullscreen (F11 toggles)
           --fps                 show a frame-rate overlay
           --stats FILE          write frame timings and peak memory as JSON when the run ends
@@ -48,6 +54,9 @@ public sealed class AppOptions
                 case "--screen": (o.ScreenWidth, o.ScreenHeight) = Size(Next()); break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = Size(Next()); break;
                 case "--gm": o.Gm = true; break;
+                case "--match-mode": o.MatchMode = Next() switch { "horizontal" => 0, "vertical" => 1, var v => throw new ArgumentException($"--match-mode takes horizontal or vertical, not {v}") }; break;
+                case "--pad": o.Pad = true; break;
+                case "--ads": o.TestAdverts = Next() switch { "test" => true, "mediation" => false, var v => throw new ArgumentException($"--ads takes test or mediation, not {v}") }; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--fps": o.ShowFps = true; break;
                 case "--stats": o.StatsFile = Next(); break;

@@ -29,6 +29,9 @@ public static class Program
 
         var settings = GameSettings.Load(Path.Combine(dataFolder, "settings.json"));
         if (options.Gm.HasValue) settings.IsGM = options.Gm.Value;
+        if (options.MatchMode.HasValue) settings.MatchMode = options.MatchMode.Value;
+        if (options.Pad.HasValue) settings.IsPad = options.Pad.Value;
+        if (options.TestAdverts.HasValue) settings.IsDebug = options.TestAdverts.Value;
 
         // the sound device stays open for the whole run; without one the game plays silently
         using var sound = SdlAudioOutput.TryOpen();

@@ -21,12 +21,37 @@ public static class Program
         new UiArt.LuckyUiStep(),
         new UiArt.RewardUiStep(),
         new Sound.SoundStep(),
+        new Doll.DollStep(),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Hair),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Eyebrow),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Eyes),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Dress),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Shirt),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Coat),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Skirt),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Pants),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Socks),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Shoes),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Headacc),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Glasses),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Bag),
+        new Wardrobe.WardrobeStep(Wardrobe.Cat.Back),
+        new Wardrobe.TablesCheckStep(),
+    };
+
+    /// <summary>Steps that use what the others made (pictures composed from the built doll); they run afterwards.</summary>
+    static IContentStep[] LateSteps() => new IContentStep[]
+    {
+        new SuitArt.SuitArtStep(),
     };
 
     public static int Main(string[] args)
     {
         var repo = FindRepoRoot(AppContext.BaseDirectory) ?? FindRepoRoot(Directory.GetCurrentDirectory());
         if (repo == null) { Console.Error.WriteLine("content builder: repository root not found"); return 2; }
+        if (args.Length >= 2 && args[0] == "preview") { Doll.Preview.Run(args[1]); return 0; }
+        if (args.Length >= 1 && args[0] == "tables") { Wardrobe.Tables.Write(Path.Combine(repo, "content", "Resources")); return 0; }
+        if (args.Length >= 2 && args[0] == "contact-sheet") return ContactSheet.Sheets.Run(repo, args[1]);
         if (args.FirstOrDefault() == "fonts") return Fonts.FontSubsetCommand.Run(repo, args[1..]);
         if (args.Length >= 2 && args[0] == "ui-sheet")
         {
@@ -58,26 +83,31 @@ public static class Program
         }
         var ctx = new ContentContext(repo, output);
         var sw = Stopwatch.StartNew();
-        var steps = Steps().Where(s => only == null || s.Name == only).ToArray();
         var failures = 0;
-        Parallel.ForEach(steps, step =>
+        foreach (var batch in new[] { Steps(), LateSteps() })
         {
-            var t = Stopwatch.StartNew();
-            try
-            {
-                step.Build(ctx);
-                Console.WriteLine($"  {step.Name}: {t.ElapsedMilliseconds} ms");
-            }
-            catch (Exception ex)
-            {
-                Interlocked.Increment(ref failures);
-                Console.Error.WriteLine($"  {step.Name} FAILED: {ex}");
-            }
-        });
-        if (failures > 0) return 1;
+            var steps = batch.Where(s => only == null || s.Name == only).ToArray();
+            Parallel.ForEach(steps, step => RunStep(step, ctx, ref failures));
+            if (failures > 0) return 1;
+        }
         if (only == null) File.WriteAllText(stamp, sourceHash);
         Console.WriteLine($"content built in {sw.ElapsedMilliseconds} ms");
         return 0;
+    }
+
+    static void RunStep(IContentStep step, ContentContext ctx, ref int failures)
+    {
+        var t = Stopwatch.StartNew();
+        try
+        {
+            step.Build(ctx);
+            Console.WriteLine($"  {step.Name}: {t.ElapsedMilliseconds} ms");
+        }
+        catch (Exception ex)
+        {
+            Interlocked.Increment(ref failures);
+            Console.Error.WriteLine($"  {step.Name} FAILED: {ex}");
+        }
     }
 
     static string? FindRepoRoot(string start)

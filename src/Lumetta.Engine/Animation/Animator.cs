@@ -120,7 +120,7 @@ public sealed class Animator : Component, IFrameUpdate
             if (t <= from) continue;
             if (t > to) break;
             try { ClipEvent?.Invoke(events[i].Name); }
-            catch (Exception ex) { Log.Error($"animator on {Node.Path}: handler of event '{events[i].Name}' failed:", ex); }
+            catch (Exception ex) { EngineCore.ReportSurvived($"animator on {Node.Path}: handler of event '{events[i].Name}'", ex); }
             if (gen != _generation || !Enabled || !IsAttached || Node.IsDestroyed) return false;
         }
         return true;

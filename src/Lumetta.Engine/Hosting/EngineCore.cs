@@ -63,6 +63,7 @@ public sealed class EngineCore
     public void Frame(float dt)
     {
         Clock.Advance(dt);
+        MainThread.RunPending();
         Events.ProcessFrame();
         // a snapshot, so a hook may add or remove hooks without a copy every frame
         foreach (var hook in _frameHookSnapshot)
@@ -84,6 +85,14 @@ public sealed class EngineCore
     {
         Log.Error($"{where} failed:", ex);
         FrameException?.Invoke(where, ex);
+    }
+
+    /// <summary>For the places that catch a handler's exception and go on (input, routines, tweens, animation
+    /// events): logged and reported like any other exception the frame survived.</summary>
+    public static void ReportSurvived(string where, Exception ex)
+    {
+        if (_current != null) _current.ReportFrameException(where, ex);
+        else Log.Error($"{where} failed:", ex);
     }
 
     void UpdateComponents(Node root, float dt)

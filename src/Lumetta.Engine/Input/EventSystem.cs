@@ -48,7 +48,7 @@ public sealed class EventSystem
             InputEvent e;
             lock (_queue) { if (_queue.Count == 0) break; e = _queue.Dequeue(); }
             try { Dispatch(e); }
-            catch (Exception ex) { Log.Error("input handler failed:", ex); }
+            catch (Exception ex) { EngineCore.ReportSurvived("input handler", ex); }
         }
     }
 

@@ -97,7 +97,7 @@ public sealed class RoutineRunner
             try { moved = top.MoveNext(); }
             catch (Exception ex)
             {
-                Log.Error("timed routine failed:", ex);
+                EngineCore.ReportSurvived("timed routine", ex);
                 r.IsDone = true;
                 return;
             }

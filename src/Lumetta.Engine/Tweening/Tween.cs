@@ -222,7 +222,7 @@ public abstract class Tween
     internal void Fail(Exception ex)
     {
         var root = Root;
-        Log.Error($"tween {Describe()} failed and was stopped:", ex);
+        EngineCore.ReportSurvived($"tween {Describe()} (stopped)", ex);
         root.KillNow(notify: true);
     }
 

@@ -59,6 +59,8 @@ public class CollectEffectTests : IDisposable
     {
         var counter = Counter();
         var tools = GardenTools.Instance;
+        Host.Advance(5f);                                      // let the start screen's entrance finish
+        var othersRunning = EngineCore.Current.Tweens.Count;   // the game's own timers keep running
         tools.PlayCurrcyEffect(counter, new Vector3(300, 400, 0), 0, false);
         Host.Advance(3f);
         var nodes = CountNodes(Host.Root);
@@ -73,7 +75,7 @@ public class CollectEffectTests : IDisposable
 
         Assert.Equal(nodes, CountNodes(Host.Root));
         Assert.Equal(2, layer.ChildCount);
-        Assert.Equal(0, EngineCore.Current.Tweens.Count);
+        Assert.Equal(othersRunning, EngineCore.Current.Tweens.Count);
         Assert.Equal(Vector3.One, counter.LocalScale);
     }
 
@@ -81,11 +83,13 @@ public class CollectEffectTests : IDisposable
     public void ACounterThatGoesAwayMidFlightEndsTheEffectQuietly()
     {
         var counter = Counter();
+        Host.Advance(5f);
+        var othersRunning = EngineCore.Current.Tweens.Count;
         GardenTools.Instance.PlayCurrcyEffect(counter, new Vector3(540, 500, 0), 0, false);
         Host.Advance(0.3f);
         counter.Destroy();
         Host.Advance(3f);
         Assert.False(GardenTools.Instance.goldEffect![0]!.transform.ActiveSelf);
-        Assert.Equal(0, EngineCore.Current.Tweens.Count);
+        Assert.Equal(othersRunning, EngineCore.Current.Tweens.Count);
     }
 }

@@ -10,12 +10,14 @@ public class CommonConfigTests : IDisposable
 
     const string Good = "{\"code\":200,\"data\":[{\"configKey\":\"106_ABTest\",\"configValue\":\"1,60,60\"},{\"configKey\":\"105_ABTest\",\"configValue\":\"0\"},{\"configKey\":\"106_Natural\",\"configValue\":\"\"}]}";
 
-    (CommonConfig config, List<string> modes, Func<int> completes) Start(LoopbackServer? server)
+    (CommonConfig config, Func<List<string>> modes, Func<int> completes) Start(LoopbackServer? server)
     {
-        var modes = new List<string>();
+        var analytics = new RecordingAnalytics();
+        AnalyticsController.Instance.InitAnalytics(analytics);
         int completes = 0;
         EventCenter.AddListener(CommonConfigEvent.ConfigComplete, () => completes++);
-        CommonConfig.AnalyticsEvent = (_, v) => { lock (modes) modes.Add((string)v["activity_mode"]); };
+        // the "activity_mode" of each "start" event so far
+        List<string> modes() => analytics.Named("start").Select(p => (string)p["activity_mode"]).ToList();
         var config = new CommonConfig(new GameSettings { ServerAddress = server?.Address ?? "http://127.0.0.1:9", ProjectId = "lumetta" });
         config.Start();
         return (config, modes, () => completes);
@@ -37,7 +39,7 @@ public class CommonConfigTests : IDisposable
         Assert.Equal(new[] { "" }, config.GetNaturalConfig());
         Assert.Equal(2, config.GetCommonConfigDatas()!.Count);
         Assert.Equal(1, completes());
-        Assert.Equal(new[] { "1" }, modes);
+        Assert.Equal(new[] { "1" }, modes());
         Assert.Equal("/api/mirel/game/config/v1/lumetta/prefix", server.Requests[0].path);
     }
 
@@ -49,7 +51,7 @@ public class CommonConfigTests : IDisposable
         var (config, modes, _) = Start(server);
         RunUntil(() => config.isSucceed, 10);
         Assert.True(config.isSucceed);
-        Assert.Equal(new[] { "0", "1" }, modes);
+        Assert.Equal(new[] { "0", "1" }, modes());
     }
 
     [Fact]
@@ -97,8 +99,8 @@ public class CommonConfigTests : IDisposable
         var (config, modes, completes) = Start(null);
         _game.Host.Advance(5.1f);
         Assert.Equal(1, completes());
-        RunUntil(() => modes.Count >= 2, 10);
-        Assert.Equal(new[] { "0", "0" }, modes.Take(2));
+        RunUntil(() => modes().Count >= 2, 10);
+        Assert.Equal(new[] { "0", "0" }, modes().Take(2));
         Assert.Null(config.GetSwitchInter());
     }
 }

@@ -7,7 +7,8 @@ namespace Lumetta.Content.Scenes;
 
 /// <summary>Paints the eleven scene backgrounds once and writes everything made from them: the full pictures
 /// ("item/0" … "item/10"), the small pictures of the scene card ("item/scenesmall0" …) and the photo booth's
-/// group "CutUI" with the thumbnails "bg1" … "bg11" (thumbnail i shows scene i − 1) and its buttons.</summary>
+/// group "CutUI" with the thumbnails "bg1" … "bg11" (thumbnail i shows scene i − 1), its buttons and the
+/// works gallery's cell buttons.</summary>
 public sealed class ScenesStep : IContentStep
 {
     public string Name => "scenes";
@@ -66,6 +67,9 @@ public sealed class ScenesStep : IContentStep
         yield return CellArt.Ads() with { Name = "ad" };
         yield return PublicUiStep.Round("btn_camera", Palette.Rose, "camera", 180);
         yield return PublicUiStep.Round("btn_close", Palette.Lilac, "close", 112);
+        // the works gallery's cell: delete a saved look, and the pen beside its editable name
+        yield return PublicUiStep.Round("btn_delete", Palette.Rose, "trash", 88);
+        yield return Pic.Make("icon_edit", 56, 56, c => Icons.Paint(c, "pencil", Draw.Square(28, 28, 18), Palette.InkSoft, SKColors.White));
         yield return Pic.Make("item_bg", 240, 200, c =>
         {
             var r = new SKRect(0, 10, 240, 200);

@@ -43,7 +43,7 @@ public static class DressPanelLinks
     }
 
     /// <summary>The toast of a button whose screen is not in the game yet ("Coming soon!").</summary>
-    public const int ComingSoonTextId = 11011;
+    public const int ComingSoonTextId = 10012;
 
     /// <summary>Until the leave dialog exists, leaving is taken as confirmed: the panel closes and home opens.</summary>
     static void LeaveWithoutAsking(FunctionNameType why)

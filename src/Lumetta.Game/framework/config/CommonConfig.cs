@@ -28,8 +28,6 @@ public sealed class CommonConfig
     public bool isSucceed;
     public float commonTime;
 
-    /// <summary>The fetch's analytics event ("start" with its values); the analytics controller listens.</summary>
-    public static Action<string, Dictionary<string, object>>? AnalyticsEvent;
 
     readonly HttpClient _http;
 
@@ -171,7 +169,7 @@ public sealed class CommonConfig
             ["activity_mode"] = mode,
             ["_duration"] = (long)(Now - commonTime) * 1000,
         };
-        AnalyticsEvent?.Invoke("start", values);
+        AnalyticsController.Instance.OnNewEvent("start", values);
     }
 
     List<string>? Get(string keyName, Dictionary<string, List<string>>? map)

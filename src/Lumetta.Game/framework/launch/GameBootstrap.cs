@@ -18,6 +18,8 @@ public static class GameBootstrap
         canvas.Name = "CanvasRoot";
         canvas.Stretch();
         core.SceneRoot.AddChild(canvas);
+        // the crash reporter's starter stands in the start scene, so start-up failures are reported too
+        CrashReporterInit.AddTo(core.SceneRoot);
         var launch = new GameLanuch(core, settings);
         launch.Start();
         new CommonConfig(settings).Start();

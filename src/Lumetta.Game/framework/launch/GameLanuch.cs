@@ -19,8 +19,6 @@ public sealed class GameLanuch
     public float beforeTime;
     public float exitTime;
 
-    /// <summary>Extra work on focus loss after the save flush (the play-time report).</summary>
-    public static event Action? FocusLostFlush;
 
     readonly EngineCore _core;
 
@@ -41,6 +39,7 @@ public sealed class GameLanuch
         core.Clock.TargetFrameRate = 120;
         core.AddFrameHook(Update);
         core.Events.FocusChanged += OnApplicationFocus;
+        core.Events.UnhandledKey += key => { if (key == Key.Escape) PanelController.Instance.Back(); };
     }
 
     /// <summary>Tablets (aspect ≥ 0.75) and phones match opposite sides of the reference resolution.</summary>
@@ -94,7 +93,7 @@ public sealed class GameLanuch
             beforeTime = (float)_core.Clock.RealtimeSinceStartup;
             EventCenter.Broadcast(FrameEventType.OnAppHome);
             LocalDataManager.Instance.SyncGlobleData();
-            FocusLostFlush?.Invoke();
+            if (Orra.GameData.Instance.isInit) ZandriForPeloData.Instance.PeloEventForTime();
         }
         else
         {

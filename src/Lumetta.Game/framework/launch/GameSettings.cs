@@ -26,6 +26,8 @@ public sealed class GameSettings
     public string FeedbackKey { get; set; } = "";
     /// <summary>Where analytics batches are sent; empty keeps them in the local log only.</summary>
     public string CollectorAddress { get; set; } = "";
+    /// <summary>The attribution service's developer key. Never logged.</summary>
+    public string AttributionDevKey { get; set; } = "";
     public string PrivacyUrl { get; set; } = "https://lumetta.example/privacy";
     public string CommunityUrl { get; set; } = "https://lumetta.example/community";
     public string StoreUrl { get; set; } = "https://lumetta.example/store";
@@ -74,6 +76,7 @@ public sealed class GameSettings
         ProjectId = env("LUMETTA_PROJECT_ID") ?? ProjectId;
         FeedbackKey = env("LUMETTA_FEEDBACK_KEY") ?? FeedbackKey;
         CollectorAddress = env("LUMETTA_COLLECTOR") ?? CollectorAddress;
+        AttributionDevKey = env("LUMETTA_ATTRIBUTION_KEY") ?? AttributionDevKey;
         PicturesFolder = env("LUMETTA_PICTURES") ?? PicturesFolder;
     }
 }

@@ -2,12 +2,17 @@ using Lumetta.Game.Mediation;
 
 namespace Lumetta.Game;
 
-/// <summary>Chooses and starts the outside services at launch: the advert back end first.</summary>
+/// <summary>Starts the outside services during the framework start-up, in this order: crash reporter, adverts,
+/// analytics, attribution, the second analytics service.</summary>
 public sealed class SDKManager : SingleTon<SDKManager>
 {
     public void Init()
     {
+        CrashReporterSDK.Instance.Init();
         InitAds();
+        AnalyticsController.Instance.InitAnalytics(new Pelo_SDK());
+        AttributionInit.CreateHostObject();
+        AnalyticsController.Instance.InitStats(new StatsSDK());
     }
 
     /// <summary>The on-screen test adverts when the launch object says so (the desktop default), else the

@@ -32,6 +32,7 @@ public static class AssetPath
     public const string GMPanel = "GMPanel";
     public const string IDFAPanel = "IDFAPanel";
     public const string LuckyPanelTest = "Prefabs/Test/LuckyPanelTest";
+    public const string RedRootTestPanel = "Prefabs/Test/RedRootTestPanel";
 
     // item templates
     public const string DressItem = "Prefabs/Dress/Item/DressItem";

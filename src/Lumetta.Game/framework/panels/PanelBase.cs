@@ -71,6 +71,26 @@ public abstract class PanelBase
 
     public void Close() => PanelController.Instance.Close(Name);
 
+    /// <summary>Names of the buttons that close a screen or go back, in the order they are tried.</summary>
+    static readonly string[] BackButtonNames = { "closeBtn", "CloseBtn", "backBtn", "BackBtn", "btnClose", "btn_close", "Close", "close", "CloseButton" };
+
+    /// <summary>Escape on the desktop: does what the screen's own close or back button does. Returns false when
+    /// the screen has none (the title screen, the judging show).</summary>
+    public virtual bool OnBack()
+    {
+        foreach (var name in BackButtonNames)
+        {
+            var node = panelTransform.FindDeep(name);
+            var button = node?.GetComponent<Button>();
+            if (button != null && node!.ActiveInHierarchy && button.IsInteractable)
+            {
+                button.Click();
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Loads the layout template at PanelPath and instantiates it.</summary>
     public void Init()
     {

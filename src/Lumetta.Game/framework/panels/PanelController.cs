@@ -115,6 +115,23 @@ public sealed class PanelController : SingleTon<PanelController>
 
     internal void StartRoutine(IEnumerator routine) => EngineCore.Current.Routines.Start(routine, GameLanuch._instance);
 
+    /// <summary>Escape: the front-most open panel that can go back does so.</summary>
+    public bool Back()
+    {
+        foreach (var order in new[] { PanelOrder.CanvasAD, PanelOrder.CanvasTips, PanelOrder.CanvasWindows, PanelOrder.CanvasEffect, PanelOrder.Canvas })
+        {
+            if (!panelOrders.TryGetValue(order, out var layer)) continue;
+            for (int i = layer.ChildCount - 1; i >= 0; i--)
+            {
+                if (layer.GetChild(i).Tag is not PanelBase p || p.isCaching || p.isDestroyed) continue;
+                if (!p.panelTransform.ActiveSelf || p.canvasGroup.Alpha <= 0 || !p.canvasGroup.BlocksRaycasts) continue;
+                // the front-most visible panel takes the key, whether or not it can go back
+                return p.OnBack();
+            }
+        }
+        return false;
+    }
+
     public bool IsOpen(string name) => panels.TryGetValue(name, out var p) && !p.isCaching;
 
     public T? Get<T>() where T : PanelBase => panels.TryGetValue(typeof(T).Name, out var p) ? p as T : null;

@@ -75,12 +75,9 @@ public sealed class EffectFunction
 
     public void PlaySuitMoveSound() => MusicManager.Instance.PlaySound("SuitMove", null);
 
-    /// <summary>The sound of the suit being shown, named by the draw data.</summary>
-    public static Func<string> SuitSoundName { get; set; } = () => "";
-
     public void PlaySuitSound()
     {
-        var clip = SuitSoundName();
+        var clip = LuckyData.Instance.suitSoundName ?? "";
         if (clip.Length > 0) MusicManager.Instance.PlaySound(clip, null);
     }
 }

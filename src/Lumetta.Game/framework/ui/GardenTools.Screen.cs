@@ -30,3 +30,21 @@ public sealed partial class GardenTools
         transform.AnchoredPosition += new Vector2(0, -IntY - top);
     }
 }
+
+public sealed partial class GardenTools
+{
+    /// <summary>The size a laid-out node wants after a forced layout pass: its layout group's preferred size on
+    /// the axes the fitter fits (a row or grid has no smaller minimum than its content), else its current size.</summary>
+    public Vector2 GetContentSize(Node rect, ContentSizeFitter? contentSizeFitter)
+    {
+        Lumetta.Engine.Layout.LayoutPass.Run(rect);
+        var group = rect.GetComponent<LayoutGroup>();
+        if (group == null) return rect.Size;
+        var preferred = group.PreferredSize;
+        if (contentSizeFitter == null) return preferred;
+        var size = rect.Size;
+        return new Vector2(
+            contentSizeFitter.HorizontalFit == FitMode.Unconstrained ? size.X : preferred.X,
+            contentSizeFitter.VerticalFit == FitMode.Unconstrained ? size.Y : preferred.Y);
+    }
+}

@@ -28,7 +28,7 @@ public class NewGuideData : SingleTon<NewGuideData>
 
     /// <summary>The tutorial variant of this install: 0 flow A, 1 flow B, anything else shows no tutorial.
     /// It comes from the game data's variant once that is available; tests set their own.</summary>
-    internal Func<int> ReadOnlineABType = () => 0;
+    internal Func<int> ReadOnlineABType = () => GameData.Instance.OnlineABType;
 
     /// <summary>Whether the dress panel shows the dress tab in contest styling (flow B's sort step).</summary>
     internal Func<bool> IsContestDressTabOpen = () =>

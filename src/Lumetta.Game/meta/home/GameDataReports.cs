@@ -2,28 +2,36 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game;
 
-/// <summary>What the game-progress data reports. One method per report, so the analytics catalogue and the
-/// attribution service connect here; until then each report is written to the log.</summary>
+/// <summary>What the game-progress data reports to analytics and to the attribution service.</summary>
 internal static class GameDataReports
 {
     /// <summary>Every report as (name, value), for whoever listens (tests). May be raised from any thread.</summary>
     internal static event Action<string, string>? Sent;
 
     /// <summary>Attribution event "online_time_Lv." + minutes, with no values.</summary>
-    internal static void OnlineTimeLevel(int minutes) => Send("online_time_Lv." + minutes, "");
+    internal static void OnlineTimeLevel(int minutes) => Attribution("online_time_Lv." + minutes);
 
     /// <summary>Attribution event "video_count_" + count, with no values.</summary>
-    internal static void VideoCount(int count) => Send("video_count_" + count, "");
+    internal static void VideoCount(int count) => Attribution("video_count_" + count);
 
     /// <summary>Analytics user property "_chnl_ab" = the tutorial variant.</summary>
-    internal static void ChannelAB(int variant) => Send("_chnl_ab", variant.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    internal static void ChannelAB(int variant)
+    {
+        var v = variant.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Sent?.Invoke("_chnl_ab", v);
+        AnalyticsController.Instance.SetProperty("_chnl_ab", v);
+    }
 
     /// <summary>One more second for the scene on screen (the analytics scene timers).</summary>
-    internal static void AddSceneTime() => Sent?.Invoke("AddSceneTime", "");
-
-    static void Send(string name, string value)
+    internal static void AddSceneTime()
     {
-        Log.Info($"report {name} {value}".TrimEnd());
-        Sent?.Invoke(name, value);
+        Sent?.Invoke("AddSceneTime", "");
+        ZandriForPeloData.Instance.AddSceneTime();
+    }
+
+    static void Attribution(string name)
+    {
+        Sent?.Invoke(name, "");
+        MainThread.Post(() => AttributionSdk.sendEvent(name, new Dictionary<string, string>()));
     }
 }

@@ -2,9 +2,9 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game;
 
-/// <summary>The advert steps that analytics reports. One method per event, so the analytics catalogue connects
-/// here (video events: name + placement; interstitial events: name + location); until then each is logged.
-/// The rewarded-video success may be reported from the advert SDK's own thread.</summary>
+/// <summary>The advert steps that analytics reports (video events: name + placement; interstitial events: name +
+/// location). The rewarded-video success may come from the advert SDK's own thread, so reports are sent from
+/// the main thread.</summary>
 internal static class AdsReports
 {
     /// <summary>Every report as (event, placement), for whoever listens (tests).</summary>
@@ -26,7 +26,12 @@ internal static class AdsReports
 
     static void Send(string name, string placement)
     {
-        Log.Info($"report {name} {placement}");
         Sent?.Invoke(name, placement);
+        MainThread.Post(() =>
+        {
+            var pelo = ZandriForPeloData.Instance;
+            if (name.StartsWith("video", StringComparison.Ordinal)) pelo.PeloEventForVideo(name, placement);
+            else pelo.PeloEventForInterAD(name, placement);
+        });
     }
 }

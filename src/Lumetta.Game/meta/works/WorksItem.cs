@@ -1,0 +1,109 @@
+using System.Numerics;
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>One work in the gallery: a small doll dressed in the look, its role name in a text field that saves
+/// when the edit ends, and a delete button. Tapping the doll loads the work into the dress panel, or makes it the
+/// home look when the gallery was opened from the home screen.</summary>
+public class WorksItem
+{
+    public const float DollScale = 0.3f;
+
+    public Node transform;
+    public ZandriPomelData data;
+    /// <summary>Position in the list, 0 = newest.</summary>
+    public int index;
+    /// <summary>The file the work was read from.</summary>
+    public WorksFile file;
+    public LayoutTemplate? bodyItem;
+    public Node? bodyPanel;
+    public InputField? roleName;
+    public Button? delBtn;
+    public Button? editBtn;
+    public BodyItem? worksBody;
+
+    public WorksItem(Node transform, ZandriPomelData data, int index) : this(transform, data, index,
+        new WorksFile(data.SaveNameID, WorksData.PathOf(data.SaveNameID)))
+    {
+    }
+
+    public WorksItem(Node transform, ZandriPomelData data, int index, WorksFile file)
+    {
+        this.transform = transform;
+        this.data = data;
+        this.index = index;
+        this.file = file;
+        bodyPanel = transform.Find("BodyPanel/BodyMask");
+        roleName = transform.Find("BodyPanel/roleName")?.GetComponent<InputField>();
+        delBtn = transform.Find("BodyPanel/delBtn")?.GetComponent<Button>();
+        editBtn = bodyPanel?.GetComponent<Button>();
+
+        bodyItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.Body);
+        if (bodyPanel != null && bodyItem != null)
+        {
+            worksBody = new BodyItem(bodyItem.Instantiate(bodyPanel));
+            worksBody.DressBodyForData(data, false);
+            worksBody.transform.LocalScale = new Vector3(DollScale, DollScale, 1);
+            worksBody.transform.LocalPosition = Vector2.Zero;
+        }
+        else Log.Error($"work {file.Number}: no doll (template {AssetPath.Body} or node \"BodyPanel/BodyMask\" missing)");
+
+        if (roleName != null)
+        {
+            roleName.SetTextWithoutNotify(data.RoleName ?? "");
+            roleName.OnEndEdit += SavaRoleName;
+        }
+        if (delBtn != null) GardenTools.Instance.OnBtnAddListener(delBtn, DelCallBack);
+        if (editBtn != null) editBtn.AddListener(EditCallBack);
+
+        if (index == 0)
+        {
+            Tweens.ScaleX(transform, 1, 0.1f).OnComplete(() =>
+            {
+                if (DressData.Instance.openDressType == OpenDressType.Main || transform.IsDestroyed) return;
+                WorksLinks.SaveGuidePos(GuideProcessType.LoadRole, transform.WorldPosition);
+                WorksLinks.ContinueGuide(GuideProcessType.LoadRole);
+            });
+        }
+    }
+
+    /// <summary>Ends a name edit: the work is saved again under its own number. A blank name keeps the old one.</summary>
+    public void SavaRoleName(string str)
+    {
+        var name = str?.Trim() ?? "";
+        if (name.Length == 0)
+        {
+            roleName?.SetTextWithoutNotify(data.RoleName ?? "");
+            return;
+        }
+        if (name == data.RoleName) return;
+        data.RoleName = name;
+        if (file.Number > 0) WorksData.Instance.SaveAvatarDressData(file.Number, data);
+        else LocalDataManager.Instance.saveDataToFile(data, file.Path);
+    }
+
+    public void DelCallBack() => WorksLinks.ConfirmDelete(file);
+
+    /// <summary>A tap on the doll.</summary>
+    public void EditCallBack()
+    {
+        var dress = DressData.Instance;
+        if (dress.openDressType == OpenDressType.Main)
+        {
+            WorksLinks.PeloEventForMainAction("activity_success", "character");
+            WorksLinks.MakeHomeLook(data);
+        }
+        else if (dress.DressBody is { } doll)
+        {
+            if (index == 0) WorksLinks.SaveGuide(GuideProcessType.LoadRole);
+            dress.editBodyID = file.Number;
+            dress.isSave = false;
+            doll.CleanSmallDic(false);
+            doll.DressBodyForData(data, false);
+            dress.UpdateDressItemSelect();
+        }
+        else WorksLinks.EditInDressPanel(file, data);
+        PanelController.Instance.Close(nameof(WorksPanel));
+    }
+}

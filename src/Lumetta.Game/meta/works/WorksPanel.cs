@@ -1,0 +1,95 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>The works gallery: every saved look, newest first, each as a small doll with its role name. It is
+/// built from the works folder each time it opens and after each deletion.</summary>
+public sealed class WorksPanel : PanelBase
+{
+    public const int TitleTextId = 10003;
+
+    public LayoutTemplate? worksItem;
+    public Button? closeBtn;
+    public ScrollRect? ItemPanel;
+    public Text? titleText;
+    public Node? bg;
+    public readonly List<WorksItem> items = new();
+
+    public override void OnInit()
+    {
+        PanelPath = AssetPath.WorksPanel;
+        cacheType = CacheType.RealTime;
+        panelOrder = PanelOrder.CanvasWindows;
+        isLoading = false;
+    }
+
+    public override void Inited()
+    {
+        var t = panelTransform;
+        worksItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.WorksItem);
+        bg = t.Find("bg");
+        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
+        ItemPanel = t.Find("bg/ItemScroll")?.GetComponent<ScrollRect>();
+        titleText = t.Find("bg/titleText")?.GetComponent<Text>();
+        if (closeBtn != null) GardenTools.Instance.OnBtnAddListener(closeBtn, CloseCallBack);
+        else Log.Error("works gallery: no close button \"bg/closeBtn\"");
+        EventCenter.AddListener(EventType.UpdateWorksPanelUI, UpdateAllItem);
+        BuildItems();
+    }
+
+    public override void OpenAnimation()
+    {
+        base.OpenAnimation();
+        GardenTools.Instance.OpenPanelAnimation(panelTransform, null);
+    }
+
+    public override void OnShow(object[] para)
+    {
+        if (titleText != null) titleText.Content = Tools.Instance.GetLanguage(TitleTextId);
+    }
+
+    /// <summary>Event 12 (a work was deleted): the list is built again from the folder.</summary>
+    public void UpdateAllItem()
+    {
+        ItemPanel?.Content?.DestroyChildren();
+        items.Clear();
+        BuildItems();
+    }
+
+    void BuildItems()
+    {
+        var content = ItemPanel?.Content;
+        if (worksItem == null || content == null)
+        {
+            Log.Error($"works gallery: cell template {AssetPath.WorksItem} or the list \"bg/ItemScroll\" is missing");
+            return;
+        }
+        var works = WorksData.Instance;
+        int index = 0;
+        foreach (var file in works.ListWorks())
+            items.Add(new WorksItem(worksItem.Instantiate(content), works.ReadWork(file), index++, file));
+    }
+
+    public void CloseCallBack()
+    {
+        WorksLinks.CloseGuide(GuideProcessType.LoadRole);
+        if (closeBtn != null) closeBtn.Interactable = false;
+        if (bg == null)
+        {
+            Close();
+            return;
+        }
+        var s = Tweens.Sequence();
+        s.Append(Tweens.ScaleTo(bg, 1.1f, 0.1f));
+        s.Append(Tweens.ScaleTo(bg, 0.6f, 0.2f));
+        s.OnComplete(Close);
+    }
+
+    public override void Destroy(PanelBase panel, string name)
+    {
+        if (DressData.Instance.openDressType == OpenDressType.Dress) WorksLinks.ContinueGuide(GuideProcessType.OpenCutPanel);
+        EventCenter.RemoveListener(EventType.UpdateWorksPanelUI, UpdateAllItem);
+        items.Clear();
+        base.Destroy(panel, name);
+    }
+}

@@ -1,0 +1,66 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>The analytics plug-in bridge, a component on the "PeloSDKManager" node. Every call is logged and
+/// handed to <see cref="AndroidSDK"/>.</summary>
+public sealed class UnitedSDKManager : Component
+{
+    /// <summary>The live bridge; set when the component is made.</summary>
+    public static UnitedSDKManager? Instance;
+
+    protected override void OnAttached() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void OnNewEvent(string eventId, string jsonProperties)
+    {
+        Log.Debug($"UnitedSDKManager OnNewEvent {eventId} {jsonProperties}");
+        AndroidSDK.OnNewEvent(eventId, jsonProperties);
+    }
+
+    public void OnNewEvent(string eventId)
+    {
+        Log.Debug($"UnitedSDKManager OnNewEvent {eventId}");
+        AndroidSDK.OnNewEvent(eventId);
+    }
+
+    public void SetUserProperty(string key, string value)
+    {
+        Log.Debug($"UnitedSDKManager SetUserProperty {key} {value}");
+        AndroidSDK.SetUserProperty(key, value);
+    }
+
+    public void FlushCurrentUserInfo(string tempProperty)
+    {
+        Log.Debug($"UnitedSDKManager FlushCurrentUserInfo {tempProperty}");
+        AndroidSDK.FlushCurrentUserInfo(tempProperty);
+    }
+
+    public void setAfSource(string value)
+    {
+        Log.Debug($"UnitedSDKManager setAfSource {value}");
+        AndroidSDK.SetAfSource(value);
+    }
+
+    public void setChannelAB(string value)
+    {
+        Log.Debug($"UnitedSDKManager setChannelAB {value}");
+        AndroidSDK.SetChannelAB(value);
+    }
+
+    public void setAfcampaign(string value)
+    {
+        Log.Debug($"UnitedSDKManager setAfcampaign {value}");
+        AndroidSDK.SetAfCampaign(value);
+    }
+
+    public string GetOnlineParamsByKey(string key)
+    {
+        Log.Debug($"UnitedSDKManager GetOnlineParamsByKey {key}");
+        return AndroidSDK.GetOnlineParamsByKey(key);
+    }
+}

@@ -1,0 +1,62 @@
+namespace Lumetta.Game.Tests.Analytics;
+
+[Collection("Game")]
+public class PluginLogTests
+{
+    [Fact]
+    public void EventsPropertiesAndUserInfoAreOneTimedLineEach()
+    {
+        using var game = new GameHarness().Boot();
+        game.Clock.Advance(TimeSpan.FromMinutes(3));
+        var pelo = ZandriForPeloData.Instance;
+        pelo.AddLuckyAllNum(5);
+        pelo.PeloEventForLuckying(5, "1");
+        AnalyticsController.Instance.SetProperty("_chnl_ab", "1");
+        AnalyticsController.Instance.OnNewEvent("activity_giveup", "game_name", "wish");
+
+        var records = AnalyticsLogReader.Read(game.DataFolder);
+        var info = records.Single(r => r.Kind == "user_info");
+        Assert.Equal(5, info.Int("user_level"));
+        Assert.Equal(new[] { "user_level" }, info.Keys);
+
+        var draw = records.Single(r => r.Name == "activity_success");
+        Assert.Equal("2026-12-22T10:03:00.000Z", draw.Time);
+        Assert.Equal(new[] { "game_name", "activity_step_new", "activity_param1", "activity_param2", "_day", "user_day" }, draw.Keys);
+        Assert.Equal(("wish", 5, "1", "1"), (draw.Str("game_name"), draw.Int("activity_step_new"), draw.Str("activity_param1"), draw.Str("activity_param2")));
+
+        Assert.Equal("1", records.Single(r => r.Kind == "user_property" && r.Name == "_chnl_ab").Str("value"));
+        Assert.Equal(new[] { "game_name", "_day", "user_day" }, records.Single(r => r.Name == "activity_giveup").Keys);
+        Assert.Equal(records.Count, records.Select(r => r.Id).Distinct().Count());
+    }
+
+    [Fact]
+    public void ThePlugInIsMadeOnTheFirstCallAndKeptForTheRun()
+    {
+        using var game = new GameHarness().Boot();
+        for (int i = 0; i < 5; i++) ZandriForPeloData.Instance.PeloEventForShopType("gem");
+        Assert.Equal(1, AndroidSDK.Created);
+    }
+
+    [Fact]
+    public void TheLogRotatesBySizeAndKeepsTheNewestFiles()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lumetta-plugin-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var plugin = new DesktopAnalyticsPlugin(dir, new FakeTimeProvider(DateTimeOffset.UnixEpoch), maxLogBytes: 2048, keepLogs: 2);
+            for (int i = 0; i < 200; i++) plugin.onNewEvent("e", $"{{\"n\":{i}}}");
+            plugin.onNewEvent("broken", "not an object");
+            plugin.Shutdown();
+
+            var files = Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToArray();
+            Assert.Equal(new[] { "events.1.jsonl", "events.2.jsonl", "events.jsonl" }, files);
+            Assert.All(files, f => Assert.InRange(new FileInfo(Path.Combine(dir, f!)).Length, 1, 2048));
+            var newest = AnalyticsLogReader.ReadFile(Path.Combine(dir, "events.jsonl"));
+            Assert.Equal(199, newest[^2].Int("n"));
+            Assert.Equal("not an object", newest[^1].Str("raw"));
+            var older = AnalyticsLogReader.ReadFile(Path.Combine(dir, "events.1.jsonl"));
+            Assert.Equal(newest.First(r => r.Has("n")).Int("n") - 1, older[^1].Int("n"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}

@@ -1,0 +1,115 @@
+using Lumetta.Engine;
+using Lumetta.Engine.Persistence;
+
+namespace Lumetta.Game.Tests.Contest;
+
+/// <summary>A headless engine on the contest fixture (or the game's own content) with an in-memory save, fresh
+/// singletons, the wardrobe and the contest data loaded, contest styling on, and seeded random sources.</summary>
+sealed class ContestScene : IDisposable
+{
+    readonly List<Log.Entry> _log = new();
+    readonly Action<Log.Entry> _sink;
+    readonly string? _root;
+
+    /// <param name="tables">Fixture tables to replace (name → text).</param>
+    /// <param name="gameContent">Run on the repository's content instead of the fixture.</param>
+    public ContestScene(IDictionary<string, string>? tables = null, bool gameContent = false, int seed = 1)
+    {
+        ResourceStore store;
+        if (gameContent)
+            store = ContentPaths.CreateStore(ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found"));
+        else
+        {
+            _root = Path.Combine(Path.GetTempPath(), "lumetta-contest-" + Guid.NewGuid().ToString("N"));
+            var resources = Path.Combine(_root, "res");
+            ContestFixture.Write(resources);
+            foreach (var (name, text) in tables ?? new Dictionary<string, string>())
+                File.WriteAllText(Path.Combine(resources, "Table", name + ".json"), text);
+            store = new ResourceStore(new[] { resources }, resources);
+        }
+        Host = new HeadlessHost(new EngineServices { Resources = store });
+        _sink = e => { lock (_log) _log.Add(e); };
+        Log.AddSink(_sink);
+        Seed = seed;
+        Start();
+    }
+
+    public HeadlessHost Host { get; }
+    public MemorySaveStorage Storage { get; } = new();
+    public int Seed { get; }
+    public PKData PK => PKData.Instance;
+    public DressData Dress => DressData.Instance;
+
+    public IReadOnlyList<string> Errors
+    {
+        get { lock (_log) return _log.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToList(); }
+    }
+
+    public void ClearLog() { lock (_log) _log.Clear(); }
+
+    /// <summary>Writes the global save as leaving the app does, then starts fresh singletons on it.</summary>
+    public void Restart()
+    {
+        LocalDataManager.Instance.SyncGlobleData();
+        Start();
+    }
+
+    void Start()
+    {
+        SingleTons.ResetAll();
+        DressDataLinks.Reset();
+        LocalDataManager.Instance = new LocalDataManager(new SaveFiles(Storage));
+        LocalDataManager.Instance.init();
+        DressData.Instance.Init();
+        DressData.Instance.Rng = new Random(Seed);
+        DressData.Instance.openDressType = OpenDressType.PK;
+        PKData.Instance.Init();
+        PKData.Instance.Rng = new Random(Seed + 1);
+    }
+
+    /// <summary>A look wearing the given items, each in its own category and slot.</summary>
+    public ZandriPomelData Look(params int[] dressIDs)
+    {
+        var look = new ZandriPomelData();
+        foreach (var id in dressIDs)
+        {
+            var row = Dress.GetDressForID(id) ?? throw new ArgumentException($"no item {id}");
+            if (!look.DressBodyDataDic.TryGetValue(row.BigEquipTypeID, out var slots))
+                look.DressBodyDataDic[row.BigEquipTypeID] = slots = new Dictionary<string, int>();
+            slots[row.Slot] = id;
+        }
+        return look;
+    }
+
+    /// <summary>The items the rival wears.</summary>
+    public List<int> RivalItems() =>
+        PK.NPCBodyData!.DressBodyDataDic.Values.SelectMany(s => s.Values).Order().ToList();
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        DressDataLinks.Reset();
+        SingleTons.ResetAll();
+        LocalDataManager.Instance = null!;
+        if (_root != null) try { Directory.Delete(_root, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>Answers every draw with the highest value allowed: shuffles keep their order, the rival takes two
+/// extra categories, and a draw from [1, n) gives n − 1.</summary>
+sealed class HighestRandom : Random
+{
+    public List<(int min, int max)> Asked { get; } = new();
+
+    public override int Next(int minValue, int maxValue)
+    {
+        Asked.Add((minValue, maxValue));
+        return maxValue - 1;
+    }
+}
+
+/// <summary>Answers every draw with the lowest value allowed.</summary>
+sealed class LowestRandom : Random
+{
+    public override int Next(int minValue, int maxValue) => minValue;
+}

@@ -1,0 +1,64 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game.Tests.Device;
+
+[Collection("Game")]
+public class DeviceServiceTests
+{
+    [Fact]
+    public void TheDeveloperPanelChangesBalancesWithoutAFloorAndToasts()
+    {
+        var settings = new GameSettings { ServerAddress = "http://127.0.0.1:9", IsGM = true };
+        using var game = new GameHarness(settings: settings).Boot();
+        game.Host.Advance(1f);
+        var gold = new List<int>();
+        var hearts = new List<int>();
+        var (oldGold, oldHearts) = (GMPanelLinks.AddGold, GMPanelLinks.AddDiamonds);
+        GMPanelLinks.AddGold = gold.Add;
+        GMPanelLinks.AddDiamonds = hearts.Add;
+        try
+        {
+            Assert.True(game.Host.Click("StartPanel/GMButton"));
+            Assert.True(PanelController.Instance.IsOpen(nameof(GMPanel)));
+            Assert.Equal(1, PrefsData.Instance.GetInt(GMPanel.OpenGMKey));
+
+            foreach (var b in new[] { "GoldAdd", "GoldSub", "GoldSub", "LeafAdd", "LeafSub" })
+            {
+                Assert.True(game.Host.Click("GMPanel/List/" + b));
+                game.Host.Advance(0.3f);
+            }
+            Assert.Equal(new[] { 99999, -99999, -99999 }, gold);
+            Assert.Equal(new[] { 99999, -99999 }, hearts);
+            var toasts = PanelController.Instance.Layer(PanelOrder.CanvasTips).Children
+                .Select(t => t.Find("Text")?.GetComponent<Text>()?.Content).ToList();
+            Assert.Contains("已经减少99999金币", toasts);
+
+            Assert.True(game.Host.Click("GMPanel/List/Close"));
+            game.Host.Advance(0.5f);
+            Assert.False(PanelController.Instance.IsOpen(nameof(GMPanel)));
+        }
+        finally { (GMPanelLinks.AddGold, GMPanelLinks.AddDiamonds) = (oldGold, oldHearts); }
+    }
+
+    [Fact]
+    public void WithoutTheDeveloperSettingTheButtonIsHidden()
+    {
+        using var game = new GameHarness().Boot();
+        Assert.False(game.Host.Require("StartPanel/GMButton").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("https://lumetta.example/store", true)]
+    [InlineData("", false)]
+    [InlineData("javascript:alert(1)", false)]
+    public void TheReviewFlowOpensTheStorePage(string storeUrl, bool opens)
+    {
+        var settings = new GameSettings { ServerAddress = "http://127.0.0.1:9", StoreUrl = storeUrl };
+        using var game = new GameHarness(settings: settings).Boot();
+        AppReview.Instance.OpenReview();
+        game.Host.Frames(3);
+        var platform = (NullPlatform)game.Host.Core.Services.Platform;
+        Assert.Equal(opens ? new[] { storeUrl } : Array.Empty<string>(), platform.OpenedUrls);
+        Assert.Contains(Log.RecentEntries(), e => e.Message == (opens ? "open review over !" : "requestFlowOperation:no store page set (StoreUrl \"" + storeUrl + "\")"));
+    }
+}
