@@ -8,7 +8,7 @@ namespace Lumetta.Game.Tests.DressPanel;
 public sealed class DressPanelFlowTests : IDisposable
 {
     readonly DressPanelGame _game = new();
-    readonly List<string> _reports = new();
+    RecordingAnalytics _reports;
     readonly List<string> _adverts = new();
     readonly Action<string, string> _advertSink;
     DressData Dress => _game.Dress;
@@ -16,7 +16,7 @@ public sealed class DressPanelFlowTests : IDisposable
 
     public DressPanelFlowTests()
     {
-        DressPanelLinks.Report = (name, args) => _reports.Add(name + "(" + string.Join(",", args) + ")");
+        _reports = _game.RecordAnalytics();
         _advertSink = (name, placement) => _adverts.Add(name + ":" + placement);
         AdsReports.Sent += _advertSink;
     }
@@ -56,12 +56,12 @@ public sealed class DressPanelFlowTests : IDisposable
         _game.Open();
         Assert.True(_game.Tab(BigEquipType.Dress));
         var cells = _game.Cells.Select(c => c.dressid).ToList();
-        _reports.Clear();
+        _reports = _game.RecordAnalytics();
         _adverts.Clear();
 
         Assert.True(_game.Tab(BigEquipType.Dress));
 
-        Assert.Empty(_reports);
+        Assert.Empty(_reports.Events);
         Assert.Empty(_adverts);
         Assert.Equal(cells, _game.Cells.Select(c => c.dressid));
     }
@@ -70,12 +70,12 @@ public sealed class DressPanelFlowTests : IDisposable
     public void A_tab_change_offers_an_interstitial_reports_both_tabs_and_fills_the_list()
     {
         _game.Open();
-        _reports.Clear();
+        _reports = _game.RecordAnalytics();
 
         _game.Tab(BigEquipType.Shirt);
 
         Assert.Contains("insert_all:type", _adverts);
-        Assert.Contains("PeloEventForDressClickBig(7,1)", _reports);
+        Assert.Equal(new[] { ((object)"maker", (object)"7", (object)"1") }, DressPanelGame.TabReports(_reports));
         // 7005 is locked, hidden and not owned: it is listed but its cell stays inactive
         Assert.Equal(new[] { 7001, 7002, 7003, 7004, 7005 }, _game.Cells.Select(c => c.dressid));
         Assert.Equal(new[] { true, true, true, true, false }, _game.Cells.Select(c => c.transform.ActiveSelf));
@@ -160,7 +160,7 @@ public sealed class DressPanelFlowTests : IDisposable
         Assert.True(_game.Doll.ContainsKeyForDressDic(6001));
         Assert.False(_game.Doll.GetSmallKeyForDressDic(BigEquipType.Shirt));
         Assert.False(Dress.isSave);
-        Assert.Contains("PeloEventForDressClickBtn(random)", _reports);
+        Assert.Contains(_reports.Named("activity_enter"), p => (string)p["activity_name"] == "random");
     }
 
     [Fact]
@@ -260,10 +260,10 @@ public sealed class DressPanelFlowTests : IDisposable
         Assert.True(_game.Press("DownFunction/saveBtn"));
         Assert.True(_game.Press("DownFunction/saveBtn"));
         Assert.Equal(2, previews);
-        // the press is reported once until another tab opens
-        Assert.Single(_reports, r => r.StartsWith("PeloEventForPKClickBig(save", StringComparison.Ordinal));
+        // the press is reported once until another tab opens, which then names "save" as the previous one
+        Assert.Equal(new[] { ((object)"pk", (object)"save", (object)"1") }, DressPanelGame.TabReports(_reports));
         _game.Tab(BigEquipType.Shirt);
-        Assert.Contains("PeloEventForPKClickBig(7,save)", _reports);
+        Assert.Equal(((object)"pk", (object)"7", (object)"save"), DressPanelGame.TabReports(_reports)[^1]);
     }
 
     [Fact]

@@ -29,6 +29,18 @@ sealed class DressPanelGame : IDisposable
     public BodyItem Doll => Dress.DressBody ?? throw new InvalidOperationException("the dress panel has no doll");
     public List<DressItem> Cells => Dress.TargetDressList;
 
+    /// <summary>Starts recording analytics afresh; the recorder holds what is reported from now on.</summary>
+    public RecordingAnalytics RecordAnalytics()
+    {
+        var recorder = new RecordingAnalytics();
+        AnalyticsController.Instance.analyticsInstance = recorder;
+        return recorder;
+    }
+
+    /// <summary>The "element_use" reports (tab changes and the save press) as (game, element, previous element).</summary>
+    public static List<(object game, object now, object old)> TabReports(RecordingAnalytics recorder) =>
+        recorder.Named("element_use").Select(p => (p["game_name"], p["element_name"], p["ui_name"])).ToList();
+
     public IReadOnlyList<string> LogLines
     {
         get { lock (_log) return _log.Select(e => e.Message).ToList(); }

@@ -104,9 +104,8 @@ public sealed class DressUnlockTests : IDisposable
     [InlineData(false)]
     public void In_free_styling_a_watched_video_unlocks_the_item_and_puts_it_on(bool watched)
     {
-        var reports = new List<string>();
-        DressPanelLinks.Report = (name, args) => reports.Add(name + "(" + string.Join(",", args) + ")");
         _game.Open();
+        var reports = _game.RecordAnalytics();
         _game.Tab(BigEquipType.Shirt);
 
         Assert.True(_game.TapItem(7003, advert: true));
@@ -117,7 +116,7 @@ public sealed class DressUnlockTests : IDisposable
         Assert.Equal(watched, Dress.GetUnlockDressItem(7003));
         Assert.Equal(watched, _game.Doll.ContainsKeyForDressDic(7003));
         Assert.Equal(watched, PanelController.Instance.IsOpen(nameof(RewardPanel)));
-        Assert.Equal(watched, reports.Contains("PeloEventForDressGetItem(7003,Shirt)"));
+        Assert.Equal(watched, reports.Named("item_get").Any(p => (int)p["item_id"] == 7003 && (int)p["item_type1"] == 7));
         var cell = _game.Cells[_game.IndexOf(7003)];
         Assert.Equal(!watched, cell.adBtn!.Node.ActiveSelf);
         Assert.Equal(watched, cell.isClick);

@@ -297,7 +297,7 @@ public sealed class DressItem
         {
             AdsController.Instance.AdsInstance.PlayStimulateAds(() =>
             {
-                DressPanelLinks.Pelo("PeloEventForDressGetItem", id, category);
+                ZandriForPeloData.Instance.PeloEventForDressGetItem(id, (int)category);
                 PanelController.Instance.Open<RewardPanel>(RewardType.Dress, id);
                 Dress.SaveUnlockDressItem(id);
                 // the list may have moved on while the video played; the item stays owned either way

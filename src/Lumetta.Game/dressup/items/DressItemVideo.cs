@@ -79,7 +79,7 @@ public sealed class DressItemVideo
         int id = dressID;
         AdsController.Instance.AdsInstance.PlayStimulateAds(() =>
         {
-            DressPanelLinks.Pelo("PeloEventForPKGetItem", id, Category(id), 1);
+            ZandriForPeloData.Instance.PeloEventForPKGetItem(id, (int)Category(id), 1);
             if (dressID == id)
             {
                 UnlockCallBack();
@@ -102,8 +102,8 @@ public sealed class DressItemVideo
             Shake(GoldBtn?.Node);
             return;
         }
-        DressPanelLinks.Pelo("PeloEventForPKGetItem", dressID, Category(dressID), 0);
-        DressPanelLinks.Pelo("PeloEventForLoseGold", 1, price);
+        ZandriForPeloData.Instance.PeloEventForPKGetItem(dressID, (int)Category(dressID), 0);
+        ZandriForPeloData.Instance.PeloEventForLoseGold(1, price);
         DressGuide.Done(GuideProcessType.BuyDress);
         currency.GoldNum = -price;
         UnlockCallBack();

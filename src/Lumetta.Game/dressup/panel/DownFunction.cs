@@ -84,9 +84,10 @@ public sealed class DownFunction : Component
             DressPanelLinks.OpenPKPreview();
             return;
         }
-        DressPanelLinks.Pelo("PeloEventForDressClickBtn", "save");
-        DressPanelLinks.Pelo("AddSaveAllNum", 1);
-        DressPanelLinks.Pelo("PeloEventForDressSuccess");
+        var pelo = ZandriForPeloData.Instance;
+        pelo.PeloEventForDressClickBtn("save");
+        pelo.AddSaveAllNum(1);
+        pelo.PeloEventForDressSuccess();
         DressGuide.Done(GuideProcessType.SaveRole);
         Dress.SaveZandriDressData(Dress.editBodyID);
         PanelController.Instance.Close(nameof(DressPanel));
@@ -100,11 +101,11 @@ public sealed class DownFunction : Component
         var old = ((int)Dress.oldOpenGroup).ToString(CultureInfo.InvariantCulture);
         if (!IsContest)
         {
-            DressPanelLinks.Pelo("PeloEventForDressClickBig", "save", old);
+            ZandriForPeloData.Instance.PeloEventForDressClickBig("save", old);
             return;
         }
         if (Dress.oldOpenGroup == BigEquipType.PKSave) return;
-        DressPanelLinks.Pelo("PeloEventForPKClickBig", "save", old);
+        ZandriForPeloData.Instance.PeloEventForPKClickBig("save", old);
         Dress.oldOpenGroup = BigEquipType.PKSave;
     }
 }

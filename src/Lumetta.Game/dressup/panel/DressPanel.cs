@@ -82,7 +82,7 @@ public sealed partial class DressPanel : PanelBase
             body?.DressBodyForData(Dress.GetGlobalParam("PK_initial_character"));
             body?.DressMouthForData(BodyItem.DefaultMouthName);
             ShowContestScene();
-            DressPanelLinks.Pelo("PKBigTypeFlag", true);
+            ZandriForPeloData.Instance.PKBigTypeFlag = true;
         }
         else
         {
@@ -90,10 +90,11 @@ public sealed partial class DressPanel : PanelBase
             body?.DressMouthForData(BodyItem.DefaultMouthName);
             if (_animator != null) _animator.Enabled = true;
             GameData.Instance.isShowPraise = true;
-            DressPanelLinks.Pelo("VideoSceneName", "maker");
-            DressPanelLinks.Pelo("isShowDress", true);
-            DressPanelLinks.Pelo("DressBigTypeFlag", true);
-            DressPanelLinks.Pelo("PeloEventForDressLevel");
+            var pelo = ZandriForPeloData.Instance;
+            pelo.VideoSceneName = "maker";
+            pelo.isShowDress = true;
+            pelo.DressBigTypeFlag = true;
+            pelo.PeloEventForDressLevel();
         }
         CoverScreen();
         InitUI();
@@ -218,12 +219,13 @@ public sealed partial class DressPanel : PanelBase
         DressGuide.Close(GuideProcessType.RandomDress);
         DressGuide.Close(GuideProcessType.OpenCutPanel);
         DressGuide.Close(GuideProcessType.OpenRolePanel);
-        if (Dress.openDressType == OpenDressType.PK) DressPanelLinks.Pelo("PKBigTypeFlag", false);
+        var pelo = ZandriForPeloData.Instance;
+        if (Dress.openDressType == OpenDressType.PK) pelo.PKBigTypeFlag = false;
         else
         {
-            DressPanelLinks.Pelo("isShowDress", false);
-            DressPanelLinks.Pelo("DressBigTypeFlag", false);
-            DressPanelLinks.Pelo("DressBigTime", 0);
+            pelo.isShowDress = false;
+            pelo.DressBigTypeFlag = false;
+            pelo.DressBigTime = 0;
         }
         Dress.CleanData();
         DressSprites.Hold(false);

@@ -2,9 +2,10 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game;
 
-/// <summary>Where the dress panel meets the screens and systems around it: the home screen, the works gallery, the
-/// photo booth, the leave dialog, the contest screens and analytics. Each of those connects its own operation here
-/// when it starts; until then the panel logs what it skipped and does the safe thing (leaving goes straight home).</summary>
+/// <summary>Where the dress panel meets the screens around it: the home screen, the works gallery, the photo booth,
+/// the leave dialog and the contest screens. They are connected at start-up (<see cref="DressPanelStartup"/>, and
+/// the contest and the dialog once they exist); unconnected, the panel logs what it skipped and does the safe thing
+/// (leaving goes straight home, a missing screen answers with a "coming soon" toast).</summary>
 public static class DressPanelLinks
 {
     /// <summary>Opens the home screen (after saving or leaving free styling).</summary>
@@ -23,8 +24,6 @@ public static class DressPanelLinks
     public static Action OpenPKPreview { get; set; } = null!;
     /// <summary>The chosen contest scene; its picture is the background of contest styling.</summary>
     public static Func<int> PKSceneID { get; set; } = null!;
-    /// <summary>Analytics: one report of the dress panel by the event method's name and its arguments.</summary>
-    public static Action<string, object[]> Report { get; set; } = null!;
 
     static DressPanelLinks() => Reset();
 
@@ -39,7 +38,6 @@ public static class DressPanelLinks
         OpenChooseScene = () => Log.Warning("contest scene chooser not connected");
         OpenPKPreview = () => GardenTools.Instance.ShowToastTip(ToastType.LangID, ComingSoonTextId);
         PKSceneID = () => 0;
-        Report = (_, _) => { };
     }
 
     /// <summary>The toast of a button whose screen is not in the game yet ("Coming soon!").</summary>
@@ -52,6 +50,4 @@ public static class DressPanelLinks
         PanelController.Instance.Close(nameof(DressPanel));
         OpenHome();
     }
-
-    internal static void Pelo(string eventName, params object[] args) => Report(eventName, args);
 }

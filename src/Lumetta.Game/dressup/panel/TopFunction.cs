@@ -96,7 +96,7 @@ public sealed class TopFunction : Component
     public void ResetBtnCallBack()
     {
         DressGuide.Done(GuideProcessType.ResetDress);
-        DressPanelLinks.Pelo("PeloEventForDressClickBtn", "reset");
+        ZandriForPeloData.Instance.PeloEventForDressClickBtn("reset");
         var body = Dress.DressBody;
         if (body == null) return;
         body.CleanSmallDic(false);
@@ -113,7 +113,7 @@ public sealed class TopFunction : Component
     {
         DressGuide.Done(GuideProcessType.RandomDress);
         DressGuide.Continue(GuideProcessType.ResetDress);
-        DressPanelLinks.Pelo("PeloEventForDressClickBtn", "random");
+        ZandriForPeloData.Instance.PeloEventForDressClickBtn("random");
         Dress.RandomDressForMagic();
         Dress.isSave = false;
     }
@@ -121,7 +121,7 @@ public sealed class TopFunction : Component
     /// <summary>The works button: the gallery when there is a saved look, otherwise a hint.</summary>
     public void OpenWorksPanel()
     {
-        DressPanelLinks.Pelo("PeloEventForDressClickBtn", "role");
+        ZandriForPeloData.Instance.PeloEventForDressClickBtn("role");
         if (!DressPanelLinks.GetIsShowWorks())
         {
             GardenTools.Instance.ShowToastTip(ToastType.LangID, NoWorksTextId);
@@ -134,7 +134,7 @@ public sealed class TopFunction : Component
     public void OpenCutPanel()
     {
         DressGuide.Done(GuideProcessType.OpenCutPanel);
-        DressPanelLinks.Pelo("PeloEventForDressClickBtn", "cut");
+        ZandriForPeloData.Instance.PeloEventForDressClickBtn("cut");
         DressPanelLinks.OpenCutPanel();
     }
 

@@ -67,10 +67,11 @@ public sealed class TypeItem
     {
         var now = ((int)bigEquipType).ToString(CultureInfo.InvariantCulture);
         var old = Dress.oldOpenGroup;
+        var pelo = ZandriForPeloData.Instance;
         if (Dress.openDressType == OpenDressType.Dress)
-            DressPanelLinks.Pelo("PeloEventForDressClickBig", now, ((int)old).ToString(CultureInfo.InvariantCulture));
+            pelo.PeloEventForDressClickBig(now, ((int)old).ToString(CultureInfo.InvariantCulture));
         else
-            DressPanelLinks.Pelo("PeloEventForPKClickBig", now, old == BigEquipType.PKSave ? "save" : ((int)old).ToString(CultureInfo.InvariantCulture));
+            pelo.PeloEventForPKClickBig(now, old == BigEquipType.PKSave ? "save" : ((int)old).ToString(CultureInfo.InvariantCulture));
     }
 
     public void OnSelect()
