@@ -30,6 +30,8 @@ public sealed class DressItemCellTests : IDisposable
         Assert.False(Doll.GetSmallKeyForDressDic(BigEquipType.Skirt));
         Assert.True(Selected(6001));
         Assert.False(Dress.isSave);
+        // the card's little press ends at the card's own size in the cell
+        Assert.Equal(0.75f, _game.Cells[_game.IndexOf(6001)].bg!.Node.LocalScale.X, 3);
 
         // a top takes the dress off and brings the default skirt back
         _game.Tab(BigEquipType.Shirt);

@@ -36,6 +36,8 @@ public sealed class DressItem
     /// <summary>Which colour page the cell belongs to (Body or HairColor); set for colour cells only.</summary>
     BigEquipType _colorPage;
     Node? _found;
+    /// <summary>The card's own scale in the layout (it is drawn at the art's size and scaled into the cell).</summary>
+    float _bgScale = 1f;
 
     static DressData Dress => DressData.Instance;
     static bool IsContest => DressData.Instance.openDressType == OpenDressType.PK;
@@ -64,6 +66,7 @@ public sealed class DressItem
         if (_found == transform) return;
         _found = transform;
         bg = ImageAt("Background");
+        _bgScale = bg?.Node.LocalScale.X ?? 1f;
         check = ImageAt("Background/Checkmark");
         spr = ImageAt("Background/spr");
         level = ImageAt("Background/level");
@@ -329,8 +332,8 @@ public sealed class DressItem
         var node = bg?.Node;
         if (node == null) return;
         Tweens.Kill(node);
-        node.LocalScale = new Vector3(0.92f, 0.92f, 1);
-        Tweens.ScaleTo(node, 1f, 0.16f).SetEase(Ease.OutBack);
+        node.LocalScale = new Vector3(0.92f * _bgScale, 0.92f * _bgScale, 1);
+        Tweens.ScaleTo(node, new Vector3(_bgScale, _bgScale, 1), 0.16f).SetEase(Ease.OutBack);
     }
 
     static bool SameColor(string? a, string? b) =>

@@ -4,7 +4,8 @@ using System.Runtime.CompilerServices;
 namespace Lumetta.Game;
 
 /// <summary>Connects the dress panel and the wardrobe's saving to the home screen, the works gallery, the photo
-/// booth and analytics, once the data holders have started.</summary>
+/// booth, the contest's scene and analytics, once the data holders have started. The contest's scene chooser and
+/// preview and the leave dialog connect themselves when they join the game.</summary>
 static class DressPanelStartup
 {
     /// <summary>After the eleven data holders and the works' own connection (12).</summary>
@@ -23,5 +24,6 @@ static class DressPanelStartup
         DressPanelLinks.GetIsShowWorks = () => WorksData.Instance.GetIsShowWorks();
         DressPanelLinks.OpenWorksPanel = () => PanelController.Instance.Open<WorksPanel>();
         DressPanelLinks.OpenCutPanel = () => PanelController.Instance.Open<CutPanel>();
+        DressPanelLinks.PKSceneID = () => PKData.Instance.pksceneID;
     }
 }
