@@ -50,7 +50,7 @@ public sealed class DressUnlockTests : IDisposable
         Assert.Equal(Tools.Instance.GetLanguage(10906), Window.videoText!.Content);
     }
 
-    public static TheoryData<string> WaysOut => new() { "close", "veil", "tab" };
+    public static TheoryData<string> WaysOut => new() { "close", "veil", "tab", "escape" };
 
     [Theory]
     [MemberData(nameof(WaysOut))]
@@ -72,10 +72,12 @@ public sealed class DressUnlockTests : IDisposable
         {
             case "close": Assert.True(_game.Press("VideoBan/bg/closeBtn")); break;
             case "veil": Host.ClickAt(new System.Numerics.Vector2(540, 1500)); Host.Advance(0.3f); break;
+            case "escape": Host.Key(Key.Escape); Host.Advance(0.3f); break;
             default: EventCenter.Broadcast(EventType.OpenDressItemVideoPanel, 0); Host.Frames(1); break;
         }
 
         Assert.False(Window.IsShown);
+        Assert.True(PanelController.Instance.IsOpen(nameof(Lumetta.Game.DressPanel)));
         Assert.False(_game.Doll.ContainsKeyForDressDic(6002));
         Assert.True(_game.Doll.ContainsKeyForDressDic(7002));
         Assert.True(_game.Doll.ContainsKeyForDressDic(9001));

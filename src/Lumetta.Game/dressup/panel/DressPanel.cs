@@ -213,6 +213,17 @@ public sealed partial class DressPanel : PanelBase
         else VideoPanel.CloseCallBack();
     }
 
+    /// <summary>Escape: leaves the unlock window when it is open (the try-on goes back), otherwise as the close button.</summary>
+    public override bool OnBack()
+    {
+        if (VideoPanel is { IsShown: true })
+        {
+            VideoPanel.CloseCallBack();
+            return true;
+        }
+        return base.OnBack();
+    }
+
     public override void Destroy(PanelBase panel, string name)
     {
         DressGuide.Close(GuideProcessType.ResetDress);
