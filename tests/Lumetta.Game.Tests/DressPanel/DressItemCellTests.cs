@@ -192,9 +192,12 @@ public sealed class DressItemCellTests : IDisposable
         Host.Drag(centre, centre + new Vector2(0, 150));
         Host.Advance(1f);
         Assert.True(content.AnchoredPosition.Y > afterWheel + 60, "the drag did not move the list on");
-        // the last row can be reached and the list never runs past it
+        // at the end the last row stands clear of the banner strip along the bottom edge
+        Host.Wheel(centre, -40);
+        Host.Advance(1f);
         var last = _game.Cells[^1].transform.WorldBounds;
-        Assert.True(last.Y >= list.WorldBounds.Y - 1, "the list ran past its last row");
+        Assert.True(last.Y >= 118, $"the last row stays under the banner strip ({last.Y})");
+        Assert.True(last.YMax <= list.WorldBounds.YMax, "the list ran past its last row");
 
         _game.Tab(BigEquipType.Shoes);
         Host.Advance(0.3f);
