@@ -9,7 +9,6 @@ public class ModeButtonTests
     {
         { "down/pkBtn", 12 },
         { "middle/roleBtn", 0 },
-        { "middle/luckyBtn", 17 },
         { "top/roleBan", 0 },
     };
 
@@ -28,6 +27,16 @@ public class ModeButtonTests
         // and the screen keeps working
         home.TapDoll();
         Assert.True(home.Node("ClickBan/dialog").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheWishButtonLeavesHomeForTheDrawScreen()
+    {
+        using var home = new HomeGame().EnterHome();
+        home.Tap("middle/luckyBtn", 0.8f);
+        Assert.True(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
+        Assert.False(PanelController.Instance.IsOpen(nameof(Main)));
+        Assert.True(NewGuideData.Instance.GuideProcessList[17]);
     }
 
     [Theory]

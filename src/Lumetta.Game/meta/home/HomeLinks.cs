@@ -26,7 +26,11 @@ internal static class HomeLinks
         PanelController.Instance.Open<DressPanel>();
     }
     internal static void OpenThemePanel() => ComingSoon();
-    internal static void OpenLuckyPanel() => ComingSoon();
+    internal static void OpenLuckyPanel()
+    {
+        PanelController.Instance.Close(nameof(Main));
+        PanelController.Instance.Open<LuckyPanel>();
+    }
 
     // ---------------- settings ----------------
 
