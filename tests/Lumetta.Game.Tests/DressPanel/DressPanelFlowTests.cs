@@ -83,6 +83,21 @@ public sealed class DressPanelFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_tab_cut_by_the_end_of_the_strip_slides_fully_into_view()
+    {
+        _game.Open();
+        var strip = Host.Require("Lower/TypeScroll").WorldBounds;
+        var tab = Dress.DressTypeDic[BigEquipType.Skirt].transform;
+        Assert.True(tab.WorldBounds.XMax > strip.XMax, "the fixture's ninth tab should start cut by the strip's end");
+
+        Assert.True(Host.Click(tab));
+        Host.Advance(0.5f);
+
+        Assert.True(tab.WorldBounds.XMax <= strip.XMax - 11, $"the open tab is still cut: {tab.WorldBounds} in {strip}");
+        Assert.True(tab.WorldBounds.X >= strip.X);
+    }
+
+    [Fact]
     public void The_doll_zooms_on_the_head_once_for_head_tabs_and_back_out_for_the_rest()
     {
         var panel = _game.Open();

@@ -84,6 +84,26 @@ public sealed partial class DressPanel
         });
     }
 
+    /// <summary>The open tab slides fully into view when it was cut by an end of the tab strip.</summary>
+    void RevealOpenTab()
+    {
+        var strip = TypeScroll;
+        var content = strip?.Content;
+        if (strip == null || content == null || !Dress.DressTypeDic.TryGetValue(Dress.currentOpenGroup, out var tab)) return;
+        const float margin = 12;
+        var view = strip.Node.WorldBounds;
+        var bounds = tab.transform.WorldBounds;
+        float scale = strip.Node.LossyScale.X;
+        if (scale <= 0) return;
+        float shift = 0;
+        if (bounds.XMax > view.XMax - margin) shift = view.XMax - margin - bounds.XMax;
+        else if (bounds.X < view.X + margin) shift = view.X + margin - bounds.X;
+        if (shift == 0) return;
+        strip.StopMovement();
+        Tweens.Kill(content);
+        Tweens.MoveAnchoredX(content, content.AnchoredPosition.X + shift / scale, 0.2f).SetEase(Ease.OutCubic);
+    }
+
     /// <summary>Zooms on the head for the head tabs and back out for the others; nothing when already there.</summary>
     void UpdateZoom()
     {

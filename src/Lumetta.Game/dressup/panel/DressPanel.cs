@@ -195,6 +195,7 @@ public sealed partial class DressPanel : PanelBase
         Dress.UpdateTypeItemSelect();
         Dress.UpdateDressItemSelect();
         list.ScrollToStart();
+        RevealOpenTab();
     }
 
     /// <summary>Event 11: the head zoom follows the open tab; the bars refresh.</summary>
