@@ -7,9 +7,7 @@ public class ModeButtonTests
     /// tutorial step each completes (0: none).</summary>
     public static TheoryData<string, int> Buttons => new()
     {
-        { "down/dressBtn", 27 },
         { "middle/roleBtn", 0 },
-        { "top/roleBan", 0 },
     };
 
     [Theory]
@@ -39,6 +37,15 @@ public class ModeButtonTests
         home.Host.Advance(2.2f);
         Assert.True(PanelController.Instance.IsOpen(nameof(ThemePanel)));
         Assert.False(PanelController.Instance.IsOpen(nameof(Main)));
+    }
+
+    [Fact]
+    public void TheAvatarOpensTheSettingsOverHome()
+    {
+        using var home = new HomeGame().EnterHome();
+        home.Tap("top/roleBan", 0.6f);
+        Assert.True(PanelController.Instance.IsOpen(nameof(SetPanel)));
+        Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
     }
 
     [Fact]

@@ -14,13 +14,17 @@ internal static class HomeLinks
     // ---------------- rating ----------------
 
     /// <summary>Maybe the rating prompt, each time home shows (Tools.openPraise once the prompt is in the game).</summary>
-    internal static void OpenPraise() { }
+    internal static void OpenPraise() => Tools.Instance.openPraise();
 
     // ---------------- modes that leave home ----------------
     // Connected, each closes the home screen and opens its panel: PanelController.Instance.Close(nameof(Main)); then
     // Open<DressPanel>() / Open<ThemePanel>() / Open<LuckyPanel>().
 
-    internal static void OpenDressPanel() => ComingSoon();
+    internal static void OpenDressPanel()
+    {
+        PanelController.Instance.Close(nameof(Main));
+        PanelController.Instance.Open<DressPanel>();
+    }
     /// <summary>The contest's theme choice, behind the loading screen.</summary>
     internal static void OpenThemePanel()
     {
@@ -36,5 +40,5 @@ internal static class HomeLinks
     // ---------------- settings ----------------
 
     /// <summary>Opens the settings panel over home.</summary>
-    internal static void OpenSetPanel() => ComingSoon();
+    internal static void OpenSetPanel() => PanelController.Instance.Open<SetPanel>();
 }
