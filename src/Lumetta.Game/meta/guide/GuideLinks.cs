@@ -1,0 +1,17 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>Where the tutorial overlay's own buttons lead: from the home screen into free dressing or the wish
+/// draw, and from the draw screen into the card reveal. Each call sits in one method here.</summary>
+internal static class GuideLinks
+{
+    /// <summary>The home screen closes and free dressing opens.</summary>
+    internal static void LeaveHomeForDress() => Log.Warning("tutorial: free dressing is not in the game yet");
+
+    /// <summary>The home screen closes and the draw screen opens.</summary>
+    internal static void LeaveHomeForLucky() => Log.Warning("tutorial: the draw screen is not in the game yet");
+
+    /// <summary>The draw transition, and the card screen a second later.</summary>
+    internal static void OpenDrawReveal(ShowLucky show) => Log.Warning($"tutorial: the card reveal ({show}) is not in the game yet");
+}
