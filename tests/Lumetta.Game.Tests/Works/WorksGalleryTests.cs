@@ -111,6 +111,8 @@ public class WorksGalleryTests : IDisposable
     public void ChoosingAWorkFromTheHomeScreenLeavesTheDressPanelAndTheCounterAlone()
     {
         _game.SaveLook("Ann");
+        // a later save made another look the home look
+        MainData.Instance.SaveMainZandriDressData(new ZandriPomelData { RoleName = "Bea" });
         var counter = WorksData.Instance.WorksID;
         var panel = _game.OpenGallery(OpenDressType.Main);
         Assert.True(Host.Click(panel.items[0].editBtn!.Node));
@@ -118,8 +120,8 @@ public class WorksGalleryTests : IDisposable
         Assert.False(PanelController.Instance.IsOpen(nameof(WorksPanel)));
         Assert.Equal((0, true), (_game.Dress.editBodyID, _game.Dress.isSave));
         Assert.Equal(counter, WorksData.Instance.WorksID);
-        // the home screen is not built yet: the player is told
-        Assert.Contains("Coming soon", _game.Toasts);
+        // the work is the home look now
+        Assert.Equal("Ann", MainData.Instance.ZandriData.RoleName);
     }
 
     [Fact]

@@ -39,12 +39,20 @@ public sealed class StartPanel : PanelBase
         StartGame();
     }
 
-    /// <summary>Leaves the title: the tutorial progress is read (and created on the first start) before anything
-    /// of the home screen can ask for a step.</summary>
+    /// <summary>Leaves the title for the home screen. The tutorial progress is read (and created on the first start)
+    /// before anything of the home screen can ask for a step.</summary>
     public void StartGame()
     {
-        NewGuideData.Instance.Init();
+        var guide = NewGuideData.Instance;
+        guide.Init();
+        if (!guide.IsGuideEnd()) OpenGuideOverlay();
         PanelController.Instance.Close(nameof(StartPanel));
         ZandriForPeloData.Instance.PeloEventForStartGame();
+        PanelController.Instance.Open<Main>();
     }
+
+    /// <summary>The tutorial overlay opens before the home screen while the tutorial is unfinished. It is not in the
+    /// game yet (to come: PanelController.Instance.Open&lt;GuidePanel&gt;()); until then the home screen asks for its
+    /// steps and no hand shows.</summary>
+    static void OpenGuideOverlay() => Log.Info("tutorial overlay not in the game yet; the home screen opens without it");
 }

@@ -32,8 +32,13 @@ internal static class WorksLinks
     /// and the look is stored as the home look.</summary>
     internal static void MakeHomeLook(ZandriPomelData look)
     {
-        Log.Warning("home screen not connected: the chosen work did not become the home look");
-        GardenTools.Instance.ShowToastTip(ToastType.Text, NotReadyText);
+        var home = MainData.Instance;
+        if (home.MainBody is { } doll)
+        {
+            doll.CleanSmallDic(false);
+            doll.DressBodyForData(look, false);
+        }
+        home.SaveMainZandriDressData(look);
     }
 
     // ---------------- tutorial ----------------
