@@ -3,14 +3,14 @@ using Lumetta.Engine;
 namespace Lumetta.Game;
 
 /// <summary>Where the tutorial overlay's own buttons lead: from the home screen into free dressing or the wish
-/// draw, and from the draw screen into the card reveal. Each call sits in one method here.</summary>
+/// draw (the same ways the home screen's own buttons go), and from the draw screen into the card reveal.</summary>
 internal static class GuideLinks
 {
     /// <summary>The home screen closes and free dressing opens.</summary>
-    internal static void LeaveHomeForDress() => Log.Warning("tutorial: free dressing is not in the game yet");
+    internal static void LeaveHomeForDress() => HomeLinks.OpenDressPanel();
 
     /// <summary>The home screen closes and the draw screen opens.</summary>
-    internal static void LeaveHomeForLucky() => Log.Warning("tutorial: the draw screen is not in the game yet");
+    internal static void LeaveHomeForLucky() => HomeLinks.OpenLuckyPanel();
 
     /// <summary>The draw transition, and the card screen a second later.</summary>
     internal static void OpenDrawReveal(ShowLucky show) => Log.Warning($"tutorial: the card reveal ({show}) is not in the game yet");
