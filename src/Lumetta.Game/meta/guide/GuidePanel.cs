@@ -16,6 +16,10 @@ public sealed class GuidePanel : PanelBase
     public const float HandSeconds = 5f;
     /// <summary>The five-draw copy shows its first badge once this many suits are won.</summary>
     public const int VeteranSuitCount = 3;
+    /// <summary>Corner radius of the spotlight, capped by the hole's half height: every hole is a pill or a circle.</summary>
+    const float PillRadius = 1000;
+    /// <summary>The dimming: plum, dark enough that the lit button is the one thing to look at.</summary>
+    static readonly Color Shade = new(0.16f, 0.07f, 0.18f, 0.7f);
     /// <summary>Anchors further right than this share of the screen get a mirrored hand, so it stays on screen.</summary>
     const float MirrorFromScreenShare = 0.72f;
 
@@ -50,7 +54,13 @@ public sealed class GuidePanel : PanelBase
         luckyText = Need("luckyBtn/Image/Text")?.GetComponent<Text>();
         fiveFlag = Need("fiveBtn/flag");
         fiveFlag2 = Need("fiveBtn/flag2");
-        if (bg != null) mask = bg.GetOrAddComponent<HollowOutMask>();
+        if (bg != null)
+        {
+            mask = bg.GetOrAddComponent<HollowOutMask>();
+            // the hole follows the copy's shape: a pill round the mode button, a circle round the side button
+            mask.CornerRadius = PillRadius;
+            mask.Shade = Shade;
+        }
 
         LabelText.Set(dressText, DressTextId);
         LabelText.Set(luckyText, LuckyTextId);
