@@ -58,6 +58,7 @@ static class HomeScreenBenchmark
         var host = new DesktopHost(new DesktopOptions { WindowWidth = 540, WindowHeight = 960, RememberWindow = false }, services, new SkiaTextRasterizer(fonts));
 
         var times = new Dictionary<Phase, List<double>> { [Phase.Idle] = new(), [Phase.EmojiBar] = new(), [Phase.CurrencyFly] = new() };
+        var load = new Dictionary<Phase, (int quads, int calls)>();
         var phase = Phase.Starting;
         var clock = Stopwatch.StartNew();
         double phaseStart = 0, nextAction = 0;
@@ -84,7 +85,11 @@ static class HomeScreenBenchmark
                 double now = clock.Elapsed.TotalSeconds;
                 long ticks = clock.ElapsedTicks;
                 if (last != 0 && times.TryGetValue(phase, out var list) && now - phaseStart > 0.5)
+                {
                     list.Add((ticks - last) / (double)Stopwatch.Frequency);
+                    var (q, c) = load.GetValueOrDefault(phase);
+                    load[phase] = (Math.Max(q, host.LastDrawList.QuadCount), Math.Max(c, host.LastDrawCalls));
+                }
                 last = ticks;
                 var panels = PanelController.Instance;
                 switch (phase)
@@ -136,13 +141,14 @@ static class HomeScreenBenchmark
         if (code != 0 || phase != Phase.Done) { Console.Error.WriteLine("the window could not run the home screen"); return 1; }
 
         Console.WriteLine($"home screen, window 540x960, screen 1080x1920, frame cap off, {seconds:0.#} s per phase");
-        Console.WriteLine("phase          median fps  p5 fps  mean ms  frames");
+        Console.WriteLine("phase          median fps  p5 fps  mean ms  frames  quads  draw calls (most in a frame)");
         foreach (var (p, list) in times)
         {
             if (list.Count == 0) continue;
             list.Sort();
             double Percentile(double q) => list[Math.Clamp((int)(q * (list.Count - 1)), 0, list.Count - 1)];
-            Console.WriteLine($"{p,-13}  {1 / Percentile(0.5),10:0.0}  {1 / Percentile(0.95),6:0.0}  {list.Average() * 1000,7:0.00}  {list.Count,6}");
+            var (quads, calls) = load.GetValueOrDefault(p);
+            Console.WriteLine($"{p,-13}  {1 / Percentile(0.5),10:0.0}  {1 / Percentile(0.95),6:0.0}  {list.Average() * 1000,7:0.00}  {list.Count,6}  {quads,5}  {calls,10}");
         }
         return 0;
     }

@@ -19,8 +19,9 @@ public sealed class GameSettings
     /// <summary>Show the game-master button on the start screen.</summary>
     public bool IsGM { get; set; }
 
-    /// <summary>The maker's API server, for the remote configuration and feedback.</summary>
-    public string ServerAddress { get; set; } = "https://api.lumetta.example";
+    /// <summary>The maker's API server, for the remote configuration and feedback; empty when this build has none
+    /// (the game then runs on its built-in settings).</summary>
+    public string ServerAddress { get; set; } = "";
     public string ProjectId { get; set; } = "lumetta";
     /// <summary>Key that signs feedback requests. Never logged.</summary>
     public string FeedbackKey { get; set; } = "";
