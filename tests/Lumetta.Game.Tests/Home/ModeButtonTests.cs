@@ -10,7 +10,6 @@ public class ModeButtonTests
         { "down/dressBtn", 27 },
         { "down/pkBtn", 12 },
         { "middle/roleBtn", 0 },
-        { "middle/luckyBtn", 17 },
         { "top/roleBan", 0 },
     };
 
@@ -105,5 +104,20 @@ public class ModeButtonTests
         Assert.Equal("C98F6A", doll.BodyColorID);
         var saved = LocalDataManager.Instance.ReadGlobleData<ZandriPomelData?>(MainData.MainZandriDressDataKey, null);
         Assert.Equal(6001, saved!.DressBodyDataDic[BigEquipType.Dress]["1"]);
+    }
+
+    [Fact]
+    public void TheWishButtonLeavesHomeForTheDrawScreenAndItsCloseButtonComesBack()
+    {
+        using var home = new HomeGame().EnterHome();
+        home.Tap("middle/luckyBtn", 1f);
+        Assert.False(PanelController.Instance.IsOpen(nameof(Main)));
+        Assert.True(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
+        Assert.True(NewGuideData.Instance.GuideProcessList[17]);
+
+        Assert.True(home.Host.Click("LuckyPanel/closeBtn"));
+        home.Host.Advance(5f);
+        Assert.False(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
+        Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
     }
 }

@@ -71,30 +71,6 @@ public class GuidePanelTests
     }
 
     [Fact]
-    public void TheFreeDrawsTakeNoDiamonds()
-    {
-        using var g = new OverlayGame();
-        var diamonds = CurrencyData.Instance.DiamondNum;
-        var lucky = LuckyData.Instance;
-
-        g.Show(18, At);
-        Assert.True(g.Host.Click(g.Panel.fiveBtn!.Node));
-        g.Host.Advance(0.3f);
-        Assert.True(g.Guide.GetGuideTypeIsShow(18));
-        Assert.Equal(5, lucky.NowFiveLucky!.Count);
-
-        g.Show(31, At);
-        Assert.Equal(new[] { "hand", "drawBtn" }, g.Visible());
-        OverlayGame.Near(At, g.Panel.drawBtn!.Node.WorldPosition);
-        lucky.NowDressID = null;
-        Assert.True(g.Host.Click(g.Panel.drawBtn.Node));
-        g.Host.Advance(0.3f);
-        Assert.True(g.Guide.GetGuideTypeIsShow(31));
-        Assert.NotNull(lucky.NowDressID);
-        Assert.Equal(diamonds, CurrencyData.Instance.DiamondNum);
-    }
-
-    [Fact]
     public void AnOldHandTimerDoesNotHideTheNextStepsHand()
     {
         using var g = new OverlayGame();

@@ -1,5 +1,3 @@
-using Lumetta.Engine;
-
 namespace Lumetta.Game;
 
 /// <summary>Where the tutorial overlay's own buttons lead: from the home screen into free dressing or the wish
@@ -13,5 +11,5 @@ internal static class GuideLinks
     internal static void LeaveHomeForLucky() => HomeLinks.OpenLuckyPanel();
 
     /// <summary>The draw transition, and the card screen a second later.</summary>
-    internal static void OpenDrawReveal(ShowLucky show) => Log.Warning($"tutorial: the card reveal ({show}) is not in the game yet");
+    internal static void OpenDrawReveal(ShowLucky show) => LuckyPanel.OpenReveal(show);
 }

@@ -22,7 +22,11 @@ internal static class HomeLinks
 
     internal static void OpenDressPanel() => ComingSoon();
     internal static void OpenThemePanel() => ComingSoon();
-    internal static void OpenLuckyPanel() => ComingSoon();
+    internal static void OpenLuckyPanel()
+    {
+        PanelController.Instance.Close(nameof(Main));
+        PanelController.Instance.Open<LuckyPanel>();
+    }
 
     // ---------------- settings ----------------
 
