@@ -30,6 +30,16 @@ public class ModeButtonTests
         Assert.True(home.Node("ClickBan/dialog").ActiveSelf);
     }
 
+    [Fact]
+    public void TheWishButtonLeavesHomeForTheDrawScreen()
+    {
+        using var home = new HomeGame().EnterHome();
+        home.Tap("middle/luckyBtn", 0.8f);
+        Assert.True(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
+        Assert.False(PanelController.Instance.IsOpen(nameof(Main)));
+        Assert.True(NewGuideData.Instance.GuideProcessList[17]);
+    }
+
     [Theory]
     [InlineData("down/dressBtn", OpenDressType.Dress)]
     [InlineData("down/pkBtn", OpenDressType.PK)]
