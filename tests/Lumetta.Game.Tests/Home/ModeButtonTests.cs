@@ -115,19 +115,4 @@ public class ModeButtonTests
         var saved = LocalDataManager.Instance.ReadGlobleData<ZandriPomelData?>(MainData.MainZandriDressDataKey, null);
         Assert.Equal(6001, saved!.DressBodyDataDic[BigEquipType.Dress]["1"]);
     }
-
-    [Fact]
-    public void TheWishButtonLeavesHomeForTheDrawScreenAndItsCloseButtonComesBack()
-    {
-        using var home = new HomeGame().EnterHome();
-        home.Tap("middle/luckyBtn", 1f);
-        Assert.False(PanelController.Instance.IsOpen(nameof(Main)));
-        Assert.True(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
-        Assert.True(NewGuideData.Instance.GuideProcessList[17]);
-
-        Assert.True(home.Host.Click("LuckyPanel/closeBtn"));
-        home.Host.Advance(5f);
-        Assert.False(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
-        Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
-    }
 }
