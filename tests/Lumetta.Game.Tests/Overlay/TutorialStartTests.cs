@@ -61,6 +61,17 @@ public class TutorialStartTests
         OnTopOf(home.Node("middle/luckyBtn"), overlay.luckyBtn.Node, overlay.hand!);
         Assert.Equal("Wish", overlay.luckyText!.Content);
         Assert.False(home.Host.Click(home.Node("down/dressBtn")));
+
+        // the copy leads to the draw screen, whose opening offers the free five-draw on its own button
+        Assert.True(home.Host.Click(overlay.luckyBtn.Node));
+        home.Host.Advance(1.2f);
+        Assert.True(NewGuideData.Instance.GetGuideTypeIsShow(17));
+        Assert.False(PanelController.Instance.IsOpen(nameof(Main)));
+        var draw = PanelController.Instance.Get<LuckyPanel>()!;
+        Assert.False(overlay.IsMaskShown);
+        Assert.True(overlay.fiveBtn!.Node.ActiveSelf);
+        OnTopOf(draw.fiveBtn!.Node, overlay.fiveBtn.Node, overlay.hand!);
+        Assert.Equal(18, shown[^1]);
     }
 
     [Fact]
