@@ -68,4 +68,20 @@ public class OverlayWindowTests
         Assert.True(Brightness(inHole) > 400, $"the {lit} button is not lit: {inHole}");
         Assert.True(Brightness(outside) < 400, $"the rest of the home screen is not dimmed: {outside}");
     }
+
+    [WindowFact]
+    public void TheDrawScreensFreeFiveDrawCopySitsOnTheRealButton()
+    {
+        // flow B: the wish copy is pressed once home is up, the draw screen opens and offers the free five-draw
+        var png = Shoot("overlay-draw-five", 1, 60 * 7, frame =>
+        {
+            if (frame == 60 * 4 + 10) PanelController.Instance.Get<GuidePanel>()?.luckyBtn?.Click();
+        });
+        Assert.True(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
+        var overlay = PanelController.Instance.Get<GuidePanel>()!;
+        Assert.True(overlay.fiveBtn!.Node.ActiveInHierarchy);
+        // the screen is not dimmed: the draw screen's own title ribbon keeps its colour
+        var title = Pixel(png, 540 - 150, 100);
+        Assert.True(Brightness(title) > 450, $"the draw screen is dimmed: {title}");
+    }
 }
