@@ -10,7 +10,6 @@ public class ModeButtonTests
         { "down/dressBtn", 27 },
         { "down/pkBtn", 12 },
         { "middle/roleBtn", 0 },
-        { "top/roleBan", 0 },
     };
 
     [Theory]
@@ -28,6 +27,15 @@ public class ModeButtonTests
         // and the screen keeps working
         home.TapDoll();
         Assert.True(home.Node("ClickBan/dialog").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheAvatarOpensTheSettingsOverHome()
+    {
+        using var home = new HomeGame().EnterHome();
+        home.Tap("top/roleBan", 0.6f);
+        Assert.True(PanelController.Instance.IsOpen(nameof(SetPanel)));
+        Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
     }
 
     [Fact]

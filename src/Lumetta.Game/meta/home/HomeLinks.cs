@@ -14,7 +14,7 @@ internal static class HomeLinks
     // ---------------- rating ----------------
 
     /// <summary>Maybe the rating prompt, each time home shows (Tools.openPraise once the prompt is in the game).</summary>
-    internal static void OpenPraise() { }
+    internal static void OpenPraise() => Tools.Instance.openPraise();
 
     // ---------------- modes that leave home ----------------
     // Connected, each closes the home screen and opens its panel: PanelController.Instance.Close(nameof(Main)); then
@@ -31,5 +31,5 @@ internal static class HomeLinks
     // ---------------- settings ----------------
 
     /// <summary>Opens the settings panel over home.</summary>
-    internal static void OpenSetPanel() => ComingSoon();
+    internal static void OpenSetPanel() => PanelController.Instance.Open<SetPanel>();
 }
