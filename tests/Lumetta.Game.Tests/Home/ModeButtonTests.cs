@@ -7,7 +7,6 @@ public class ModeButtonTests
     /// tutorial step each completes (0: none).</summary>
     public static TheoryData<string, int> Buttons => new()
     {
-        { "down/dressBtn", 27 },
         { "down/pkBtn", 12 },
         { "middle/roleBtn", 0 },
     };

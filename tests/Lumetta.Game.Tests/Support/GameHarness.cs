@@ -14,8 +14,9 @@ public sealed class GameHarness : IDisposable
 
     /// <param name="dataFolder">An existing data folder to start on (a restart of the game); the harness that
     /// created the folder deletes it.</param>
+    /// <param name="resourcesFirst">A folder of resources (tables, layouts) looked up before the repository's.</param>
     public GameHarness(int width = 1080, int height = 1920, DateTimeOffset? start = null, GameSettings? settings = null,
-        string? dataFolder = null)
+        string? dataFolder = null, string? resourcesFirst = null)
     {
         SingleTons.ResetAll();
         EventCenter.Clear();
@@ -27,7 +28,7 @@ public sealed class GameHarness : IDisposable
         var services = new EngineServices
         {
             WallClock = Clock,
-            Resources = ContentPaths.CreateStore(content),
+            Resources = resourcesFirst == null ? ContentPaths.CreateStore(content) : WithResourcesFirst(content, resourcesFirst),
             DataFolder = DataFolder,
         };
         Host = new HeadlessHost(services, width, height);
@@ -35,6 +36,12 @@ public sealed class GameHarness : IDisposable
     }
 
     public GameSettings Settings { get; }
+
+    static ResourceStore WithResourcesFirst(string content, string first)
+    {
+        var store = ContentPaths.CreateStore(content);
+        return new ResourceStore(new[] { first }.Concat(store.Roots), store.DataFolder);
+    }
 
     /// <summary>Builds the scene and runs the launch sequence up to the start screen.</summary>
     public GameHarness Boot()

@@ -20,7 +20,11 @@ internal static class HomeLinks
     // Connected, each closes the home screen and opens its panel: PanelController.Instance.Close(nameof(Main)); then
     // Open<DressPanel>() / Open<ThemePanel>() / Open<LuckyPanel>().
 
-    internal static void OpenDressPanel() => ComingSoon();
+    internal static void OpenDressPanel()
+    {
+        PanelController.Instance.Close(nameof(Main));
+        PanelController.Instance.Open<DressPanel>();
+    }
     internal static void OpenThemePanel() => ComingSoon();
     internal static void OpenLuckyPanel()
     {
