@@ -36,18 +36,18 @@ public class GuidePanelTests
         below.AddComponent<Button>().AddListener(() => pressed++);
         PanelController.Instance.Layer(PanelOrder.Canvas).AddChild(below);
 
+        g.Show(12, At);
+        Assert.True(g.Host.Click(below), "the hand alone kept the screen from being used");
+        Assert.Equal(1, pressed);
+
         g.Show(1, At);
         Assert.False(g.Host.Click(below), "a tap beside the copy went through the mask");
-        Assert.Equal(0, pressed);
+        Assert.Equal(1, pressed);
         Assert.True(g.Host.Click(g.Panel.dressBtn!.Node));
         g.Host.Advance(0.3f);
         Assert.True(NewGuideData.Instance.GetGuideTypeIsShow(1));
         Assert.Equal(OpenDressType.Dress, DressData.Instance.openDressType);
         Assert.Empty(g.Visible());
-
-        g.Show(12, At);
-        Assert.True(g.Host.Click(below), "the hand alone kept the screen from being used");
-        Assert.Equal(1, pressed);
     }
 
     [Theory]
