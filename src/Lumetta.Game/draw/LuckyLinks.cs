@@ -1,9 +1,6 @@
-using Lumetta.Engine;
-
 namespace Lumetta.Game;
 
-/// <summary>Where the wish draws meet the home screen, which is built beside them: it connects its own opening here
-/// when it starts; until then closing the draw screen logs that no home screen took over.</summary>
+/// <summary>Where the wish draws meet the home screen: closing the draw screen opens it.</summary>
 public static class LuckyLinks
 {
     /// <summary>Opens the home screen after the draw screen closes.</summary>

@@ -30,15 +30,24 @@ sealed class HomeGame : IDisposable
         get { lock (_log) return _log.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToList(); }
     }
 
-    /// <summary>Waits out the title's entrance, taps it and waits until the home screen has loaded and shown.</summary>
-    public HomeGame EnterHome()
+    /// <summary>Waits out the title's entrance, taps it and waits until the home screen has loaded and shown. A
+    /// player who has finished the tutorial gets no overlay; on a fresh install its mask covers the home screen.</summary>
+    public HomeGame EnterHome(bool tutorialDone = true)
     {
+        if (tutorialDone) FinishTutorial();
         Host.Advance(1f);
         Assert.True(Host.Click("StartPanel/bg"), "the start screen's tap area is not in front");
         // the title closes after half a second; home loads behind the loading screen for three
         Host.Advance(4f);
         Assert.True(PanelController.Instance.IsOpen(nameof(Main)), "the home screen did not open");
         return this;
+    }
+
+    /// <summary>Saves a tutorial with every step done, as a returning player has it.</summary>
+    public static void FinishTutorial()
+    {
+        var done = Enumerable.Range(1, NewGuideData.FlowAListEnd).ToDictionary(step => step, _ => true);
+        LocalDataManager.Instance.SaveGlobleData(NewGuideData.GuideProcessListKey, done);
     }
 
     /// <summary>Clicks a home node and lets its button bounce finish.</summary>

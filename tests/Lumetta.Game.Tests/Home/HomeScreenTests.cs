@@ -48,7 +48,7 @@ public class HomeScreenTests
         var shown = new List<(int step, Vector3 at)>();
         using var home = new HomeGame();
         EventCenter.AddListener<int, Vector3>(EventType.ShowGuide, (s, p) => shown.Add((s, p)));
-        home.EnterHome();
+        home.EnterHome(tutorialDone: false);
 
         var guide = NewGuideData.Instance;
         var dress = home.Node("down/dressBtn").WorldPosition;
@@ -61,7 +61,9 @@ public class HomeScreenTests
         // flow A on a fresh install: of 1, 12, 17, 24 and 27 only the first step can show
         Assert.Equal(new[] { (1, dress) }, shown);
 
-        // the first emoji's anchor is where it stands once the bar is open
+        // the first emoji's anchor is where it stands once the bar is open (the overlay's mask gone)
+        for (int step = 1; step <= 18; step++) guide.GuideProcessList[step] = true;
+        guide.ContinueGuide(0);
         home.Tap("middle/emojiBtn", 1.5f);
         Assert.Equal(home.Node("middle/emojiBan/Viewport/Content/emoji1/spr").WorldPosition, guide.GuidePos[25]);
     }

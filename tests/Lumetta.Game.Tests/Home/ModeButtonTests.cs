@@ -28,6 +28,15 @@ public class ModeButtonTests
     }
 
     [Fact]
+    public void TheAvatarOpensTheSettingsOverHome()
+    {
+        using var home = new HomeGame().EnterHome();
+        home.Tap("top/roleBan", 0.6f);
+        Assert.True(PanelController.Instance.IsOpen(nameof(SetPanel)));
+        Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
+    }
+
+    [Fact]
     public void TheContestButtonLeavesHomeForTheThemeChoiceBehindTheLoadingScreen()
     {
         using var home = new HomeGame().EnterHome();
@@ -37,15 +46,6 @@ public class ModeButtonTests
         home.Host.Advance(2.2f);
         Assert.True(PanelController.Instance.IsOpen(nameof(ThemePanel)));
         Assert.False(PanelController.Instance.IsOpen(nameof(Main)));
-    }
-
-    [Fact]
-    public void TheAvatarOpensTheSettingsOverHome()
-    {
-        using var home = new HomeGame().EnterHome();
-        home.Tap("top/roleBan", 0.6f);
-        Assert.True(PanelController.Instance.IsOpen(nameof(SetPanel)));
-        Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
     }
 
     [Fact]

@@ -28,6 +28,8 @@ public class WorksGalleryTests : IDisposable
 
         Assert.True(Host.Click(_game.Cell(panel, "Bea").delBtn!.Node), "the delete button took no click");
         Host.Advance(0.3f);
+        Assert.Equal(3, WorksGame.Files.Length);
+        _game.AnswerHint("yesBtn");
         Assert.Equal(new[] { "AvatarData_1.sav", "AvatarData_3.sav" }, WorksGame.Files);
         Assert.Equal(new[] { "Cy", "Ann" }, WorksGame.Names(panel));
         Assert.True(PanelController.Instance.IsOpen(nameof(WorksPanel)));
@@ -133,6 +135,7 @@ public class WorksGalleryTests : IDisposable
 
         Assert.True(Host.Click(panel.items[0].delBtn!.Node));
         Host.Advance(0.3f);
+        _game.AnswerHint("yesBtn");
         Assert.Equal(new[] { "AvatarData_1.sav" }, WorksGame.Files);
         Assert.Equal(new[] { "Ann" }, WorksGame.Names(panel));
     }

@@ -5,7 +5,7 @@ namespace Lumetta.Game;
 
 /// <summary>Connects the dress panel and the wardrobe's saving to the home screen, the works gallery, the photo
 /// booth, the contest's scene and analytics, once the data holders have started. The contest's scene chooser and
-/// preview and the leave dialog connect themselves when they join the game.</summary>
+/// preview connect themselves when they join the game, and so does the leave dialog (HintPanelStartup).</summary>
 static class DressPanelStartup
 {
     /// <summary>After the eleven data holders and the works' own connection (12).</summary>

@@ -45,14 +45,10 @@ public sealed class StartPanel : PanelBase
     {
         var guide = NewGuideData.Instance;
         guide.Init();
-        if (!guide.IsGuideEnd()) OpenGuideOverlay();
+        // the overlay is there before the home screen asks for its first step
+        if (!guide.IsGuideEnd()) PanelController.Instance.Open<GuidePanel>();
         PanelController.Instance.Close(nameof(StartPanel));
         ZandriForPeloData.Instance.PeloEventForStartGame();
         PanelController.Instance.Open<Main>();
     }
-
-    /// <summary>The tutorial overlay opens before the home screen while the tutorial is unfinished. It is not in the
-    /// game yet (to come: PanelController.Instance.Open&lt;GuidePanel&gt;()); until then the home screen asks for its
-    /// steps and no hand shows.</summary>
-    static void OpenGuideOverlay() => Log.Info("tutorial overlay not in the game yet; the home screen opens without it");
 }

@@ -25,6 +25,7 @@ internal static class HomeLinks
         PanelController.Instance.Close(nameof(Main));
         PanelController.Instance.Open<DressPanel>();
     }
+
     /// <summary>The contest's theme choice, behind the loading screen.</summary>
     internal static void OpenThemePanel()
     {

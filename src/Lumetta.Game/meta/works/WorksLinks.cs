@@ -13,14 +13,9 @@ internal static class WorksLinks
 
     // ---------------- confirmation dialog ----------------
 
-    /// <summary>Asks the player before a work is deleted; the dialog deletes it and the gallery redraws. Until the
-    /// dialog exists the work is deleted at once.</summary>
-    internal static void ConfirmDelete(WorksFile work)
-    {
-        Log.Info($"confirmation dialog not connected: work {work.Number} deleted without asking");
-        WorksData.Instance.DelWork(work);
-        EventCenter.Broadcast(EventType.UpdateWorksPanelUI);
-    }
+    /// <summary>Asks the player before a work is deleted; on yes the dialog deletes it and the gallery redraws.</summary>
+    internal static void ConfirmDelete(WorksFile work) =>
+        PanelController.Instance.Open<HintPanel>(FunctionNameType.DelRole, work.Number);
 
     // ---------------- dress panel ----------------
 
