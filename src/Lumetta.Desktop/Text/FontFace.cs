@@ -64,6 +64,12 @@ public sealed class FontFace : IDisposable
 
     public bool HasGlyph(int codePoint) => _font.TryGetGlyph((uint)codePoint, out var g) && g != 0;
 
+    /// <summary>The character has a glyph with an outline (a file cut short keeps its character map but loses
+    /// the outlines behind it).</summary>
+    public bool DrawsGlyph(int codePoint) =>
+        _font.TryGetGlyph((uint)codePoint, out var g) && g != 0
+        && _font.TryGetGlyphExtents(g, out var extents) && extents.Width != 0 && extents.Height != 0;
+
     /// <summary>Opens every face of a font file; a missing or broken file logs and yields none.</summary>
     public static List<FontFace> OpenAll(string file, bool isBundled, bool isBold)
     {
@@ -81,7 +87,12 @@ public sealed class FontFace : IDisposable
                 font.SetScale(face.UnitsPerEm, face.UnitsPerEm);
                 result.Add(new FontFace(file, i, blob, face, font, isBundled, isBold));
             }
-            if (result.Count == 0) blob.Dispose();
+            if (result.Count == 0)
+            {
+                blob.Dispose();
+                // the machine's fonts are tried one by one; only the game's own are worth a line
+                if (isBundled) Log.Warning($"text: font {file} holds no font face; it is damaged or not a font");
+            }
         }
         catch (Exception ex)
         {

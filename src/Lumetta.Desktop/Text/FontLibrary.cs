@@ -44,9 +44,9 @@ public sealed class FontLibrary
         {
             foreach (var name in FamilyFiles)
             {
-                var regular = OpenBundled(bundledFolder, name + "-Regular", false);
+                var regular = Usable(OpenBundled(bundledFolder, name + "-Regular", false), name);
                 if (regular == null) continue;
-                var family = new Family(name, regular, OpenBundled(bundledFolder, name + "-Bold", true));
+                var family = new Family(name, regular, Usable(OpenBundled(bundledFolder, name + "-Bold", true), name));
                 _families[name] = family;
                 _all.Add(family);
             }
@@ -77,6 +77,26 @@ public sealed class FontLibrary
         return null;
     }
 
+    /// <summary>The face, unless it cannot draw its family's probe character: a file cut short can still open,
+    /// with its outlines gone, and would draw nothing. Without its bold face a family draws bold by emboldening.</summary>
+    static FontFace? Usable(FontFace? face, string family)
+    {
+        if (face == null || face.DrawsGlyph(ProbeCharacter(family))) return face;
+        Log.Warning($"text: bundled font {face.File} draws no U+{ProbeCharacter(family):X4}; it is damaged and left out");
+        return null;
+    }
+
+    /// <summary>A character every face of the family draws.</summary>
+    static int ProbeCharacter(string family) => family switch
+    {
+        ThaiName => 0x0E01,
+        ArabicName => 0x0639,
+        JapaneseName => 0x3042,
+        KoreanName => 0xD55C,
+        SimplifiedName or TraditionalName => 0x4E2D,
+        _ => 'A',
+    };
+
     static FontFace? OpenBundled(string folder, string stem, bool bold)
     {
         foreach (var ext in new[] { ".ttf", ".otf" })
@@ -86,7 +106,7 @@ public sealed class FontLibrary
             var faces = FontFace.OpenAll(file, isBundled: true, isBold: bold);
             if (faces.Count > 0) return faces[0];
         }
-        if (!bold) Log.Warning($"text: bundled font {stem} is missing from {folder}");
+        if (!bold) Log.Warning($"text: bundled font {stem} is missing from {folder} or cannot be read");
         return null;
     }
 

@@ -122,6 +122,9 @@ public sealed class SaveDocument
     public static SaveDocument Parse(ReadOnlySpan<byte> utf8, string name = "")
     {
         if (utf8.IsEmpty) throw new SaveFormatException("the file is empty");
+        // the reader checks a string's bytes only when the string is read, so a damaged byte inside a key or a
+        // text would otherwise surface later as a different error
+        if (!System.Text.Unicode.Utf8.IsValid(utf8)) throw new SaveFormatException("the file is not valid UTF-8");
         JsonElement root;
         try { root = JsonSerializer.Deserialize<JsonElement>(utf8); }
         catch (JsonException ex) { throw new SaveFormatException("not a complete JSON document: " + ex.Message, ex); }
@@ -133,6 +136,13 @@ public sealed class SaveDocument
         if (!root.TryGetProperty("keys", out var keys) || keys.ValueKind != JsonValueKind.Object)
             throw new SaveFormatException("the document has no keys");
 
+        try { return ReadKeys(keys, name); }
+        // an escaped lone surrogate ("\ud800") is valid JSON but no text
+        catch (InvalidOperationException ex) { throw new SaveFormatException("a key or text cannot be read: " + ex.Message, ex); }
+    }
+
+    static SaveDocument ReadKeys(JsonElement keys, string name)
+    {
         var doc = new SaveDocument(name);
         foreach (var p in keys.EnumerateObject())
         {
@@ -143,8 +153,22 @@ public sealed class SaveDocument
                 throw new SaveFormatException($"key \"{p.Name}\" is not a typed entry");
             var tag = type.GetString()!;
             if (!TypeTag.Conforms(tag, value)) throw new SaveFormatException($"key \"{p.Name}\" does not hold a {tag}");
+            // a text that cannot be read could not be written back either
+            ReadAllTexts(value);
             doc._entries[p.Name] = new Entry(tag, value);
         }
         return doc;
+    }
+
+    static void ReadAllTexts(JsonElement v)
+    {
+        switch (v.ValueKind)
+        {
+            case JsonValueKind.String: _ = v.GetString(); break;
+            case JsonValueKind.Array: foreach (var e in v.EnumerateArray()) ReadAllTexts(e); break;
+            case JsonValueKind.Object:
+                foreach (var p in v.EnumerateObject()) { _ = p.Name; ReadAllTexts(p.Value); }
+                break;
+        }
     }
 }

@@ -50,6 +50,15 @@ public partial class LuckyData : SingleTon<LuckyData>
         // a hand-edited or damaged save may hold null
         LuckyNumList = save.ReadGlobleData(LuckyNumKey, new Dictionary<int, int>()) ?? new();
         UnlockSuitList = save.ReadGlobleData(UnlockSuitListKey, new List<int>()) ?? new();
+        // a counter never goes below 0, and any count from the sure draw up gives the suit alike; a damaged one
+        // outside that range would hold the suit back (or wrap round on the next draw)
+        foreach (var (group, count) in LuckyNumList.ToList())
+        {
+            if (count is >= 0 and <= GuaranteedSuitDraw) continue;
+            var fixedCount = Math.Clamp(count, 0, GuaranteedSuitDraw);
+            Log.Warning($"saved draw counter of group {group} is {count}; using {fixedCount}");
+            LuckyNumList[group] = fixedCount;
+        }
     }
 
     /// <summary>The number of suit groups: two suits to a group.</summary>

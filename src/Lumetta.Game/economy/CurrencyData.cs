@@ -36,8 +36,16 @@ public sealed class CurrencyData : SingleTon<CurrencyData>
     public void Init()
     {
         var save = LocalDataManager.Instance;
-        goldNum = save.ReadGlobleData(GoldKey, StartGold);
-        diamondNum = save.ReadGlobleData(DiamondKey, StartDiamond);
+        goldNum = NotNegative(save.ReadGlobleData(GoldKey, StartGold), "gold");
+        diamondNum = NotNegative(save.ReadGlobleData(DiamondKey, StartDiamond), "diamonds");
+    }
+
+    /// <summary>Spending never goes below zero, so a negative saved balance is damage: it starts again from zero.</summary>
+    static int NotNegative(int saved, string what)
+    {
+        if (saved >= 0) return saved;
+        Log.Warning($"saved {what} balance {saved} is negative; using 0");
+        return 0;
     }
 
     /// <summary>The gold balance. Writing adds the value, saves it and tells the counters.</summary>

@@ -7,7 +7,6 @@ public class ModeButtonTests
     /// tutorial step each completes (0: none).</summary>
     public static TheoryData<string, int> Buttons => new()
     {
-        { "down/pkBtn", 12 },
         { "middle/roleBtn", 0 },
     };
 
@@ -35,6 +34,18 @@ public class ModeButtonTests
         home.Tap("top/roleBan", 0.6f);
         Assert.True(PanelController.Instance.IsOpen(nameof(SetPanel)));
         Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
+    }
+
+    [Fact]
+    public void TheContestButtonLeavesHomeForTheThemeChoiceBehindTheLoadingScreen()
+    {
+        using var home = new HomeGame().EnterHome();
+        home.Tap("down/pkBtn", 0.3f);
+        Assert.True(NewGuideData.Instance.GuideProcessList[12]);
+        Assert.True(PanelController.Instance.IsOpen(nameof(LoadingPanel)));
+        home.Host.Advance(2.2f);
+        Assert.True(PanelController.Instance.IsOpen(nameof(ThemePanel)));
+        Assert.False(PanelController.Instance.IsOpen(nameof(Main)));
     }
 
     [Fact]

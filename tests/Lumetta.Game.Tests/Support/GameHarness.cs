@@ -2,21 +2,29 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests;
 
-/// <summary>A headless game on the repository's content with a fresh data folder and a fixed clock.</summary>
+/// <summary>A headless game on the repository's content (or a given content folder, or a scratch copy of it) with
+/// a fresh data folder and a fixed clock.</summary>
 public sealed class GameHarness : IDisposable
 {
     public HeadlessHost Host { get; }
     public string DataFolder { get; }
+    /// <summary>The content folder the game reads ("Resources", "build").</summary>
+    public string ContentRoot { get; }
     public FakeTimeProvider Clock { get; }
     public GameLanuch? Launch { get; private set; }
 
     readonly bool _ownsDataFolder;
+    readonly ContentCopy? _contentCopy;
 
     /// <param name="dataFolder">An existing data folder to start on (a restart of the game); the harness that
     /// created the folder deletes it.</param>
     /// <param name="resourcesFirst">A folder of resources (tables, layouts) looked up before the repository's.</param>
+    /// <param name="contentRoot">The content folder to read; the repository's content when null.</param>
+    /// <param name="copyContent">Boot on a scratch copy of the content folder, so a test can damage files before
+    /// <see cref="Boot"/> without touching the repository (resources are read lazily). The copy is deleted
+    /// with the harness.</param>
     public GameHarness(int width = 1080, int height = 1920, DateTimeOffset? start = null, GameSettings? settings = null,
-        string? dataFolder = null, string? resourcesFirst = null)
+        string? dataFolder = null, string? resourcesFirst = null, string? contentRoot = null, bool copyContent = false)
     {
         SingleTons.ResetAll();
         EventCenter.Clear();
@@ -24,7 +32,13 @@ public sealed class GameHarness : IDisposable
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "lumetta-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Clock = new FakeTimeProvider(start ?? new DateTimeOffset(2026, 12, 22, 10, 0, 0, TimeSpan.Zero));
-        var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
+        var content = ContentPaths.FindContentRoot(contentRoot) ?? throw new InvalidOperationException("content folder not found");
+        if (copyContent)
+        {
+            _contentCopy = ContentCopy.Make(content);
+            content = _contentCopy.Root;
+        }
+        ContentRoot = content;
         var services = new EngineServices
         {
             WallClock = Clock,
@@ -51,8 +65,12 @@ public sealed class GameHarness : IDisposable
         return this;
     }
 
+    /// <summary>A file of the content folder by its path below it, e.g. "Resources/Table/global.json".</summary>
+    public string ContentFile(string relative) => Path.Combine(ContentRoot, relative);
+
     public void Dispose()
     {
+        _contentCopy?.Dispose();
         if (!_ownsDataFolder) return;
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }

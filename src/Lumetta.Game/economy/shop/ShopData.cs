@@ -57,7 +57,11 @@ public sealed class ShopData : SingleTon<ShopData>
         freeGoldTime = FreeGoldInterval;
 
         var tools = GardenTools.Instance;
-        if (NextDayTime < tools.GetNowSeconds())
+        // the mark is always the coming midnight; a mark days beyond it is damage or a clock put back by days, and would
+        // hold the shop day (its free gold and videos) until then
+        bool farAhead = NextDayTime > tools.GetNextDayTime() + 86400;
+        if (farAhead) Log.Warning($"shop: saved {NextDayTimeKey} = {NextDayTime} is days ahead of now; a new shop day starts");
+        if (NextDayTime < tools.GetNowSeconds() || farAhead)
         {
             NextDayTime = tools.GetNextDayTime();
             save.SaveGlobleData(NextDayTimeKey, NextDayTime);

@@ -135,7 +135,7 @@ public sealed class CommonConfig
             CommonConfigOnNewEvent("0");
             return false;
         }
-        var codeText = code.ValueKind == JsonValueKind.String ? code.GetString() : code.GetRawText();
+        var codeText = code.ValueKind == JsonValueKind.String ? TextOf(code) ?? code.GetRawText() : code.GetRawText();
         if (codeText != "200")
         {
             CommonConfigOnNewEvent("0");
@@ -149,8 +149,8 @@ public sealed class CommonConfig
             foreach (var pair in data.EnumerateArray())
             {
                 if (pair.ValueKind != JsonValueKind.Object) throw new FormatException();
-                var key = pair.TryGetProperty("configKey", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString()! : throw new FormatException();
-                var value = pair.TryGetProperty("configValue", out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new FormatException();
+                var key = pair.TryGetProperty("configKey", out var k) ? TextOf(k) ?? throw new FormatException() : throw new FormatException();
+                var value = pair.TryGetProperty("configValue", out var v) ? TextOf(v) ?? throw new FormatException() : throw new FormatException();
                 if (key.Split('_')[0] == Build) map[key] = value.Split(',').ToList();
             }
         }
@@ -162,6 +162,15 @@ public sealed class CommonConfig
         isSucceed = true;
         EventCenter.Broadcast(CommonConfigEvent.ConfigComplete);
         return true;
+    }
+
+    /// <summary>A JSON string's text; null for any other value and for a string holding an escaped half of a
+    /// surrogate pair, which is valid JSON but no text.</summary>
+    static string? TextOf(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.String) return null;
+        try { return e.GetString(); }
+        catch (InvalidOperationException) { return null; }
     }
 
     void CommonConfigOnNewEvent(string mode)

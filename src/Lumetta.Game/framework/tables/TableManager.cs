@@ -68,6 +68,19 @@ public sealed class TableManager : SingleTon<TableManager>
             return;
         }
 
+        // the brackets are skipped unseen; a file cut short (an interrupted copy) has a row there instead
+        if (!IsBracketLine(text, lines[0], '['))
+            Log.Warning($"table {path}: line 1 is not \"[\"; it is skipped as the opening bracket");
+        if (!IsBracketLine(text, lines[^1], ']'))
+            Log.Warning($"table {path}: the last line (line {lines.Count}) is not \"]\"; the file may be cut short and that line is lost");
+
+        int broken = 0;
+        void Broken(string message)
+        {
+            // one line per broken row, up to a few, so a wholly broken file does not flood the log
+            if (++broken <= BrokenRowsListed) Log.Error(message);
+        }
+
         for (int i = 1; i < lines.Count - 1; i++)
         {
             var (start, length) = lines[i];
@@ -82,16 +95,27 @@ public sealed class TableManager : SingleTon<TableManager>
             }
             catch (JsonException ex)
             {
-                Log.Error($"table {path}: line {i + 1} is not a valid row ({ex.Message}); row skipped");
+                Broken($"table {path}: line {i + 1} is not a valid row ({ex.Message}); row skipped");
                 continue;
             }
             if (row == null)
             {
-                Log.Error($"table {path}: line {i + 1} is not an object; row skipped");
+                Broken($"table {path}: line {i + 1} is not an object; row skipped");
                 continue;
             }
-            if (!add(row, i + 1)) return;
+            if (!add(row, i + 1)) break;
         }
+        if (broken > BrokenRowsListed)
+            Log.Error($"table {path}: {broken} broken rows skipped in all (the first {BrokenRowsListed} are listed above)");
+    }
+
+    /// <summary>Broken rows logged one by one; the rest are counted in one line.</summary>
+    const int BrokenRowsListed = 5;
+
+    static bool IsBracketLine(string text, (int start, int length) line, char bracket)
+    {
+        var t = text.AsSpan(line.start, line.length).Trim();
+        return t.Length == 1 && t[0] == bracket;
     }
 
     /// <summary>Lines separated by line feeds. A line feed that ends the text closes the last line rather than

@@ -1,6 +1,6 @@
 namespace Lumetta.Game;
 
-/// <summary>The home screen's calls into the screens that are not in the game yet: the rating prompt, free styling,
+/// <summary>The home screen's calls into the screens that are not all in the game yet: the rating prompt, free styling,
 /// the contest, the wish draw and the settings. Each call sits in one method here, so the
 /// home screen stands on its own; until a screen is connected its method does the safe thing (a mode the player
 /// cannot enter yet answers with a "coming soon" note and the player stays home).</summary>
@@ -25,7 +25,13 @@ internal static class HomeLinks
         PanelController.Instance.Close(nameof(Main));
         PanelController.Instance.Open<DressPanel>();
     }
-    internal static void OpenThemePanel() => ComingSoon();
+
+    /// <summary>The contest's theme choice, behind the loading screen.</summary>
+    internal static void OpenThemePanel()
+    {
+        PanelController.Instance.Close(nameof(Main));
+        PanelController.Instance.Open<ThemePanel>();
+    }
     internal static void OpenLuckyPanel()
     {
         PanelController.Instance.Close(nameof(Main));

@@ -1,0 +1,74 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game.Tests.Faults;
+
+/// <summary>Pictures and sounds missing or damaged on a copy of the content: each is logged by name, what needs it
+/// shows no picture or plays nothing, and play goes on.</summary>
+[Collection("Game")]
+public class AssetDamageTests
+{
+    /// <summary>Damages every file of a folder of the content copy.</summary>
+    static void DamageAll(string folder, string kind)
+    {
+        var random = new Random(11);
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            var bytes = File.ReadAllBytes(file);
+            switch (kind)
+            {
+                case "missing": File.Delete(file); break;
+                case "empty": File.WriteAllBytes(file, Array.Empty<byte>()); break;
+                case "garbage": random.NextBytes(bytes); File.WriteAllBytes(file, bytes); break;
+                case "truncated": File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]); break;
+                // the length and the index stay, the picture or sound data after the first quarter is zeros
+                case "data zeroed": Array.Clear(bytes, bytes.Length / 4, bytes.Length - bytes.Length / 4); File.WriteAllBytes(file, bytes); break;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("missing", "bundle file not found: ")]
+    [InlineData("empty", "bundle file could not be read: ")]
+    [InlineData("garbage", "bundle file could not be read: ")]
+    [InlineData("truncated", "bundle file could not be read: ")]
+    [InlineData("data zeroed", "in bundle loadingui is damaged")]
+    public void WithEverySpriteBundleDamagedTheGameShowsNoPicturesAndPlaysOn(string kind, string logged)
+    {
+        using var game = new FaultGame();
+        DamageAll(game.Content("build/data"), kind);
+        game.Boot();
+
+        game.AssertLogged(logged, kind);
+        game.AssertLogged("sprite LoadingUI/start_bg not found", kind);
+        // the start screen is there, without its picture, and still takes the tap
+        Assert.Null(game.Host.Require("StartPanel/bg").GetComponent<Image>()!.Sprite);
+        game.PlayThrough(kind);
+    }
+
+    [Theory]
+    [InlineData("missing", "")]
+    [InlineData("empty", "is damaged")]
+    [InlineData("garbage", "is damaged")]
+    [InlineData("truncated", "is damaged")]
+    public void WithEverySoundDamagedNothingPlaysAndWhatWaitsForASoundGoesOn(string kind, string logged)
+    {
+        using var game = new FaultGame();
+        DamageAll(game.Content("build/Resources/Audio"), kind);
+        game.Boot();
+        var music = MusicManager.Instance;
+
+        bool finished = false;
+        music.PlaySound("clickSound", () => finished = true);
+        music.PlayMusic("DressMusic", true);
+        bool lineDone = false;
+        music.PlayRoleSound("emoji1", () => lineDone = true);
+        game.Host.Advance(0.5f);
+
+        Assert.True(finished, "the sound's callback runs although there is no sound");
+        Assert.True(lineDone, "the voice line's callback runs although there is no line");
+        Assert.Null(music.musicAudioSource.Clip);
+        game.AssertLogged(MusicManager.MissingClipLog + "clickSound", kind);
+        if (logged != "") game.AssertLogged("sound Audio/clickSound " + logged, kind);
+        game.PlayThrough(kind);
+    }
+}
