@@ -21,9 +21,11 @@ sealed class ContestGame : IDisposable
 
     public void Advance(float seconds) => Host.Advance(seconds);
 
-    /// <summary>Taps through the start screen and waits for the home screen, as a player does.</summary>
+    /// <summary>Taps through the start screen and waits for the home screen, as a player who has finished the
+    /// tutorial does (no overlay).</summary>
     public void EnterHome()
     {
+        Home.HomeGame.FinishTutorial();
         Advance(1f);
         Assert.True(Host.Click("StartPanel/bg"), "the start screen's tap area is not in front");
         // home is built behind the loading screen, which goes 0.8 s after home shows
