@@ -31,7 +31,7 @@ public class TutorialFlowATests
     static DressItem HairCell(int index) => Dress.TargetDressList.Single(c => c.isActive && c.index == index);
 
     [Fact]
-    public void AFreshInstallPlaysFlowAFromTheFirstHomeScreenThroughFreeDressingToTheContestButton()
+    public void AFreshInstallPlaysFlowAFromTheFirstHomeScreenThroughDressingTheContestAndTheFreeDraw()
     {
         using var home = new HomeGame();
         GameData.Instance.OnlineABType = GuideRule.FlowA;
@@ -81,6 +81,69 @@ public class TutorialFlowATests
         Assert.False(Overlay.hand!.ActiveSelf);
         home.Tap("down/pkBtn", 0.6f);
         Assert.True(Guide.GetGuideTypeIsShow(12));
+
+        // the contest: theme and scene, then step 16 on the preview's confirm
+        Until(host, () => panels.IsOpen(nameof(ChooseScenePanel)), 18, "the scene card");
+        host.Advance(0.6f);
+        Tap(host, host.Require("ChooseScenePanel/bg/startBtn"), "the scene card's start", 0.8f);
+        Assert.True(panels.IsOpen(nameof(PKPreviewPanel)));
+        var end = host.Require("PKPreviewPanel/bg/endBtn");
+        HandOn(end, "the preview's confirm");
+        Tap(host, end, "the preview's confirm", 0.3f);
+        Assert.True(Guide.GetGuideTypeIsShow(16));
+        Until(host, () => panels.IsOpen(nameof(PKEndPanel)), 16, "the end panel");
+        host.Advance(2.2f);
+        Tap(host, host.Require("PKEndPanel/noBtn"), "the end panel's collect", 0.6f);
+        Tap(host, host.Require("RewardPanel/bg/yesBtn"), "the reward window's confirm", 0.6f);
+        Until(host, () => panels.IsOpen(nameof(Main)) && !panels.IsOpen(nameof(LoadingPanel)), 5, "the home screen");
+
+        // step 17: the dark home screen again, now around the wish button
+        Assert.True(Overlay.IsMaskShown);
+        Assert.True(Overlay.luckyBtn!.Node.ActiveSelf);
+        TutorialStartTests.OnTopOf(home.Node("middle/luckyBtn"), Overlay.luckyBtn.Node, Overlay.hand!);
+        Tap(host, Overlay.luckyBtn.Node, "the wish copy", 1.2f);
+        Assert.True(Guide.GetGuideTypeIsShow(17));
+        var draw = panels.Get<LuckyPanel>()!;
+
+        // step 18: the free five-draw over the draw screen's own; step 19: the turn button of the cards
+        int diamonds = CurrencyData.Instance.DiamondNum;
+        TutorialStartTests.OnTopOf(draw.fiveBtn!.Node, Overlay.fiveBtn!.Node, Overlay.hand!);
+        Tap(host, Overlay.fiveBtn.Node, "the free five-draw", LuckyPanel.CardDelay + 0.3f);
+        Assert.True(Guide.GetGuideTypeIsShow(18));
+        Assert.Equal(diamonds, CurrencyData.Instance.DiamondNum);
+        var cards = panels.Get<LuckyCardPanel>()!;
+        Until(host, () => cards.turnBtn!.Node.ActiveInHierarchy, 5, "the turn button");
+        HandOn(cards.turnBtn!.Node, "the turn button");
+        Tap(host, cards.turnBtn.Node, "the turn button", 0.3f);
+        Assert.True(Guide.GetGuideTypeIsShow(19));
+
+        // the first five-draw holds the group's suit; its show plays and the cards' close button comes back
+        Until(host, () => cards.closeBtn!.Node.ActiveInHierarchy && !panels.IsOpen(nameof(LuckySSRPanel)), 20, "the cards' close button");
+        Assert.Single(LuckyData.Instance.UnlockSuitList);
+        Tap(host, cards.closeBtn!.Node, "the cards' close button", 1f);
+        Assert.False(panels.IsOpen(nameof(LuckyCardPanel)));
+
+        // step 21: the draw screen's own five-draw; with too few diamonds it opens the notice, step 22 its contest button
+        Assert.False(Overlay.fiveBtn.Node.ActiveSelf);
+        HandOn(draw.fiveBtn.Node, "the draw screen's five-draw");
+        Tap(host, draw.fiveBtn.Node, "the draw screen's five-draw", 1f);
+        Assert.True(Guide.GetGuideTypeIsShow(21));
+        var notice = panels.Get<GetDiamondPanel>()!;
+        HandOn(notice.pkBtn!.Node, "the notice's contest button");
+        Tap(host, notice.pkBtn.Node, "the notice's contest button", 0.6f);
+        Assert.True(Guide.GetGuideTypeIsShow(22));
+        Until(host, () => panels.IsOpen(nameof(ThemePanel)), 4, "the theme choice");
+
+        // what stays open: the dressing steps of a second visit and the contest styling steps
+        var open = Enumerable.Range(1, NewGuideData.LastStepThatKeepsTutorialOpen).Where(step => !Guide.GetGuideTypeIsShow(step)).ToArray();
+        Assert.Equal(new[] { 5, 6, 7, 8, 9, 10, 11, 13, 14, 15 }, open);
         Assert.False(Guide.IsGuideEnd());
+        Assert.True(panels.IsOpen(nameof(GuidePanel)));
+    }
+
+    static void Until(HeadlessHost host, Func<bool> done, float seconds, string what)
+    {
+        for (float t = 0; t < seconds && !done(); t += host.Step) host.Frames(1);
+        Assert.True(done(), $"{what} did not come within {seconds} s");
     }
 }
