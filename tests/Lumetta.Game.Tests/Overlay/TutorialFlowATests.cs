@@ -146,4 +146,67 @@ public class TutorialFlowATests
         for (float t = 0; t < seconds && !done(); t += host.Step) host.Frames(1);
         Assert.True(done(), $"{what} did not come within {seconds} s");
     }
+
+    [Fact]
+    public void ASecondFreeDressingVisitWalksTheWorksThePhotoBoothAndTheRandomAndResetButtons()
+    {
+        using var home = new HomeGame();
+        GameData.Instance.OnlineABType = GuideRule.FlowA;
+        // where the first test left off: the first look saved, the contest and the first draws done
+        var list = Enumerable.Range(1, NewGuideData.FlowAListEnd).ToDictionary(step => step, _ => false);
+        foreach (var step in new[] { 1, 2, 3, 4, 12, 16, 17, 18, 19, 21, 22 }) list[step] = true;
+        LocalDataManager.Instance.SaveGlobleData(NewGuideData.GuideProcessListKey, list);
+        var look = new ZandriPomelData { RoleName = "Character1" };
+        WorksData.Instance.SaveAvatarDressData(look);
+        home.EnterHome(tutorialDone: false);
+        var host = home.Host;
+        var panels = PanelController.Instance;
+        GameSettings.Current.PicturesFolder = Path.Combine(home.Game.DataFolder, "pictures");
+        Assert.True(panels.IsOpen(nameof(GuidePanel)));
+        Assert.False(Overlay.IsMaskShown);
+
+        home.Tap("down/dressBtn", 4.2f);
+        Assert.True(panels.IsOpen(nameof(Lumetta.Game.DressPanel)));
+        // step 5: the works button, as there is a saved look
+        var works = host.Require("TopFunction/roleBtn");
+        HandOn(works, "the works button");
+        Tap(host, works, "the works button", 0.8f);
+        Assert.True(Guide.GetGuideTypeIsShow(5));
+        // step 6: the first saved look, which is loaded for editing; closing the gallery points at the photo button
+        var gallery = panels.Get<WorksPanel>()!;
+        HandOn(gallery.items[0].transform, "the first saved look");
+        Tap(host, gallery.items[0].editBtn!.Node, "the first saved look", 1f);
+        Assert.True(Guide.GetGuideTypeIsShow(6));
+        if (panels.IsOpen(nameof(WorksPanel))) Tap(host, host.Require("WorksPanel/bg/closeBtn"), "the gallery's close", 0.8f);
+        // steps 7 to 9: the photo booth, a picture, and back
+        var photo = host.Require("TopFunction/photoBtn");
+        HandOn(photo, "the photo button");
+        Tap(host, photo, "the photo button", 1.5f);
+        Assert.True(Guide.GetGuideTypeIsShow(7));
+        var cut = host.Require("CutPanel/bg/cutBtn");
+        HandOn(cut, "the cut button");
+        Tap(host, cut, "the cut button", 0.25f);
+        // the picture is encoded on a worker: real time passes too
+        var booth = panels.Get<CutPanel>()!;
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!booth.cutBtn!.Node.ActiveSelf && DateTime.UtcNow < deadline) { host.Frames(1); Thread.Sleep(1); }
+        Assert.True(Guide.GetGuideTypeIsShow(8));
+        var back = host.Require("CutPanel/bg/closeBtn");
+        HandOn(back, "the photo booth's close");
+        Tap(host, back, "the photo booth's close", 1f);
+        Assert.True(Guide.GetGuideTypeIsShow(9));
+        // steps 10 and 11: random, then reset
+        var random = host.Require("TopFunction/randomBtn");
+        HandOn(random, "the random button");
+        Tap(host, random, "the random button", 0.5f);
+        Assert.True(Guide.GetGuideTypeIsShow(10));
+        var reset = host.Require("TopFunction/resetBtn");
+        HandOn(reset, "the reset button");
+        Tap(host, reset, "the reset button", 0.5f);
+        Assert.True(Guide.GetGuideTypeIsShow(11));
+
+        // only contest styling's steps keep the tutorial open now
+        var open = Enumerable.Range(1, NewGuideData.LastStepThatKeepsTutorialOpen).Where(step => !Guide.GetGuideTypeIsShow(step)).ToArray();
+        Assert.Equal(new[] { 13, 14, 15 }, open);
+    }
 }
