@@ -62,10 +62,18 @@ public class HomeWindowTests
             distinct.Add(shot.Pixels[i] << 16 | shot.Pixels[i + 1] << 8 | shot.Pixels[i + 2]);
         }
         Assert.True(distinct.Count > 200, $"only {distinct.Count} colours on the home screen");
-        Assert.True(sum / (shot.Pixels.Length / (4 * 97)) > 450, "the home screen is too dark");
-        // the gold counter sits at the top left of the bar, in butter yellow: the top bar is drawn and in place
+        // a fresh install starts the tutorial: its spotlight dims the screen around the first button
+        Assert.True(PanelController.Instance.IsOpen(nameof(GuidePanel)));
+        Assert.True(sum / (shot.Pixels.Length / (4 * 97)) > 250, "the home screen is too dark");
+        if (Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            PngFile.Write(shot, Path.Combine(keep, "home-first-start.png"));
+        }
+        // the gold counter sits at the top left of the bar: the top bar is drawn and in place
         var (r, g, b) = Pixel(shot, 328, 112);
-        Assert.True(r > 200 && g > 150 && b < 140, $"no gold coin where the counter starts ({r}, {g}, {b})");
+        // (under the tutorial's veil: still warm, red over green over blue)
+        Assert.True(r > 90 && r > g && g > b, $"no gold coin where the counter starts ({r}, {g}, {b})");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

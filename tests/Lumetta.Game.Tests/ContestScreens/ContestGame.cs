@@ -21,8 +21,7 @@ sealed class ContestGame : IDisposable
 
     public void Advance(float seconds) => Host.Advance(seconds);
 
-    /// <summary>Taps through the start screen and waits for the home screen, as a player who has finished the
-    /// tutorial does (no overlay).</summary>
+    /// <summary>Taps through the start screen and waits for the home screen, as a returning player (tutorial done).</summary>
     public void EnterHome()
     {
         Home.HomeGame.FinishTutorial();
