@@ -275,9 +275,11 @@ public sealed class DressItem
             // the default of this part only: a front cell never touches the back colour
             var defaults = DefaultColors();
             if (defaults?.HairColor != null) body.DressBodyForData(defaults.HairColor, BigEquipType.Hair, part);
-            return;
+            // the default colour's own cell cannot be taken off (it stays chosen), so a tap on it counts as choosing
+            // it; the tutorial points at such a cell on a fresh doll
+            if (!SameColor(defaults?.HairColor, colorData!.HairColor)) return;
         }
-        body.DressBodyForData(colorData!.HairColor ?? "", BigEquipType.Hair, part);
+        else body.DressBodyForData(colorData!.HairColor ?? "", BigEquipType.Hair, part);
         if (index == 3) DressGuide.Done(GuideProcessType.ClickHairColor2);
         else if (index == 2)
         {
