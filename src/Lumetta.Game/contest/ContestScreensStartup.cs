@@ -7,7 +7,8 @@ namespace Lumetta.Game;
 /// contest preview; connected at every game start, after the dress panel's own connections.</summary>
 static class ContestScreensStartup
 {
-    public const int StartOrder = 15;
+    /// <summary>After the dress panel's own connections (14) and the leave dialog's (15).</summary>
+    public const int StartOrder = 16;
 
     [ModuleInitializer]
     internal static void Register() => GameInit.DataInitialisers.Add(StartOrder, Connect);
