@@ -13,7 +13,11 @@ static class CoreComponentBuilders
         {
             var img = n.AddComponent<Image>();
             ApplyGraphic(img, f);
-            if (f.Str("sprite") is { } sp) img.Sprite = LayoutTemplate.SpriteResolver(sp);
+            if (f.Str("sprite") is { } sp)
+            {
+                img.Sprite = LayoutTemplate.SpriteResolver(sp);
+                img.MissingSprite = img.Sprite == null;
+            }
             img.Type = f.Enum("type", ImageType.Simple);
             img.FillMethod = f.Enum("fillMethod", FillMethod.Horizontal);
             img.FillAmount = f.Float("fill", 1f);

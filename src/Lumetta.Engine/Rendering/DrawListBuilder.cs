@@ -116,6 +116,7 @@ public sealed class DrawListBuilder
 
     void DrawImage(Image img, Button? button, in Matrix3x2 m, RectF rect, Vector2 pivot, float alpha, bool hasClip, PixelRect visible)
     {
+        if (img.Sprite == null && img.MissingSprite) return;
         var color = img.Color;
         color = color with { A = color.A * alpha };
         if (color.A <= 0f) return;

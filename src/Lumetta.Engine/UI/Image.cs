@@ -17,6 +17,8 @@ public sealed class Image : Graphic
     public bool PreserveAspect { get; set; }
     /// <summary>Hit-testing ignores pixels whose alpha is below this (0 hits the whole rectangle).</summary>
     public float AlphaHitThreshold { get; set; }
+    /// <summary>A picture was asked for but not found: draw nothing rather than a plain box (hits still count).</summary>
+    public bool MissingSprite { get; set; }
     /// <summary>How far the top edge is shifted right against the bottom edge (a slanted tab), in canvas units.</summary>
     public float Skew { get; set; }
 

@@ -74,6 +74,9 @@ public partial class DressData
         return ids;
     }
 
+    /// <summary>Whether the item is a bonus item of the current contest theme (its cell shows a star).</summary>
+    public bool IsThemeBonusItem(int dressID) => ParseIDs(DressDataLinks.ThemeBonusDressUp()).Contains(dressID);
+
     /// <summary>Redraws every category tab, 1 up to the number of tabs.</summary>
     public void UpdateTypeItemSelect()
     {

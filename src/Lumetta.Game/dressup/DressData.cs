@@ -43,11 +43,12 @@ public partial class DressData : SingleTon<DressData>
 
     /// <summary>The dress panel's doll; null while the panel is closed.</summary>
     public BodyItem? DressBody;
-    public IDressItemScroll? DressScroll;
+    /// <summary>The dress panel's item list; null while the panel is closed.</summary>
+    public DressItemScroll? DressScroll;
     /// <summary>The item cells currently shown.</summary>
-    public List<IDressSelectable> TargetDressList = new();
+    public List<DressItem> TargetDressList = new();
     /// <summary>The category tabs of the open panel.</summary>
-    public Dictionary<BigEquipType, IDressSelectable> DressTypeDic = new();
+    public Dictionary<BigEquipType, TypeItem> DressTypeDic = new();
 
     /// <summary>Source of the random outfits and colours; tests put a seeded generator here.</summary>
     public Random Rng = Random.Shared;

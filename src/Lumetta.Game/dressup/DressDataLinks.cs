@@ -3,8 +3,8 @@ using Lumetta.Engine;
 namespace Lumetta.Game;
 
 /// <summary>Where the wardrobe meets the systems built on top of it: the contest theme, the works gallery, the home
-/// look and analytics. Each of those systems connects its own operation here when it starts; until then saving a
-/// look only logs that nobody took it, so a missing connection is visible instead of silently losing the look.</summary>
+/// look and analytics. Each of those systems connects its own operation here; until then saving a look only logs
+/// that nobody took it, so a missing connection is visible instead of silently losing the look.</summary>
 public static class DressDataLinks
 {
     /// <summary>The "#"-separated bonus dress IDs of the current contest theme (the theme of the chosen scene).</summary>
@@ -39,7 +39,7 @@ public static class DressDataLinks
         AddWorksID = _ => { };
         SaveAvatarDressData = _ => Log.Warning("works gallery not connected: the saved look was not stored as a work");
         SaveAvatarDressDataAt = (n, _) => Log.Warning($"works gallery not connected: work {n} was not overwritten");
-        SaveMainZandriDressData = _ => Log.Warning("home screen not connected: the saved look did not become the home look");
+        SaveMainZandriDressData = data => MainData.Instance.SaveMainZandriDressData(data);
         SavePlayDressData = _ => Log.Warning("contest data not connected: the entry was not handed over");
         PeloEventForDressSaveItem = (_, _) => { };
         PeloEventForPKSaveItem = (_, _) => { };

@@ -48,11 +48,15 @@ internal static class EconomyLinks
     // ---------------- home and contest ----------------
 
     /// <summary>Back to the home screen after a contest; showing it collects the pending winnings.</summary>
-    internal static void OpenHome() => Log.Warning("home screen not connected: contest winnings stay pending");
+    internal static void OpenHome() => PanelController.Instance.Open<Main>();
 
-    /// <summary>From the diamond shortfall notice into a contest: the home screen closes and the theme choice opens.
-    /// Until the contest exists the player stays where they are with a hint on how diamonds are earned.</summary>
-    internal static void GoToContest() => GardenTools.Instance.ShowToastTip(ToastType.LangID, GetDiamondPanel.HintTextId);
+    /// <summary>From the diamond shortfall notice into a contest: the home screen closes and the theme choice opens
+    /// (behind the loading screen).</summary>
+    internal static void GoToContest()
+    {
+        PanelController.Instance.Close("Main");
+        PanelController.Instance.Open<ThemePanel>();
+    }
 
     // ---------------- tutorial ----------------
 

@@ -10,7 +10,7 @@ sealed class LuckyGame : IDisposable
     readonly List<Log.Entry> _log = new();
     readonly Action<Log.Entry> _sink;
 
-    public LuckyGame(string? global = null, string? drawCard = null)
+    public LuckyGame(string? global = null, string? drawCard = null, IAudioOutput? audio = null)
     {
         SingleTons.ResetAll();
         EventCenter.Clear();
@@ -27,6 +27,7 @@ sealed class LuckyGame : IDisposable
                 new[] { fixture, Path.Combine(content, "Resources"), Path.Combine(content, "build", "Resources") },
                 Path.Combine(content, "build", "data")),
             DataFolder = save,
+            Audio = audio ?? new SilentAudioOutput(),
         }, 1080, 1920);
         _sink = e => { lock (_log) _log.Add(e); };
         Log.AddSink(_sink);

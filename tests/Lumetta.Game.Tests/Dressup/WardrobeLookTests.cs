@@ -1,3 +1,5 @@
+using Lumetta.Engine;
+
 namespace Lumetta.Game.Tests.Dressup;
 
 /// <summary>What the wardrobe does with the dress panel's doll: random outfits, the try-on backup, saving looks.</summary>
@@ -6,23 +8,23 @@ public sealed class WardrobeLookTests : IDisposable
 {
     readonly WardrobeScene _scene = new();
     readonly BodyItem _doll;
-    readonly CountingCell _cell = new();
+    readonly DressItem _cell = new();
     DressData Dress => _scene.Dress;
+
+    // just the nodes a cell needs to show whether its item is worn
+    const string CellTemplate = """
+        {"name":"DressItem","children":[{"name":"Background","children":[{"name":"Checkmark","c":[{"t":"Image"}]}]}]}
+        """;
 
     public WardrobeLookTests()
     {
         _doll = _scene.NewDoll();
         Dress.DressBody = _doll;
+        _cell.InitItem(LayoutTemplate.Parse("cell", CellTemplate).Instantiate(_scene.Host.Root), 2001, 0, null);
         Dress.TargetDressList.Add(_cell);
     }
 
     public void Dispose() => _scene.Dispose();
-
-    sealed class CountingCell : IDressSelectable
-    {
-        public int Selects;
-        public void OnSelect() => Selects++;
-    }
 
     [Fact]
     public void A_random_outfit_strips_the_doll_recolours_the_hair_and_leaves_locked_categories_empty()
@@ -45,7 +47,9 @@ public sealed class WardrobeLookTests : IDisposable
         Assert.False(_doll.GetSmallKeyForDressDic(BigEquipType.Coat));
         Assert.False(_doll.GetSmallKeyForDressDic(BigEquipType.Dress));
         Assert.Empty(_doll.SmallItemDataDic["8_coat"]);
-        Assert.Equal(1, _cell.Selects);
+        // the cell of the random hair was redrawn as worn
+        Assert.True(_cell.isClick);
+        Assert.True(_cell.check!.Node.ActiveSelf);
     }
 
     [Fact]
@@ -129,7 +133,10 @@ public sealed class WardrobeLookTests : IDisposable
         Dress.currentOpenGroup = BigEquipType.Coat;
         Dress.editBodyID = 4;
         Dress.isSave = false;
-        Dress.DressTypeDic[BigEquipType.Hair] = _cell;
+        var tab = new Node("tab");
+        tab.AddComponent<Button>();
+        _ = new TypeItem(tab, (int)BigEquipType.Hair);
+        Assert.Single(Dress.DressTypeDic);
 
         Dress.CleanData();
 

@@ -18,12 +18,13 @@ public sealed class GameHarness : IDisposable
 
     /// <param name="dataFolder">An existing data folder to start on (a restart of the game); the harness that
     /// created the folder deletes it.</param>
+    /// <param name="resourcesFirst">A folder of resources (tables, layouts) looked up before the repository's.</param>
     /// <param name="contentRoot">The content folder to read; the repository's content when null.</param>
     /// <param name="copyContent">Boot on a scratch copy of the content folder, so a test can damage files before
     /// <see cref="Boot"/> without touching the repository (resources are read lazily). The copy is deleted
     /// with the harness.</param>
     public GameHarness(int width = 1080, int height = 1920, DateTimeOffset? start = null, GameSettings? settings = null,
-        string? dataFolder = null, string? contentRoot = null, bool copyContent = false)
+        string? dataFolder = null, string? resourcesFirst = null, string? contentRoot = null, bool copyContent = false)
     {
         SingleTons.ResetAll();
         EventCenter.Clear();
@@ -41,7 +42,7 @@ public sealed class GameHarness : IDisposable
         var services = new EngineServices
         {
             WallClock = Clock,
-            Resources = ContentPaths.CreateStore(content),
+            Resources = resourcesFirst == null ? ContentPaths.CreateStore(content) : WithResourcesFirst(content, resourcesFirst),
             DataFolder = DataFolder,
         };
         Host = new HeadlessHost(services, width, height);
@@ -49,6 +50,12 @@ public sealed class GameHarness : IDisposable
     }
 
     public GameSettings Settings { get; }
+
+    static ResourceStore WithResourcesFirst(string content, string first)
+    {
+        var store = ContentPaths.CreateStore(content);
+        return new ResourceStore(new[] { first }.Concat(store.Roots), store.DataFolder);
+    }
 
     /// <summary>Builds the scene and runs the launch sequence up to the start screen.</summary>
     public GameHarness Boot()

@@ -28,6 +28,8 @@ public class WorksGalleryTests : IDisposable
 
         Assert.True(Host.Click(_game.Cell(panel, "Bea").delBtn!.Node), "the delete button took no click");
         Host.Advance(0.3f);
+        Assert.Equal(3, WorksGame.Files.Length);
+        _game.AnswerHint("yesBtn");
         Assert.Equal(new[] { "AvatarData_1.sav", "AvatarData_3.sav" }, WorksGame.Files);
         Assert.Equal(new[] { "Cy", "Ann" }, WorksGame.Names(panel));
         Assert.True(PanelController.Instance.IsOpen(nameof(WorksPanel)));
@@ -109,6 +111,8 @@ public class WorksGalleryTests : IDisposable
     public void ChoosingAWorkFromTheHomeScreenLeavesTheDressPanelAndTheCounterAlone()
     {
         _game.SaveLook("Ann");
+        // a later save made another look the home look
+        MainData.Instance.SaveMainZandriDressData(new ZandriPomelData { RoleName = "Bea" });
         var counter = WorksData.Instance.WorksID;
         var panel = _game.OpenGallery(OpenDressType.Main);
         Assert.True(Host.Click(panel.items[0].editBtn!.Node));
@@ -116,8 +120,8 @@ public class WorksGalleryTests : IDisposable
         Assert.False(PanelController.Instance.IsOpen(nameof(WorksPanel)));
         Assert.Equal((0, true), (_game.Dress.editBodyID, _game.Dress.isSave));
         Assert.Equal(counter, WorksData.Instance.WorksID);
-        // the home screen is not built yet: the player is told
-        Assert.Contains("Coming soon", _game.Toasts);
+        // the work is the home look now
+        Assert.Equal("Ann", MainData.Instance.ZandriData.RoleName);
     }
 
     [Fact]
@@ -131,6 +135,7 @@ public class WorksGalleryTests : IDisposable
 
         Assert.True(Host.Click(panel.items[0].delBtn!.Node));
         Host.Advance(0.3f);
+        _game.AnswerHint("yesBtn");
         Assert.Equal(new[] { "AvatarData_1.sav" }, WorksGame.Files);
         Assert.Equal(new[] { "Ann" }, WorksGame.Names(panel));
     }

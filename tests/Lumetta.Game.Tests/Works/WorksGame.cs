@@ -32,6 +32,15 @@ sealed class WorksGame : IDisposable
         return panel;
     }
 
+    /// <summary>Presses a button of the open confirmation dialog once its pop-in has played.</summary>
+    public void AnswerHint(string button)
+    {
+        Assert.True(PanelController.Instance.IsOpen(nameof(HintPanel)), "no confirmation dialog is open");
+        Host.Advance(0.5f);
+        Assert.True(Host.Click("HintPanel/bg/" + button), $"the dialog's {button} took no click");
+        Host.Advance(0.3f);
+    }
+
     public static string[] Names(WorksPanel panel) => panel.items.Select(i => i.roleName!.Text).ToArray();
     public static int[] Numbers(WorksPanel panel) => panel.items.Select(i => i.file.Number).ToArray();
     public WorksItem Cell(WorksPanel panel, string name) => panel.items.Single(i => i.roleName!.Text == name);

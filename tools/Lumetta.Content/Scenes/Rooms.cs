@@ -164,24 +164,53 @@ public static class Rooms
         Finish(c, C("FFF4E8"), 0.3f, 0.18f, C("7A4A6A"));
     }
 
-    /// <summary>The dressing studio behind the dress panel: a soft backdrop with spotlights and a round stage.</summary>
-    public static void Studio(SKCanvas c)
+    /// <summary>Where the dress panel's doll has her soles (from the top): she is drawn at 0.8 around y 800.</summary>
+    public const float StudioFeetY = 1472;
+
+    /// <summary>The dressing studio behind the dress panel: a soft backdrop with spotlights and a round stage. The
+    /// picture reaches <paramref name="margin"/> beyond the 1920 frame at the top and the bottom (the canvas is moved
+    /// down by it), so a taller screen shows more backdrop and floor around the same stage.</summary>
+    public static void Studio(SKCanvas c, float margin = 0)
     {
         var rng = new Prng("studio");
-        Sky(c, 0, H, "F3E6FF", "FFE9F2", "FFF3EA");
+        Sky(c, -margin, H + margin, "F3E6FF", "FFE9F2", "FFF3EA");
         // a paper backdrop curving into the floor
-        using (var back = Draw.Build(b => { b.MoveTo(120, 0); b.LineTo(960, 0); b.LineTo(960, 1300); b.QuadTo(960, 1500, 1180, 1560); b.LineTo(-100, 1560); b.QuadTo(120, 1500, 120, 1300); b.Close(); }))
+        using (var back = Draw.Build(b => { b.MoveTo(120, -margin); b.LineTo(960, -margin); b.LineTo(960, 1300); b.QuadTo(960, 1500, 1180, 1560); b.LineTo(-100, 1560); b.QuadTo(120, 1500, 120, 1300); b.Close(); }))
         using (var bp = Draw.Vertical(new SKRect(0, 0, W, 1560), C("FFF8FB"), C("FCEAF3"))) { Draw.Shadow(c, back, 0, 30, 0.2f); c.DrawPath(back, bp); }
-        VerticalRect(c, new SKRect(0, 1540, W, H), C("F6DDE8"), C("EBC8DA"));
-        foreach (var x in new[] { 180f, 900f })
+        VerticalRect(c, new SKRect(0, 1540, W, H + margin), C("F6DDE8"), C("EBC8DA"));
+        // two spotlights from above the frame meet on the stage
+        foreach (var x in new[] { 130f, 950f })
+            Rays(c, x, -120, 1800, 12, 3, SKColors.White, 0.32f, rng, x < 540 ? 68 : 112);
+        // a bunting of little flags and a garland of bulbs along the top of the backdrop
+        Bunting(c, 120, 960, 36, 120);
+        FairyLights(c, new SKPoint(100, 12), new SKPoint(980, 12), 80, 14, C("E8C9D6"), new[] { C("FFE08A"), C("FF9EC2"), C("96CDF8"), C("B8F0D8") });
+        Draw.Twinkles(c, rng, new SKRect(140, 160, 940, 1200), 22, SKColors.White, 6, 14);
+        StandSpot(c, StudioFeetY - 40, C("E58AAE"), 0.16f);
+        Stage(c, 540, StudioFeetY + 8, 380);
+        Draw.Glow(c, W / 2f, H * 0.55f, 700, SKColors.White, 0.3f);
+        var edge = C("8A5A9A");
+        using var v = Draw.RadialAt(new SKPoint(W / 2f, H * 0.5f), 1250 + margin, new[] { edge.A(0), edge.A(0), edge.A(0.16f) }, new[] { 0, 0.62f, 1 });
+        c.DrawRect(0, -margin, W, H + 2 * margin, v);
+    }
+
+    /// <summary>A string of small pastel pennants sagging between two x positions.</summary>
+    static void Bunting(SKCanvas c, float x0, float x1, float y, float sag)
+    {
+        var flags = new[] { C("FFB8D2"), C("D8CCFF"), C("B8ECD8"), C("FFE2A0"), C("BEE0FF") };
+        using (var line = Draw.Stroke(C("E6C3D4"), 3))
+        using (var path = Draw.Build(p => { p.MoveTo(x0, y); p.QuadTo((x0 + x1) / 2, y + sag * 2, x1, y); }))
+            c.DrawPath(path, line);
+        int n = 13;
+        for (int i = 1; i < n; i++)
         {
-            Rays(c, x, -40, 1700, 14, 3, SKColors.White, 0.35f, rng, x < 540 ? 70 : 110);
-            using var lamp = Draw.Fill(C("6B4561").A(0.8f));
-            c.DrawCircle(x, -10, 50, lamp);
+            float t = i / (float)n, x = x0 + (x1 - x0) * t;
+            // the quadratic sag: the line's height at t
+            float ly = y + sag * 2 * 2 * t * (1 - t);
+            using var flag = Draw.Poly(new SKPoint(x - 20, ly), new SKPoint(x + 20, ly), new SKPoint(x, ly + 44));
+            Draw.Shadow(c, flag, 2, 3, 0.14f);
+            Draw.FillPath(c, flag, flags[i % flags.Length]);
+            Draw.StrokePath(c, flag, SKColors.White.A(0.85f), 2.5f);
         }
-        Draw.Twinkles(c, rng, new SKRect(120, 100, 960, 1200), 20, SKColors.White, 6, 14);
-        Stage(c, 540, 1600, 400);
-        Finish(c, SKColors.White, 0.3f, 0.16f, C("8A5A9A"));
     }
 
     public static void Floor(SKCanvas c, float y, SKColor a, SKColor b) => VerticalRect(c, new SKRect(0, y, W, H), a, b);

@@ -1,14 +1,17 @@
 using System.Numerics;
+using Lumetta.Content.Scenes;
 using Lumetta.Engine;
 using SkiaSharp;
 
 namespace Lumetta.Content.UiArt;
 
-/// <summary>"DressUI": the dress panel's chrome — the top bar buttons, the sort and save buttons of the bottom
+/// <summary>"DressUI": the dress panel's chrome — the studio backdrop, the top bar buttons, the sort and save buttons of the bottom
 /// bar, the gold counter, the item list's panel, and the currency icons of the fly-to-counter effect.</summary>
 public sealed class DressUiStep : GroupStep
 {
     public override string Group => "DressUI";
+    /// <summary>How far the studio backdrop reaches above and below the 1920 frame.</summary>
+    public const int StudioMargin = 240;
 
     protected override IEnumerable<Func<SpriteBundle.Picture>> Pictures()
     {
@@ -26,8 +29,21 @@ public sealed class DressUiStep : GroupStep
         yield return () => Counter("diamond_ban", Palette.Rose);
         yield return () => Pic.Make("name_ban", 360, 96, c =>
             Widgets.Inset(c, new SKRect(4, 4, 356, 92), 44, SKColors.White.A(0.92f), Palette.Hex("F2C9DA")), new Vector4(48, 44, 48, 44));
+        // the pencil at the end of the role name plate: the name can be typed over
+        yield return () => Pic.Make("icon_pencil", 64, 64, c =>
+        {
+            using (var p = Draw.Circle(32, 33, 28)) Draw.Shadow(c, p, 1.5f, 2, 0.18f);
+            using (var p = Draw.Fill(Palette.Rose.Light)) c.DrawCircle(32, 32, 28, p);
+            Icons.Paint(c, "pencil", Draw.Square(32, 32, 16), Palette.Rose.Deep, SKColors.White);
+        });
         yield return ItemPanel;
         yield return TypeBar;
+        // taller than the frame, so screens taller than 9:16 still see backdrop and floor around the stage
+        yield return () => Pic.Make("dress_bg", SceneKit.W, SceneKit.H + 2 * StudioMargin, c =>
+        {
+            c.Translate(0, StudioMargin);
+            Rooms.Studio(c, StudioMargin);
+        });
         yield return () => CellArt.MoneyIcon("icon_money");
         yield return () => CellArt.GemIcon("icon_gem");
         yield return () => Pic.Make("hair_bg", 200, 200, c =>

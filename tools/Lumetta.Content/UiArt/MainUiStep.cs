@@ -51,11 +51,16 @@ public sealed class MainUiStep : GroupStep
             using (var p = Draw.RoundRect(r, 60)) Draw.FillPath(c, p, SKColors.White.A(0.94f));
             using (var p = Draw.RoundRect(r.Inset(5), 55)) Draw.StrokePath(c, p, Palette.Butter.Base, 4);
         }, new Vector4(70, 70, 70, 70));
-        for (int i = 1; i <= EmojiArt.Faces; i++) { var k = i; yield return () => Pic.Make("emoji" + k, 112, 112, c => { c.Translate(6, 6); EmojiArt.Paint(c, k, 100); }); }
+        for (int i = 1; i <= EmojiArt.Faces; i++) { var k = i; yield return () => Pic.Make("emoji" + k, 112, 112, c => { c.Translate(6, 6); EmojiArt.Paint(c, HomeEmojiFaces[k], 100); }); }
         yield return () => Pic.Make("stage", 800, 240, c => Rooms.Stage(c, 400, 100, 380));
         yield return () => CellArt.MoneyIcon("icon_money");
         yield return () => CellArt.GemIcon("icon_gem");
     }
+
+    /// <summary>The face of each home emoji "emoji" + k, in the order of the emoji table's rows (happy, laughing,
+    /// shy, surprised, pouty, in love, confident wink, sleepy), whose sounds and lines carry the same moods; the
+    /// four faces the table does not use follow.</summary>
+    static readonly int[] HomeEmojiFaces = { 0, 1, 2, 6, 5, 9, 3, 4, 10, 7, 8, 11, 12 };
 
     /// <summary>A big mode button: the icon in a white disc on the left, room for the label on the right.</summary>
     static SpriteBundle.Picture ModeButton(string name, Tone t, string icon) => Pic.Make(name, 440, 190, c =>

@@ -44,16 +44,24 @@ public sealed class ThemeUiStep : GroupStep
         yield return () => Bar("pk_bar_npc", Palette.Sky.Base, Palette.Sky.Deep);
         yield return () => Pic.Make("name_ban", 300, 80, c => Widgets.Candy(c, new SKRect(0, 0, 300, 80), Palette.Lilac, 36, true, 6),
             new System.Numerics.Vector4(40, 38, 40, 38));
-        yield return () => Pic.Make("comment_bg", 200, 110, c =>
+        yield return () => Pic.Make("comment_bg", 200, 110, CommentPill, new System.Numerics.Vector4(48, 46, 48, 46));
+        yield return () => Pic.Make("comment_bg_like", 200, 110, c =>
         {
-            // one spectator comment: a white speech pill
-            var r = new SKRect(4, 4, 196, 100);
-            using (var p = Draw.RoundRect(r, 40)) Draw.Shadow(c, p, 2, 3, 0.18f);
-            using (var p = Draw.RoundRect(r, 40)) Draw.FillPath(c, p, SKColors.White.A(0.94f));
-            using (var p = Draw.RoundRect(r.Inset(3), 37)) Draw.StrokePath(c, p, Palette.Lilac.Light, 3);
+            // the same pill with the like heart in its lower right corner, which nine-slicing keeps in place
+            CommentPill(c);
+            Icons.Paint(c, "heart", Draw.Square(170, 77, 14), Palette.Rose.Base, Palette.Rose.Light);
         }, new System.Numerics.Vector4(48, 46, 48, 46));
         yield return () => Pic.Make("scene_card", 420, 420, c => Widgets.Panel(c, new SKRect(0, 0, 420, 420), 48, Palette.Butter.Base),
             new System.Numerics.Vector4(90, 90, 90, 90));
+    }
+
+    /// <summary>One spectator comment: a white speech pill.</summary>
+    static void CommentPill(SKCanvas c)
+    {
+        var r = new SKRect(4, 4, 196, 100);
+        using (var p = Draw.RoundRect(r, 40)) Draw.Shadow(c, p, 2, 3, 0.18f);
+        using (var p = Draw.RoundRect(r, 40)) Draw.FillPath(c, p, SKColors.White.A(0.94f));
+        using (var p = Draw.RoundRect(r.Inset(3), 37)) Draw.StrokePath(c, p, Palette.Lilac.Light, 3);
     }
 
     /// <summary>One side of the tug-of-war score bar (nine-slice).</summary>

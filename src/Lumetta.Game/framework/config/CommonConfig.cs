@@ -48,7 +48,10 @@ public sealed class CommonConfig
         // the project id is a setting; escaping keeps it inside its path segment
         url = baseUrl.Replace("{0}", Uri.EscapeDataString(projectId));
         var routines = EngineCore.Current.Routines;
-        routines.Start(Fetch(), this);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+            Log.Info("no configuration server is set; the built-in settings apply");
+        else
+            routines.Start(Fetch(), this);
         IsNetworkReachability();
         routines.Start(FallbackAfter5s(), this);
     }

@@ -19,8 +19,9 @@ public sealed class GameSettings
     /// <summary>Show the game-master button on the start screen.</summary>
     public bool IsGM { get; set; }
 
-    /// <summary>The maker's API server, for the remote configuration and feedback.</summary>
-    public string ServerAddress { get; set; } = "https://api.lumetta.example";
+    /// <summary>The maker's API server, for the remote configuration and feedback; empty when this build has none
+    /// (the game then runs on its built-in settings).</summary>
+    public string ServerAddress { get; set; } = "";
     public string ProjectId { get; set; } = "lumetta";
     /// <summary>Key that signs feedback requests. Never logged.</summary>
     public string FeedbackKey { get; set; } = "";
@@ -30,6 +31,9 @@ public sealed class GameSettings
     public string AttributionDevKey { get; set; } = "";
     public string PrivacyUrl { get; set; } = "https://lumetta.example/privacy";
     public string CommunityUrl { get; set; } = "https://lumetta.example/community";
+    /// <summary>The four community pages of the settings window (a community group, a video channel, a chat
+    /// community, a short-video account); an empty one opens <see cref="CommunityUrl"/>.</summary>
+    public string[] CommunityPageUrls { get; set; } = { "", "", "", "" };
     public string StoreUrl { get; set; } = "https://lumetta.example/store";
     /// <summary>Folder for photo-booth pictures; empty means the user's Pictures folder + "Lumetta".</summary>
     public string PicturesFolder { get; set; } = "";
@@ -39,6 +43,14 @@ public sealed class GameSettings
     public string BannerUnitId { get; set; } = "65A7E569E0E1FB04F7A7F45EE3CFD1E5";
     /// <summary>Android API level reported by the native helper (the storage permission is skipped from 30 up).</summary>
     public int ApiLevel { get; set; } = 33;
+
+    /// <summary>The address of community page <paramref name="index"/> (0 to 3).</summary>
+    public string CommunityPage(int index)
+    {
+        var pages = CommunityPageUrls ?? Array.Empty<string>();
+        var page = index >= 0 && index < pages.Length ? pages[index] : null;
+        return string.IsNullOrWhiteSpace(page) ? CommunityUrl : page.Trim();
+    }
 
     static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNameCaseInsensitive = true };
 

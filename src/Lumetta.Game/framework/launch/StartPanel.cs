@@ -39,12 +39,16 @@ public sealed class StartPanel : PanelBase
         StartGame();
     }
 
-    /// <summary>Leaves the title: the tutorial progress is read (and created on the first start) before anything
-    /// of the home screen can ask for a step.</summary>
+    /// <summary>Leaves the title for the home screen. The tutorial progress is read (and created on the first start)
+    /// before anything of the home screen can ask for a step.</summary>
     public void StartGame()
     {
-        NewGuideData.Instance.Init();
+        var guide = NewGuideData.Instance;
+        guide.Init();
+        // the overlay is there before the home screen asks for its first step
+        if (!guide.IsGuideEnd()) PanelController.Instance.Open<GuidePanel>();
         PanelController.Instance.Close(nameof(StartPanel));
         ZandriForPeloData.Instance.PeloEventForStartGame();
+        PanelController.Instance.Open<Main>();
     }
 }

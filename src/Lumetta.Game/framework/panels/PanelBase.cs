@@ -74,6 +74,10 @@ public abstract class PanelBase
     /// <summary>Names of the buttons that close a screen or go back, in the order they are tried.</summary>
     static readonly string[] BackButtonNames = { "closeBtn", "CloseBtn", "backBtn", "BackBtn", "btnClose", "btn_close", "Close", "close", "CloseButton" };
 
+    /// <summary>Whether the back key stops at this panel when it is the front-most one. An overlay that only
+    /// points at things says no, and the key goes to the screen behind it.</summary>
+    public virtual bool TakesBack => true;
+
     /// <summary>Escape on the desktop: does what the screen's own close or back button does. Returns false when
     /// the screen has none (the title screen, the judging show).</summary>
     public virtual bool OnBack()

@@ -125,6 +125,7 @@ public sealed class PanelController : SingleTon<PanelController>
             {
                 if (layer.GetChild(i).Tag is not PanelBase p || p.isCaching || p.isDestroyed) continue;
                 if (!p.panelTransform.ActiveSelf || p.canvasGroup.Alpha <= 0 || !p.canvasGroup.BlocksRaycasts) continue;
+                if (!p.TakesBack) continue;
                 // the front-most visible panel takes the key, whether or not it can go back
                 return p.OnBack();
             }

@@ -25,6 +25,8 @@ public partial class MainData : SingleTon<MainData>
     /// <summary>Unused: the avatar list reads the currency data's count.</summary>
     public int HeadMax = 13;
     public ZandriMainData Zandri_MainData = new();
+    /// <summary>Picks the doll's faces and lines; tests put a seeded generator here.</summary>
+    public Random Rng = Random.Shared;
 
     /// <summary>Loads the emoji table, the home look and the profile.</summary>
     public void Init()
@@ -35,7 +37,7 @@ public partial class MainData : SingleTon<MainData>
         Zandri_MainData = LocalDataManager.Instance.ReadGlobleData(MainDataKey, new ZandriMainData()) ?? new ZandriMainData();
     }
 
-    /// <summary>Reads the home look; provided with the wardrobe's look record.</summary>
+    /// <summary>Reads the home look (MainData.HomeLook.cs).</summary>
     partial void InitHomeLook();
 
     /// <summary>The emoji row; a missing id is logged and answered with the first row.</summary>

@@ -13,14 +13,9 @@ internal static class WorksLinks
 
     // ---------------- confirmation dialog ----------------
 
-    /// <summary>Asks the player before a work is deleted; the dialog deletes it and the gallery redraws. Until the
-    /// dialog exists the work is deleted at once.</summary>
-    internal static void ConfirmDelete(WorksFile work)
-    {
-        Log.Info($"confirmation dialog not connected: work {work.Number} deleted without asking");
-        WorksData.Instance.DelWork(work);
-        EventCenter.Broadcast(EventType.UpdateWorksPanelUI);
-    }
+    /// <summary>Asks the player before a work is deleted; on yes the dialog deletes it and the gallery redraws.</summary>
+    internal static void ConfirmDelete(WorksFile work) =>
+        PanelController.Instance.Open<HintPanel>(FunctionNameType.DelRole, work.Number);
 
     // ---------------- dress panel ----------------
 
@@ -37,8 +32,13 @@ internal static class WorksLinks
     /// and the look is stored as the home look.</summary>
     internal static void MakeHomeLook(ZandriPomelData look)
     {
-        Log.Warning("home screen not connected: the chosen work did not become the home look");
-        GardenTools.Instance.ShowToastTip(ToastType.Text, NotReadyText);
+        var home = MainData.Instance;
+        if (home.MainBody is { } doll)
+        {
+            doll.CleanSmallDic(false);
+            doll.DressBodyForData(look, false);
+        }
+        home.SaveMainZandriDressData(look);
     }
 
     // ---------------- tutorial ----------------

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Lumetta.Engine;
+
+namespace Lumetta.Game;
+
+/// <summary>The tutorial overlay, above every window. On each step the tutorial shows it points the hand at the
+/// step's button; for the two opening steps of the flows (free dressing, wish draw) it also darkens the screen
+/// around a copy of the home button that must be pressed, and on the draw screen it lays copies of the single and
+/// five-draw buttons over the real ones that draw for free. Every copy sits exactly on the anchor of its step.
+/// It lives from the first home screen of an unfinished tutorial until a hide finds the tutorial over.</summary>
+public sealed class GuidePanel : PanelBase
+{
+    /// <summary>The copies' labels: "Dress Up" and "Wish".</summary>
+    public const int DressTextId = 10006, LuckyTextId = 10001;
+    /// <summary>How long the hand stays on a step that does not darken the screen.</summary>
+    public const float HandSeconds = 5f;
+    /// <summary>The five-draw copy shows its first badge once this many suits are won.</summary>
+    public const int VeteranSuitCount = 3;
+    /// <summary>Corner radius of the spotlight, capped by the hole's half height: every hole is a pill or a circle.</summary>
+    const float PillRadius = 1000;
+    /// <summary>The dimming: plum, dark enough that the lit button is the one thing to look at.</summary>
+    static readonly Color Shade = new(0.16f, 0.07f, 0.18f, 0.7f);
+    /// <summary>Anchors further right than this share of the screen get a mirrored hand, so it stays on screen.</summary>
+    const float MirrorFromScreenShare = 0.72f;
+
+    public Node? bg, hand;
+    public HollowOutMask? mask;
+    public Button? dressBtn, luckyBtn, drawBtn, fiveBtn;
+    public Text? dressText, luckyText;
+    public Node? fiveFlag, fiveFlag2;
+
+    readonly Action<int, Vector3> _onShowGuide;
+
+    public GuidePanel() => _onShowGuide = OnShowGuide;
+
+    public override void OnInit()
+    {
+        PanelPath = AssetPath.GuidePanel;
+        cacheType = CacheType.RealTime;
+        panelOrder = PanelOrder.CanvasTips;
+        isLoading = false;
+    }
+
+    public override void Inited()
+    {
+        var t = panelTransform;
+        bg = Need("bg");
+        hand = Need("hand");
+        dressBtn = Need("dressBtn")?.GetComponent<Button>();
+        luckyBtn = Need("luckyBtn")?.GetComponent<Button>();
+        drawBtn = Need("drawBtn")?.GetComponent<Button>();
+        fiveBtn = Need("fiveBtn")?.GetComponent<Button>();
+        dressText = Need("dressBtn/Text")?.GetComponent<Text>();
+        luckyText = Need("luckyBtn/Image/Text")?.GetComponent<Text>();
+        fiveFlag = Need("fiveBtn/flag");
+        fiveFlag2 = Need("fiveBtn/flag2");
+        if (bg != null)
+        {
+            mask = bg.GetOrAddComponent<HollowOutMask>();
+            // the hole follows the copy's shape: a pill round the mode button, a circle round the side button
+            mask.CornerRadius = PillRadius;
+            mask.Shade = Shade;
+        }
+
+        LabelText.Set(dressText, DressTextId);
+        LabelText.Set(luckyText, LuckyTextId);
+
+        var tools = GardenTools.Instance;
+        if (dressBtn != null) tools.OnBtnAddListener(dressBtn, OnDressCopy);
+        if (luckyBtn != null) tools.OnBtnAddListener(luckyBtn, OnLuckyCopy);
+        if (fiveBtn != null) tools.OnBtnAddListener(fiveBtn, OnFiveCopy);
+        if (drawBtn != null) tools.OnBtnAddListener(drawBtn, OnDrawCopy);
+
+        HideAll();
+        EventCenter.AddListener(EventType.ShowGuide, _onShowGuide);
+    }
+
+    Node? Need(string path)
+    {
+        var n = panelTransform.Find(path);
+        if (n == null) Log.Error($"tutorial overlay: layout {PanelPath} has no node \"{path}\"");
+        return n;
+    }
+
+    // ---------------- showing a step ----------------
+
+    /// <summary>One step of the tutorial: everything is hidden first, so each showing replaces the one before.</summary>
+    public void OnShowGuide(int type, Vector3 position)
+    {
+        if (isDestroyed) return;
+        HideAll();
+        // a timer left from an earlier step must not hide the hand of this one
+        if (hand != null) Tweens.Kill(hand);
+        switch ((GuideProcessType)type)
+        {
+            case GuideProcessType.Null:
+                if (NewGuideData.Instance.IsGuideEnd()) Close();
+                break;
+            case GuideProcessType.MainForDressStr:
+                ShowSpotlight(dressBtn, position, "Main", "down/dressBtn");
+                break;
+            case GuideProcessType.MainForLuckyStr:
+                ShowSpotlight(luckyBtn, position, "Main", "middle/luckyBtn");
+                break;
+            case GuideProcessType.FreeFiveLucky:
+                ShowCopy(fiveBtn, position, "LuckyPanel", "fiveBtn");
+                bool veteran = LuckyData.Instance.UnlockSuitList.Count >= VeteranSuitCount;
+                fiveFlag?.SetActive(veteran);
+                fiveFlag2?.SetActive(!veteran);
+                ShowHand(position, true);
+                break;
+            case GuideProcessType.OneLucky:
+                ShowCopy(drawBtn, position, "LuckyPanel", "drawBtn");
+                ShowHand(position, true);
+                break;
+            default:
+                ShowHand(position, true);
+                break;
+        }
+    }
+
+    /// <summary>A step the player must take: the copy in a lit hole of the dark mask, and a hand that stays.</summary>
+    void ShowSpotlight(Button? copy, Vector3 position, string panel, string realPath)
+    {
+        ShowCopy(copy, position, panel, realPath);
+        if (bg != null)
+        {
+            bg.SetActive(true);
+            mask?.FocusOn(copy?.Node);
+        }
+        ShowHand(position, false);
+    }
+
+    /// <summary>Puts a copy on the anchor, as large as the real button when that is on screen.</summary>
+    static void ShowCopy(Button? copy, Vector3 position, string panel, string realPath)
+    {
+        if (copy == null) return;
+        var node = copy.Node;
+        var real = PanelController.Instance.panels.TryGetValue(panel, out var p) && !p.isDestroyed
+            ? p.panelTransform.Find(realPath) : null;
+        if (real != null) node.SetSize(real.Size);
+        node.LocalScale = Vector3.One;
+        node.WorldPosition = position;
+        copy.Interactable = true;
+        node.SetActive(true);
+    }
+
+    void ShowHand(Vector3 position, bool timed)
+    {
+        if (hand == null) return;
+        hand.WorldPosition = position;
+        var canvasWidth = panelTransform.Size.X;
+        float side = position.X > canvasWidth * MirrorFromScreenShare ? -1 : 1;
+        hand.LocalScale = new Vector3(side, 1, 1);
+        hand.SetActive(true);
+        if (timed) PlayHandTimer();
+    }
+
+    /// <summary>The hand goes away by itself after a few seconds on steps that leave the screen usable.</summary>
+    void PlayHandTimer()
+    {
+        if (hand == null) return;
+        var h = hand;
+        Tweens.Kill(h);
+        Tweens.ScaleX(h, h.LocalScale.X, HandSeconds).OnComplete(() => h.SetActive(false));
+    }
+
+    void HideAll()
+    {
+        bg?.SetActive(false);
+        mask?.FocusOn(null);
+        hand?.SetActive(false);
+        foreach (var b in new[] { dressBtn, luckyBtn, drawBtn, fiveBtn }) b?.Node.SetActive(false);
+    }
+
+    /// <summary>Whether the dark mask is up (a step that must be pressed).</summary>
+    public bool IsMaskShown => bg != null && bg.ActiveSelf;
+
+    /// <summary>The back key belongs to the screen below unless the overlay is waiting for its button.</summary>
+    public override bool TakesBack => IsMaskShown;
+
+    /// <summary>While the mask is up the tutorial waits for its button; the back key does nothing.</summary>
+    public override bool OnBack() => true;
+
+    // ---------------- the copies ----------------
+
+    /// <summary>Free dressing from the first home screen (flow A).</summary>
+    void OnDressCopy()
+    {
+        if (dressBtn != null) dressBtn.Interactable = false;
+        ZandriForPeloData.Instance.PeloEventFirstStartDress();
+        NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForDressStr);
+        DressData.Instance.openDressType = OpenDressType.Dress;
+        GuideLinks.LeaveHomeForDress();
+    }
+
+    /// <summary>The wish draw from the first home screen (flow B, and flow A after its contest).</summary>
+    void OnLuckyCopy()
+    {
+        if (luckyBtn != null) luckyBtn.Interactable = false;
+        ZandriForPeloData.Instance.PeloEventFirstStartLucky();
+        NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForLuckyStr);
+        GuideLinks.LeaveHomeForLucky();
+    }
+
+    /// <summary>The tutorial's five-draw: no diamonds are taken.</summary>
+    void OnFiveCopy()
+    {
+        NewGuideData.Instance.SaveGuide((int)GuideProcessType.FreeFiveLucky);
+        LuckyData.Instance.OneLuckyForDress(5);
+        GuideLinks.OpenDrawReveal(ShowLucky.Five);
+    }
+
+    /// <summary>The tutorial's single draw: no diamonds are taken.</summary>
+    void OnDrawCopy()
+    {
+        NewGuideData.Instance.SaveGuide((int)GuideProcessType.OneLucky);
+        var lucky = LuckyData.Instance;
+        lucky.NowDressID = lucky.OneLuckyForDress();
+        GuideLinks.OpenDrawReveal(ShowLucky.One);
+    }
+
+    public override void Destroy(PanelBase panel, string name)
+    {
+        EventCenter.RemoveListener(EventType.ShowGuide, _onShowGuide);
+        if (hand != null) Tweens.Kill(hand);
+        base.Destroy(panel, name);
+    }
+}

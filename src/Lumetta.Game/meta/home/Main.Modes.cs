@@ -1,0 +1,60 @@
+namespace Lumetta.Game;
+
+public sealed partial class Main
+{
+    /// <summary>"You have no saved looks yet."</summary>
+    public const int NoWorksTextId = 11010;
+
+    /// <summary>Free styling.</summary>
+    public void OpenDressPanel()
+    {
+        ZandriForPeloData.Instance.PeloEventFirstStartDress();
+        ReportStart("maker");
+        NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForDress);
+        DressData.Instance.openDressType = OpenDressType.Dress;
+        HomeLinks.OpenDressPanel();
+    }
+
+    /// <summary>A contest: the theme choice, then styling in contest mode.</summary>
+    public void OpenPKDressPanel()
+    {
+        NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForPK);
+        DressData.Instance.openDressType = OpenDressType.PK;
+        HomeLinks.OpenThemePanel();
+    }
+
+    /// <summary>The works gallery over the home screen (a tap on a work makes it the home look), or a note when
+    /// there is nothing saved yet.</summary>
+    public void OpenWorksPanel()
+    {
+        if (!WorksData.Instance.GetIsShowWorks())
+        {
+            GardenTools.Instance.ShowToastTip(ToastType.LangID, NoWorksTextId);
+            return;
+        }
+        ZandriForPeloData.Instance.PeloEventForMainAction("activity_enter", "character");
+        DressData.Instance.openDressType = OpenDressType.Main;
+        PanelController.Instance.Open<WorksPanel>();
+    }
+
+    /// <summary>The wish draw.</summary>
+    public void OpenLuckyPanel()
+    {
+        ZandriForPeloData.Instance.PeloEventFirstStartLucky();
+        ReportStart("wish");
+        NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForLuckyStr);
+        HomeLinks.OpenLuckyPanel();
+    }
+
+    /// <summary>The shop over the home screen: on its gold tab while the free gold pile waits, else on the diamond
+    /// tab while today's diamond adverts last.</summary>
+    public void OpenShopPanel()
+    {
+        ZandriForPeloData.Instance.PeloEventForMainAction("activity_enter", "shop");
+        PanelController.Instance.Open<ShopPanel>(ShopData.Instance.GetOpenShopType());
+    }
+
+    /// <summary>"start" with the mode's game name, every time a mode is entered from home.</summary>
+    static void ReportStart(string gameName) =>
+        AnalyticsController.Instance.OnNewEvent("start", new Dictionary<string, object> { ["game_name"] = gameName });
+}

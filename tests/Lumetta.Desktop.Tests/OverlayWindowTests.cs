@@ -1,0 +1,87 @@
+using Lumetta.Engine;
+using Lumetta.Game;
+
+namespace Lumetta.Desktop.Tests;
+
+/// <summary>The tutorial overlay in the real window, on a fresh install as the title leads into it.</summary>
+[Collection("Window")]
+public class OverlayWindowTests
+{
+    static void Keep(string file)
+    {
+        var dir = Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS");
+        if (string.IsNullOrEmpty(dir)) return;
+        Directory.CreateDirectory(dir);
+        File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
+    }
+
+    /// <summary>Boots a fresh install on the given flow, leaves the title on frame 10, lets <paramref name="then"/>
+    /// act once the home screen is up, and takes the picture of the last frame.</summary>
+    static Texture Shoot(string name, int flow, int frames, Action<int>? then = null)
+    {
+        var dir = Directory.CreateTempSubdirectory("lumetta-overlay").FullName;
+        var shot = Path.Combine(dir, name + ".png");
+        var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
+        var services = new EngineServices { DataFolder = dir, Resources = ContentPaths.CreateStore(content), Capture = new DesktopScreenCapture() };
+        var options = new DesktopOptions { Frames = frames, ScreenshotFile = shot, FixedDeltaTime = 1 / 60f, RememberWindow = false };
+        int code = DesktopHost.Run(options, services, core =>
+        {
+            SingleTons.ResetAll();
+            EventCenter.Clear();
+            GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
+            GameData.Instance.OnlineABType = flow;
+            int frame = 0;
+            core.AddFrameHook(() =>
+            {
+                frame++;
+                if (frame == 10) PanelController.Instance.Get<StartPanel>()?.StartGame();
+                if (frame > 10) then?.Invoke(frame);
+            });
+        }, new Lumetta.Desktop.Typesetting.SkiaTextRasterizer());
+        Assert.Equal(0, code);
+        Keep(shot);
+        var png = PngFile.Read(shot)!;
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+        return png;
+    }
+
+    static (int R, int G, int B) Pixel(Texture t, int x, int yFromTop)
+    {
+        int i = (yFromTop * t.Width + x) * 4;
+        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
+    }
+
+    static int Brightness((int R, int G, int B) p) => p.R + p.G + p.B;
+
+    [WindowTheory]
+    [InlineData("overlay-home-dress", 0)]
+    [InlineData("overlay-home-lucky", 1)]
+    public void TheFirstHomeScreenIsDarkExceptForTheButtonToPress(string name, int flow)
+    {
+        // home loads for three seconds behind the loading screen; a second more for its entrance
+        var png = Shoot(name, flow, 60 * 5);
+        Assert.Equal((1080, 1920), (png.Width, png.Height));
+        // the dress button sits at (290, 1920 - 244), the wish button at (970, 1920 - 1340) in a 1080 × 1920 window
+        var (lit, x, y) = flow == 0 ? ("dress", 290, 1920 - 244) : ("wish", 970, 1920 - 1340);
+        var inHole = Pixel(png, x - 40, y - 50);
+        var outside = Pixel(png, 540, 700);
+        Assert.True(Brightness(inHole) > 400, $"the {lit} button is not lit: {inHole}");
+        Assert.True(Brightness(outside) < 400, $"the rest of the home screen is not dimmed: {outside}");
+    }
+
+    [WindowFact]
+    public void TheDrawScreensFreeFiveDrawCopySitsOnTheRealButton()
+    {
+        // flow B: the wish copy is pressed once home is up, the draw screen opens and offers the free five-draw
+        var png = Shoot("overlay-draw-five", 1, 60 * 7, frame =>
+        {
+            if (frame == 60 * 4 + 10) PanelController.Instance.Get<GuidePanel>()?.luckyBtn?.Click();
+        });
+        Assert.True(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
+        var overlay = PanelController.Instance.Get<GuidePanel>()!;
+        Assert.True(overlay.fiveBtn!.Node.ActiveInHierarchy);
+        // the screen is not dimmed: the draw screen's own title ribbon keeps its colour
+        var title = Pixel(png, 540 - 150, 100);
+        Assert.True(Brightness(title) > 450, $"the draw screen is dimmed: {title}");
+    }
+}

@@ -1,0 +1,158 @@
+using Lumetta.Engine;
+
+namespace Lumetta.Game.Tests.ContestScreens;
+
+[Collection("Game")]
+public class JudgingTests
+{
+    /// <summary>The numbers a label shows while a count-up plays, each once, in order.</summary>
+    static List<string> Watch(ContestGame g, Text label, float seconds)
+    {
+        var seen = new List<string> { label.Content };
+        for (float t = 0; t < seconds; t += g.Host.Step)
+        {
+            g.Host.Frames(1);
+            if (seen[^1] != label.Content) seen.Add(label.Content);
+        }
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(7, 17, new[] { "10", "11", "12", "13", "17" })]
+    [InlineData(0, 10, new[] { "10" })]
+    [InlineData(41, 41, new[] { "0", "10", "20", "30", "41" })]
+    public void ACountUpStepsThroughQuartersOfTheGainToTheTotal(int add, int total, string[] shown)
+    {
+        using var g = new ContestGame();
+        var node = new Node("score");
+        g.Host.Root.AddChild(node);
+        var label = node.AddComponent<Text>();
+        label.Content = (total - add).ToString();
+        var s = Tweens.Sequence();
+        PKScorePanel.PlayTextScore(s, 0, label, add, total);
+
+        g.Host.Frames(1);
+        Assert.Equal(shown, Watch(g, label, 0.3f));
+        // the label swells and settles in half a second
+        g.Advance(0.3f);
+        Assert.Equal(1f, node.LocalScale.X, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(95, 100, 5, 0.9f, 0.1f, 86)]
+    [InlineData(91, 100, 9, 0.9f, 0.1f, 86)]
+    [InlineData(50, 100, 50, 0.535f, 0.515f, 50)]
+    [InlineData(30, 100, 70, 0.335f, 0.715f, 30)]
+    [InlineData(0, 0, 0, 0.535f, 0.515f, 50)]
+    public void TheBarsHoldEachSidesShareAndTheLabelThePlayersPercent(float p, float total, float r, float player, float rival, int percent)
+    {
+        var (pl, rv, pc) = PKScorePanel.BarTargets(p, total, r);
+        Assert.Equal(player, pl, 0.0001f);
+        Assert.Equal(rival, rv, 0.0001f);
+        Assert.Equal(percent, pc);
+    }
+
+    [Fact]
+    public void APlayerWithMoreThanNinetyPercentReads86AndBothScoresLandOnTheirTotals()
+    {
+        using var g = new ContestGame();
+        g.Judged(new[] { 100, 100, 100, 100 }, new[] { 5, 5, 5, 5 }, win: true);
+        g.Panels.Open<PKScorePanel>();
+        var panel = g.Panel<PKScorePanel>();
+        Assert.Equal("0", panel.SliderText!.Content);
+        Assert.Equal(PKScorePanel.PlayerBarStart, panel.playerSlider!.Value, 0.0001f);
+
+        g.AdvanceUntil(() => panel.playerWin!.ActiveSelf, 12, "the result");
+        g.Advance(0.6f);
+        Assert.Equal("86", panel.SliderText.Content);
+        Assert.Equal(0.9f, panel.playerSlider.Value, 0.0001f);
+        Assert.Equal(0.1f, panel.NPCSlider!.Value, 0.0001f);
+        Assert.Equal("400", panel.playerScore!.Content);
+        Assert.Equal("20", panel.NPCScore!.Content);
+        Assert.False(panel.NPCWin!.ActiveSelf);
+        Assert.Equal(4, panel.sliderIndex);
+    }
+
+    [Fact]
+    public void WithoutABonusTheMarksShowAsSoonAsThePlayersFourStarsHaveLandedThenTheEndPanelOpens()
+    {
+        using var g = new ContestGame();
+        g.Judged(new[] { 20, 30, 40, 10 }, new[] { 20, 35, 40, 20 }, win: false);
+        g.Panels.Open<PKScorePanel>();
+        var panel = g.Panel<PKScorePanel>();
+        float shown = 0;
+        g.AdvanceUntil(() => { shown += g.Host.Step; return panel.NPCWin!.ActiveSelf; }, 12, "the result");
+        Assert.False(panel.playerWin!.ActiveSelf);
+        // 0.7 s until the show, then four families of point, flight and count-up
+        Assert.InRange(shown, 0.7f + 4 * 1.8f - 0.05f, 0.7f + 4 * 1.8f + 0.1f);
+        Assert.Equal("100", panel.playerScore!.Content);
+        Assert.Equal("115", panel.NPCScore!.Content);
+
+        g.Advance(1.9f);
+        Assert.True(g.IsOpen<PKScorePanel>());
+        g.Advance(0.2f);
+        Assert.False(g.IsOpen<PKScorePanel>());
+        Assert.True(g.IsOpen<PKEndPanel>());
+    }
+
+    [Theory]
+    [InlineData(10, 0)]
+    [InlineData(0, 15)]
+    [InlineData(10, 5)]
+    public void TheThemeBonusFliesInAfterTheFamiliesAndCountsIntoTheScores(int playerBonus, int rivalBonus)
+    {
+        using var g = new ContestGame();
+        g.Judged(new[] { 20, 30, 40, 10 }, new[] { 20, 30, 30, 10 }, win: true, playerBonus, rivalBonus);
+        g.Panels.Open<PKScorePanel>();
+        var panel = g.Panel<PKScorePanel>();
+        g.AdvanceUntil(() => panel.playerWin!.ActiveSelf, 14, "the result");
+        // the bonus step takes 0.2 s, the star's flight and half a second of count-up or bar
+        g.Advance(0.6f);
+        Assert.Equal((100 + playerBonus).ToString(), panel.playerScore!.Content);
+        Assert.Equal((90 + rivalBonus).ToString(), panel.NPCScore!.Content);
+        Assert.Equal(5, panel.sliderIndex);
+        // the last bar update counts the player's bonus, and the rival's only when the player had none
+        int p = 100 + playerBonus, r = 90 + (playerBonus > 0 ? 0 : rivalBonus);
+        Assert.Equal(PKScorePanel.BarTargets(p, p + r, r).percent.ToString(), panel.SliderText!.Content);
+    }
+
+    [Fact]
+    public void TwoColumnsOfTenCommentsStreamUpAsOne()
+    {
+        using var g = new ContestGame();
+        g.Judged(new[] { 20, 30, 40, 10 }, new[] { 20, 30, 30, 10 }, win: true);
+        g.Panels.Open<PKScorePanel>();
+        var panel = g.Panel<PKScorePanel>();
+        g.Advance(0.75f);
+        Assert.Equal(10, g.PK.DialogList!.Count);
+        Assert.Equal(10, g.PK.DialogList2!.Count);
+        Assert.Equal(10, panel.DialogPanel!.ChildCount);
+        Assert.All(g.PK.DialogList.Concat(g.PK.DialogList2), d => Assert.False(string.IsNullOrEmpty(d.dialogtext!.Content)));
+
+        // 130 units a second, the second column right under the first
+        g.Advance(5f);
+        var first = panel.DialogPanel.AnchoredPosition.Y;
+        var second = panel.DialogPanel2!.AnchoredPosition.Y;
+        Assert.InRange(first, 600, 700);
+        Assert.Equal(PKScorePanel.ColumnHeight, first - second, 1f);
+        g.Advance(4f);
+        Assert.InRange(panel.DialogPanel.AnchoredPosition.Y, 1100, 1250);
+        Assert.Equal(PKScorePanel.ColumnHeight, panel.DialogPanel.AnchoredPosition.Y - panel.DialogPanel2.AnchoredPosition.Y, 1f);
+    }
+
+    [Fact]
+    public void ClosingTheJudgingMidShowStopsEverything()
+    {
+        using var g = new ContestGame();
+        g.Judged(new[] { 20, 30, 40, 10 }, new[] { 20, 30, 30, 10 }, win: true);
+        g.Panels.Open<PKScorePanel>();
+        var panel = g.Panel<PKScorePanel>();
+        g.Advance(3f);
+        g.Panels.Close(nameof(PKScorePanel));
+        g.Advance(12f);
+        Assert.True(panel.isDestroyed);
+        Assert.False(g.IsOpen<PKEndPanel>());
+        Assert.Null(panel.LightTween1);
+        Assert.Null(panel.DialogTween);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Lumetta.Engine;
+
+namespace Lumetta.Game.Tests.DressPanel;
+
+/// <summary>The booted game on the dress panel fixture, with helpers that drive the dress panel the way a player
+/// does: through hit-tested clicks, scrolling what is off screen into view first.</summary>
+sealed class DressPanelGame : IDisposable
+{
+    readonly string _resources;
+    readonly List<Log.Entry> _log = new();
+    readonly Action<Log.Entry> _sink;
+
+    public DressPanelGame(string? dataFolder = null, int height = 1920)
+    {
+        _resources = Path.Combine(Path.GetTempPath(), "lumetta-dresspanel-" + Guid.NewGuid().ToString("N"));
+        DressPanelFixture.Write(_resources);
+        DressDataLinks.Reset();
+        DressPanelLinks.Reset();
+        _sink = e => { lock (_log) _log.Add(e); };
+        Log.AddSink(_sink);
+        Game = new GameHarness(height: height, dataFolder: dataFolder, resourcesFirst: _resources).Boot();
+    }
+
+    public GameHarness Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public DressData Dress => DressData.Instance;
+    public Lumetta.Game.DressPanel? Panel => PanelController.Instance.Get<Lumetta.Game.DressPanel>();
+    public BodyItem Doll => Dress.DressBody ?? throw new InvalidOperationException("the dress panel has no doll");
+    public List<DressItem> Cells => Dress.TargetDressList;
+
+    /// <summary>Starts recording analytics afresh; the recorder holds what is reported from now on.</summary>
+    public RecordingAnalytics RecordAnalytics()
+    {
+        var recorder = new RecordingAnalytics();
+        AnalyticsController.Instance.analyticsInstance = recorder;
+        return recorder;
+    }
+
+    /// <summary>The "element_use" reports (tab changes and the save press) as (game, element, previous element).</summary>
+    public static List<(object game, object now, object old)> TabReports(RecordingAnalytics recorder) =>
+        recorder.Named("element_use").Select(p => (p["game_name"], p["element_name"], p["ui_name"])).ToList();
+
+    public IReadOnlyList<string> LogLines
+    {
+        get { lock (_log) return _log.Select(e => e.Message).ToList(); }
+    }
+
+    /// <summary>Opens the panel in a mode and waits until its entrance is over (free styling opens behind the
+    /// loading screen).</summary>
+    public Lumetta.Game.DressPanel Open(OpenDressType mode = OpenDressType.Dress)
+    {
+        Dress.openDressType = mode;
+        PanelController.Instance.Open<Lumetta.Game.DressPanel>();
+        Host.Advance(mode == OpenDressType.PK ? 1f : 3.8f);
+        // contest styling opens with the scene card over it; the player starts dressing from the card
+        if (mode == OpenDressType.PK && PanelController.Instance.IsOpen(nameof(ChooseScenePanel)))
+        {
+            Assert.True(Host.Click("ChooseScenePanel/bg/startBtn"), "the scene card's start button is covered");
+            Host.Advance(0.4f);
+        }
+        return Panel ?? throw new InvalidOperationException("the dress panel did not open");
+    }
+
+    /// <summary>Taps a category tab, scrolling the tab strip first when the tab is out of view.</summary>
+    public bool Tab(BigEquipType category)
+    {
+        var tab = Dress.DressTypeDic[category].transform;
+        var strip = Host.Require("TypeScroll");
+        var content = strip.GetComponent<ScrollRect>()!.Content!;
+        var dx = tab.WorldBounds.Center.X - strip.WorldBounds.Center.X;
+        content.AnchoredPosition -= new Vector2(dx, 0);
+        Host.Frames(1);
+        bool hit = Host.Click(tab);
+        Host.Advance(0.6f);
+        return hit;
+    }
+
+    /// <summary>Taps cell i (its advert button when that covers it), scrolling the list to it first.</summary>
+    public bool TapCell(int i, bool advert = false)
+    {
+        var cell = Cells[i];
+        ScrollTo(cell);
+        var button = advert ? cell.adBtn! : cell.clickBtn!;
+        bool hit = Host.Click(button.Node);
+        Host.Advance(0.3f);
+        return hit;
+    }
+
+    public int IndexOf(int dressID) => Cells.FindIndex(c => c.dressid == dressID);
+
+    public bool TapItem(int dressID, bool advert = false) => TapCell(IndexOf(dressID), advert);
+
+    /// <summary>Moves the list so the cell's row is in the middle of the view.</summary>
+    public void ScrollTo(DressItem cell)
+    {
+        var list = Host.Require("DressItemScroll");
+        var content = list.GetComponent<ScrollRect>()!.Content!;
+        var dy = cell.transform.WorldBounds.Center.Y - list.WorldBounds.Center.Y;
+        content.AnchoredPosition -= new Vector2(0, dy);
+        Host.Frames(1);
+    }
+
+    /// <summary>Presses a bar button and waits for its bounce.</summary>
+    public bool Press(string path)
+    {
+        bool hit = Host.Click(path);
+        Host.Advance(0.4f);
+        return hit;
+    }
+
+    /// <summary>The test advert screen: finish pays the reward, early closes without it.</summary>
+    public void FinishVideo(bool watched)
+    {
+        var name = watched ? "finishBtn" : "earlyBtn";
+        var node = Host.Require("TestAdPanel").FindDeep(name) ?? throw new InvalidOperationException("no " + name);
+        Assert.True(Host.Click(node), "the test advert's button took no click");
+        Host.Advance(0.5f);
+    }
+
+    bool _disposed;
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Log.RemoveSink(_sink);
+        DressDataLinks.Reset();
+        DressPanelLinks.Reset();
+        Game.Dispose();
+        try { Directory.Delete(_resources, true); } catch (IOException) { }
+    }
+}
