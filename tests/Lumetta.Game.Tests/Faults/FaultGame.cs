@@ -53,7 +53,8 @@ public sealed class FaultGame : IDisposable
         List<string> survived;
         lock (_survived) survived = _survived.ToList();
         Assert.True(survived.Count == 0, because + ": the game threw:\n" + string.Join("\n", survived));
-        var thrown = Problems.Where(p => p.Contains("Exception:", StringComparison.Ordinal)).ToList();
+        // "System.IO.IOException: ..." or "System.Net.Sockets.SocketException (104): ..."
+        var thrown = Problems.Where(p => p.Contains("Exception:", StringComparison.Ordinal) || p.Contains("Exception (", StringComparison.Ordinal)).ToList();
         Assert.True(thrown.Count == 0, because + ": an exception was logged:\n" + string.Join("\n", thrown));
     }
 
