@@ -43,17 +43,27 @@ public sealed class LayoutTemplate
 
     Node Build(JsonElement e, TemplateContext ctx, int depth)
     {
-        if (depth > 64) throw new InvalidDataException($"layout {Path} nests too deep");
+        if (depth > 64)
+        {
+            Log.Error($"layout {Path} nests deeper than 64 levels; the rest is left out");
+            return new Node();
+        }
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            Log.Warning($"layout {Path}: a node is {e.ValueKind}, not an object; an empty node stands in");
+            return new Node();
+        }
         Node node;
         if (e.TryGetProperty("prefab", out var pf))
         {
-            var sub = TemplateResolver(pf.GetString() ?? "");
-            if (sub == null) { Log.Warning($"layout {Path}: nested template {pf.GetString()} not found"); node = new Node(); }
+            var name = Text(pf, "prefab") ?? "";
+            var sub = TemplateResolver(name);
+            if (sub == null) { Log.Warning($"layout {Path}: nested template {name} not found"); node = new Node(); }
             else node = sub.Instantiate();
         }
         else node = new Node();
 
-        if (e.TryGetProperty("name", out var nm)) node.Name = nm.GetString() ?? "Node";
+        if (e.TryGetProperty("name", out var nm)) node.Name = Text(nm, "name") ?? "Node";
         ApplyRect(node, e);
         if (e.TryGetProperty("active", out var act) && act.ValueKind == JsonValueKind.False) node.SetActive(false);
 
@@ -64,9 +74,18 @@ public sealed class LayoutTemplate
         {
             foreach (var c in comps.EnumerateArray())
             {
-                var type = c.TryGetProperty("t", out var t) ? t.GetString() ?? "" : "";
-                if (!ComponentFactory.TryCreate(type, node, new JsonFields(c), ctx))
-                    Log.Warning($"layout {Path}: unknown component type '{type}' on {node.Name}");
+                if (c.ValueKind != JsonValueKind.Object) { Log.Warning($"layout {Path}: a component of {node.Name} is not an object"); continue; }
+                var type = c.TryGetProperty("t", out var t) ? Text(t, "t") ?? "" : "";
+                try
+                {
+                    if (!ComponentFactory.TryCreate(type, node, new JsonFields(c), ctx))
+                        Log.Warning($"layout {Path}: unknown component type '{type}' on {node.Name}");
+                }
+                // a field of the wrong kind in a hand-edited template costs that component, not the screen
+                catch (Exception ex) when (ex is InvalidOperationException or FormatException or ArgumentException or IndexOutOfRangeException)
+                {
+                    Log.Error($"layout {Path}: component '{type}' on {node.Name} could not be built ({ex.Message}); left out");
+                }
             }
         }
         return node;
@@ -94,7 +113,7 @@ public sealed class LayoutTemplate
 
     static void ApplyRect(Node n, JsonElement e)
     {
-        if (e.TryGetProperty("anchor", out var a) && a.GetString() is { } preset)
+        if (e.TryGetProperty("anchor", out var a) && a.ValueKind == JsonValueKind.String && a.GetString() is { } preset)
         {
             if (Presets.TryGetValue(preset, out var p))
             {
@@ -114,9 +133,18 @@ public sealed class LayoutTemplate
     internal static bool TryVec2(JsonElement e, string key, out Vector2 v)
     {
         v = default;
-        if (!e.TryGetProperty(key, out var a) || a.ValueKind != JsonValueKind.Array || a.GetArrayLength() < 2) return false;
+        if (!e.TryGetProperty(key, out var a) || a.ValueKind != JsonValueKind.Array || a.GetArrayLength() < 2
+            || a[0].ValueKind != JsonValueKind.Number || a[1].ValueKind != JsonValueKind.Number) return false;
         v = new Vector2(a[0].GetSingle(), a[1].GetSingle());
         return true;
+    }
+
+    /// <summary>A member's text; a value of another kind is logged and read as none.</summary>
+    string? Text(JsonElement v, string member)
+    {
+        if (v.ValueKind == JsonValueKind.String) return v.GetString();
+        Log.Warning($"layout {Path}: \"{member}\" holds {v.ValueKind}, not a text; ignored");
+        return null;
     }
 }
 
@@ -137,13 +165,14 @@ public readonly struct JsonFields
     public bool Has(string k) => _e.TryGetProperty(k, out _);
     public string? Str(string k) => _e.TryGetProperty(k, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
     public float Float(string k, float d) => _e.TryGetProperty(k, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : d;
-    public int Int(string k, int d) => _e.TryGetProperty(k, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : d;
+    public int Int(string k, int d) => _e.TryGetProperty(k, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : d;
     public bool Bool(string k, bool d) => _e.TryGetProperty(k, out var v) && (v.ValueKind == JsonValueKind.True || v.ValueKind == JsonValueKind.False) ? v.GetBoolean() : d;
     public Color Color(string k, Color d) => Str(k) is { } s && Engine.Color.TryParseHex(s, out var c) ? c : d;
     public Vector2 Vec2(string k, Vector2 d) => LayoutTemplate.TryVec2(_e, k, out var v) ? v : d;
     public Vector4 Vec4(string k, Vector4 d)
     {
-        if (!_e.TryGetProperty(k, out var a) || a.ValueKind != JsonValueKind.Array || a.GetArrayLength() < 4) return d;
+        if (!_e.TryGetProperty(k, out var a) || a.ValueKind != JsonValueKind.Array || a.GetArrayLength() < 4
+            || a.EnumerateArray().Take(4).Any(x => x.ValueKind != JsonValueKind.Number)) return d;
         return new Vector4(a[0].GetSingle(), a[1].GetSingle(), a[2].GetSingle(), a[3].GetSingle());
     }
     public T Enum<T>(string k, T d) where T : struct, System.Enum => Str(k) is { } s && System.Enum.TryParse<T>(s, true, out var v) ? v : d;

@@ -71,4 +71,51 @@ public class AssetDamageTests
         if (logged != "") game.AssertLogged("sound Audio/clickSound " + logged, kind);
         game.PlayThrough(kind);
     }
+
+    /// <summary>Damages layout templates: cut short, members of the wrong kind (a number where a name, type, anchor,
+    /// nested template or sprite goes), or gone.</summary>
+    static void DamageLayouts(FaultGame game, string kind, Func<string, bool> which)
+    {
+        foreach (var file in Directory.GetFiles(game.Content("Resources/Prefabs"), "*.json", SearchOption.AllDirectories).Where(which))
+        {
+            var text = File.ReadAllText(file);
+            switch (kind)
+            {
+                case "truncated": File.WriteAllText(file, text[..(text.Length / 2)]); break;
+                case "missing": File.Delete(file); break;
+                case "wrong types":
+                    File.WriteAllText(file, System.Text.RegularExpressions.Regex.Replace(text,
+                        "(\"(name|anchor|prefab|t|sprite)\"\\s*:\\s*)\"[^\"]*\"", "${1}5"));
+                    break;
+            }
+        }
+    }
+
+    static bool IsStartScreen(string file) => Path.GetFileName(file) == "StartPanel.json";
+
+    [Theory]
+    [InlineData("truncated", "is not valid")]
+    [InlineData("wrong types", "holds Number, not a text; ignored")]
+    [InlineData("missing", "not found")]
+    public void WithEveryOtherLayoutDamagedEveryScreenOpensWithWhatCouldBeReadAndPlayGoesOn(string kind, string logged)
+    {
+        using var game = new FaultGame();
+        DamageLayouts(game, kind, f => !IsStartScreen(f));
+        game.Boot();
+        game.PlayThrough(kind);
+        game.AssertLogged(logged, kind);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("wrong types")]
+    [InlineData("missing")]
+    public void WithTheStartScreensLayoutDamagedTheWholeScreenTakesTheTap(string kind)
+    {
+        using var game = new FaultGame();
+        DamageLayouts(game, kind, IsStartScreen);
+        game.Boot();
+        game.AssertLogged("has no tap area \"bg\"; the whole screen takes the tap", kind);
+        game.EnterHome(kind);
+    }
 }

@@ -68,7 +68,8 @@ public sealed class FaultGame : IDisposable
         var panels = PanelController.Instance;
         Assert.True(panels.IsOpen(nameof(StartPanel)), because + ": the start screen shows");
         Steps(0.7f);
-        Assert.True(Host.Click("StartPanel/bg"), because + ": the start screen takes a tap");
+        var tapArea = panels.Get<StartPanel>()?.bg?.Node;
+        Assert.True(tapArea != null && Host.Click(tapArea), because + ": the start screen takes a tap");
         Steps(4f);
         Assert.False(panels.IsOpen(nameof(StartPanel)), because + ": the start screen closes");
         Assert.True(panels.IsOpen(nameof(Main)), because + ": the home screen opens");

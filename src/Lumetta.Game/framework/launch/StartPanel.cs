@@ -17,7 +17,7 @@ public sealed class StartPanel : PanelBase
 
     public override void Inited()
     {
-        bg = panelTransform.Find("bg")?.GetComponent<Button>();
+        bg = panelTransform.Find("bg")?.GetComponent<Button>() ?? FallbackTapArea();
         StartAni = panelTransform.GetComponent<Animator>();
         var gm = panelTransform.Find("GMButton");
         if (gm != null)
@@ -31,6 +31,17 @@ public sealed class StartPanel : PanelBase
             bg.AddListener(OnClickBg);
         }
         Tweens.ScaleX(panelTransform, 1f, 0.6f).OnComplete(() => { if (bg != null) bg.Interactable = true; });
+    }
+
+    /// <summary>Without its tap area (a missing or damaged layout) the title would be a dead end: a clear
+    /// full-screen button stands in, so the player still gets home.</summary>
+    Button FallbackTapArea()
+    {
+        Log.Error($"start screen layout {PanelPath} has no tap area \"bg\"; the whole screen takes the tap");
+        var node = new Node("bg").Stretch();
+        node.AddComponent<Image>().Color = Color.Clear;
+        panelTransform.AddChild(node);
+        return node.AddComponent<Button>();
     }
 
     void OnClickBg()
