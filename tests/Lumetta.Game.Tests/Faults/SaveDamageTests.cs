@@ -206,4 +206,21 @@ public class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedSave>
             Directory.Delete(folder, true);
         }
     }
+
+    /// <summary>The attribution service's answer, kept in the data folder between runs, damaged.</summary>
+    [Theory]
+    [InlineData("\u0000\u0001garbage", "not JSON")]
+    [InlineData("{\"install_status\":\"Non-organic\",\"media_source\":\"\\ud800\"}", "holds a text that cannot be read")]
+    public void ADamagedAttributionAnswerLeavesTheInstallOrganic(string conversion, string logged)
+    {
+        using var game = new FaultGame();
+        var dir = Path.Combine(game.Game.DataFolder, AttributionSdk.FolderName);
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, AttributionSdk.ConversionFile), conversion);
+        game.Boot();
+        game.Host.Frames(3);
+        game.AssertLogged(logged, conversion);
+        Assert.True(AnalyticsLinks.GetIsOrganic());
+        game.EnterHome(conversion);
+    }
 }

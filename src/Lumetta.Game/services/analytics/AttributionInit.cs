@@ -97,6 +97,12 @@ public sealed class AttributionInit : Component, IFrameUpdate, IConversionDataLi
             Log.Error("attribution conversion data is not JSON; ignored: " + ex.Message);
             return null;
         }
+        // an escaped half of a surrogate pair is valid JSON but no text
+        catch (InvalidOperationException ex)
+        {
+            Log.Error("attribution conversion data holds a text that cannot be read; ignored: " + ex.Message);
+            return null;
+        }
     }
 
     public void onConversionDataFail(string error) => Log.Warning("attribution conversion failed: " + error);
