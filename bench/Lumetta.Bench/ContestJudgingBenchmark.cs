@@ -149,7 +149,7 @@ static class ContestJudgingBenchmark
         var pk = PKData.Instance;
         pk.Rng = new Random(run + 1);
         pk.CreateNPCData();
-        pk.SavePlayDressData(ContestStyling.StartingLook());
+        pk.SavePlayDressData(ContestLooks.StartingLook());
         pk.PlayerScoreList = new List<int> { 24, 46, 38, 22 };
         pk.NPCScoreList = new List<int> { 24, 40, 31, 18 };
         pk.PlayerBonus = 10;

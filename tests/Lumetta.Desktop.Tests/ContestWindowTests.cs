@@ -96,7 +96,8 @@ public class ContestWindowTests
         var png = Shoot("contest-scene-card", 45, () =>
         {
             ContestStage.Start(sceneID: 2);
-            ContestStyling.Open();
+            // contest styling opens the card over itself
+            PanelController.Instance.Open<DressPanel>();
         });
         var card = PixelAt(png, 540, 960 + 260);
         Assert.True(card.R > 230 && card.G > 220, $"no card: {card}");
@@ -108,7 +109,7 @@ public class ContestWindowTests
         var png = Shoot("contest-preview", 45, () =>
         {
             ContestStage.Start(sceneID: 9);
-            ContestStyling.Open();
+            PanelController.Instance.Open<DressPanel>();
             PanelController.Instance.Close(nameof(ChooseScenePanel));
             PanelController.Instance.Open<PKPreviewPanel>();
         });
@@ -166,7 +167,7 @@ static class ContestStage
     {
         Start(sceneID);
         var pk = PKData.Instance;
-        pk.SavePlayDressData(ContestStyling.StartingLook());
+        pk.SavePlayDressData(ContestLooks.StartingLook());
         pk.NPCBodyData ??= new ZandriPomelData();
         pk.NPCBodyData.RoleName = "Mia";
         pk.NPCHeadID = 4;

@@ -66,14 +66,6 @@ public sealed class ChooseScenePanel : PanelBase
         for (int i = 0; i < Recommended; i++)
             ShowItem(i < ids.Count ? ids[i] : 0, pictures[i], frames[i], stars[i]);
 
-        // without the dress panel the card stands on the scene itself
-        var backdrop = t.Find("backdrop");
-        if (backdrop != null)
-        {
-            backdrop.SetActive(ContestLinks.StylingStandIn);
-            ContestPictures.Cover(backdrop, pk.pksceneID);
-        }
-
         if (startBtn != null) GardenTools.Instance.OnBtnAddListener(startBtn, StartPKGame);
         else Log.Error($"{AssetPath.ChooseScenePanel}: no start button \"bg/startBtn\"");
     }
@@ -124,6 +116,5 @@ public sealed class ChooseScenePanel : PanelBase
         _started = true;
         ContestLinks.SaveUnlockSceneID(PKData.Instance.pksceneID);
         Close();
-        ContestStyling.SceneChosen();
     }
 }

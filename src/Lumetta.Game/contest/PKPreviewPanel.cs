@@ -62,7 +62,7 @@ public sealed class PKPreviewPanel : PanelBase
                 body.BackHairColor = edited.BackHairColor;
                 body.DressBodyForData(edited.DressBodyDataDic);
             }
-            else body.DressBodyForData(ContestStyling.StartingLook(), false);
+            else body.DressBodyForData(ContestLooks.StartingLook(), false);
             body.PlayBodyScaleAni(0.8f, 1f, new Vector2(0, 100));
         }
 
@@ -97,7 +97,6 @@ public sealed class PKPreviewPanel : PanelBase
         if (_done || isDestroyed) return;
         _done = true;
         Close();
-        ContestStyling.BackToStyling();
     }
 
     /// <summary>Confirm: the wardrobe hands a copy of the look to the contest, which scores both sides and decides;
@@ -112,7 +111,7 @@ public sealed class PKPreviewPanel : PanelBase
         else
         {
             Log.Warning("contest entered without a styling doll; the starting look is entered");
-            PKData.Instance.SavePlayDressData(ContestStyling.StartingLook());
+            PKData.Instance.SavePlayDressData(ContestLooks.StartingLook());
         }
         Close();
         ContestLinks.CloseContestStyling();

@@ -24,29 +24,35 @@ public class ContestFlowTests
         Assert.False(g.IsOpen<ThemePanel>());
         Assert.Equal(Tools.Instance.GetLanguage(g.PK.GetThemeForID(scene)!.sceneID), g.Label("ChooseScenePanel/bg/titleText").Content);
 
-        // scene card: the scene becomes a photo booth background
+        // scene card over contest styling: the scene becomes a photo booth background
+        Assert.True(g.IsOpen<Lumetta.Game.DressPanel>());
         Assert.True(g.Host.Click("ChooseScenePanel/bg/startBtn"));
         g.Advance(0.4f);
         Assert.Contains(scene, CutData.Instance.UnlockSceneList);
+        Assert.False(g.IsOpen<ChooseScenePanel>());
+
+        // the dress panel's preview button; back returns to styling without entering anything, then confirm
+        Assert.True(g.Host.Click("DressPanel/DownFunction/saveBtn"));
+        g.Advance(0.6f);
         Assert.True(g.IsOpen<PKPreviewPanel>());
         Assert.Null(g.PK.PlayerScoreList);
-
-        // preview: back returns to styling without entering anything, then confirm
         Assert.True(g.Host.Click("PKPreviewPanel/bg/closeBtn"));
         g.Advance(0.6f);
-        Assert.True(g.IsOpen<ChooseScenePanel>());
+        Assert.False(g.IsOpen<PKPreviewPanel>());
+        Assert.True(g.IsOpen<Lumetta.Game.DressPanel>());
         Assert.Null(g.PK.PlayerScoreList);
-        Assert.True(g.Host.Click("ChooseScenePanel/bg/startBtn"));
+        var styled = DressData.Instance.DressBody!.DressBodyDataDic.Values.SelectMany(v => v.Values).Order().ToList();
+        Assert.True(g.Host.Click("DressPanel/DownFunction/saveBtn"));
         g.Advance(0.8f);
         Assert.True(g.Host.Click("PKPreviewPanel/bg/endBtn"));
         g.Advance(0.3f);
         Assert.True(g.IsOpen<PKScorePanel>());
         Assert.False(g.IsOpen<PKPreviewPanel>());
         Assert.NotNull(g.PK.PlayerScoreList);
+        Assert.Equal(styled, g.PK.PlayBodyData!.DressBodyDataDic.Values.SelectMany(v => v.Values).Order());
+        g.Advance(0.6f);
+        Assert.False(g.IsOpen<Lumetta.Game.DressPanel>());
         Assert.Null(DressData.Instance.DressBody);
-        var look = g.PK.PlayBodyData!;
-        Assert.Equal(DressData.ParseIDs(DressData.Instance.GetGlobalParam("PK_initial_character")).Order(),
-            look.DressBodyDataDic.Values.SelectMany(s => s.Values).Order());
 
         // judging, then the result
         g.AdvanceUntil(() => g.IsOpen<PKEndPanel>(), 16, "the end panel");

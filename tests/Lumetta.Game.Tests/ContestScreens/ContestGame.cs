@@ -13,7 +13,6 @@ sealed class ContestGame : IDisposable
 
     public ContestGame(int width = 1080, int height = 1920, int seed = 7)
     {
-        ContestLinks.Reset();
         Game = new GameHarness(width, height).Boot();
         PK.Rng = new Random(seed);
         DressData.Instance.openDressType = OpenDressType.PK;
@@ -60,7 +59,7 @@ sealed class ContestGame : IDisposable
     public void Judged(int[] player, int[] rival, bool win, int playerBonus = 0, int rivalBonus = 0, int bonusItems = 0)
     {
         PK.CreateNPCData();
-        PK.SavePlayDressData(ContestStyling.StartingLook());
+        PK.SavePlayDressData(ContestLooks.StartingLook());
         PK.PlayerScoreList = player.ToList();
         PK.NPCScoreList = rival.ToList();
         PK.PlayerBonus = playerBonus;
@@ -71,9 +70,5 @@ sealed class ContestGame : IDisposable
         PK.isPlayerWin = win;
     }
 
-    public void Dispose()
-    {
-        ContestLinks.Reset();
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

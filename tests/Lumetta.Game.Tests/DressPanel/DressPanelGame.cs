@@ -53,6 +53,12 @@ sealed class DressPanelGame : IDisposable
         Dress.openDressType = mode;
         PanelController.Instance.Open<Lumetta.Game.DressPanel>();
         Host.Advance(mode == OpenDressType.PK ? 1f : 3.8f);
+        // contest styling opens with the scene card over it; the player starts dressing from the card
+        if (mode == OpenDressType.PK && PanelController.Instance.IsOpen(nameof(ChooseScenePanel)))
+        {
+            Assert.True(Host.Click("ChooseScenePanel/bg/startBtn"), "the scene card's start button is covered");
+            Host.Advance(0.4f);
+        }
         return Panel ?? throw new InvalidOperationException("the dress panel did not open");
     }
 

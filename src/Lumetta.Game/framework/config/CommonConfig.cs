@@ -108,7 +108,9 @@ public sealed class CommonConfig
             var text = await resp.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
             return ((int)resp.StatusCode, text);
         }
-        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException or UriFormatException or InvalidOperationException)
+        // a connection reset while it is being set up can surface as a bare socket error
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException or UriFormatException
+                                       or InvalidOperationException or IOException or System.Net.Sockets.SocketException)
         {
             Log.Warning($"configuration request failed: {ex.Message}");
             return (0, "");
@@ -127,12 +129,15 @@ public sealed class CommonConfig
         }
         catch (JsonException ex)
         {
+            // malformed like an answer without a code: reported as a failed fetch
+            CommonConfigOnNewEvent("0");
             Log.Error("configuration answer is not JSON: " + ex.Message);
             return false;
         }
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("code", out var code))
         {
             CommonConfigOnNewEvent("0");
+            Log.Error(string.IsNullOrEmpty(body) ? "no configuration answer to apply" : "configuration answer has no \"code\"; ignored");
             return false;
         }
         var codeText = code.ValueKind == JsonValueKind.String ? TextOf(code) ?? code.GetRawText() : code.GetRawText();

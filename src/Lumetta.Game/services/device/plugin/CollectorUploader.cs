@@ -151,6 +151,8 @@ public sealed class CollectorUploader
         catch (OperationCanceledException) when (!stop.IsCancellationRequested) { return Outcome.Retry; }
         catch (HttpRequestException) { return Outcome.Retry; }
         catch (IOException) { return Outcome.Retry; }
+        // a connection reset while it is being set up can surface unwrapped
+        catch (System.Net.Sockets.SocketException) { return Outcome.Retry; }
     }
 
     /// <summary>Stops the sender and writes what still waits to the pending file. Safe from any thread, once.</summary>

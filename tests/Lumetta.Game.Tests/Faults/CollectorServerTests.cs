@@ -1,0 +1,98 @@
+using System.Text.Json;
+using Lumetta.Engine;
+using Lumetta.Game.Tests.Analytics;
+
+namespace Lumetta.Game.Tests.Faults;
+
+/// <summary>The analytics collector answering slowly, with errors, with garbage, or not at all: the game's events
+/// never wait for it, the trouble is logged once, and once it answers again every event arrives, in order.</summary>
+[Collection("Game")]
+public class CollectorServerTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "lumetta-collector-faults-" + Guid.NewGuid().ToString("N"));
+    readonly List<string> _log = new();
+    readonly Action<Log.Entry> _sink;
+
+    public CollectorServerTests()
+    {
+        _sink = e => { if (e.Message.Contains("analytics", StringComparison.Ordinal)) lock (_log) _log.Add(e.Message); };
+        Log.AddSink(_sink);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    static readonly CollectorOptions Quick = new()
+    {
+        BatchSize = 10,
+        FlushInterval = TimeSpan.FromMilliseconds(50),
+        FirstBackoff = TimeSpan.FromMilliseconds(40),
+        MaxBackoff = TimeSpan.FromMilliseconds(160),
+        RequestTimeout = TimeSpan.FromMilliseconds(300),
+        ShutdownWait = TimeSpan.FromMilliseconds(500),
+    };
+
+    DesktopAnalyticsPlugin Plugin(string address) => new(_dir, new FakeTimeProvider(DateTimeOffset.UnixEpoch), address, Quick);
+
+    static List<int> Numbers(string body) =>
+        JsonDocument.Parse(body).RootElement.GetProperty("events").EnumerateArray()
+            .Select(e => e.GetProperty("properties").GetProperty("n").GetInt32()).ToList();
+
+    void WaitFor(Func<bool> done, double seconds = 15)
+    {
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done() && DateTime.UtcNow < end) Thread.Sleep(10);
+        lock (_log) Assert.True(done(), "timed out; the log had:\n" + string.Join("\n", _log));
+    }
+
+    const int Bad = 3;
+
+    [Theory]
+    [InlineData(Misbehaviour.Slow)]
+    [InlineData(Misbehaviour.Silent)]
+    [InlineData(Misbehaviour.Garbage)]
+    [InlineData(Misbehaviour.Hangup)]
+    [InlineData(Misbehaviour.CutShort)]
+    [InlineData(Misbehaviour.Answer)]
+    public void AfterTroubleEveryEventArrivesInOrder(Misbehaviour how)
+    {
+        // the first requests meet the trouble (Answer: a server error), then the collector is well again
+        using var server = new BadServer(n => n < Bad ? (how, 500, "down") : (Misbehaviour.Answer, 200, "ok"), slowBy: TimeSpan.FromSeconds(1));
+        var plugin = Plugin(server.Address);
+        for (int i = 0; i < 25; i++) plugin.onNewEvent("e", $"{{\"n\":{i}}}");
+
+        WaitFor(() => plugin.Collector!.Sent == 25);
+        Assert.Equal(Enumerable.Range(0, 25), server.BodiesFrom(Bad).SelectMany(Numbers));
+        Assert.Equal(0, plugin.Collector!.Dropped);
+        lock (_log)
+        {
+            Assert.Single(_log, l => l.Contains("not reachable", StringComparison.Ordinal));
+            Assert.Contains(_log, l => l.Contains("reachable again", StringComparison.Ordinal));
+        }
+        plugin.Shutdown();
+        Assert.False(File.Exists(Path.Combine(_dir, "pending.jsonl")));
+    }
+
+    [Fact]
+    public void ASilentCollectorNeitherHoldsTheGameNorLosesEventsAtExit()
+    {
+        using (var silent = BadServer.Always(Misbehaviour.Silent))
+        {
+            var plugin = Plugin(silent.Address);
+            for (int i = 0; i < 30; i++) plugin.onNewEvent("e", $"{{\"n\":{i}}}");
+            WaitFor(() => silent.Requests >= 1);
+            // the exit waits a bounded time for the hanging request, then keeps everything for the next run
+            plugin.Shutdown();
+            Assert.Equal(30, File.ReadAllLines(Path.Combine(_dir, "pending.jsonl")).Length);
+            Assert.Equal(30, AnalyticsLogReader.ReadFile(plugin.LogFile).Count);
+        }
+        using var good = BadServer.Always(Misbehaviour.Answer, 200, "ok");
+        var next = Plugin(good.Address);
+        WaitFor(() => next.Collector!.Sent == 30);
+        Assert.Equal(Enumerable.Range(0, 30), good.Bodies.SelectMany(Numbers));
+        next.Shutdown();
+    }
+}
