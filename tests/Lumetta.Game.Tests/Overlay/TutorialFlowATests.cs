@@ -86,6 +86,9 @@ public class TutorialFlowATests
         Until(host, () => panels.IsOpen(nameof(ChooseScenePanel)), 18, "the scene card");
         host.Advance(0.6f);
         Tap(host, host.Require("ChooseScenePanel/bg/startBtn"), "the scene card's start", 0.8f);
+        // contest styling lies under the scene card; its preview button leads on
+        Assert.True(panels.IsOpen(nameof(Lumetta.Game.DressPanel)));
+        Tap(host, host.Require("DressPanel/DownFunction/saveBtn"), "the styling's preview", 0.8f);
         Assert.True(panels.IsOpen(nameof(PKPreviewPanel)));
         var end = host.Require("PKPreviewPanel/bg/endBtn");
         HandOn(end, "the preview's confirm");
@@ -134,9 +137,9 @@ public class TutorialFlowATests
         Assert.True(Guide.GetGuideTypeIsShow(22));
         Until(host, () => panels.IsOpen(nameof(ThemePanel)), 4, "the theme choice");
 
-        // what stays open: the dressing steps of a second visit and the contest styling steps
+        // what stays open: the dressing steps of a second visit and the contest styling steps before its preview
         var open = Enumerable.Range(1, NewGuideData.LastStepThatKeepsTutorialOpen).Where(step => !Guide.GetGuideTypeIsShow(step)).ToArray();
-        Assert.Equal(new[] { 5, 6, 7, 8, 9, 10, 11, 13, 14, 15 }, open);
+        Assert.Equal(new[] { 5, 6, 7, 8, 9, 10, 11, 13, 14 }, open);
         Assert.False(Guide.IsGuideEnd());
         Assert.True(panels.IsOpen(nameof(GuidePanel)));
     }
