@@ -9,7 +9,8 @@ namespace Lumetta.SaveCrashProbe;
 /// killed. Every cycle N writes the global file (N under "probe_counter" and a value derived from N under each of
 /// the other keys), a record file and a preference, then prints "saved N". The test compares each load with the
 /// last "saved" line of the run before.
-/// Output lines: "loaded G R P ok" or "loaded G R P broken: why", "saved N", "warn text".</summary>
+/// Output lines: "loaded G R P ok" or "loaded G R P broken: why", "saved N", "warn text".
+/// With "game" as the first argument it runs the real game instead (<see cref="GameProbe"/>).</summary>
 public static class Program
 {
     public const int KeyCount = 2000;
@@ -17,15 +18,17 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length < 1)
+        if (args.Length < 1 || args[0] == "game" && args.Length < 3)
         {
             Console.Error.WriteLine("usage: Lumetta.SaveCrashProbe <data-folder> [cycles]");
+            Console.Error.WriteLine("       Lumetta.SaveCrashProbe game <data-folder> <content-folder>");
             return 2;
         }
-        int cycles = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : int.MaxValue;
         var stdout = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
         Log.ToConsole = false;
         Log.AddSink(e => { if (e.Level >= LogLevel.Warning) stdout.WriteLine("warn " + e.Message.ReplaceLineEndings(" ")); });
+        if (args[0] == "game") return GameProbe.Run(args[1], args[2], stdout);
+        int cycles = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : int.MaxValue;
 
         DataPaths.Root = args[0];
         var data = LocalDataManager.Instance;
