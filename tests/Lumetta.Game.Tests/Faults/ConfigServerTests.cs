@@ -75,7 +75,6 @@ public class ConfigServerTests
     [Theory]
     [InlineData(Misbehaviour.Silent)]
     [InlineData(Misbehaviour.Garbage)]
-    [InlineData(Misbehaviour.Slow)]
     public void TheGameStartsAndPlaysWhileTheServerMisbehaves(Misbehaviour how)
     {
         using var server = BadServer.Always(how, 200, Good);

@@ -53,28 +53,40 @@ public sealed class FaultGame : IDisposable
         List<string> survived;
         lock (_survived) survived = _survived.ToList();
         Assert.True(survived.Count == 0, because + ": the game threw:\n" + string.Join("\n", survived));
-        var thrown = Problems.Where(p => p.Contains("Exception:", StringComparison.Ordinal)).ToList();
+        // "System.IO.IOException: ..." or "System.Net.Sockets.SocketException (104): ..."
+        var thrown = Problems.Where(p => p.Contains("Exception:", StringComparison.Ordinal) || p.Contains("Exception (", StringComparison.Ordinal)).ToList();
         Assert.True(thrown.Count == 0, because + ": an exception was logged:\n" + string.Join("\n", thrown));
     }
 
-    /// <summary>What a player does in the first minutes, through every part of the game there is: the start screen
-    /// takes its tap; the doll is dressed at random and saved as a work and as the home look; a contest is drawn,
-    /// entered and decided; a single and a five-draw are made; the shop on both tabs, the works gallery, the photo
-    /// booth and the diamond notice open and close; the save is written as on leaving the app.</summary>
-    public void PlayThrough(string because = "")
+    /// <summary>The results of the last draws <see cref="PlayData"/> made.</summary>
+    public List<LuckyRewardData> LastDraws { get; } = new();
+
+    /// <summary>The start screen shows and takes its tap, and the home screen opens (under the tutorial on a
+    /// first start).</summary>
+    public void EnterHome(string because = "")
     {
-        Assert.True(PanelController.Instance.IsOpen(nameof(StartPanel)), because + ": the start screen shows");
+        var panels = PanelController.Instance;
+        Assert.True(panels.IsOpen(nameof(StartPanel)), because + ": the start screen shows");
         Steps(0.7f);
         Assert.True(Host.Click("StartPanel/bg"), because + ": the start screen takes a tap");
-        Steps(0.5f);
-        Assert.False(PanelController.Instance.IsOpen(nameof(StartPanel)), because + ": the start screen closes");
+        Steps(4f);
+        Assert.False(panels.IsOpen(nameof(StartPanel)), because + ": the start screen closes");
+        Assert.True(panels.IsOpen(nameof(Main)), because + ": the home screen opens");
+        AssertNoCrash(because);
+    }
 
+    /// <summary>What the modes do with the tables, without their screens: the doll dressed at random and saved as
+    /// a work and the home look, a contest drawn, entered and decided, a single and a five-draw.</summary>
+    public void PlayData(string because = "")
+    {
         var dress = DressData.Instance;
-        var template = LoaderManager.Instance.loader.LoadTemplate(BodyItem.BodyTemplatePath);
-        dress.DressBody = new BodyItem(template?.Instantiate(Host.Root) ?? new Node("Body"));
+        if (dress.DressBody == null)
+        {
+            var template = LoaderManager.Instance.loader.LoadTemplate(BodyItem.BodyTemplatePath);
+            dress.DressBody = new BodyItem(template?.Instantiate(Host.Root) ?? new Node("Body"));
+        }
         dress.RandomDressForMagic();
         dress.SaveZandriDressData(0);
-
         var contest = PKData.Instance;
         contest.CreateNPCData();
         dress.SaveZandriDressData();
@@ -82,33 +94,57 @@ public sealed class FaultGame : IDisposable
 
         var lucky = LuckyData.Instance;
         lucky.SetNowSuitID();
-        lucky.OneLuckyForDress();
+        LastDraws.Clear();
+        LastDraws.Add(lucky.OneLuckyForDress());
         lucky.OneLuckyForDress(5);
+        LastDraws.AddRange(lucky.NowFiveLucky!);
+        AssertNoCrash(because);
+    }
 
-        Visit(() => PanelController.Instance.Open<CutPanel>());
-        dress.CleanData();
-        Visit(() => PanelController.Instance.Open<ShopPanel>(OpenShopType.Gold));
-        Visit(() => PanelController.Instance.Open<ShopPanel>(OpenShopType.Diamond));
-        Visit(() => PanelController.Instance.Open<WorksPanel>());
-        Visit(() => PanelController.Instance.Open<GetDiamondPanel>(6));
+    /// <summary>What a player does in the first minutes, through every screen there is: home (see
+    /// <see cref="EnterHome"/>); from home, free styling (where <see cref="PlayData"/> runs), the contest's theme
+    /// choice, the wish draw, the shop, the works gallery, the settings, the feedback form, the photo booth and the
+    /// diamond notice; then the app is left and resumed.</summary>
+    public void PlayThrough(string because = "")
+    {
+        var panels = PanelController.Instance;
+        EnterHome(because);
+        FromHome(home => home.OpenDressPanel(), nameof(DressPanel), because, () => PlayData(because));
+        FromHome(home => home.OpenPKDressPanel(), nameof(ThemePanel), because);
+        FromHome(home => home.OpenLuckyPanel(), nameof(LuckyPanel), because);
+        FromHome(home => home.OpenShopPanel(), nameof(ShopPanel), because);
+        FromHome(home => home.OpenWorksPanel(), nameof(WorksPanel), because);
+        FromHome(_ => panels.Open<SetPanel>(), nameof(SetPanel), because);
+        FromHome(_ => panels.Open<FeedBackPanel>(), nameof(FeedBackPanel), because);
+        FromHome(_ => panels.Open<CutPanel>(), nameof(CutPanel), because);
+        FromHome(_ => panels.Open<GetDiamondPanel>(6), nameof(GetDiamondPanel), because);
         Host.LoseFocus();
         Host.GainFocus();
         AssertNoCrash(because);
     }
 
-    /// <summary>Opens a screen, lets its opening animation run out, closes it and lets the closing run out (in
-    /// long frames: the screens' timing is not under test here).</summary>
-    void Visit(Func<PanelBase> open)
+    /// <summary>From the home screen, opens a screen the way home does, waits out the loading, does what the
+    /// player does there, closes it and goes home again.</summary>
+    void FromHome(Action<Main> open, string screen, string because, Action? there = null)
     {
-        var panel = open();
-        Steps(0.5f);
-        PanelController.Instance.Close(panel.Name);
+        var panels = PanelController.Instance;
+        if (!panels.IsOpen(nameof(Main)))
+        {
+            panels.Open<Main>();
+            Steps(3.5f);
+        }
+        open(panels.Get<Main>() ?? throw new InvalidOperationException(because + ": no home screen"));
+        Steps(3.5f);
+        Assert.True(panels.IsOpen(screen), $"{because}: {screen} opens from home");
+        there?.Invoke();
+        panels.Close(screen);
         Steps(0.5f);
     }
 
+    /// <summary>Long frames: the screens' timing is not under test here.</summary>
     void Steps(float seconds)
     {
-        for (float t = 0; t < seconds; t += 0.1f) Host.Core.Frame(0.1f);
+        for (float t = 0; t < seconds; t += 0.25f) Host.Core.Frame(0.25f);
     }
 
     public void Dispose()

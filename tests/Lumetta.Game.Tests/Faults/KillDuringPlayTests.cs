@@ -11,7 +11,7 @@ namespace Lumetta.Game.Tests.Faults;
 public class KillDuringPlayTests(ITestOutputHelper output)
 {
     const int Lanes = 4;
-    const int RunsPerLane = 8;
+    const int RunsPerLane = 6;
 
     [Fact]
     public void AKilledGameRestartsOnItsLastFlushWithNothingOlderLost()

@@ -164,7 +164,8 @@ public class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedSave>
                     : new List<byte[]>();
                 foreach (var bytes in damaged) Assert.Contains(aside, a => a.SequenceEqual(bytes));
             }
-            // what the damaged start wrote loads cleanly
+            if (damaged.Count == 0) return;
+            // what the start after the damage wrote loads cleanly
             using var again = new FaultGame(dataFolder: folder).Boot();
             Assert.False(again.Logged("damaged"), what + ": the save written after the damage is whole:\n" + string.Join("\n", again.Problems));
             again.AssertNoCrash(what);

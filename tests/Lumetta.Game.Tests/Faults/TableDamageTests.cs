@@ -3,23 +3,24 @@ using System.Text.Json;
 namespace Lumetta.Game.Tests.Faults;
 
 /// <summary>Every table the game loads, damaged every way in turn on a copy of the content: the game starts, the
-/// damage is logged naming the table, the table keeps the rows that could be read, and play goes on through every
-/// part of the game with the fallback of that table.</summary>
+/// damage is logged naming the table, the table keeps the rows that could be read, the home screen opens and the
+/// modes work with the fallback of that table. With every table damaged the same way at once, play goes on
+/// through every screen.</summary>
 [Collection("Game")]
 public class TableDamageTests
 {
     const string NoText = "NO___Id";
 
     /// <summary>Per table: the rows the game holds, and what the game does with whatever rows it has.</summary>
-    static readonly Dictionary<string, (Func<int> Rows, Action<Original> Fallback)> Tables = new()
+    static readonly Dictionary<string, (Func<int> Rows, Action<Original, FaultGame> Fallback)> Tables = new()
     {
-        ["default_language"] = (() => CommonData.Instance.LanguageTable.Count, _ =>
+        ["default_language"] = (() => CommonData.Instance.LanguageTable.Count, (_, _) =>
         {
             // without the device's row the game speaks English
             Assert.Equal("language_English", CommonData.Instance.LanguageName);
             Assert.NotEqual(NoText, Tools.Instance.GetLanguage(10001));
         }),
-        ["language_English"] = (() => CommonData.Instance.LanguageData.Count, original =>
+        ["language_English"] = (() => CommonData.Instance.LanguageData.Count, (original, _) =>
         {
             // a text that could not be read shows the missing-text mark, every other its own text
             foreach (var (id, row) in original.ById)
@@ -29,8 +30,8 @@ public class TableDamageTests
             }
             if (CommonData.Instance.LanguageData.Count == 0) Assert.Equal(NoText, Tools.Instance.GetLanguage(original.ById.Keys.First()));
         }),
-        ["deploy_dressup"] = (() => DressData.Instance.DressUpTableDic.Count, _ => LooksWearOnlyKnownItems()),
-        ["filepath"] = (() => DressData.Instance.FilePathTableDic.Count, _ =>
+        ["deploy_dressup"] = (() => DressData.Instance.DressUpTableDic.Count, (_, _) => LooksWearOnlyKnownItems()),
+        ["filepath"] = (() => DressData.Instance.FilePathTableDic.Count, (_, _) =>
         {
             LooksWearOnlyKnownItems();
             // a category without its row has no pictures to draw and scores nothing
@@ -39,52 +40,53 @@ public class TableDamageTests
                     if (slots.Count > 0 && DressData.Instance.GetFilePathType(category) == null)
                         Assert.Equal(-1, PKData.Instance.FamilyOf(category));
         }),
-        ["total_color"] = (() => DressData.Instance.ColorTableDic.Count, _ =>
+        ["total_color"] = (() => DressData.Instance.ColorTableDic.Count, (_, _) =>
         {
             var colour = DressData.Instance.RandomColorForTable(1);
             if (DressData.Instance.ColorTableDic.Count == 0) Assert.Equal("FFFFFF", colour);
             Assert.Equal(6, colour.Length);
         }),
-        ["global"] = (() => DressData.Instance.GlobalTableDic.Count, _ =>
+        ["global"] = (() => DressData.Instance.GlobalTableDic.Count, (_, _) =>
         {
             // a missing setting reads as empty text, and the doll is then drawn untinted
             var skin = DressData.Instance.GetGlobalParam("default_skin_color");
             Assert.Contains(skin, new[] { "", "FFEBDD" });
             if (skin == "") Assert.Equal(Lumetta.Engine.Color.White, SmallItem.ParseTint(skin));
         }),
-        ["clashEquip"] = (() => DressData.Instance.ClashEquipTableDic.Count, _ => LooksWearOnlyKnownItems()),
-        ["score"] = (() => PKData.Instance.ScoreTableDic.Count, _ =>
+        ["clashEquip"] = (() => DressData.Instance.ClashEquipTableDic.Count, (_, _) => LooksWearOnlyKnownItems()),
+        ["score"] = (() => PKData.Instance.ScoreTableDic.Count, (_, _) =>
         {
             Assert.True(PKData.Instance.PlayerAllScore >= 0 && PKData.Instance.NPCAllScore >= 0);
             Assert.Equal(PKData.Instance.NPCAllScore <= PKData.Instance.PlayerAllScore, PKData.Instance.isPlayerWin);
         }),
-        ["random_character"] = (() => PKData.Instance.NPCRandomTableDic.Count, _ =>
+        ["random_character"] = (() => PKData.Instance.NPCRandomTableDic.Count, (_, _) =>
         {
             Assert.NotNull(PKData.Instance.NPCBodyData);
             LooksWearOnlyKnownItems();
         }),
-        ["comment"] = (() => PKData.Instance.DialogTableDic.Count, _ =>
+        ["comment"] = (() => PKData.Instance.DialogTableDic.Count, (_, _) =>
         {
             var comment = PKData.Instance.RandomDialog();
             if (PKData.Instance.DialogTableDic.Count == 0) Assert.Null(comment);
             else Assert.Contains(comment, PKData.Instance.DialogTableDic.Values);
         }),
-        ["random_name"] = (() => PKData.Instance.NPCRandomNameTableDic.Count, _ =>
+        ["random_name"] = (() => PKData.Instance.NPCRandomNameTableDic.Count, (_, _) =>
         {
             var name = PKData.Instance.NPCBodyData!.RoleName;
             Assert.True(name == "" || PKData.Instance.NPCRandomNameTableDic.Values.Any(r => r.randomName == name), $"rival named \"{name}\"");
         }),
-        ["theme"] = (() => PKData.Instance.ThemeTableDic.Count, _ =>
+        ["theme"] = (() => PKData.Instance.ThemeTableDic.Count, (_, _) =>
         {
             // the contest's scene is a scene of the table, or none when the table has none
             var scenes = PKData.Instance.ThemeTableDic;
             if (scenes.Count == 0) Assert.Equal(0, PKData.Instance.pksceneID);
             else Assert.Contains(PKData.Instance.pksceneID, scenes.Keys);
         }),
-        ["draw_card"] = (() => LuckyData.Instance.LuckyTableDic.Count, _ =>
+        ["draw_card"] = (() => LuckyData.Instance.LuckyTableDic.Count, (_, game) =>
         {
             var suits = LuckyData.Instance.LuckyTableDic.Keys;
-            foreach (var r in LuckyData.Instance.NowFiveLucky!)
+            Assert.Equal(6, game.LastDraws.Count);
+            foreach (var r in game.LastDraws)
                 if (r.type == LuckyReward.Suit) Assert.Contains(r.dressID, suits);
                 else if (r.type == LuckyReward.Normal) Assert.NotNull(DressData.Instance.GetDressForID(r.dressID));
         }),
@@ -136,7 +138,8 @@ public class TableDamageTests
             TableDamage.Apply(kind, content.PathOf(relative));
             using var game = new FaultGame(content).Boot();
 
-            game.PlayThrough(what);
+            game.EnterHome(what);
+            game.PlayData(what);
 
             var held = rows();
             switch (kind)
@@ -170,7 +173,25 @@ public class TableDamageTests
                     Assert.Equal(all - (all + 1) / 3, held);
                     break;
             }
-            fallback(original);
+            fallback(original, game);
         }
+    }
+
+    [Theory]
+    [InlineData(TableDamage.Truncated)]
+    [InlineData(TableDamage.Garbage)]
+    [InlineData(TableDamage.WrongTypes)]
+    [InlineData(TableDamage.DuplicateIds)]
+    [InlineData(TableDamage.NoRows)]
+    [InlineData(TableDamage.Gaps)]
+    [InlineData(TableDamage.Missing)]
+    public void WithEveryTableDamagedAtOncePlayGoesOnThroughEveryScreen(string kind)
+    {
+        using var game = new FaultGame();
+        foreach (var table in Tables.Keys) TableDamage.Apply(kind, game.Content("Resources/Table/" + table + ".json"));
+        game.Boot();
+        game.PlayThrough(kind);
+        if (kind == TableDamage.Gaps) return;
+        foreach (var table in Tables.Keys) game.AssertLogged("Table/" + table, kind);
     }
 }

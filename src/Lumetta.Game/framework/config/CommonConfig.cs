@@ -75,7 +75,9 @@ public sealed class CommonConfig
         {
             var task = Get(url);
             yield return new WaitForTask(task);
-            var (status, text) = task.Result;
+            // an attempt that failed in an unforeseen way counts as no answer, so the retry and the defaults follow
+            var (status, text) = task.IsCompletedSuccessfully ? task.Result : (0, "");
+            if (!task.IsCompletedSuccessfully) Log.Error("configuration request failed unexpectedly:", task.Exception!.GetBaseException());
             if (status == 200)
             {
                 body = text;

@@ -166,7 +166,13 @@ public sealed class FeedBackManager : SingleTon<FeedBackManager>
         {
             var task = Send(url, body, sign, time);
             yield return new WaitForTask(task);
-            status = task.Result;
+            // whatever went wrong in the attempt, the form is told once and never waits for ever
+            if (task.IsCompletedSuccessfully) status = task.Result;
+            else
+            {
+                Log.Error("feedback request failed unexpectedly:", task.Exception!.GetBaseException());
+                status = 0;
+            }
             if (status == 200)
             {
                 Log.Info("FeedBack传入服务器成功");
@@ -192,7 +198,9 @@ public sealed class FeedBackManager : SingleTon<FeedBackManager>
             using var resp = await SharedHttp.Client.SendAsync(req, cts.Token).ConfigureAwait(false);
             return (int)resp.StatusCode;
         }
-        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException or UriFormatException or InvalidOperationException)
+        // a connection reset while it is being set up can surface as a bare socket error
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException or UriFormatException
+                                       or InvalidOperationException or IOException or System.Net.Sockets.SocketException)
         {
             Log.Warning($"feedback request failed: {ex.GetBaseException().Message}");
             return 0;
