@@ -84,4 +84,42 @@ public class OverlayWindowTests
         var title = Pixel(png, 540 - 150, 100);
         Assert.True(Brightness(title) > 450, $"the draw screen is dimmed: {title}");
     }
+
+    [WindowFact]
+    public void InFreeDressingTheHandPointsAtTheSecondHairColourAndLeavesTheScreenUsable()
+    {
+        // flow A: the dress copy is pressed once home is up; in the dress panel the hair colour tab is opened
+        var png = Shoot("overlay-dress-hair", 0, 60 * 9 + 40, frame =>
+        {
+            if (frame == 60 * 4 + 10) PanelController.Instance.Get<GuidePanel>()?.dressBtn?.Click();
+            if (frame == 60 * 9) DressData.Instance.DressTypeDic[BigEquipType.HairColor].transform.GetComponent<Button>()?.Click();
+        });
+        var overlay = PanelController.Instance.Get<GuidePanel>()!;
+        Assert.True(PanelController.Instance.IsOpen("DressPanel"));
+        Assert.True(overlay.hand!.ActiveInHierarchy);
+        Assert.False(overlay.IsMaskShown);
+        // the hand's fingertip on the second hair colour's cell, and the studio around it undimmed
+        var cell = DressData.Instance.TargetDressList.Single(c => c.isActive && c.index == 2).transform.WorldBounds;
+        var tip = overlay.hand.WorldPosition;
+        Assert.True(cell.Contains(new System.Numerics.Vector2(tip.X, tip.Y)), $"the hand at {tip} is not on the cell at {cell}");
+        var studio = Pixel(png, 50, 950);
+        Assert.True(Brightness(studio) > 400, $"the dress panel is dimmed: {studio}");
+    }
+
+    [WindowFact]
+    public void TheConfirmationDialogAsksInItsWindowAndTheTutorialsMaskMakesWay()
+    {
+        var png = Shoot("hint-dress", 0, 60 * 5 + 30, frame =>
+        {
+            if (frame == 60 * 5) PanelController.Instance.Open<HintPanel>(FunctionNameType.Dress);
+        });
+        Assert.False(PanelController.Instance.Get<GuidePanel>()!.IsMaskShown);
+        // the cream window in the middle, the pink yes and lilac no buttons under the question
+        var window = Pixel(png, 540, 960 - 40);
+        Assert.True(window.R > 235 && window.G > 220, $"no window: {window}");
+        var yes = Pixel(png, 540 - 176 - 100, 960 - 40 + 330 - 112);
+        var no = Pixel(png, 540 + 176 + 100, 960 - 40 + 330 - 112);
+        Assert.True(yes.R > yes.B && yes.R > 200, $"the yes button is not pink: {yes}");
+        Assert.True(no.B > no.G, $"the no button is not lilac: {no}");
+    }
 }

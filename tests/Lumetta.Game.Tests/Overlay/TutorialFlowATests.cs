@@ -62,11 +62,7 @@ public class TutorialFlowATests
         Assert.False(Overlay.hand!.ActiveSelf);
 
         // step 4: a last tab points at the save button, which saves the look and goes home
-        var glasses = Dress.DressTypeDic[BigEquipType.Glasses].transform;
-        var strip = host.Require("TypeScroll");
-        strip.GetComponent<ScrollRect>()!.Content!.AnchoredPosition -= new System.Numerics.Vector2(glasses.WorldBounds.Center.X - strip.WorldBounds.Center.X, 0);
-        host.Frames(1);
-        Tap(host, glasses, "the glasses tab", 0.6f);
+        OpenTab(host, BigEquipType.Glasses);
         var save = host.Require("DownFunction/saveBtn");
         HandOn(save, "the save button");
         Tap(host, save, "the save button", 4.5f);
@@ -82,10 +78,31 @@ public class TutorialFlowATests
         home.Tap("down/pkBtn", 0.6f);
         Assert.True(Guide.GetGuideTypeIsShow(12));
 
-        // the contest: theme and scene, then step 16 on the preview's confirm
+        // the contest: theme and scene, then contest styling
         Until(host, () => panels.IsOpen(nameof(ChooseScenePanel)), 18, "the scene card");
         host.Advance(0.6f);
         Tap(host, host.Require("ChooseScenePanel/bg/startBtn"), "the scene card's start", 0.8f);
+        Assert.Equal(OpenDressType.PK, Dress.openDressType);
+
+        // step 13: a locked top bought with gold in the unlock window
+        OpenTab(host, BigEquipType.Shirt);
+        var locked = Dress.TargetDressList.First(c => c.isActive && c.data is { unlockType: 1 } d && !Dress.GetUnlockDressItem(c.dressid)
+                                                     && d.moneyCost <= CurrencyData.Instance.GoldNum);
+        ScrollTo(host, locked);
+        Tap(host, locked.adBtn!.Node, "a locked top's unlock button", 0.5f);
+        var gold = host.Require("VideoBan/bg/GoldBtn");
+        HandOn(gold, "the unlock window's gold button");
+        Tap(host, gold, "the unlock window's gold button", 0.6f);
+        Assert.True(Guide.GetGuideTypeIsShow(13));
+        Assert.True(Dress.GetUnlockDressItem(locked.dressid));
+        Tap(host, host.Require("RewardPanel/bg/yesBtn"), "the reward window's confirm", 0.6f);
+
+        // step 15: a last tab points at the preview button; step 16 at the preview's confirm
+        OpenTab(host, BigEquipType.Glasses);
+        var preview = host.Require("DressPanel/DownFunction/saveBtn");
+        HandOn(preview, "the preview button");
+        Tap(host, preview, "the preview button", 0.8f);
+        Assert.True(Guide.GetGuideTypeIsShow(15));
         Assert.True(panels.IsOpen(nameof(PKPreviewPanel)));
         var end = host.Require("PKPreviewPanel/bg/endBtn");
         HandOn(end, "the preview's confirm");
@@ -136,9 +153,69 @@ public class TutorialFlowATests
 
         // what stays open: the dressing steps of a second visit and the contest styling steps
         var open = Enumerable.Range(1, NewGuideData.LastStepThatKeepsTutorialOpen).Where(step => !Guide.GetGuideTypeIsShow(step)).ToArray();
-        Assert.Equal(new[] { 5, 6, 7, 8, 9, 10, 11, 13, 14, 15 }, open);
+        Assert.Equal(new[] { 5, 6, 7, 8, 9, 10, 11, 14 }, open);
         Assert.False(Guide.IsGuideEnd());
         Assert.True(panels.IsOpen(nameof(GuidePanel)));
+    }
+
+    [Fact]
+    public void TheLastStepIsTheUnlockWindowWithTooLittleGoldAndDoingItEndsTheTutorialForGood()
+    {
+        using var home = new HomeGame();
+        GameData.Instance.OnlineABType = GuideRule.FlowA;
+        // everything of flow A done but the gold button pressed without the gold for it
+        var list = Enumerable.Range(1, NewGuideData.FlowAListEnd).ToDictionary(step => step, step => step <= 22 && step != 14);
+        LocalDataManager.Instance.SaveGlobleData(NewGuideData.GuideProcessListKey, list);
+        home.EnterHome(tutorialDone: false);
+        var host = home.Host;
+        var panels = PanelController.Instance;
+        Assert.True(panels.IsOpen(nameof(GuidePanel)));
+        CurrencyData.Instance.GoldNum = -CurrencyData.Instance.GoldNum;
+
+        home.Tap("down/pkBtn", 0.6f);
+        Until(host, () => panels.IsOpen(nameof(ChooseScenePanel)), 18, "the scene card");
+        host.Advance(0.6f);
+        Tap(host, host.Require("ChooseScenePanel/bg/startBtn"), "the scene card's start", 0.8f);
+        OpenTab(host, BigEquipType.Shirt);
+        var locked = Dress.TargetDressList.First(c => c.isActive && c.data is { unlockType: 1 } && !Dress.GetUnlockDressItem(c.dressid));
+        ScrollTo(host, locked);
+        Tap(host, locked.adBtn!.Node, "a locked top's unlock button", 0.5f);
+        var gold = host.Require("VideoBan/bg/GoldBtn");
+        HandOn(gold, "the unlock window's gold button");
+        Tap(host, gold, "the unlock window's gold button", 0.6f);
+        Assert.True(Guide.GetGuideTypeIsShow(14));
+        Assert.False(Dress.GetUnlockDressItem(locked.dressid));
+        Assert.True(Guide.IsGuideEnd());
+
+        // closing the window hides the hand, which finds the tutorial over: the overlay goes
+        Tap(host, host.Require("VideoBan/bg/closeBtn"), "the unlock window's close", 0.4f);
+        Assert.False(panels.IsOpen(nameof(GuidePanel)));
+        // and a later screen asking for a step finds nobody listening
+        Assert.Equal(0, EventCenter.ListenerCount(EventType.ShowGuide));
+
+        // a later start of the game on the same save opens no overlay
+        LocalDataManager.FlushOnExit();
+        using var again = new HomeGame(home.Game.DataFolder);
+        again.EnterHome(tutorialDone: false);
+        Assert.Null(PanelController.Instance.Get<GuidePanel>());
+    }
+
+    /// <summary>Taps a category tab, scrolling the tab strip to it first.</summary>
+    static void OpenTab(HeadlessHost host, BigEquipType category)
+    {
+        var tab = Dress.DressTypeDic[category].transform;
+        var strip = host.Require("TypeScroll");
+        strip.GetComponent<ScrollRect>()!.Content!.AnchoredPosition -= new System.Numerics.Vector2(tab.WorldBounds.Center.X - strip.WorldBounds.Center.X, 0);
+        host.Frames(1);
+        Tap(host, tab, category + " tab", 0.6f);
+    }
+
+    /// <summary>Moves the item list so the cell is in the middle of the view.</summary>
+    static void ScrollTo(HeadlessHost host, DressItem cell)
+    {
+        var list = host.Require("DressItemScroll");
+        list.GetComponent<ScrollRect>()!.Content!.AnchoredPosition -= new System.Numerics.Vector2(0, cell.transform.WorldBounds.Center.Y - list.WorldBounds.Center.Y);
+        host.Frames(1);
     }
 
     static void Until(HeadlessHost host, Func<bool> done, float seconds, string what)
@@ -154,7 +231,7 @@ public class TutorialFlowATests
         GameData.Instance.OnlineABType = GuideRule.FlowA;
         // where the first test left off: the first look saved, the contest and the first draws done
         var list = Enumerable.Range(1, NewGuideData.FlowAListEnd).ToDictionary(step => step, _ => false);
-        foreach (var step in new[] { 1, 2, 3, 4, 12, 16, 17, 18, 19, 21, 22 }) list[step] = true;
+        foreach (var step in new[] { 1, 2, 3, 4, 12, 13, 15, 16, 17, 18, 19, 21, 22 }) list[step] = true;
         LocalDataManager.Instance.SaveGlobleData(NewGuideData.GuideProcessListKey, list);
         var look = new ZandriPomelData { RoleName = "Character1" };
         WorksData.Instance.SaveAvatarDressData(look);
@@ -205,8 +282,8 @@ public class TutorialFlowATests
         Tap(host, reset, "the reset button", 0.5f);
         Assert.True(Guide.GetGuideTypeIsShow(11));
 
-        // only contest styling's steps keep the tutorial open now
+        // only the unlock window's too-little-gold step keeps the tutorial open now
         var open = Enumerable.Range(1, NewGuideData.LastStepThatKeepsTutorialOpen).Where(step => !Guide.GetGuideTypeIsShow(step)).ToArray();
-        Assert.Equal(new[] { 13, 14, 15 }, open);
+        Assert.Equal(new[] { 14 }, open);
     }
 }
