@@ -32,8 +32,8 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
             return null;
         }
         var output = new SdlAudioOutput(device);
-        var spec = output.DeviceSpec;
-        Log.Info($"sound: {SDL_GetCurrentAudioDriver()} driver, {spec.freq} Hz, {spec.channels} channels, {SDL_GetAudioFormatName(spec.format)}");
+        var audioFormat = output.DeviceSpec;
+        Log.Info($"sound: {SDL_GetCurrentAudioDriver()} driver, {audioFormat.freq} Hz, {audioFormat.channels} channels, {SDL_GetAudioFormatName(audioFormat.format)}");
         return output;
     }
 
@@ -42,10 +42,10 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     {
         get
         {
-            SDL_AudioSpec spec;
+            SDL_AudioSpec audioFormat;
             int frames;
-            if (!SDL_GetAudioDeviceFormat(_device, &spec, &frames)) spec = default;
-            return spec;
+            if (!SDL_GetAudioDeviceFormat(_device, &audioFormat, &frames)) audioFormat = default;
+            return audioFormat;
         }
     }
 

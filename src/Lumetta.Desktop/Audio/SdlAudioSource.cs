@@ -32,15 +32,15 @@ sealed unsafe class SdlAudioSource : IAudioSource
     internal static SdlAudioSource? Create(SdlAudioOutput output)
     {
         var source = new SdlAudioSource(output);
-        var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = 44100 };
-        source._stream = SDL_CreateAudioStream(&spec, null);
+        var audioFormat = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = 44100 };
+        source._stream = SDL_CreateAudioStream(&audioFormat, null);
         if (source._stream == null)
         {
             Log.Warning($"sound: a player could not be made ({SDL_GetError()}); it plays silently");
             return null;
         }
-        source._streamRate = spec.freq;
-        source._streamChannels = spec.channels;
+        source._streamRate = audioFormat.freq;
+        source._streamChannels = audioFormat.channels;
         source._self = GCHandle.Alloc(source);
         SDL_SetAudioStreamGetCallback(source._stream, &OnStreamRequest, GCHandle.ToIntPtr(source._self));
         if (!SDL_BindAudioStream(output.Device, source._stream))
@@ -171,8 +171,8 @@ sealed unsafe class SdlAudioSource : IAudioSource
     void MatchFormat(AudioClip clip)
     {
         if (clip.SampleRate == _streamRate && clip.Channels == _streamChannels) return;
-        var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = clip.Channels, freq = clip.SampleRate };
-        if (SDL_SetAudioStreamFormat(_stream, &spec, null))
+        var audioFormat = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = clip.Channels, freq = clip.SampleRate };
+        if (SDL_SetAudioStreamFormat(_stream, &audioFormat, null))
         {
             _streamRate = clip.SampleRate;
             _streamChannels = clip.Channels;

@@ -20,10 +20,10 @@ sealed class DiskAudio : IDisposable
         Hint(SDL_HINT_AUDIO_FREQUENCY, "44100");
         Hint(SDL_HINT_AUDIO_FORMAT, "F32");
         Output = SdlAudioOutput.TryOpen() ?? throw new InvalidOperationException("the disk sound device did not open: " + SDL_GetError());
-        var spec = Output.DeviceSpec;
-        Assert.Equal(44100, spec.freq);
-        Channels = spec.channels;
-        Format = spec.format;
+        var audioFormat = Output.DeviceSpec;
+        Assert.Equal(44100, audioFormat.freq);
+        Channels = audioFormat.channels;
+        Format = audioFormat.format;
         Assert.True(Format == SDL_AUDIO_F32 || Format == SDL_AUDIO_S16, $"unexpected device format {Format}");
     }
 
