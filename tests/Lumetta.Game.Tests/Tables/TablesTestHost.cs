@@ -38,6 +38,12 @@ sealed class TablesTestHost : IDisposable
     /// <summary>Writes "Table/<paramref name="name"/>.json" into the scratch folder.</summary>
     public void WriteTable(string name, string text) => File.WriteAllText(Path.Combine(Scratch, "Table", name + ".json"), text);
 
+    /// <summary>Warnings and errors in the order they were written.</summary>
+    public IReadOnlyList<string> Problems()
+    {
+        lock (_log) return _log.Where(e => e.Level >= LogLevel.Warning).Select(e => $"{e.Level}: {e.Message}").ToList();
+    }
+
     public IReadOnlyList<string> Errors()
     {
         lock (_log) return _log.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
