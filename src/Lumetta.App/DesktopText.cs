@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumetta.Desktop.Typesetting;
 using Lumetta.Engine;
 
@@ -13,5 +14,18 @@ public static class DesktopText
         var fonts = new FontLibrary(Directory.Exists(folder) ? folder : FontLibrary.FindBundledFolder(),
             new SystemFontFallback(SystemFontFallback.DefaultFolders()));
         return new SkiaTextRasterizer(fonts);
+    }
+
+    /// <summary>The same rasteriser with its fonts opened on a worker (opening seven font families is a good part
+    /// of a start); the first label drawn or measured waits for them.</summary>
+    public static ITextRasterizer CreateInBackground(string contentRoot) =>
+        new PendingTextRasterizer(Task.Run(() => Create(contentRoot)));
+
+    sealed class PendingTextRasterizer(Task<ITextRasterizer?> pending) : ITextRasterizer
+    {
+        ITextRasterizer? Ready => pending.GetAwaiter().GetResult();
+
+        public TextBitmap? Rasterize(Text text, Vector2 rectSize, float pixelsPerUnit) => Ready?.Rasterize(text, rectSize, pixelsPerUnit);
+        public float MeasureWidth(Text text) => Ready?.MeasureWidth(text) ?? 0f;
     }
 }
