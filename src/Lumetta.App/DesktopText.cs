@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lumetta.Desktop.Typesetting;
 using Lumetta.Engine;
@@ -16,10 +17,29 @@ public static class DesktopText
         return new SkiaTextRasterizer(fonts);
     }
 
-    /// <summary>The same rasteriser with its fonts opened on a worker (opening seven font families is a good part
-    /// of a start); the first label drawn or measured waits for them.</summary>
+    /// <summary>The same rasteriser made ready on a worker: its fonts opened and one label drawn off screen, which
+    /// loads the line-breaking rules, the faces and the drawing code that the start screen's first labels would
+    /// otherwise wait for. The first label drawn or measured waits for the worker.</summary>
     public static ITextRasterizer CreateInBackground(string contentRoot) =>
-        new PendingTextRasterizer(Task.Run(() => Create(contentRoot)));
+        new PendingTextRasterizer(Task.Run(() => MakeReady(Create(contentRoot))));
+
+    static ITextRasterizer? MakeReady(ITextRasterizer? text)
+    {
+        try
+        {
+            var language = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+            var probe = new Text { Content = "Lumetta 2026", FontSize = 48, Language = language == "iv" ? "" : language };
+            text?.Rasterize(probe, new Vector2(480, 96), 1f);
+            probe.Style = FontStyle.Bold;
+            text?.Rasterize(probe, new Vector2(480, 96), 1f);
+        }
+        catch (Exception ex)
+        {
+            // only a head start: the labels themselves report what is wrong with the text engine
+            Log.Warning($"text: the off-screen label failed ({ex.Message})");
+        }
+        return text;
+    }
 
     sealed class PendingTextRasterizer(Task<ITextRasterizer?> pending) : ITextRasterizer
     {
