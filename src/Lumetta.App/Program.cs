@@ -11,6 +11,9 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Begin();
+        // every log line is stamped in local time and the first goes to the console: the time zone (read from the
+        // system's zone files) and the console are made ready on a worker instead of inside the first line
+        _ = Task.Run(() => (TimeZoneInfo.Local, Console.Out));
         AppOptions options;
         try { options = AppOptions.Parse(args); }
         catch (Exception ex) when (ex is ArgumentException or FormatException)
@@ -29,10 +32,10 @@ public static class Program
         if (content == null) { Log.Error("content folder not found (use --content DIR)"); return 1; }
 
         StartupTrace.Mark("paths");
-        // the settings and the game's tables are read on workers while the sound device and the window open
-        var settings = Task.Run(() => LoadSettings(options, dataFolder));
+        // the game's tables and the settings are read on workers while the sound device and the window open
         var resources = ContentPaths.CreateStore(content);
-        StartupTables.ReadAhead(resources);
+        var settings = Task.Run(() => LoadSettings(options, dataFolder));
+        _ = Task.Run(() => StartupTables.ReadAhead(resources));
 
         // the sound device stays open for the whole run; without one the game plays silently
         using var sound = SdlAudioOutput.TryOpen();

@@ -136,14 +136,17 @@ public sealed class TableManager : SingleTon<TableManager>
 
     // ---------------- reading ahead ----------------
 
-    static readonly ConcurrentDictionary<(ResourceStore Store, string Path, Type Row), Task<object>> Ahead = new();
+    // a class key: a tuple key would have the dictionary's code compiled as the start runs
+    sealed record AheadKey(ResourceStore Store, string Path, Type Row);
+
+    static readonly ConcurrentDictionary<AheadKey, Task<object>> Ahead = new();
 
     /// <summary>Starts parsing a table on a worker, so that its load (later, on the main thread) finds the rows
     /// ready: the start screen waits for the data holders' tables, and they can be read while the framework starts.
     /// The load gives the same rows and logs the same lines as one that parses the file itself.</summary>
     public static void ReadAhead<T>(ResourceStore resources, string path) where T : JsonBase
     {
-        var key = (resources, path, typeof(T));
+        var key = new AheadKey(resources, path, typeof(T));
         if (!Ahead.ContainsKey(key)) Ahead.TryAdd(key, Task.Run(() => (object)Parse<T>(resources, path)));
     }
 
@@ -155,7 +158,7 @@ public sealed class TableManager : SingleTon<TableManager>
     }
 
     static List<Parsed<T>>? TakeReadAhead<T>(ResourceStore resources, string path) where T : JsonBase =>
-        Ahead.TryRemove((resources, path, typeof(T)), out var task) ? (List<Parsed<T>>)task.GetAwaiter().GetResult() : null;
+        Ahead.TryRemove(new AheadKey(resources, path, typeof(T)), out var task) ? (List<Parsed<T>>)task.GetAwaiter().GetResult() : null;
 
     /// <summary>Broken rows logged one by one; the rest are counted in one line.</summary>
     const int BrokenRowsListed = 5;
