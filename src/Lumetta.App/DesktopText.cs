@@ -21,17 +21,28 @@ public static class DesktopText
     /// loads the line-breaking rules, the faces and the drawing code that the start screen's first labels would
     /// otherwise wait for. The first label drawn or measured waits for the worker.</summary>
     public static ITextRasterizer CreateInBackground(string contentRoot) =>
-        new PendingTextRasterizer(Task.Run(() => MakeReady(Create(contentRoot))));
+        new PendingTextRasterizer(Task.Run(() => MakeReady(CreateOrNone(contentRoot))));
+
+    static ITextRasterizer? CreateOrNone(string contentRoot)
+    {
+        try { return Create(contentRoot); }
+        catch (Exception ex)
+        {
+            Log.Error("text: the text engine could not start; labels stay empty:", ex);
+            return null;
+        }
+    }
 
     static ITextRasterizer? MakeReady(ITextRasterizer? text)
     {
+        if (text == null) return null;
         try
         {
             var language = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
             var probe = new Text { Content = "Lumetta 2026", FontSize = 48, Language = language == "iv" ? "" : language };
-            text?.Rasterize(probe, new Vector2(480, 96), 1f);
+            text.Rasterize(probe, new Vector2(480, 96), 1f);
             probe.Style = FontStyle.Bold;
-            text?.Rasterize(probe, new Vector2(480, 96), 1f);
+            text.Rasterize(probe, new Vector2(480, 96), 1f);
         }
         catch (Exception ex)
         {
