@@ -32,10 +32,15 @@ public static class Program
         if (content == null) { Log.Error("content folder not found (use --content DIR)"); return 1; }
 
         StartupTrace.Mark("paths");
-        // the game's tables and the settings are read on workers while the sound device and the window open
+        // the settings, the game's tables and the start screen's pictures are read on workers while the sound
+        // device and the window open
         var resources = ContentPaths.CreateStore(content);
         var settings = Task.Run(() => LoadSettings(options, dataFolder));
-        _ = Task.Run(() => StartupTables.ReadAhead(resources));
+        _ = Task.Run(() =>
+        {
+            StartupTables.ReadAhead(resources);
+            StartupSprites.ReadAhead(resources);
+        });
 
         // the sound device stays open for the whole run; without one the game plays silently
         using var sound = SdlAudioOutput.TryOpen();
