@@ -35,12 +35,10 @@ public static class Program
         // the settings, the game's tables and the start screen's pictures are read on workers while the sound
         // device and the window open
         var resources = ContentPaths.CreateStore(content);
+        _ = Task.Run(() => StartupSprites.ReadAhead(resources));
         var settings = Task.Run(() => LoadSettings(options, dataFolder));
-        _ = Task.Run(() =>
-        {
-            StartupTables.ReadAhead(resources);
-            StartupSprites.ReadAhead(resources);
-        });
+        // the tables after the settings: both start the JSON reader, and the game's start waits for the settings
+        _ = settings.ContinueWith(_ => StartupTables.ReadAhead(resources), TaskScheduler.Default);
 
         // the sound device stays open for the whole run; without one the game plays silently
         using var sound = SdlAudioOutput.TryOpen();
