@@ -36,6 +36,8 @@ public static class Program
         // device and the window open
         var resources = ContentPaths.CreateStore(content);
         _ = Task.Run(() => StartupSprites.ReadAhead(resources));
+        // the values every start saves (the save file's id, the analytics dates and counters)
+        _ = Task.Run(() => SaveJson.Prepare(typeof(int), typeof(long), typeof(string)));
         var settings = Task.Run(() => LoadSettings(options, dataFolder));
         // the tables after the settings: both start the JSON reader, and the game's start waits for the settings
         _ = settings.ContinueWith(_ => StartupTables.ReadAhead(resources), TaskScheduler.Default);

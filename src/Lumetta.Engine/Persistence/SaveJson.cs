@@ -2,18 +2,22 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Lumetta.Engine.Persistence;
 
 /// <summary>JSON settings of every save file. Public fields are saved (records are plain classes with fields),
 /// floats keep NaN and infinities, and enums are saved by number, also as map keys, so renaming a member never
-/// loses a save. The plain values that every start reads and writes (numbers, flags, texts) have readers made at
-/// compile time; building one by reflection costs tens of milliseconds the first time, so the game's own record
-/// types, read later, are the only ones that pay it.</summary>
+/// loses a save.</summary>
 public static class SaveJson
 {
     public static JsonSerializerOptions Options { get; } = Create();
+
+    /// <summary>Builds the readers and writers of the given value types now (on a worker at start-up), so that the
+    /// first save that holds them does not spend tens of milliseconds building them by reflection.</summary>
+    public static void Prepare(params Type[] types)
+    {
+        foreach (var type in types) Options.GetTypeInfo(type);
+    }
 
     static JsonSerializerOptions Create()
     {
@@ -22,21 +26,12 @@ public static class SaveJson
             IncludeFields = true,
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = JsonTypeInfoResolver.Combine(SavePlainValuesJson.Default, new DefaultJsonTypeInfoResolver()),
         };
         o.Converters.Add(new EnumNumberConverterFactory());
         o.MakeReadOnly(populateMissingResolver: true);
         return o;
     }
 }
-
-[JsonSerializable(typeof(int))]
-[JsonSerializable(typeof(long))]
-[JsonSerializable(typeof(float))]
-[JsonSerializable(typeof(double))]
-[JsonSerializable(typeof(bool))]
-[JsonSerializable(typeof(string))]
-sealed partial class SavePlainValuesJson : JsonSerializerContext;
 
 sealed class EnumNumberConverterFactory : JsonConverterFactory
 {
