@@ -1,0 +1,263 @@
+using System.Numerics;
+using Lumetta.Engine;
+
+namespace Lumetta.Game.Tests.Performance;
+
+/// <summary>The real game, booted headless, taken to one screen the way a player gets there and left there. Each
+/// frame is stepped and drawn as the desktop host does it (the game frame, then the draw list); labels go to a
+/// rasteriser that notes the ones drawn again.</summary>
+sealed class IdleScreens : IDisposable
+{
+    readonly CountingRasterizer _texts = new();
+    readonly DrawListBuilder _draw;
+
+    public IdleScreens(bool tutorialDone = true)
+    {
+        _draw = new DrawListBuilder { TextRasterizer = _texts };
+        Game = new GameHarness().Boot();
+        if (tutorialDone) Tests.Home.HomeGame.FinishTutorial();
+        MainData.Instance.Rng = new Random(7);
+        PKData.Instance.Rng = new Random(7);
+    }
+
+    public GameHarness Game { get; }
+    public HeadlessHost Host => Game.Host;
+    static PanelController Panels => PanelController.Instance;
+
+    /// <summary>One frame as the desktop host runs it: the game, then the draw list.</summary>
+    public void Frame()
+    {
+        Host.Core.Frame(Host.Step);
+        _draw.Build(Host.Core);
+    }
+
+    public void Frames(int n) { for (int i = 0; i < n; i++) Frame(); }
+
+    /// <summary>Managed bytes the frames allocate on this thread. Two kinds of frame are not idling and are counted
+    /// apart, their bytes left out: one that writes an analytics record (the play-time report every 20 s) and one that
+    /// draws a label for the first time (a row of an endless comment stream scrolling into view fills its draw cache).</summary>
+    public IdleMeasure MeasureFrames(int n)
+    {
+        var m = new IdleMeasure { Frames = n };
+        long logLength = AnalyticsLogLength();
+        for (int i = 0; i < n; i++)
+        {
+            int firstDrawn = _texts.FirstDrawn;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frame();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            long now = AnalyticsLogLength();
+            if (now != logLength) m.ReportFrames++;
+            else if (_texts.FirstDrawn != firstDrawn) m.FirstDrawFrames++;
+            else m.Bytes += spent;
+            logLength = now;
+        }
+        return m;
+    }
+
+    public sealed class IdleMeasure
+    {
+        public int Frames, ReportFrames, FirstDrawFrames;
+        public long Bytes;
+        public int IdleFrames => Frames - ReportFrames - FirstDrawFrames;
+    }
+
+    long AnalyticsLogLength()
+    {
+        var log = new FileInfo(Path.Combine(Game.DataFolder, DesktopAnalyticsPlugin.FolderName, "events.jsonl"));
+        return log.Exists ? log.Length : 0;
+    }
+    public void Wait(float seconds) => Frames(Math.Max(1, (int)MathF.Round(seconds / Host.Step)));
+
+    /// <summary>Steps frames until the condition holds; fails after the given time.</summary>
+    public void WaitUntil(Func<bool> done, float maxSeconds, string what)
+    {
+        for (float t = 0; t < maxSeconds && !done(); t += Host.Step) Frame();
+        Assert.True(done(), $"{what} did not happen within {maxSeconds} s");
+    }
+
+    public static bool IsOpen<T>() where T : PanelBase => Panels.IsOpen(typeof(T).Name);
+
+    /// <summary>Clicks through real hit-testing and lets the button's bounce play out.</summary>
+    public void Tap(string path, float after = 0.3f)
+    {
+        var node = Host.Require(path);
+        var p = Host.CenterOf(node);
+        var hit = Host.Core.Events.Raycast(p);
+        bool inside = false;
+        for (var x = hit; x != null; x = x.Parent) if (x == node) inside = true;
+        Assert.True(inside, $"{path} is covered by {hit?.Name ?? "nothing"}");
+        Host.Core.Events.Enqueue(InputEvent.Down(p));
+        Host.Core.Events.Enqueue(InputEvent.Up(p));
+        Frame();
+        Wait(after);
+    }
+
+    /// <summary>The title after its entrance and the start-up's five-second wait for the remote settings.</summary>
+    public void StartScreen() => Wait(6f);
+
+    /// <summary>Taps the title and waits for home and the end of its entrance.</summary>
+    public void Home()
+    {
+        Wait(1f);
+        Tap("StartPanel/bg", 0);
+        WaitUntil(IsOpen<Main>, 6, "the home screen");
+        WaitUntil(() => !IsOpen<LoadingPanel>(), 3, "the loading screen closing");
+        Wait(2f);
+    }
+
+    public void DressPanel()
+    {
+        Home();
+        Tap("Main/down/dressBtn", 0);
+        WaitUntil(IsOpen<Lumetta.Game.DressPanel>, 6, "the dress panel");
+        WaitUntil(() => !IsOpen<LoadingPanel>(), 6, "the loading screen closing");
+        Wait(2f);
+    }
+
+    public void PhotoBooth()
+    {
+        DressPanel();
+        Tap("DressPanel/TopFunction/photoBtn", 0);
+        WaitUntil(IsOpen<CutPanel>, 3, "the photo booth");
+        Wait(2f);
+    }
+
+    /// <summary>Saves a look from the dress panel (which goes home) and opens the gallery from home.</summary>
+    public void WorksGallery()
+    {
+        DressPanel();
+        Tap("DressPanel/DownFunction/saveBtn", 0);
+        WaitUntil(IsOpen<Main>, 6, "home after saving");
+        WaitUntil(() => !IsOpen<LoadingPanel>(), 6, "the loading screen closing");
+        Wait(2f);
+        Tap("Main/middle/roleBtn", 0);
+        WaitUntil(IsOpen<WorksPanel>, 3, "the works gallery");
+        Wait(2f);
+    }
+
+    public void Settings()
+    {
+        Home();
+        Tap("Main/top/roleBan", 0);
+        WaitUntil(IsOpen<SetPanel>, 3, "the settings");
+        Wait(2f);
+    }
+
+    public void Shop()
+    {
+        Home();
+        Tap("Main/middle/shopBtn", 0);
+        WaitUntil(IsOpen<ShopPanel>, 3, "the shop");
+        Wait(2f);
+    }
+
+    public void DrawScreen()
+    {
+        Home();
+        Tap("Main/middle/luckyBtn", 0);
+        WaitUntil(IsOpen<LuckyPanel>, 6, "the draw screen");
+        WaitUntil(() => !IsOpen<LoadingPanel>(), 6, "the loading screen closing");
+        Wait(2f);
+    }
+
+    /// <summary>One wish paid in diamonds: the cards dealt and turned.</summary>
+    public void DrawCards()
+    {
+        CurrencyData.Instance.DiamondNum = 1000;
+        DrawScreen();
+        Tap("LuckyPanel/drawBtn", 0);
+        WaitUntil(() => Panels.Get<LuckyCardPanel>() != null, 6, "the card screen");
+        Wait(4f);
+    }
+
+    public void DrawPool()
+    {
+        DrawScreen();
+        Tap("LuckyPanel/suitBan/cardBtn", 0);
+        WaitUntil(IsOpen<LuckyPoolPanel>, 3, "the draw pool");
+        Wait(2f);
+    }
+
+    /// <summary>The theme choice once its roulettes have stopped, in the three seconds before it starts by itself.</summary>
+    public void ThemeChoice()
+    {
+        Home();
+        Tap("Main/down/pkBtn", 0);
+        WaitUntil(IsOpen<ThemePanel>, 6, "the theme panel");
+        WaitUntil(() => Panels.Get<ThemePanel>() is { AniEND: true }, 20, "the theme roulette ending");
+        Wait(0.5f);
+    }
+
+    public void ContestStyling()
+    {
+        Home();
+        Tap("Main/down/pkBtn", 0);
+        WaitUntil(IsOpen<ChooseScenePanel>, 25, "the scene card");
+        Wait(0.8f);
+        Tap("ChooseScenePanel/bg/startBtn", 0);
+        WaitUntil(() => !IsOpen<ChooseScenePanel>(), 3, "the scene card closing");
+        Wait(2f);
+    }
+
+    /// <summary>The judging show once both scores are in and the winner's mark has landed.</summary>
+    public void JudgingEnd()
+    {
+        ContestStyling();
+        Tap("DressPanel/DownFunction/saveBtn", 0.8f);
+        Tap("PKPreviewPanel/bg/endBtn", 0);
+        WaitUntil(IsOpen<PKScorePanel>, 3, "the judging show");
+        WaitUntil(() => Panels.Get<PKScorePanel>() is { } p && (p.playerWin?.ActiveSelf == true || p.NPCWin?.ActiveSelf == true), 20, "the judging result");
+        Wait(0.6f);
+    }
+
+    public void EndPanel()
+    {
+        JudgingEnd();
+        WaitUntil(IsOpen<PKEndPanel>, 5, "the end panel");
+        Wait(3f);
+    }
+
+    /// <summary>A fresh install: home with the tutorial's spotlight over it.</summary>
+    public void TutorialOverlay()
+    {
+        Home();
+        Assert.True(IsOpen<GuidePanel>(), "no tutorial overlay on a fresh install");
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        SingleTons.ResetAll();
+        EventCenter.Clear();
+    }
+
+    /// <summary>Labels drawn again (their pixels changed) since the last call.</summary>
+    public List<string> TakeRedrawnLabels()
+    {
+        var redrawn = _texts.Redrawn.ToList();
+        _texts.Redrawn.Clear();
+        return redrawn;
+    }
+
+    /// <summary>Hands every label the same bitmap, so drawing costs nothing here, and notes each label drawn a second
+    /// time. A label's first drawing (a row scrolling into view) fills the draw cache once; a second one means its
+    /// pixels changed, which costs a fresh texture in the real rasteriser.</summary>
+    sealed class CountingRasterizer : ITextRasterizer
+    {
+        static readonly TextBitmap Shared = new(Texture.Solid("text", 4, 4, Color.White), new RectF(0, 0, 4, 4));
+        readonly HashSet<Text> _drawn = new(capacity: 1 << 14);
+        public readonly List<string> Redrawn = new();
+
+        public int FirstDrawn { get; private set; }
+
+        public TextBitmap? Rasterize(Text text, Vector2 rectSize, float pixelsPerUnit)
+        {
+            if (_drawn.Add(text)) FirstDrawn++;
+            else Redrawn.Add($"{text.Node.Name} \"{text.Content}\"");
+            return Shared;
+        }
+
+        public float MeasureWidth(Text text) => text.Content.Length * 10;
+    }
+}
