@@ -6,25 +6,28 @@ namespace Lumetta.Game.Tests.Performance;
 [Collection("Game")]
 public class IdleFrameAllocationTests
 {
-    /// <summary>Each screen, how to get there, and how many frames it stays put (some contest screens move on by
-    /// themselves after a few seconds).</summary>
-    internal static readonly Dictionary<string, (Action<IdleScreens> open, bool tutorialDone, int frames)> Screens = new()
+    /// <summary>Each screen, how to get there, how many frames it stays put (some contest screens move on by
+    /// themselves after a few seconds) and the panel that shows it.</summary>
+    internal static readonly Dictionary<string, (Action<IdleScreens> open, bool tutorialDone, int frames, string panel)> Screens = new()
     {
-        ["start screen"] = (s => s.StartScreen(), true, 300),
-        ["home"] = (s => s.Home(), true, 300),
-        ["dress panel"] = (s => s.DressPanel(), true, 300),
-        ["photo booth"] = (s => s.PhotoBooth(), true, 300),
-        ["works gallery"] = (s => s.WorksGallery(), true, 300),
-        ["settings"] = (s => s.Settings(), true, 300),
-        ["shop"] = (s => s.Shop(), true, 300),
-        ["draw screen"] = (s => s.DrawScreen(), true, 300),
-        ["draw cards"] = (s => s.DrawCards(), true, 300),
-        ["draw pool"] = (s => s.DrawPool(), true, 300),
-        ["theme choice"] = (s => s.ThemeChoice(), true, 90),
-        ["contest styling"] = (s => s.ContestStyling(), true, 300),
-        ["judging show's end"] = (s => s.JudgingEnd(), true, 45),
-        ["contest end panel"] = (s => s.EndPanel(), true, 300),
-        ["tutorial overlay"] = (s => s.TutorialOverlay(), false, 300),
+        ["start screen"] = (s => s.StartScreen(), true, 300, nameof(StartPanel)),
+        ["home"] = (s => s.Home(), true, 300, nameof(Main)),
+        ["dress panel"] = (s => s.DressPanel(), true, 300, nameof(Lumetta.Game.DressPanel)),
+        ["dress panel, name field focused"] = (s => s.NameField(), true, 300, nameof(Lumetta.Game.DressPanel)),
+        ["photo booth"] = (s => s.PhotoBooth(), true, 300, nameof(CutPanel)),
+        ["works gallery"] = (s => s.WorksGallery(), true, 300, nameof(WorksPanel)),
+        ["settings"] = (s => s.Settings(), true, 300, nameof(SetPanel)),
+        ["shop"] = (s => s.Shop(), true, 300, nameof(ShopPanel)),
+        ["draw screen"] = (s => s.DrawScreen(), true, 300, nameof(LuckyPanel)),
+        ["draw cards"] = (s => s.DrawCards(), true, 300, nameof(LuckyCardPanel)),
+        ["draw pool"] = (s => s.DrawPool(), true, 300, nameof(LuckyPoolPanel)),
+        ["theme choice"] = (s => s.ThemeChoice(), true, 90, nameof(ThemePanel)),
+        ["contest scene card"] = (s => s.SceneCard(), true, 300, nameof(ChooseScenePanel)),
+        ["contest styling"] = (s => s.ContestStyling(), true, 300, nameof(Lumetta.Game.DressPanel)),
+        ["contest preview"] = (s => s.ContestPreview(), true, 300, nameof(PKPreviewPanel)),
+        ["judging show's end"] = (s => s.JudgingEnd(), true, 45, nameof(PKScorePanel)),
+        ["contest end panel"] = (s => s.EndPanel(), true, 300, nameof(PKEndPanel)),
+        ["tutorial overlay"] = (s => s.TutorialOverlay(), false, 300, nameof(GuidePanel)),
     };
 
     public static TheoryData<string> ScreenNames => new(Screens.Keys);
@@ -32,7 +35,7 @@ public class IdleFrameAllocationTests
     [Theory, MemberData(nameof(ScreenNames))]
     public void ASettledScreenAllocatesNothingPerFrame(string screen)
     {
-        var (open, tutorialDone, frames) = Screens[screen];
+        var (open, tutorialDone, frames, panel) = Screens[screen];
         using var game = new IdleScreens(tutorialDone);
         open(game);
         // first-time caches, JIT and tiering settle in the frames before
@@ -42,6 +45,7 @@ public class IdleFrameAllocationTests
         var m = game.MeasureFrames(frames);
         var redrawn = game.TakeRedrawnLabels();
 
+        Assert.True(PanelController.Instance.IsOpen(panel), $"{screen}: {panel} closed while measuring");
         Assert.True(m.IdleFrames >= frames * 9 / 10,
             $"{screen}: only {m.IdleFrames} of {frames} frames idle ({m.ReportFrames} wrote analytics records, {m.FirstDrawFrames} drew new labels)");
         Assert.True(m.Bytes == 0, $"{screen}: {m.Bytes / (double)m.IdleFrames:0.#} bytes per idle frame ({m.Bytes} bytes over {m.IdleFrames} frames)");

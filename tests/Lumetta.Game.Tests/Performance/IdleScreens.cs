@@ -82,11 +82,15 @@ sealed class IdleScreens : IDisposable
     public void Tap(string path, float after = 0.3f)
     {
         var node = Host.Require(path);
-        var p = Host.CenterOf(node);
+        Tap(Host.CenterOf(node), node, after);
+    }
+
+    void Tap(Vector2 p, Node node, float after)
+    {
         var hit = Host.Core.Events.Raycast(p);
         bool inside = false;
         for (var x = hit; x != null; x = x.Parent) if (x == node) inside = true;
-        Assert.True(inside, $"{path} is covered by {hit?.Name ?? "nothing"}");
+        Assert.True(inside, $"{node.Name} is covered by {hit?.Name ?? "nothing"}");
         Host.Core.Events.Enqueue(InputEvent.Down(p));
         Host.Core.Events.Enqueue(InputEvent.Up(p));
         Frame();
@@ -113,6 +117,15 @@ sealed class IdleScreens : IDisposable
         WaitUntil(IsOpen<Lumetta.Game.DressPanel>, 6, "the dress panel");
         WaitUntil(() => !IsOpen<LoadingPanel>(), 6, "the loading screen closing");
         Wait(2f);
+    }
+
+    /// <summary>The dress panel with the look's name field focused and its caret blinking.</summary>
+    public void NameField()
+    {
+        DressPanel();
+        var field = Host.Require("DressPanel/TopFunction").FindDeep("roleName") ?? throw new InvalidOperationException("no name field");
+        Tap(Host.CenterOf(field), field, 0.5f);
+        Assert.Same(field.GetComponent<InputField>(), InputField.Focused);
     }
 
     public void PhotoBooth()
@@ -189,22 +202,36 @@ sealed class IdleScreens : IDisposable
         Wait(0.5f);
     }
 
-    public void ContestStyling()
+    /// <summary>The contest's scene card over contest styling, before the player starts.</summary>
+    public void SceneCard()
     {
         Home();
         Tap("Main/down/pkBtn", 0);
         WaitUntil(IsOpen<ChooseScenePanel>, 25, "the scene card");
-        Wait(0.8f);
+        Wait(1.5f);
+    }
+
+    public void ContestStyling()
+    {
+        SceneCard();
         Tap("ChooseScenePanel/bg/startBtn", 0);
         WaitUntil(() => !IsOpen<ChooseScenePanel>(), 3, "the scene card closing");
+        Wait(2f);
+    }
+
+    /// <summary>The look's preview before it is entered.</summary>
+    public void ContestPreview()
+    {
+        ContestStyling();
+        Tap("DressPanel/DownFunction/saveBtn", 0);
+        WaitUntil(IsOpen<PKPreviewPanel>, 3, "the preview");
         Wait(2f);
     }
 
     /// <summary>The judging show once both scores are in and the winner's mark has landed.</summary>
     public void JudgingEnd()
     {
-        ContestStyling();
-        Tap("DressPanel/DownFunction/saveBtn", 0.8f);
+        ContestPreview();
         Tap("PKPreviewPanel/bg/endBtn", 0);
         WaitUntil(IsOpen<PKScorePanel>, 3, "the judging show");
         WaitUntil(() => Panels.Get<PKScorePanel>() is { } p && (p.playerWin?.ActiveSelf == true || p.NPCWin?.ActiveSelf == true), 20, "the judging result");
