@@ -18,6 +18,8 @@ public class IdleFrameAllocationTests
         ["works gallery"] = (s => s.WorksGallery(), true, 300, nameof(WorksPanel)),
         ["settings"] = (s => s.Settings(), true, 300, nameof(SetPanel)),
         ["shop"] = (s => s.Shop(), true, 300, nameof(ShopPanel)),
+        ["shop's gold tab"] = (s => s.ShopGoldTab(), true, 300, nameof(ShopPanel)),
+        ["shop with a full gold pile"] = (s => s.ShopFullPile(), true, 300, nameof(ShopPanel)),
         ["draw screen"] = (s => s.DrawScreen(), true, 300, nameof(LuckyPanel)),
         ["draw cards"] = (s => s.DrawCards(), true, 300, nameof(LuckyCardPanel)),
         ["draw pool"] = (s => s.DrawPool(), true, 300, nameof(LuckyPoolPanel)),
@@ -40,15 +42,14 @@ public class IdleFrameAllocationTests
         open(game);
         // first-time caches, JIT and tiering settle in the frames before
         game.Frames(30);
-        game.TakeRedrawnLabels();
 
         var m = game.MeasureFrames(frames);
-        var redrawn = game.TakeRedrawnLabels();
 
         Assert.True(PanelController.Instance.IsOpen(panel), $"{screen}: {panel} closed while measuring");
-        Assert.True(m.IdleFrames >= frames * 9 / 10,
-            $"{screen}: only {m.IdleFrames} of {frames} frames idle ({m.ReportFrames} wrote analytics records, {m.FirstDrawFrames} drew new labels)");
+        // a report every 20 s, a count-down's second, a comment row coming into view: a few frames a second at most
+        Assert.True(m.IdleFrames >= frames - frames / 20,
+            $"{screen}: only {m.IdleFrames} of {frames} frames idle ({m.ReportFrames} wrote analytics records, {m.LabelFrames} drew labels anew: " +
+            $"{string.Join(", ", m.Drawn.Distinct().Take(8))})");
         Assert.True(m.Bytes == 0, $"{screen}: {m.Bytes / (double)m.IdleFrames:0.#} bytes per idle frame ({m.Bytes} bytes over {m.IdleFrames} frames)");
-        Assert.True(redrawn.Count == 0, $"{screen}: labels drawn again while idle: {string.Join(", ", redrawn.Distinct())}");
     }
 }

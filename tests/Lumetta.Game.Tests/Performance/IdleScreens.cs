@@ -35,31 +35,36 @@ sealed class IdleScreens : IDisposable
 
     /// <summary>Managed bytes the frames allocate on this thread. Two kinds of frame are not idling and are counted
     /// apart, their bytes left out: one that writes an analytics record (the play-time report every 20 s) and one that
-    /// draws a label for the first time (a row of an endless comment stream scrolling into view fills its draw cache).</summary>
+    /// draws a label anew, for the first time (a row of an endless comment stream scrolling into view) or because its
+    /// value changed (a count-down's second); such a label costs a fresh texture in the real rasteriser anyway.</summary>
     public IdleMeasure MeasureFrames(int n)
     {
         var m = new IdleMeasure { Frames = n };
+        _texts.TakeDrawn();
         long logLength = AnalyticsLogLength();
         for (int i = 0; i < n; i++)
         {
-            int firstDrawn = _texts.FirstDrawn;
+            int drawn = _texts.Drawn;
             long before = GC.GetAllocatedBytesForCurrentThread();
             Frame();
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             long now = AnalyticsLogLength();
             if (now != logLength) m.ReportFrames++;
-            else if (_texts.FirstDrawn != firstDrawn) m.FirstDrawFrames++;
+            else if (_texts.Drawn != drawn) m.LabelFrames++;
             else m.Bytes += spent;
             logLength = now;
         }
+        m.Drawn = _texts.TakeDrawn();
         return m;
     }
 
     public sealed class IdleMeasure
     {
-        public int Frames, ReportFrames, FirstDrawFrames;
+        public int Frames, ReportFrames, LabelFrames;
         public long Bytes;
-        public int IdleFrames => Frames - ReportFrames - FirstDrawFrames;
+        /// <summary>The labels drawn while measuring, with their values.</summary>
+        public List<string> Drawn = new();
+        public int IdleFrames => Frames - ReportFrames - LabelFrames;
     }
 
     long AnalyticsLogLength()
@@ -165,6 +170,25 @@ sealed class IdleScreens : IDisposable
         Wait(2f);
     }
 
+    /// <summary>The shop's gold tab, where the free gold pile counts down.</summary>
+    public void ShopGoldTab()
+    {
+        Shop();
+        Tap("ShopPanel/ban/togglePanel/goldToggle", 1f);
+    }
+
+    /// <summary>The gold tab after ten minutes at home: the pile is full and its count-down hidden, while the timer
+    /// behind it still ticks.</summary>
+    public void ShopFullPile()
+    {
+        Home();
+        Host.Advance(ShopData.FreeGoldInterval * ShopData.FreeGoldFlagMax + 1);
+        Assert.Equal(ShopData.FreeGoldFlagMax, ShopData.Instance.FreeGoldFlag);
+        Tap("Main/middle/shopBtn", 0);
+        WaitUntil(IsOpen<ShopPanel>, 3, "the shop");
+        Wait(2f);
+    }
+
     public void DrawScreen()
     {
         Home();
@@ -259,30 +283,26 @@ sealed class IdleScreens : IDisposable
         EventCenter.Clear();
     }
 
-    /// <summary>Labels drawn again (their pixels changed) since the last call.</summary>
-    public List<string> TakeRedrawnLabels()
-    {
-        var redrawn = _texts.Redrawn.ToList();
-        _texts.Redrawn.Clear();
-        return redrawn;
-    }
-
-    /// <summary>Hands every label the same bitmap, so drawing costs nothing here, and notes each label drawn a second
-    /// time. A label's first drawing (a row scrolling into view) fills the draw cache once; a second one means its
-    /// pixels changed, which costs a fresh texture in the real rasteriser.</summary>
+    /// <summary>Hands every label the same bitmap, so drawing costs nothing here, and notes the labels drawn.</summary>
     sealed class CountingRasterizer : ITextRasterizer
     {
         static readonly TextBitmap Shared = new(Texture.Solid("text", 4, 4, Color.White), new RectF(0, 0, 4, 4));
-        readonly HashSet<Text> _drawn = new(capacity: 1 << 14);
-        public readonly List<string> Redrawn = new();
+        readonly List<string> _drawn = new();
 
-        public int FirstDrawn { get; private set; }
+        public int Drawn { get; private set; }
 
         public TextBitmap? Rasterize(Text text, Vector2 rectSize, float pixelsPerUnit)
         {
-            if (_drawn.Add(text)) FirstDrawn++;
-            else Redrawn.Add($"{text.Node.Name} \"{text.Content}\"");
+            Drawn++;
+            _drawn.Add($"{text.Node.Name} \"{text.Content}\"");
             return Shared;
+        }
+
+        public List<string> TakeDrawn()
+        {
+            var drawn = _drawn.ToList();
+            _drawn.Clear();
+            return drawn;
         }
 
         public float MeasureWidth(Text text) => text.Content.Length * 10;
