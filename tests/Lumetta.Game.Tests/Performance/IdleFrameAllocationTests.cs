@@ -20,7 +20,10 @@ public class IdleFrameAllocationTests
         ["shop"] = (s => s.Shop(), true, 300, nameof(ShopPanel)),
         ["shop's gold tab"] = (s => s.ShopGoldTab(), true, 300, nameof(ShopPanel)),
         ["shop with a full gold pile"] = (s => s.ShopFullPile(), true, 300, nameof(ShopPanel)),
+        ["test advert video"] = (s => s.AdvertVideo(), true, 300, nameof(TestAdPanel)),
+        ["feedback form"] = (s => s.Feedback(), true, 300, nameof(FeedBackPanel)),
         ["draw screen"] = (s => s.DrawScreen(), true, 300, nameof(LuckyPanel)),
+        ["diamond top-up"] = (s => s.DiamondTopUp(), true, 300, nameof(GetDiamondPanel)),
         ["draw cards"] = (s => s.DrawCards(), true, 300, nameof(LuckyCardPanel)),
         ["draw pool"] = (s => s.DrawPool(), true, 300, nameof(LuckyPoolPanel)),
         ["theme choice"] = (s => s.ThemeChoice(), true, 90, nameof(ThemePanel)),
@@ -29,6 +32,7 @@ public class IdleFrameAllocationTests
         ["contest preview"] = (s => s.ContestPreview(), true, 300, nameof(PKPreviewPanel)),
         ["judging show's end"] = (s => s.JudgingEnd(), true, 45, nameof(PKScorePanel)),
         ["contest end panel"] = (s => s.EndPanel(), true, 300, nameof(PKEndPanel)),
+        ["contest reward window"] = (s => s.ContestReward(), true, 300, nameof(RewardPanel)),
         ["tutorial overlay"] = (s => s.TutorialOverlay(), false, 300, nameof(GuidePanel)),
     };
 

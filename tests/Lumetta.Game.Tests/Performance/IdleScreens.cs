@@ -189,12 +189,39 @@ sealed class IdleScreens : IDisposable
         Wait(2f);
     }
 
+    /// <summary>The test advert a shop video plays, past its five seconds (its finish button pulses).</summary>
+    public void AdvertVideo()
+    {
+        Shop();
+        Tap("ShopPanel/ban/ItemScroll/Content/ShopItem0/clickBtn", 0);
+        WaitUntil(IsOpen<TestAdPanel>, 3, "the test advert");
+        Wait(6f);
+    }
+
+    /// <summary>The feedback form from the settings.</summary>
+    public void Feedback()
+    {
+        Settings();
+        Tap("SetPanel/bg/feedBackBtn", 0);
+        WaitUntil(IsOpen<FeedBackPanel>, 3, "the feedback form");
+        Wait(2f);
+    }
+
     public void DrawScreen()
     {
         Home();
         Tap("Main/middle/luckyBtn", 0);
         WaitUntil(IsOpen<LuckyPanel>, 6, "the draw screen");
         WaitUntil(() => !IsOpen<LoadingPanel>(), 6, "the loading screen closing");
+        Wait(2f);
+    }
+
+    /// <summary>A wish without the diamonds for it: the top-up offer.</summary>
+    public void DiamondTopUp()
+    {
+        DrawScreen();
+        Tap("LuckyPanel/drawBtn", 0);
+        WaitUntil(IsOpen<GetDiamondPanel>, 3, "the diamond offer");
         Wait(2f);
     }
 
@@ -267,6 +294,15 @@ sealed class IdleScreens : IDisposable
         JudgingEnd();
         WaitUntil(IsOpen<PKEndPanel>, 5, "the end panel");
         Wait(3f);
+    }
+
+    /// <summary>The contest's winnings in the reward window.</summary>
+    public void ContestReward()
+    {
+        EndPanel();
+        Tap("PKEndPanel/noBtn", 0);
+        WaitUntil(IsOpen<RewardPanel>, 3, "the reward window");
+        Wait(2f);
     }
 
     /// <summary>A fresh install: home with the tutorial's spotlight over it.</summary>
