@@ -5,7 +5,7 @@ namespace Lumetta.Game.Tests.Performance;
 
 /// <summary>The real game, booted headless, taken to one screen the way a player gets there and left there. Each
 /// frame is stepped and drawn as the desktop host does it (the game frame, then the draw list); labels go to a
-/// rasteriser that notes the ones drawn again.</summary>
+/// rasteriser that counts what it draws.</summary>
 sealed class IdleScreens : IDisposable
 {
     readonly CountingRasterizer _texts = new();
@@ -32,6 +32,7 @@ sealed class IdleScreens : IDisposable
     }
 
     public void Frames(int n) { for (int i = 0; i < n; i++) Frame(); }
+    public void Wait(float seconds) => Frames(Math.Max(1, (int)MathF.Round(seconds / Host.Step)));
 
     /// <summary>Managed bytes the frames allocate on this thread. Two kinds of frame are not idling and are counted
     /// apart, their bytes left out: one that writes an analytics record (the play-time report every 20 s) and one that
@@ -72,7 +73,6 @@ sealed class IdleScreens : IDisposable
         var log = new FileInfo(Path.Combine(Game.DataFolder, DesktopAnalyticsPlugin.FolderName, "events.jsonl"));
         return log.Exists ? log.Length : 0;
     }
-    public void Wait(float seconds) => Frames(Math.Max(1, (int)MathF.Round(seconds / Host.Step)));
 
     /// <summary>Steps frames until the condition holds; fails after the given time.</summary>
     public void WaitUntil(Func<bool> done, float maxSeconds, string what)
@@ -102,6 +102,16 @@ sealed class IdleScreens : IDisposable
         Wait(after);
     }
 
+    /// <summary>Taps a button, waits for what it opens (and for a loading screen in front to go) and lets the new
+    /// screen's entrance play out.</summary>
+    void Open(string button, Func<bool> opened, string what, float maxSeconds = 6, float settle = 2f)
+    {
+        Tap(button, 0);
+        WaitUntil(opened, maxSeconds, what);
+        WaitUntil(() => !IsOpen<LoadingPanel>(), 6, "the loading screen closing");
+        Wait(settle);
+    }
+
     /// <summary>The title after its entrance and the start-up's five-second wait for the remote settings.</summary>
     public void StartScreen() => Wait(6f);
 
@@ -109,19 +119,13 @@ sealed class IdleScreens : IDisposable
     public void Home()
     {
         Wait(1f);
-        Tap("StartPanel/bg", 0);
-        WaitUntil(IsOpen<Main>, 6, "the home screen");
-        WaitUntil(() => !IsOpen<LoadingPanel>(), 3, "the loading screen closing");
-        Wait(2f);
+        Open("StartPanel/bg", IsOpen<Main>, "the home screen");
     }
 
     public void DressPanel()
     {
         Home();
-        Tap("Main/down/dressBtn", 0);
-        WaitUntil(IsOpen<Lumetta.Game.DressPanel>, 6, "the dress panel");
-        WaitUntil(() => !IsOpen<LoadingPanel>(), 6, "the loading screen closing");
-        Wait(2f);
+        Open("Main/down/dressBtn", IsOpen<Lumetta.Game.DressPanel>, "the dress panel");
     }
 
     /// <summary>The dress panel with the look's name field focused and its caret blinking.</summary>
@@ -136,38 +140,27 @@ sealed class IdleScreens : IDisposable
     public void PhotoBooth()
     {
         DressPanel();
-        Tap("DressPanel/TopFunction/photoBtn", 0);
-        WaitUntil(IsOpen<CutPanel>, 3, "the photo booth");
-        Wait(2f);
+        Open("DressPanel/TopFunction/photoBtn", IsOpen<CutPanel>, "the photo booth", 3);
     }
 
     /// <summary>Saves a look from the dress panel (which goes home) and opens the gallery from home.</summary>
     public void WorksGallery()
     {
         DressPanel();
-        Tap("DressPanel/DownFunction/saveBtn", 0);
-        WaitUntil(IsOpen<Main>, 6, "home after saving");
-        WaitUntil(() => !IsOpen<LoadingPanel>(), 6, "the loading screen closing");
-        Wait(2f);
-        Tap("Main/middle/roleBtn", 0);
-        WaitUntil(IsOpen<WorksPanel>, 3, "the works gallery");
-        Wait(2f);
+        Open("DressPanel/DownFunction/saveBtn", IsOpen<Main>, "home after saving");
+        Open("Main/middle/roleBtn", IsOpen<WorksPanel>, "the works gallery", 3);
     }
 
     public void Settings()
     {
         Home();
-        Tap("Main/top/roleBan", 0);
-        WaitUntil(IsOpen<SetPanel>, 3, "the settings");
-        Wait(2f);
+        Open("Main/top/roleBan", IsOpen<SetPanel>, "the settings", 3);
     }
 
     public void Shop()
     {
         Home();
-        Tap("Main/middle/shopBtn", 0);
-        WaitUntil(IsOpen<ShopPanel>, 3, "the shop");
-        Wait(2f);
+        Open("Main/middle/shopBtn", IsOpen<ShopPanel>, "the shop", 3);
     }
 
     /// <summary>The shop's gold tab, where the free gold pile counts down.</summary>
@@ -184,45 +177,34 @@ sealed class IdleScreens : IDisposable
         Home();
         Host.Advance(ShopData.FreeGoldInterval * ShopData.FreeGoldFlagMax + 1);
         Assert.Equal(ShopData.FreeGoldFlagMax, ShopData.Instance.FreeGoldFlag);
-        Tap("Main/middle/shopBtn", 0);
-        WaitUntil(IsOpen<ShopPanel>, 3, "the shop");
-        Wait(2f);
+        Open("Main/middle/shopBtn", IsOpen<ShopPanel>, "the shop", 3);
     }
 
     /// <summary>The test advert a shop video plays, past its five seconds (its finish button pulses).</summary>
     public void AdvertVideo()
     {
         Shop();
-        Tap("ShopPanel/ban/ItemScroll/Content/ShopItem0/clickBtn", 0);
-        WaitUntil(IsOpen<TestAdPanel>, 3, "the test advert");
-        Wait(6f);
+        Open("ShopPanel/ban/ItemScroll/Content/ShopItem0/clickBtn", IsOpen<TestAdPanel>, "the test advert", 3, 6f);
     }
 
     /// <summary>The feedback form from the settings.</summary>
     public void Feedback()
     {
         Settings();
-        Tap("SetPanel/bg/feedBackBtn", 0);
-        WaitUntil(IsOpen<FeedBackPanel>, 3, "the feedback form");
-        Wait(2f);
+        Open("SetPanel/bg/feedBackBtn", IsOpen<FeedBackPanel>, "the feedback form", 3);
     }
 
     public void DrawScreen()
     {
         Home();
-        Tap("Main/middle/luckyBtn", 0);
-        WaitUntil(IsOpen<LuckyPanel>, 6, "the draw screen");
-        WaitUntil(() => !IsOpen<LoadingPanel>(), 6, "the loading screen closing");
-        Wait(2f);
+        Open("Main/middle/luckyBtn", IsOpen<LuckyPanel>, "the draw screen");
     }
 
     /// <summary>A wish without the diamonds for it: the top-up offer.</summary>
     public void DiamondTopUp()
     {
         DrawScreen();
-        Tap("LuckyPanel/drawBtn", 0);
-        WaitUntil(IsOpen<GetDiamondPanel>, 3, "the diamond offer");
-        Wait(2f);
+        Open("LuckyPanel/drawBtn", IsOpen<GetDiamondPanel>, "the diamond offer", 3);
     }
 
     /// <summary>One wish paid in diamonds: the cards dealt and turned.</summary>
@@ -230,17 +212,13 @@ sealed class IdleScreens : IDisposable
     {
         CurrencyData.Instance.DiamondNum = 1000;
         DrawScreen();
-        Tap("LuckyPanel/drawBtn", 0);
-        WaitUntil(() => Panels.Get<LuckyCardPanel>() != null, 6, "the card screen");
-        Wait(4f);
+        Open("LuckyPanel/drawBtn", () => Panels.Get<LuckyCardPanel>() != null, "the card screen", 6, 4f);
     }
 
     public void DrawPool()
     {
         DrawScreen();
-        Tap("LuckyPanel/suitBan/cardBtn", 0);
-        WaitUntil(IsOpen<LuckyPoolPanel>, 3, "the draw pool");
-        Wait(2f);
+        Open("LuckyPanel/suitBan/cardBtn", IsOpen<LuckyPoolPanel>, "the draw pool", 3);
     }
 
     /// <summary>The theme choice once its roulettes have stopped, in the three seconds before it starts by itself.</summary>
@@ -257,26 +235,20 @@ sealed class IdleScreens : IDisposable
     public void SceneCard()
     {
         Home();
-        Tap("Main/down/pkBtn", 0);
-        WaitUntil(IsOpen<ChooseScenePanel>, 25, "the scene card");
-        Wait(1.5f);
+        Open("Main/down/pkBtn", IsOpen<ChooseScenePanel>, "the scene card", 25, 1.5f);
     }
 
     public void ContestStyling()
     {
         SceneCard();
-        Tap("ChooseScenePanel/bg/startBtn", 0);
-        WaitUntil(() => !IsOpen<ChooseScenePanel>(), 3, "the scene card closing");
-        Wait(2f);
+        Open("ChooseScenePanel/bg/startBtn", () => !IsOpen<ChooseScenePanel>(), "the scene card closing", 3);
     }
 
     /// <summary>The look's preview before it is entered.</summary>
     public void ContestPreview()
     {
         ContestStyling();
-        Tap("DressPanel/DownFunction/saveBtn", 0);
-        WaitUntil(IsOpen<PKPreviewPanel>, 3, "the preview");
-        Wait(2f);
+        Open("DressPanel/DownFunction/saveBtn", IsOpen<PKPreviewPanel>, "the preview", 3);
     }
 
     /// <summary>The judging show once both scores are in and the winner's mark has landed.</summary>
@@ -300,9 +272,7 @@ sealed class IdleScreens : IDisposable
     public void ContestReward()
     {
         EndPanel();
-        Tap("PKEndPanel/noBtn", 0);
-        WaitUntil(IsOpen<RewardPanel>, 3, "the reward window");
-        Wait(2f);
+        Open("PKEndPanel/noBtn", IsOpen<RewardPanel>, "the reward window", 3);
     }
 
     /// <summary>A fresh install: home with the tutorial's spotlight over it.</summary>
