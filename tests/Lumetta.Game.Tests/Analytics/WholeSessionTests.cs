@@ -11,21 +11,10 @@ public sealed class WholeSessionTests
     [Fact]
     public void APlayedSessionLogsExactlyTheEventsOfEachMomentInOrder()
     {
-        // no configuration server: its fetch and reports would land on frames that depend on the network
-        using var game = new GameHarness(settings: new GameSettings { ServerAddress = "" }).Boot();
+        // with diamonds for one draw
+        using var game = EnterHome(diamonds: 40);
         var host = game.Host;
         var panels = PanelController.Instance;
-        MainData.Instance.Rng = new Random(1);
-        DressData.Instance.Rng = new Random(2);
-        PKData.Instance.Rng = new Random(3);
-        LuckyData.Instance.Rng = new Random(4);
-        // a fresh install whose tutorial is done, with diamonds for one draw
-        HomeGame.FinishTutorial();
-        CurrencyData.Instance.DiamondNum = 40;
-
-        host.Advance(1f);
-        Tap(host, "StartPanel/bg", 4.5f);
-        Assert.True(panels.IsOpen(nameof(Main)));
 
         // free styling: the dress tab, a free dress, the random button, save
         Tap(host, "Main/down/dressBtn", 4f);
@@ -172,9 +161,59 @@ public sealed class WholeSessionTests
             Event("gaming", ("game_name", "maker"), ("_duration", 9)),
             Event("gaming", ("game_name", "wish"), ("_duration", 12)),
         ];
-        var logged = AnalyticsLogReader.Read(game.DataFolder).Select(r => $"{r.Kind} {r.Name} {r.Properties.GetRawText()}").ToList();
-        AssertSameLines(expected, logged);
+        AssertSameLines(expected, Logged(game));
     }
+
+    [Fact]
+    public void AContestLeftFromStylingWithoutAThemeTapSendsTheFailureAndNoThemeChoice()
+    {
+        using var game = EnterHome(diamonds: 0);
+        var host = game.Host;
+        Tap(host, "Main/down/pkBtn", 4f);
+        // the roulettes run and the contest starts by itself
+        host.Advance(15f);
+        Tap(host, "ChooseScenePanel/bg/startBtn", 3f);
+        Tap(host, "DressPanel/TopFunction/closeBtn", 1f);
+        Tap(host, "HintPanel/bg/yesBtn", 5f);
+        Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
+        host.LoseFocus();
+
+        List<string> expected =
+        [
+            UserInfo("brilliance", 1),
+            Event("start_first", ("game_name", "pk")),
+            Event("start", ("game_name", "pk")),
+            Event("game_start", ("game_name", "pk"), ("mode_level", 1)),
+            RunTime,
+            // still on the first tab (1) when the player gives up
+            Event("game_fail", ("game_name", "pk"), ("mode_level", 1), ("_duration", 21), ("mode_level_progress", 1)),
+            Event("insert_all", ("game_name", "pk"), ("video_name", "back")),
+            Event("gaming", ("game_name", "homepage"), ("_duration", 6)),
+            Event("gaming", ("game_name", "pk"), ("_duration", 21)),
+        ];
+        var logged = Logged(game);
+        AssertSameLines(expected, logged.Skip(logged.IndexOf(expected[0])).ToList());
+    }
+
+    /// <summary>A fresh install whose tutorial is done, seeded, tapped from the start screen to home.</summary>
+    static GameHarness EnterHome(int diamonds)
+    {
+        // no configuration server: its fetch and reports would land on frames that depend on the network
+        var game = new GameHarness(settings: new GameSettings { ServerAddress = "" }).Boot();
+        MainData.Instance.Rng = new Random(1);
+        DressData.Instance.Rng = new Random(2);
+        PKData.Instance.Rng = new Random(3);
+        LuckyData.Instance.Rng = new Random(4);
+        HomeGame.FinishTutorial();
+        CurrencyData.Instance.DiamondNum = diamonds;
+        game.Host.Advance(1f);
+        Tap(game.Host, "StartPanel/bg", 4.5f);
+        Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
+        return game;
+    }
+
+    static List<string> Logged(GameHarness game) =>
+        AnalyticsLogReader.Read(game.DataFolder).Select(r => $"{r.Kind} {r.Name} {r.Properties.GetRawText()}").ToList();
 
     /// <summary>An event as the log holds it: the properties in order, then the install day's counters.</summary>
     static string Event(string name, params (string key, object value)[] properties) =>
