@@ -24,8 +24,9 @@ public sealed class WholeSessionTests
         var cell = dress.TargetDressList.First(c => c.isActive && c.data!.unlockType == 0 && c.data.dressModel != DressModel.Delete);
         Assert.True(host.Click(cell.clickBtn!.Node));
         host.Advance(3f);
-        Tap(host, "DressPanel/TopFunction/randomBtn", 1f);
-        Tap(host, "DownFunction/saveBtn", 4.5f);
+        Taps(host,
+            ("DressPanel/TopFunction/randomBtn", 1f),
+            ("DownFunction/saveBtn", 4.5f));
         Assert.True(panels.IsOpen(nameof(Main)));
         var savedLook = MainData.Instance.ZandriData!;
 
@@ -34,56 +35,62 @@ public sealed class WholeSessionTests
         Assert.True(host.Click(panels.Get<WorksPanel>()!.items.Single().editBtn!.Node));
         host.Advance(1f);
         Assert.False(panels.IsOpen(nameof(WorksPanel)));
-        Tap(host, "Main/middle/emojiBtn", 1.5f);
-        Tap(host, "emoji1", 3f);
-        Tap(host, "Main/middle/emojiBtn", 1.5f);
-        Tap(host, "Main/top/roleBan", 1f);
-        Tap(host, "SetPanel/bg/closeBtn", 1f);
+        Taps(host,
+            ("Main/middle/emojiBtn", 1.5f),
+            ("emoji1", 3f),
+            ("Main/middle/emojiBtn", 1.5f),
+            ("Main/top/roleBan", 1f),
+            ("SetPanel/bg/closeBtn", 1f));
 
         // a contest: a tapped theme, the scene card, a tab, the preview twice, judging, the plain reward
         Tap(host, "Main/down/pkBtn", 4f);
         Assert.True(panels.IsOpen(nameof(ThemePanel)));
         host.Advance(9f);
-        Tap(host, "ThemePanel/middle/themeContet/ThemeItem2/spr", 0.5f);
-        Tap(host, "ThemePanel/down/startBtn", 1.5f);
-        Tap(host, "ChooseScenePanel/bg/startBtn", 1f);
+        Taps(host,
+            ("ThemePanel/middle/themeContet/ThemeItem2/spr", 0.5f),
+            ("ThemePanel/down/startBtn", 1.5f),
+            ("ChooseScenePanel/bg/startBtn", 1f));
         Assert.True(host.Click(dress.DressTypeDic[BigEquipType.Hair].transform));
         host.Advance(2f);
-        Tap(host, "DownFunction/saveBtn", 1f);
-        Tap(host, "PKPreviewPanel/bg/closeBtn", 1f);
-        Tap(host, "DownFunction/saveBtn", 1f);
-        Tap(host, "PKPreviewPanel/bg/endBtn", 18f);
+        Taps(host,
+            ("DownFunction/saveBtn", 1f),
+            ("PKPreviewPanel/bg/closeBtn", 1f),
+            ("DownFunction/saveBtn", 1f),
+            ("PKPreviewPanel/bg/endBtn", 18f));
         var end = panels.Get<PKEndPanel>() ?? throw new InvalidOperationException("the judging did not end");
         var pk = PKData.Instance;
         var entry = pk.PlayBodyData!;
         bool won = pk.isPlayerWin;
         int contestGold = end.goldNum, contestDiamonds = pk.BonusNum + end.diamondNum;
         host.Advance(2.5f);
-        Tap(host, "PKEndPanel/noBtn", 1f);
-        Tap(host, "RewardPanel/bg/yesBtn", 1f);
+        Taps(host,
+            ("PKEndPanel/noBtn", 1f),
+            ("RewardPanel/bg/yesBtn", 1f));
         // a minute into the session the interstitial cool-down is over: the test advert shows and is watched
         Tap(host, "TestAdPanel/Video/card/finishBtn", 5f);
         Assert.True(panels.IsOpen(nameof(Main)));
 
         // a single draw, then one more with too few diamonds left: the notice, closed
-        Tap(host, "Main/middle/luckyBtn", 4f);
-        Tap(host, "LuckyPanel/drawBtn", 2.5f);
-        Tap(host, "LuckyCardPanel/drawBanBtn", 1.5f);
-        Tap(host, "LuckyCardPanel/resetBtn", 1f);
-        Tap(host, "GetDiamondPanel/bg/closeBtn", 1f);
-        Tap(host, "LuckyCardPanel/closeBtn", 1f);
+        Taps(host,
+            ("Main/middle/luckyBtn", 4f),
+            ("LuckyPanel/drawBtn", 2.5f),
+            ("LuckyCardPanel/drawBanBtn", 1.5f),
+            ("LuckyCardPanel/resetBtn", 1f),
+            ("GetDiamondPanel/bg/closeBtn", 1f),
+            ("LuckyCardPanel/closeBtn", 1f));
         if (panels.IsOpen(nameof(RewardPanel))) Tap(host, "RewardPanel/bg/yesBtn", 1f);
         Tap(host, "LuckyPanel/closeBtn", 4f);
         Assert.True(panels.IsOpen(nameof(Main)));
 
         // the shop: both tabs, the diamond video watched to the end
-        Tap(host, "Main/middle/shopBtn", 1f);
-        Tap(host, "ShopPanel/ban/togglePanel/goldToggle", 1f);
-        Tap(host, "ShopPanel/ban/togglePanel/diamondToggle", 1f);
-        Tap(host, "ShopPanel/ban/ItemScroll/Content/ShopItem0/clickBtn", 1f);
-        Tap(host, "TestAdPanel/Video/card/finishBtn", 1f);
-        Tap(host, "RewardPanel/bg/yesBtn", 1f);
-        Tap(host, "ShopPanel/bg/closeBtn", 1f);
+        Taps(host,
+            ("Main/middle/shopBtn", 1f),
+            ("ShopPanel/ban/togglePanel/goldToggle", 1f),
+            ("ShopPanel/ban/togglePanel/diamondToggle", 1f),
+            ("ShopPanel/ban/ItemScroll/Content/ShopItem0/clickBtn", 1f),
+            ("TestAdPanel/Video/card/finishBtn", 1f),
+            ("RewardPanel/bg/yesBtn", 1f),
+            ("ShopPanel/bg/closeBtn", 1f));
         Assert.False(panels.IsOpen(nameof(ShopPanel)));
 
         host.LoseFocus();
@@ -172,9 +179,10 @@ public sealed class WholeSessionTests
         Tap(host, "Main/down/pkBtn", 4f);
         // the roulettes run and the contest starts by itself
         host.Advance(15f);
-        Tap(host, "ChooseScenePanel/bg/startBtn", 3f);
-        Tap(host, "DressPanel/TopFunction/closeBtn", 1f);
-        Tap(host, "HintPanel/bg/yesBtn", 5f);
+        Taps(host,
+            ("ChooseScenePanel/bg/startBtn", 3f),
+            ("DressPanel/TopFunction/closeBtn", 1f),
+            ("HintPanel/bg/yesBtn", 5f));
         Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
         host.LoseFocus();
 
@@ -236,6 +244,12 @@ public sealed class WholeSessionTests
         static string Numbered(List<string> lines, int mark) =>
             string.Join("\n", lines.Select((l, i) => $"{(i == mark ? ">" : " ")}{i,3} {l}"));
         Assert.Fail($"the log differs from line {first}\n--- expected ({expected.Count})\n{Numbered(expected, first)}\n--- logged ({logged.Count})\n{Numbered(logged, first)}");
+    }
+
+    /// <summary>Taps each button in turn, waiting the given seconds after each.</summary>
+    static void Taps(HeadlessHost host, params (string path, float after)[] steps)
+    {
+        foreach (var (path, after) in steps) Tap(host, path, after);
     }
 
     static void Tap(HeadlessHost host, string path, float after)
