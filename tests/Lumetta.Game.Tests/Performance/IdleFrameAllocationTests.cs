@@ -12,6 +12,7 @@ public class IdleFrameAllocationTests
     {
         ["start screen"] = (s => s.StartScreen(), true, 300, nameof(StartPanel)),
         ["home"] = (s => s.Home(), true, 300, nameof(Main)),
+        ["home after a note"] = (s => s.HomeAfterANote(), true, 300, nameof(Main)),
         ["dress panel"] = (s => s.DressPanel(), true, 300, nameof(Lumetta.Game.DressPanel)),
         ["dress panel, name field focused"] = (s => s.NameField(), true, 300, nameof(Lumetta.Game.DressPanel)),
         ["photo booth"] = (s => s.PhotoBooth(), true, 300, nameof(CutPanel)),

@@ -122,6 +122,17 @@ sealed class IdleScreens : IDisposable
         Open("StartPanel/bg", IsOpen<Main>, "the home screen");
     }
 
+    /// <summary>Home after a note has come and gone ("no saved looks yet" from the gallery button): the notes'
+    /// queue keeps looking for the next one.</summary>
+    public void HomeAfterANote()
+    {
+        Home();
+        Tap("Main/middle/roleBtn", 0.5f);
+        Assert.Contains(GardenTools.Instance.toastTipList, t => t.isShow);
+        Wait(4f);
+        Assert.DoesNotContain(GardenTools.Instance.toastTipList, t => t.isShow);
+    }
+
     public void DressPanel()
     {
         Home();
