@@ -12,14 +12,8 @@ public class GameWindowTests
     [WindowFact(NeedsXdotool = true)]
     public void TheStartScreenShowsAndATapAfterItsEntranceLeavesIt()
     {
-        var dir = Directory.CreateTempSubdirectory("lumetta-game-window").FullName;
-        var content = ContentPaths.FindContentRoot()!;
-        var services = new EngineServices
-        {
-            DataFolder = dir,
-            Resources = ContentPaths.CreateStore(content),
-            Capture = new DesktopScreenCapture(),
-        };
+        var dir = GameWindow.TempDir("game-window");
+        var services = GameWindow.Services(dir);
         var host = new DesktopHost(new DesktopOptions { RememberWindow = false }, services, new Lumetta.Desktop.Typesetting.SkiaTextRasterizer());
         var clock = Stopwatch.StartNew();
         Task? driver = null;
@@ -28,9 +22,7 @@ public class GameWindowTests
         bool startOpenBeforeTap = false;
         host.Run(core =>
         {
-            SingleTons.ResetAll();
-            EventCenter.Clear();
-            GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
+            GameWindow.Boot(core);
             core.AddFrameHook(() =>
             {
                 // the entrance takes 0.6 s; tap well after it
@@ -63,14 +55,9 @@ public class GameWindowTests
         Assert.False(PanelController.Instance.IsOpen(nameof(StartPanel)));
         Assert.NotNull(shot);
         // the title screen is a bright pastel picture, not a blank frame
-        long sum = 0; var distinct = new HashSet<int>();
-        for (int i = 0; i < shot!.Pixels.Length; i += 4 * 97)
-        {
-            sum += shot.Pixels[i] + shot.Pixels[i + 1] + shot.Pixels[i + 2];
-            distinct.Add(shot.Pixels[i] << 16 | shot.Pixels[i + 1] << 8 | shot.Pixels[i + 2]);
-        }
-        Assert.True(distinct.Count > 200, $"only {distinct.Count} colours on the start screen");
-        Assert.True(sum / (shot.Pixels.Length / (4 * 97)) > 450, "the start screen is too dark");
-        Directory.Delete(dir, true);
+        var (colours, brightness) = GameWindow.Spread(shot!);
+        Assert.True(colours > 200, $"only {colours} colours on the start screen");
+        Assert.True(brightness > 450, "the start screen is too dark");
+        GameWindow.DeleteQuietly(dir);
     }
 }
