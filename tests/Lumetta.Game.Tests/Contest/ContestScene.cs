@@ -7,8 +7,7 @@ namespace Lumetta.Game.Tests.Contest;
 /// singletons, the wardrobe and the contest data loaded, contest styling on, and seeded random sources.</summary>
 sealed class ContestScene : IDisposable
 {
-    readonly List<Log.Entry> _log = new();
-    readonly Action<Log.Entry> _sink;
+    readonly LogRecorder _log;
     readonly string? _root;
 
     /// <param name="tables">Fixture tables to replace (name → text).</param>
@@ -28,8 +27,7 @@ sealed class ContestScene : IDisposable
             store = new ResourceStore(new[] { resources }, resources);
         }
         Host = new HeadlessHost(new EngineServices { Resources = store });
-        _sink = e => { lock (_log) _log.Add(e); };
-        Log.AddSink(_sink);
+        _log = new LogRecorder();
         Seed = seed;
         Start();
     }
@@ -40,12 +38,9 @@ sealed class ContestScene : IDisposable
     public PKData PK => PKData.Instance;
     public DressData Dress => DressData.Instance;
 
-    public IReadOnlyList<string> Errors
-    {
-        get { lock (_log) return _log.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToList(); }
-    }
+    public IReadOnlyList<string> Errors => _log.AtLeast(LogLevel.Error);
 
-    public void ClearLog() { lock (_log) _log.Clear(); }
+    public void ClearLog() => _log.Clear();
 
     /// <summary>Writes the global save as leaving the app does, then starts fresh singletons on it.</summary>
     public void Restart()
@@ -87,7 +82,7 @@ sealed class ContestScene : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        _log.Dispose();
         DressDataLinks.Reset();
         SingleTons.ResetAll();
         LocalDataManager.Instance = null!;

@@ -7,8 +7,7 @@ namespace Lumetta.Game.Tests.Draw;
 /// draw data loaded. <see cref="Restart"/> starts the game again on the save as it stood at the last flush.</summary>
 sealed class LuckyScene : IDisposable
 {
-    readonly List<Log.Entry> _log = new();
-    readonly Action<Log.Entry> _sink;
+    readonly LogRecorder _log;
     readonly string _root;
     readonly Random _rng;
 
@@ -24,8 +23,7 @@ sealed class LuckyScene : IDisposable
             Resources = new ResourceStore(new[] { resources, Tables.TablesTestHost.ContentResources }, Path.Combine(_root, "data")),
             DataFolder = Path.Combine(_root, "save"),
         });
-        _sink = e => { lock (_log) _log.Add(e); };
-        Log.AddSink(_sink);
+        _log = new LogRecorder();
         Start();
     }
 
@@ -35,10 +33,7 @@ sealed class LuckyScene : IDisposable
     public DressData Dress => DressData.Instance;
 
     /// <summary>Log lines of warning level and above.</summary>
-    public IReadOnlyList<string> Problems
-    {
-        get { lock (_log) return _log.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToList(); }
-    }
+    public IReadOnlyList<string> Problems => _log.AtLeast(LogLevel.Warning);
 
     /// <summary>Writes the global save as leaving the app does, then starts fresh singletons on it.</summary>
     public void Restart()
@@ -82,7 +77,7 @@ sealed class LuckyScene : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        _log.Dispose();
         SingleTons.ResetAll();
         try { Directory.Delete(_root, true); } catch (IOException) { }
     }

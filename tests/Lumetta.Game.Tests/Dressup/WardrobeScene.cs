@@ -7,8 +7,7 @@ namespace Lumetta.Game.Tests.Dressup;
 /// loaded. <see cref="Restart"/> starts the game again on the same save as it stood at the last flush.</summary>
 sealed class WardrobeScene : IDisposable
 {
-    readonly List<Log.Entry> _log = new();
-    readonly Action<Log.Entry> _sink;
+    readonly LogRecorder _log;
     readonly string _root;
 
     public WardrobeScene(int width = 1080, int height = 1920)
@@ -23,8 +22,7 @@ sealed class WardrobeScene : IDisposable
             DataFolder = Path.Combine(_root, "save"),
         }, width, height);
 
-        _sink = e => { lock (_log) _log.Add(e); };
-        Log.AddSink(_sink);
+        _log = new LogRecorder();
         Start();
     }
 
@@ -34,12 +32,9 @@ sealed class WardrobeScene : IDisposable
     public DressData Dress => DressData.Instance;
 
     /// <summary>Log lines of warning level and above.</summary>
-    public IReadOnlyList<string> Problems
-    {
-        get { lock (_log) return _log.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToList(); }
-    }
+    public IReadOnlyList<string> Problems => _log.AtLeast(LogLevel.Warning);
 
-    public void ClearLog() { lock (_log) _log.Clear(); }
+    public void ClearLog() => _log.Clear();
 
     /// <summary>Writes the global save as leaving the app does, then starts fresh singletons on it.</summary>
     public void Restart()
@@ -68,7 +63,7 @@ sealed class WardrobeScene : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        _log.Dispose();
         DressDataLinks.Reset();
         SingleTons.ResetAll();
         // an instance put in through the setter is not tracked by ResetAll; later tests must not see this save
