@@ -125,15 +125,8 @@ public sealed class LuckyCardPanel : PanelBase
 
     static ShowLucky ReadType(object[] para)
     {
-        if (para.Length > 0)
-        {
-            switch (para[0])
-            {
-                case ShowLucky s: return s;
-                case int i when Enum.IsDefined(typeof(ShowLucky), i): return (ShowLucky)i;
-            }
-        }
-        Log.Error($"card screen opened without a card count ({(para.Length > 0 ? para[0] : "nothing")}); showing one card");
+        if (PanelArgs.TryEnum(para, 0, out ShowLucky type)) return type;
+        Log.Error($"card screen opened without a card count ({PanelArgs.Describe(para, 0)}); showing one card");
         return ShowLucky.One;
     }
 
