@@ -124,25 +124,18 @@ public sealed class FeedBackPanel : PanelBase
 
     void InitText()
     {
-        SetLabel(titleText, TitleTextId);
-        SetLabel(adviceText, AdviceTextId);
-        for (int i = 0; i < 4; i++) SetLabel(toggleLabels[i], ToggleTextIds[i]);
-        SetLabel(contactText, ContactTextId);
-        SetLabel(yesText, SubmitTextId);
+        LabelText.Show(titleText, TitleTextId);
+        LabelText.Show(adviceText, AdviceTextId);
+        for (int i = 0; i < 4; i++) LabelText.Show(toggleLabels[i], ToggleTextIds[i]);
+        LabelText.Show(contactText, ContactTextId);
+        LabelText.Show(yesText, SubmitTextId);
         SetPlaceholder(dialogInput, DialogPlaceholderId);
         SetPlaceholder(facebookInput, FacebookPlaceholderId);
         SetPlaceholder(emailInput, EmailPlaceholderId);
         SetPlaceholder(phoneInput, PhonePlaceholderId);
     }
 
-    static void SetLabel(Text? label, int id)
-    {
-        if (label == null) return;
-        label.Content = Tools.Instance.GetLanguage(id);
-        label.Language = CommonData.Instance.LanguageCode;
-    }
-
-    static void SetPlaceholder(InputField? field, int id) => SetLabel(field?.Placeholder?.GetComponent<Text>(), id);
+    static void SetPlaceholder(InputField? field, int id) => LabelText.Show(field?.Placeholder?.GetComponent<Text>(), id);
 
     public override void OpenAnimation()
     {

@@ -227,18 +227,11 @@ public sealed class SetPanel : PanelBase
 
     void InitText()
     {
-        SetLabel(titleText, TitleTextId);
-        SetLabel(feedBackText, FeedBackTextId);
-        SetLabel(musicText, MusicTextId);
-        SetLabel(effectText, SoundTextId);
-        SetLabel(poText, PolicyTextId);
-    }
-
-    static void SetLabel(Text? label, int id)
-    {
-        if (label == null) return;
-        label.Content = Tools.Instance.GetLanguage(id);
-        label.Language = CommonData.Instance.LanguageCode;
+        LabelText.Show(titleText, TitleTextId);
+        LabelText.Show(feedBackText, FeedBackTextId);
+        LabelText.Show(musicText, MusicTextId);
+        LabelText.Show(effectText, SoundTextId);
+        LabelText.Show(poText, PolicyTextId);
     }
 
     // ---------------- name and avatar ----------------
