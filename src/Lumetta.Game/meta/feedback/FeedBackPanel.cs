@@ -213,12 +213,7 @@ public sealed class FeedBackPanel : PanelBase
     public void ColseBtnCallBack()
     {
         if (closeBtn != null) closeBtn.Interactable = false;
-        if (bg == null) { Close(); return; }
-        var s = Tweens.Sequence();
-        s.Append(Tweens.ScaleTo(bg, 1.05f, 0.08f));
-        s.Append(Tweens.ScaleTo(bg, 0.6f, 0.16f));
-        s.SetLink(bg);
-        s.OnComplete(Close);
+        GardenTools.Instance.ClosePanelAnimation(bg, Close);
     }
 
     public override void Destroy(PanelBase panel, string name)

@@ -297,12 +297,7 @@ public sealed class SetPanel : PanelBase
         if (closeBtn != null) closeBtn.Interactable = false;
         // rows still fading in show fully while the window shrinks away
         _entry?.Kill(complete: true);
-        if (bg == null) { Close(); return; }
-        var s = Tweens.Sequence();
-        s.Append(Tweens.ScaleTo(bg, 1.05f, 0.08f));
-        s.Append(Tweens.ScaleTo(bg, 0.6f, 0.16f));
-        s.SetLink(bg);
-        s.OnComplete(Close);
+        GardenTools.Instance.ClosePanelAnimation(bg, Close);
     }
 
     static void SetPicture(Image? image, string name)
