@@ -81,6 +81,24 @@ static class GameWindow
         finally { DeleteQuietly(dir); }
     }
 
+    /// <summary>Boots the game in a window that runs in real time, for tests that drive the real pointer: calls
+    /// <paramref name="everyFrame"/> each frame until it asks the host to quit.</summary>
+    public static void Play(string name, Action<DesktopHost, EngineCore> everyFrame)
+    {
+        var dir = TempDir(name);
+        try
+        {
+            using var host = new DesktopHost(new DesktopOptions { RememberWindow = false }, Services(dir),
+                new Lumetta.Desktop.Typesetting.SkiaTextRasterizer());
+            host.Run(core =>
+            {
+                Boot(core);
+                core.AddFrameHook(() => everyFrame(host, core));
+            });
+        }
+        finally { DeleteQuietly(dir); }
+    }
+
     /// <summary>A sample of every 97th pixel: how many colours it holds and its mean brightness (R + G + B).</summary>
     public static (int Colours, long Brightness) Spread(Texture shot)
     {

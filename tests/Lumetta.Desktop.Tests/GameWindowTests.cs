@@ -12,44 +12,36 @@ public class GameWindowTests
     [WindowFact(NeedsXdotool = true)]
     public void TheStartScreenShowsAndATapAfterItsEntranceLeavesIt()
     {
-        var dir = GameWindow.TempDir("game-window");
-        var services = GameWindow.Services(dir);
-        var host = new DesktopHost(new DesktopOptions { RememberWindow = false }, services, new Lumetta.Desktop.Typesetting.SkiaTextRasterizer());
         var clock = Stopwatch.StartNew();
         Task? driver = null;
         var lastTap = TimeSpan.Zero;
         Texture? shot = null;
         bool startOpenBeforeTap = false;
-        host.Run(core =>
+        GameWindow.Play("game-window", (host, core) =>
         {
-            GameWindow.Boot(core);
-            core.AddFrameHook(() =>
+            // the entrance takes 0.6 s; tap well after it
+            if (driver == null && clock.Elapsed > TimeSpan.FromSeconds(1.5))
             {
-                // the entrance takes 0.6 s; tap well after it
-                if (driver == null && clock.Elapsed > TimeSpan.FromSeconds(1.5))
+                shot = core.Services.Capture.ReadPixels(0, 0, core.ScreenWidth, core.ScreenHeight);
+                startOpenBeforeTap = PanelController.Instance.IsOpen(nameof(StartPanel));
+                var p = host.CanvasToDesktop(new Vector2(540, 600));
+                lastTap = clock.Elapsed;
+                driver = Task.Run(() => XDo.Click((int)p.X, (int)p.Y));
+            }
+            // the start screen takes half a second to close; a tap lost while the window was still being
+            // mapped (a cold start) is simply repeated, as a player would
+            if (driver is { IsCompleted: true })
+            {
+                if (!PanelController.Instance.IsOpen(nameof(StartPanel))) host.RequestQuit();
+                else if (clock.Elapsed - lastTap > TimeSpan.FromSeconds(2))
                 {
-                    shot = services.Capture.ReadPixels(0, 0, core.ScreenWidth, core.ScreenHeight);
-                    startOpenBeforeTap = PanelController.Instance.IsOpen(nameof(StartPanel));
-                    var p = host.CanvasToDesktop(new Vector2(540, 600));
                     lastTap = clock.Elapsed;
+                    var p = host.CanvasToDesktop(new Vector2(540, 600));
                     driver = Task.Run(() => XDo.Click((int)p.X, (int)p.Y));
                 }
-                // the start screen takes half a second to close; a tap lost while the window was still being
-                // mapped (a cold start) is simply repeated, as a player would
-                if (driver is { IsCompleted: true })
-                {
-                    if (!PanelController.Instance.IsOpen(nameof(StartPanel))) host.RequestQuit();
-                    else if (clock.Elapsed - lastTap > TimeSpan.FromSeconds(2))
-                    {
-                        lastTap = clock.Elapsed;
-                        var p = host.CanvasToDesktop(new Vector2(540, 600));
-                        driver = Task.Run(() => XDo.Click((int)p.X, (int)p.Y));
-                    }
-                }
-                if (clock.Elapsed > TimeSpan.FromSeconds(20)) host.RequestQuit();
-            });
+            }
+            if (clock.Elapsed > TimeSpan.FromSeconds(20)) host.RequestQuit();
         });
-        host.Dispose();
 
         Assert.True(startOpenBeforeTap);
         Assert.False(PanelController.Instance.IsOpen(nameof(StartPanel)));
@@ -58,6 +50,5 @@ public class GameWindowTests
         var (colours, brightness) = GameWindow.Spread(shot!);
         Assert.True(colours > 200, $"only {colours} colours on the start screen");
         Assert.True(brightness > 450, "the start screen is too dark");
-        GameWindow.DeleteQuietly(dir);
     }
 }

@@ -12,35 +12,27 @@ public class HomeWindowTests
     [WindowFact(NeedsXdotool = true)]
     public void ATapOnTheTitleLeadsThroughTheLoadingScreenToTheHomeScreen()
     {
-        var dir = GameWindow.TempDir("home-window");
-        var services = GameWindow.Services(dir);
-        var host = new DesktopHost(new DesktopOptions { RememberWindow = false }, services, new Lumetta.Desktop.Typesetting.SkiaTextRasterizer());
         var clock = Stopwatch.StartNew();
         Task? driver = null;
         Texture? shot = null;
         TimeSpan? homeShown = null;
-        host.Run(core =>
+        GameWindow.Play("home-window", (host, core) =>
         {
-            GameWindow.Boot(core);
-            core.AddFrameHook(() =>
+            var panels = PanelController.Instance;
+            if (driver == null && clock.Elapsed > TimeSpan.FromSeconds(1.5))
             {
-                var panels = PanelController.Instance;
-                if (driver == null && clock.Elapsed > TimeSpan.FromSeconds(1.5))
-                {
-                    var p = host.CanvasToDesktop(new Vector2(540, 960));
-                    driver = Task.Run(() => XDo.Click((int)p.X, (int)p.Y));
-                }
-                // home loads behind the loading screen; once that is gone, let the entrance play, then look
-                if (homeShown == null && panels.IsOpen(nameof(Main)) && !panels.IsOpen(nameof(LoadingPanel))) homeShown = clock.Elapsed;
-                if (homeShown != null && clock.Elapsed > homeShown + TimeSpan.FromSeconds(1.5))
-                {
-                    shot = services.Capture.ReadPixels(0, 0, core.ScreenWidth, core.ScreenHeight);
-                    host.RequestQuit();
-                }
-                if (clock.Elapsed > TimeSpan.FromSeconds(30)) host.RequestQuit();
-            });
+                var p = host.CanvasToDesktop(new Vector2(540, 960));
+                driver = Task.Run(() => XDo.Click((int)p.X, (int)p.Y));
+            }
+            // home loads behind the loading screen; once that is gone, let the entrance play, then look
+            if (homeShown == null && panels.IsOpen(nameof(Main)) && !panels.IsOpen(nameof(LoadingPanel))) homeShown = clock.Elapsed;
+            if (homeShown != null && clock.Elapsed > homeShown + TimeSpan.FromSeconds(1.5))
+            {
+                shot = core.Services.Capture.ReadPixels(0, 0, core.ScreenWidth, core.ScreenHeight);
+                host.RequestQuit();
+            }
+            if (clock.Elapsed > TimeSpan.FromSeconds(30)) host.RequestQuit();
         });
-        host.Dispose();
 
         Assert.NotNull(homeShown);
         Assert.False(PanelController.Instance.IsOpen(nameof(StartPanel)));
@@ -61,7 +53,6 @@ public class HomeWindowTests
         var (r, g, b) = Pixel(shot, 328, 112);
         // (under the tutorial's veil: still warm, red over green over blue)
         Assert.True(r > 90 && r > g && g > b, $"no gold coin where the counter starts ({r}, {g}, {b})");
-        GameWindow.DeleteQuietly(dir);
     }
 
     static (int r, int g, int b) Pixel(Texture t, int canvasX, int canvasYFromTop) =>
