@@ -15,7 +15,37 @@ namespace Lumetta.Bench;
 static class WindowFpsBenchmark
 {
     [ModuleInitializer]
-    internal static void Register() => ProcessBenchmarks.Register("window-fps", Run);
+    internal static void Register()
+    {
+        ProcessBenchmarks.Register("window-fps", Run);
+        ProcessBenchmarks.RegisterProbe("window-fps", Probe);
+    }
+
+    /// <summary>The raw limit for the quad and picture counts of the game's screens: `--loads Q:P,Q:P [--seconds S]`
+    /// measures Q quads drawn from P pictures (so in about P draw calls) for each pair.</summary>
+    static ProbeResult? Probe(string[] args)
+    {
+        int at = Array.IndexOf(args, "--loads");
+        if (at < 0 || at + 1 >= args.Length) { Console.Error.WriteLine("window-fps probe needs --loads Q:P,..."); return null; }
+        int s = Array.IndexOf(args, "--seconds");
+        double seconds = s >= 0 && s + 1 < args.Length ? double.Parse(args[s + 1], CultureInfo.InvariantCulture) : 2;
+        Log.MinimumLevel = LogLevel.Warning;
+        var result = new ProbeResult();
+        foreach (var load in args[at + 1].Split(','))
+        {
+            var qp = load.Split(':');
+            int quads = int.Parse(qp[0], CultureInfo.InvariantCulture), pictures = int.Parse(qp[1], CultureInfo.InvariantCulture);
+            var r = Measure(quads, pictures, seconds, 0.5);
+            if (r == null) return null;
+            result.Phases[LoadName(quads, pictures)] = new PhaseResult(r.Value.Frames, Math.Round(r.Value.Median, 1), Math.Round(r.Value.P5, 1),
+                Math.Round(r.Value.MeanMs, 3), 0, quads, r.Value.Calls, 0, false);
+            Console.WriteLine($"{quads} quads from {pictures} picture(s): median {r.Value.Median:0.0} fps, p5 {r.Value.P5:0.0} fps, {r.Value.Calls} draw calls");
+        }
+        result.Renderer = RendererInfo.Describe();
+        return result;
+    }
+
+    public static string LoadName(int quads, int pictures) => $"{quads}:{pictures}";
 
     static int Run(string[] args)
     {
@@ -85,6 +115,7 @@ static class WindowFpsBenchmark
                 if (clock.Elapsed.TotalSeconds > warmup && last != 0) frameTimes.Add((now - last) / (double)Stopwatch.Frequency);
                 last = now;
                 calls = host.LastDrawCalls;
+                if (RendererInfo.Described == null) RendererInfo.Capture();
                 if (clock.Elapsed.TotalSeconds > warmup + seconds) host.RequestQuit();
             });
         });
