@@ -68,9 +68,8 @@ static class ContestJudgingBenchmark
         {
             int run = -1, gc0 = 0, frame = 0;
             double opened = 0;
-            core.AddFrameHook(() =>
+            meter.Hook(core, () =>
             {
-                meter.Tick(core);
                 if (++frame < 30) return;
                 double t = meter.Now - opened;
                 if (run >= runs)
@@ -139,7 +138,7 @@ static class ContestJudgingBenchmark
     }
 
     /// <summary>A close win with a theme bonus on both sides, so every step of the show plays.</summary>
-    static void StageContest(int run)
+    internal static void StageContest(int run)
     {
         DressData.Instance.openDressType = OpenDressType.PK;
         var pk = PKData.Instance;

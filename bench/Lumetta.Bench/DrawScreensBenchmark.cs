@@ -133,9 +133,8 @@ static class DrawScreensBenchmark
             });
             script.Then("suit show over", () => !panels.IsOpen(nameof(LuckySSRPanel)), 0, meter.End);
             script.Then("quit", () => true, 0, host.RequestQuit);
-            core.AddFrameHook(() =>
+            meter.Hook(core, () =>
             {
-                meter.Tick(core);
                 script.Tick(meter.Now);
                 if (meter.Now > 30 + o.Rounds * 8 + o.Seconds * 2) { Console.Error.WriteLine($"bench stuck at step \"{script.Current}\""); host.RequestQuit(); }
             });

@@ -103,10 +103,9 @@ static class DressPanelBenchmark
 
         int code = window.Run(core =>
         {
-            core.AddFrameHook(() =>
+            meter.Hook(core, () =>
             {
                 frame++;
-                meter.Tick(core);
                 double inStep = meter.Now - stepStart;
                 var dress = DressData.Instance;
                 switch (step)

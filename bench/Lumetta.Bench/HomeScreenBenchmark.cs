@@ -84,9 +84,8 @@ static class HomeScreenBenchmark
         int code = window.Run(core =>
         {
             var panels = PanelController.Instance;
-            core.AddFrameHook(() =>
+            meter.Hook(core, () =>
             {
-                meter.Tick(core);
                 double now = meter.Now;
                 double inStep = now - stepStart;
                 switch (step)

@@ -21,8 +21,8 @@ static class WindowFpsBenchmark
         ProcessBenchmarks.RegisterProbe("window-fps", Probe);
     }
 
-    /// <summary>The raw limit for the quad and picture counts of the game's screens: `--loads Q:P,Q:P [--seconds S]`
-    /// measures Q quads drawn from P pictures (so in about P draw calls) for each pair.</summary>
+    /// <summary>The raw limit for the loads of the game's screens: `--loads Q:P:S,... [--seconds S]` measures Q quads
+    /// of S×S units drawn from P pictures (so in about P draw calls) for each load.</summary>
     static ProbeResult? Probe(string[] args)
     {
         int at = Array.IndexOf(args, "--loads");
@@ -33,19 +33,21 @@ static class WindowFpsBenchmark
         var result = new ProbeResult();
         foreach (var load in args[at + 1].Split(','))
         {
-            var qp = load.Split(':');
-            int quads = int.Parse(qp[0], CultureInfo.InvariantCulture), pictures = int.Parse(qp[1], CultureInfo.InvariantCulture);
-            var r = Measure(quads, pictures, seconds, 0.5);
+            var qps = load.Split(':');
+            int quads = int.Parse(qps[0], CultureInfo.InvariantCulture), pictures = int.Parse(qps[1], CultureInfo.InvariantCulture);
+            int side = qps.Length > 2 ? int.Parse(qps[2], CultureInfo.InvariantCulture) : 96;
+            var r = Measure(quads, pictures, seconds, 0.5, side);
             if (r == null) return null;
-            result.Phases[LoadName(quads, pictures)] = new PhaseResult(r.Value.Frames, Math.Round(r.Value.Median, 1), Math.Round(r.Value.P5, 1),
-                Math.Round(r.Value.MeanMs, 3), 0, quads, r.Value.Calls, 0, false);
-            Console.WriteLine($"{quads} quads from {pictures} picture(s): median {r.Value.Median:0.0} fps, p5 {r.Value.P5:0.0} fps, {r.Value.Calls} draw calls");
+            result.Phases[load] = new PhaseResult(r.Value.Frames, Math.Round(r.Value.Median, 1), Math.Round(r.Value.P5, 1),
+                Math.Round(r.Value.MeanMs, 3), 0, quads, r.Value.Calls, 0, false, 0);
+            Console.WriteLine($"{quads} quads of {side}x{side} from {pictures} picture(s): median {r.Value.Median:0.0} fps, p5 {r.Value.P5:0.0} fps, {r.Value.Calls} draw calls");
         }
         result.Renderer = RendererInfo.Describe();
         return result;
     }
 
-    public static string LoadName(int quads, int pictures) => $"{quads}:{pictures}";
+    /// <summary>A load: quads, pictures and the quads' side in units (96 unless given).</summary>
+    public static string LoadName(int quads, int pictures, int side = 96) => $"{quads}:{pictures}:{side}";
 
     static int Run(string[] args)
     {
@@ -82,7 +84,7 @@ static class WindowFpsBenchmark
 
     readonly record struct Result(double Median, double P5, double MeanMs, int Calls, int Frames);
 
-    static Result? Measure(int quads, int textureCount, double seconds, double warmup)
+    static Result? Measure(int quads, int textureCount, double seconds, double warmup, float side = 96)
     {
         var dir = Path.Combine(Path.GetTempPath(), "lumetta-bench-" + Environment.ProcessId);
         var options = new DesktopOptions { WindowWidth = 540, WindowHeight = 960, RememberWindow = false };
@@ -99,7 +101,7 @@ static class WindowFpsBenchmark
             var pictures = Enumerable.Range(0, textureCount).Select(i => Picture(64, i)).ToArray();
             for (int i = 0; i < quads; i++)
             {
-                var n = new Node("q" + i) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(96, 96) };
+                var n = new Node("q" + i) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(side, side) };
                 core.SceneRoot.AddChild(n);
                 // a fixed scatter over the screen (golden-ratio sequence, no random numbers)
                 n.AnchoredPosition = new Vector2((i * 0.618034f) % 1f * 1080, (i * 0.7548777f) % 1f * 1920);

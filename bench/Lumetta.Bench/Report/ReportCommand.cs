@@ -53,12 +53,11 @@ static class ReportCommand
                 Console.WriteLine($"run {run}: {name} {(r == null ? "FAILED (see logs)" : "done")} ({clock.Elapsed.TotalSeconds:0} s)");
             }
             probes.Add(got);
-            // the raw limit for the very loads this run's screens drew: the same quads from one picture, and from
-            // as many pictures as the screen made draw calls
+            // the raw limit for the very loads this run's screens drew: the same quads from one picture, and the same
+            // quads from as many pictures as the screen made draw calls, as large as it took to cover as much
             var loads = got.Values.SelectMany(p => p.Phases.Values).Where(p => !p.Capped && p.Quads > 0)
-                .SelectMany(p => new[] { WindowFpsBenchmark.LoadName(p.Quads, 1), WindowFpsBenchmark.LoadName(p.Quads, Math.Max(1, p.DrawCalls)) })
-                .Distinct().ToArray();
-            raws.Add(loads.Length == 0 ? null : Probe("window-fps", new[] { "--loads", string.Join(',', loads), "--seconds", "1.5" }, outDir, $"run{run}-raw"));
+                .SelectMany(p => new[] { SmallLoad(p), LikeLoad(p) }).Distinct().ToArray();
+            raws.Add(loads.Length == 0 ? null : Probe("window-fps", new[] { "--loads", string.Join(',', loads), "--seconds", "2" }, outDir, $"run{run}-raw"));
             for (int k = 0; k < 2; k++)
                 if (StartScreenBenchmark.RunApp(30, uncapped: false) is { } stats) firstFrames.Add(stats.GetProperty("firstFrameMs").GetDouble());
             if (TimeContentBuild(repo, outDir, run) is { } ms) contentBuilds.Add(ms);
@@ -77,7 +76,7 @@ static class ReportCommand
             Figure(PeakRss, "MB", sessions, $"≤ {ReportScreens.PeakRssGoalMb} MB", v => v <= ReportScreens.PeakRssGoalMb),
         };
         foreach (var row in screens.Where(r => r.Kind == "idle" && r.BytesPerFrame != null))
-            figures.Add(new SingleFigure($"managed allocations per idle frame, {row.Screen}", "bytes/frame", row.BytesPerFrame!.Value, new[] { row.BytesPerFrame.Value }, "0", row.BytesPerFrame <= 0.5));
+            figures.Add(new SingleFigure($"managed allocations per idle frame, {row.Screen}", "bytes/frame", row.BytesPerFrame!.Value, new[] { row.BytesPerFrame.Value }, "0", row.BytesPerFrame < 0.05));
         figures.Add(Figure(ContentBuild, "ms", contentBuilds, "—", null));
 
         var report = new Report(started, clock.Elapsed.TotalSeconds, runs, sessionRuns, machine with { Renderer = renderer ?? "?", LoadAtEnd = Machine.LoadAverage() },
@@ -90,6 +89,10 @@ static class ReportCommand
         Console.WriteLine($"report written to {outDir} in {clock.Elapsed.TotalMinutes:0.0} min");
         return 0;
     }
+
+    const double ScreenArea = 1080.0 * 1920.0;
+    static string SmallLoad(PhaseResult p) => WindowFpsBenchmark.LoadName(p.Quads, 1);
+    static string LikeLoad(PhaseResult p) => WindowFpsBenchmark.LoadName(p.Quads, Math.Max(1, p.DrawCalls), p.MeanQuadSide(ScreenArea));
 
     public sealed record Report(DateTime StartedUtc, double Seconds, int Runs, int SessionRuns, Machine Machine, List<ScreenFigures> Screens,
         List<SingleFigure> Figures, List<Dictionary<string, ProbeResult>> Probes, List<ProbeResult?> RawLimits);
@@ -108,13 +111,13 @@ static class ReportCommand
                         capped: p.Values.Select(v => v.Phases.GetValueOrDefault(screen.Capped)).FirstOrDefault(x => x != null), raw: raws[i]))
                     .Where(x => x.r != null).ToList();
                 if (per.Count == 0) continue;
-                double Raw(PhaseResult r, ProbeResult? raw, int pictures) => raw?.Phases.GetValueOrDefault(WindowFpsBenchmark.LoadName(r.Quads, pictures))?.FpsMedian ?? double.NaN;
+                static double Raw(ProbeResult? raw, string load) => raw?.Phases.GetValueOrDefault(load)?.FpsMedian ?? double.NaN;
                 var fps = Stats.Median(per.Select(x => x.r!.FpsMedian));
                 var p5 = Stats.Median(per.Select(x => x.r!.FpsP5));
-                var raw1 = Stats.Median(per.Select(x => Raw(x.r!, x.raw, 1)));
-                var rawCalls = Stats.Median(per.Select(x => Raw(x.r!, x.raw, Math.Max(1, x.r!.DrawCalls))));
-                var ratio = Stats.Median(per.Select(x => x.r!.FpsMedian / Raw(x.r!, x.raw, 1)));
-                var ratioCalls = Stats.Median(per.Select(x => x.r!.FpsMedian / Raw(x.r!, x.raw, Math.Max(1, x.r!.DrawCalls))));
+                var raw1 = Stats.Median(per.Select(x => Raw(x.raw, SmallLoad(x.r!))));
+                var rawLike = Stats.Median(per.Select(x => Raw(x.raw, LikeLoad(x.r!))));
+                var ratio = Stats.Median(per.Select(x => x.r!.FpsMedian / Raw(x.raw, SmallLoad(x.r!))));
+                var ratioLike = Stats.Median(per.Select(x => x.r!.FpsMedian / Raw(x.raw, LikeLoad(x.r!))));
                 double? capped = kind == "idle" && per.Any(x => x.capped != null) ? Stats.Median(per.Where(x => x.capped != null).Select(x => x.capped!.FpsMedian)) : null;
                 double? bytes = kind == "idle" ? Stats.Median(per.Select(x => x.r!.AllocBytesPerFrame)) : null;
                 var missed = new List<string>();
@@ -123,7 +126,7 @@ static class ReportCommand
                 {
                     goal = $"median ≥ {ReportScreens.IdleFpsGoal} fps, ratio ≥ {ReportScreens.RatioGoal}, 0 B/frame";
                     if (fps < ReportScreens.IdleFpsGoal) missed.Add("fps");
-                    if (bytes > 0.5) missed.Add("allocations");
+                    if (bytes >= 0.05) missed.Add("allocations");
                 }
                 else
                 {
@@ -133,7 +136,7 @@ static class ReportCommand
                 if (!(ratio >= ReportScreens.RatioGoal)) missed.Add("ratio");
                 rows.Add(new ScreenFigures(screen.Name, phase, kind, fps, p5, capped,
                     (int)Stats.Median(per.Select(x => (double)x.r!.Quads)), (int)Stats.Median(per.Select(x => (double)x.r!.DrawCalls)),
-                    raw1, Math.Round(ratio, 2), rawCalls, Math.Round(ratioCalls, 2), bytes, goal, missed.Count == 0, string.Join(", ", missed), per.Count));
+                    Stats.Median(per.Select(x => x.r!.CoveredScreens)), raw1, Math.Round(ratio, 2), rawLike, Math.Round(ratioLike, 2), bytes, goal, missed.Count == 0, string.Join(", ", missed), per.Count));
             }
         }
         return rows;

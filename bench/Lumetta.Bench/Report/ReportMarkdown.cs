@@ -17,17 +17,18 @@ static class ReportMarkdown
         sb.AppendLine($"- Renderer: {m.Renderer}; {m.Runtime}");
         sb.AppendLine("- Window 540×960 showing the 1080×1920 screen under the display in DISPLAY; frame cap off except in the capped column (the game's cap: 120 fps)");
         sb.AppendLine("- fps median / p5 come from the 50th / 95th percentile frame times; quads and draw calls are the most one frame of the phase drew");
-        sb.AppendLine("- Raw limit: the window drawing only that many textured, blended, turning 96×96 quads (window-fps) in the same report run, from one picture; " +
-                      "\"raw, same calls\" draws them from as many pictures as the screen made draw calls. Ratio = screen fps ÷ raw limit (one picture)");
+        sb.AppendLine("- Raw limit: the window drawing only that many textured, blended, turning 96×96 quads from one picture (window-fps), measured in the same report run; " +
+                      "ratio = screen fps ÷ raw limit. \"Raw, like load\": the same quads from as many pictures as the screen made draw calls, each as large as it takes " +
+                      "to cover as many screens' worth of pixels as the screen's quads did (\"screens covered\", overdraw counted), with its ratio: what is left below 1 there is the game's own time");
         sb.AppendLine("- Goals: idle median ≥ 120 fps and 0 managed bytes per frame; busiest p5 ≥ 60 fps; ratio ≥ 0.8 on every row");
         foreach (var note in ReportScreens.All.Where(s => s.IdleNote != null)) sb.AppendLine($"- {note.Name}: {note.IdleNote}");
         sb.AppendLine();
-        sb.AppendLine("| screen | phase | fps median | fps p5 | capped fps | quads | draw calls | raw limit | ratio | raw, same calls | ratio | bytes/frame | goal | met |");
-        sb.AppendLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|---|");
+        sb.AppendLine("| screen | phase | fps median | fps p5 | capped fps | quads | draw calls | screens covered | raw limit | ratio | raw, like load | ratio | bytes/frame | goal | met |");
+        sb.AppendLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|---|");
         foreach (var s in r.Screens)
         {
-            sb.AppendLine($"| {s.Screen} | {s.Phase} ({s.Kind}) | {N(s.FpsMedian)} | {N(s.FpsP5)} | {N(s.CappedFps)} | {s.Quads} | {s.DrawCalls} | {N(s.RawLimit)} | " +
-                          $"{N(s.Ratio, "0.00")} | {N(s.RawSameCalls)} | {N(s.RatioSameCalls, "0.00")} | {N(s.BytesPerFrame, "0")} | {s.Goal} | {(s.Met ? "yes" : "**no** (" + s.Missed + ")")} |");
+            sb.AppendLine($"| {s.Screen} | {s.Phase} ({s.Kind}) | {N(s.FpsMedian)} | {N(s.FpsP5)} | {N(s.CappedFps)} | {s.Quads} | {s.DrawCalls} | {N(s.CoveredScreens, "0.00")} | {N(s.RawLimit)} | " +
+                          $"{N(s.Ratio, "0.00")} | {N(s.RawLikeLoad)} | {N(s.RatioLikeLoad, "0.00")} | {N(s.BytesPerFrame, "0.0")} | {s.Goal} | {(s.Met ? "yes" : "**no** (" + s.Missed + ")")} |");
         }
         sb.AppendLine();
         sb.AppendLine("| figure | median | runs | goal | met |");
