@@ -34,6 +34,7 @@ static class TutorialSessionBenchmark
         double managedPeak = 0;
         Node? pendingTab = null;
         int frame = 0;
+        var timeline = new List<MemorySample>();
 
         int code = window.Run(core =>
         {
@@ -107,7 +108,9 @@ static class TutorialSessionBenchmark
                     Press(pendingTab);
                     pendingTab = null;
                 }
+                var step = script.Current;
                 script.Tick(clock.Elapsed.TotalSeconds);
+                if (script.Current != step) timeline.Add(MemorySample.Take(step, clock.Elapsed.TotalSeconds, host));
                 if (++frame % 30 == 0) managedPeak = Math.Max(managedPeak, GC.GetTotalMemory(false) / (1024.0 * 1024.0));
                 if (clock.Elapsed.TotalSeconds > GiveUpSeconds) { Console.Error.WriteLine($"tutorial session stuck at step \"{script.Current}\""); host.RequestQuit(); }
             });
@@ -118,6 +121,21 @@ static class TutorialSessionBenchmark
         result.Figures[ManagedPeak] = Math.Round(managedPeak, 1);
         result.Figures[Seconds] = Math.Round(clock.Elapsed.TotalSeconds, 1);
         Console.WriteLine($"tutorial session: {clock.Elapsed.TotalSeconds:0.0} s, peak RSS {result.Figures[PeakRss]:0.0} MB, managed heap up to {managedPeak:0.0} MB");
+        Console.WriteLine("after step            s    RSS MB  managed MB  GC committed MB  bundles  bundle MB  decoded  decoded MB  window textures  image MB  label MB");
+        foreach (var m in timeline)
+            Console.WriteLine($"{m.Step,-18} {m.Seconds,5:0} {m.RssMb,9:0.0} {m.ManagedMb,11:0.0} {m.CommittedMb,16:0.0} {m.Bundles,8} {m.BundleMb,10:0.0} {m.Decoded,8} {m.DecodedMb,11:0.0} {m.WindowTextures,16} {m.ImageMb,9:0.0} {m.LabelMb,9:0.0}");
+        if (timeline.Count > 0)
+        {
+            var top = timeline.MaxBy(m => m.RssMb)!;
+            result.Figures["tutorial RSS MB at fullest step"] = top.RssMb;
+            result.Figures["tutorial managed MB at fullest step"] = top.ManagedMb;
+            result.Figures["tutorial bundle bytes MB at fullest step"] = top.BundleMb;
+            result.Figures["tutorial decoded picture MB at fullest step"] = top.DecodedMb;
+            result.Figures["tutorial window textures at fullest step"] = top.WindowTextures;
+            result.Figures["tutorial scene image MB at fullest step"] = top.ImageMb;
+            result.Figures["tutorial scene label MB at fullest step"] = top.LabelMb;
+            result.Figures["tutorial GC committed MB at fullest step"] = top.CommittedMb;
+        }
         return result;
     }
 
@@ -138,15 +156,74 @@ static class TutorialSessionBenchmark
 static class Memory
 {
     /// <summary>The process's high-water resident memory (Linux), else the peak working set.</summary>
-    public static double PeakRssMb()
+    public static double PeakRssMb() => Status("VmHWM:") ?? Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+
+    /// <summary>The process's resident memory now.</summary>
+    public static double RssMb() => Status("VmRSS:") ?? Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+
+    static double? Status(string key)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                if (line.StartsWith(key, StringComparison.Ordinal))
                     return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
         }
         catch (IOException) { }
-        return Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        return null;
+    }
+}
+
+/// <summary>Where the memory is after a step: resident and managed, the sprite bundles the loader holds (their packed
+/// bytes and the pictures decoded from them, each kept as straight RGBA) and the textures alive in the window.</summary>
+sealed record MemorySample(string Step, double Seconds, double RssMb, double ManagedMb, double CommittedMb, int Bundles, double BundleMb, int Decoded, double DecodedMb,
+    int WindowTextures, double ImageMb, double LabelMb)
+{
+    static readonly System.Reflection.FieldInfo? BundleData = typeof(SpriteBundle).GetField("_data", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+    static readonly System.Reflection.FieldInfo? BundleDecoded = typeof(SpriteBundle).GetField("_decoded", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+    static readonly System.Reflection.PropertyInfo? Textures = typeof(Lumetta.Desktop.DesktopHost).GetProperty("TexturesAlive", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+
+    public static MemorySample Take(string step, double seconds, Lumetta.Desktop.DesktopHost host)
+    {
+        const double Mb = 1024.0 * 1024.0;
+        long packed = 0, decoded = 0;
+        int bundles = 0, pictures = 0;
+        if (LoaderManager.Instance.loader is AssetBundleLoader loader)
+            foreach (var b in loader.ABDict.Values)
+            {
+                if (b == null) continue;
+                bundles++;
+                packed += (BundleData?.GetValue(b) as byte[])?.Length ?? 0;
+                if (BundleDecoded?.GetValue(b) is Dictionary<string, Sprite> d)
+                    foreach (var sprite in d.Values) { pictures++; decoded += sprite.Texture.Pixels.Length; }
+            }
+        var images = new HashSet<Texture>();
+        var labels = new HashSet<Texture>();
+        Walk(host.Core.SceneRoot, images, labels);
+        return new MemorySample(step, Math.Round(seconds, 1), Math.Round(Memory.RssMb(), 1), Math.Round(GC.GetTotalMemory(false) / Mb, 1),
+            Math.Round(GC.GetGCMemoryInfo().TotalCommittedBytes / Mb, 1), bundles, Math.Round(packed / Mb, 1), pictures, Math.Round(decoded / Mb, 1),
+            (int?)Textures?.GetValue(host) ?? -1, Math.Round(images.Sum(t => t.Pixels.LongLength) / Mb, 1), Math.Round(labels.Sum(t => t.Pixels.LongLength) / Mb, 1));
+    }
+
+    /// <summary>The pictures the scene's images show and the bitmaps its labels were set into, shown or not.</summary>
+    static void Walk(Node n, HashSet<Texture> images, HashSet<Texture> labels)
+    {
+        foreach (var c in n.Components)
+        {
+            if (c is Image { Sprite: { } sprite }) images.Add(sprite.Texture);
+            if (c is Text { RenderCache: { } cache } && LabelTexture(cache) is { } t) labels.Add(t);
+        }
+        foreach (var child in n.Children) Walk(child, images, labels);
+    }
+
+    static Texture? LabelTexture(object cache)
+    {
+        var bitmap = cache.GetType().GetField("Bitmap")?.GetValue(cache);
+        if (bitmap == null) return null;
+        foreach (var p in bitmap.GetType().GetProperties())
+            if (p.PropertyType == typeof(Texture)) return p.GetValue(bitmap) as Texture;
+        foreach (var f in bitmap.GetType().GetFields())
+            if (f.FieldType == typeof(Texture)) return f.GetValue(bitmap) as Texture;
+        return null;
     }
 }
