@@ -1,10 +1,7 @@
 #pragma warning disable CA2255 // registers the process benchmarks as the bench assembly loads
-using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using Lumetta.Desktop;
-using Lumetta.Desktop.Typesetting;
 using Lumetta.Engine;
 using Lumetta.Game;
 
@@ -120,8 +117,9 @@ static class DrawScreensBenchmark
                 script.Then("turned", () => Active(core, "LuckyCardPanel/resetBtn"), 0.2, meter.End);
             }
             // the turned cards standing still, then one suit show over the card screen, timed on its own
-            script.Then("cards idle", () => true, 0, () => meter.Begin(CardsIdle, 1.0));
-            script.Then("cards idle capped", () => true, 1.0 + o.Seconds, () => meter.Begin(CardsIdleCapped, 0.3, capped: true));
+            // the last card's turn is still settling for about two seconds after the buttons come back
+            script.Then("cards idle", () => true, 0, () => meter.Begin(CardsIdle, 2.5));
+            script.Then("cards idle capped", () => true, 2.5 + o.Seconds, () => meter.Begin(CardsIdleCapped, 0.3, capped: true));
             script.Then("suit show", () => true, 0.3 + Math.Min(o.Seconds, 2), () =>
             {
                 meter.End();

@@ -3,8 +3,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Lumetta.Desktop;
-using Lumetta.Desktop.Typesetting;
 using Lumetta.Engine;
 using Lumetta.Game;
 

@@ -52,6 +52,11 @@ static class IdleAllocationsBenchmark
                 Console.WriteLine($"{name}: {whole:0.0} bytes/frame over {frames} whole frames; by stage ({total / (double)frames:0.0} bytes/frame):");
                 foreach (var (what, b) in bytes.Where(p => p.Value > 0).OrderByDescending(p => p.Value))
                     Console.WriteLine($"    {b / (double)frames,9:0.0}  {what}");
+                Console.WriteLine($"    routines running: {string.Join(", ", RunningRoutines(host.Core))}");
+                // the one-second tick the game's clock routine sends, on its own
+                long tick = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 10; i++) EventCenter.Broadcast(Lumetta.Game.EventType.OneSceondTimeUp);
+                Console.WriteLine($"    one OneSceondTimeUp broadcast: {(GC.GetAllocatedBytesForCurrentThread() - tick) / 10.0:0} bytes");
             }
             finally
             {
@@ -94,6 +99,23 @@ static class IdleAllocationsBenchmark
             Begin(); drawing.Build(core); End("draw list");
         }
         return bytes;
+    }
+
+    static readonly FieldInfo Routines = typeof(RoutineRunner).GetField("_routines", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    static readonly FieldInfo Bodies = typeof(Routine).GetField("Stack", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    /// <summary>The innermost body each running routine is in, as "Type.Method".</summary>
+    static IEnumerable<string> RunningRoutines(EngineCore core)
+    {
+        if (Routines.GetValue(core.Routines) is not List<Routine> list) yield break;
+        foreach (var r in list)
+        {
+            if (r.IsDone || Bodies.GetValue(r) is not Stack<System.Collections.IEnumerator> { Count: > 0 } stack) continue;
+            var body = stack.Peek().GetType();
+            // a compiler-made iterator is named <Method>d__N inside its class
+            var method = body.Name.StartsWith('<') ? body.Name[1..body.Name.IndexOf('>')] : body.Name;
+            yield return (body.DeclaringType?.Name ?? "?") + "." + method;
+        }
     }
 
     static void Collect(Node n, List<(IFrameUpdate, string)> into, Dictionary<IFrameUpdate, string> names)
