@@ -53,12 +53,12 @@ static class TutorialSessionBenchmark
                     GameWindow.Tap(core, hand.WorldPosition);
                 else GameWindow.Tap(core, button.WorldBounds.Center);
             }
-            void PressPath(string path) => Press(FindAnywhere(core.SceneRoot, path));
+            void PressPath(string path) => Press(HeadlessHost.FindAnywhere(core.SceneRoot, path));
             // a category tab scrolled into the middle of its strip, pressed on the next frame
             void OpenTab(BigEquipType category)
             {
                 var tab = dress.DressTypeDic[category].transform;
-                var strip = FindAnywhere(core.SceneRoot, "TypeScroll")!;
+                var strip = HeadlessHost.FindAnywhere(core.SceneRoot, "TypeScroll")!;
                 strip.GetComponent<ScrollRect>()!.Content!.AnchoredPosition -= new Vector2(tab.WorldBounds.Center.X - strip.WorldBounds.Center.X, 0);
                 pendingTab = tab;
             }
@@ -80,11 +80,11 @@ static class TutorialSessionBenchmark
                     locked = dress.TargetDressList.FirstOrDefault(c => c.isActive && c.data is { unlockType: 1 } d && !dress.GetUnlockDressItem(c.dressid)
                                                                       && d.moneyCost <= CurrencyData.Instance.GoldNum);
                     if (locked == null) { Log.Error("tutorial session: no locked top to buy"); return; }
-                    var list = FindAnywhere(core.SceneRoot, "DressItemScroll")!;
+                    var list = HeadlessHost.FindAnywhere(core.SceneRoot, "DressItemScroll")!;
                     list.GetComponent<ScrollRect>()!.Content!.AnchoredPosition -= new Vector2(0, locked.transform.WorldBounds.Center.Y - list.WorldBounds.Center.Y);
                 })
                 .Then("unlock window", () => true, 0.1, () => Press(locked?.adBtn?.Node))
-                .Then("buy with gold", () => FindAnywhere(core.SceneRoot, "VideoBan/bg/GoldBtn")?.ActiveInHierarchy == true, 0.5, () => PressPath("VideoBan/bg/GoldBtn"))
+                .Then("buy with gold", () => HeadlessHost.FindAnywhere(core.SceneRoot, "VideoBan/bg/GoldBtn")?.ActiveInHierarchy == true, 0.5, () => PressPath("VideoBan/bg/GoldBtn"))
                 .Then("reward", () => panels.IsOpen(nameof(RewardPanel)), 0.6, () => PressPath("RewardPanel/bg/yesBtn"))
                 .Then("glasses again", () => !panels.IsOpen(nameof(RewardPanel)), 0.6, () => OpenTab(BigEquipType.Glasses))
                 .Then("preview", () => pendingTab == null, 0.6, () => PressPath("DressPanel/DownFunction/saveBtn"))
@@ -137,19 +137,6 @@ static class TutorialSessionBenchmark
             result.Figures["tutorial GC committed MB at fullest step"] = top.CommittedMb;
         }
         return result;
-    }
-
-    /// <summary>A node whose path ends with the given path, anywhere under the root.</summary>
-    static Node? FindAnywhere(Node from, string path)
-    {
-        var hit = from.Find(path);
-        if (hit != null) return hit;
-        foreach (var c in from.Children)
-        {
-            var d = FindAnywhere(c, path);
-            if (d != null) return d;
-        }
-        return null;
     }
 }
 
