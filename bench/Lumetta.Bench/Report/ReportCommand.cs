@@ -120,6 +120,7 @@ static class ReportCommand
                 var ratioLike = Stats.Median(per.Select(x => x.r!.FpsMedian / Raw(x.raw, LikeLoad(x.r!))));
                 double? capped = kind == "idle" && per.Any(x => x.capped != null) ? Stats.Median(per.Where(x => x.capped != null).Select(x => x.capped!.FpsMedian)) : null;
                 double? bytes = kind == "idle" ? Stats.Median(per.Select(x => x.r!.AllocBytesPerFrame)) : null;
+                double? allocating = kind == "idle" ? Math.Round(Stats.Median(per.Select(x => x.r!.AllocatingFrames / (double)x.r!.Frames)), 3) : null;
                 var missed = new List<string>();
                 string goal;
                 if (kind == "idle")
@@ -136,7 +137,7 @@ static class ReportCommand
                 if (!(ratio >= ReportScreens.RatioGoal)) missed.Add("ratio");
                 rows.Add(new ScreenFigures(screen.Name, phase, kind, fps, p5, capped,
                     (int)Stats.Median(per.Select(x => (double)x.r!.Quads)), (int)Stats.Median(per.Select(x => (double)x.r!.DrawCalls)),
-                    Stats.Median(per.Select(x => x.r!.CoveredScreens)), raw1, Math.Round(ratio, 2), rawLike, Math.Round(ratioLike, 2), bytes, goal, missed.Count == 0, string.Join(", ", missed), per.Count));
+                    Stats.Median(per.Select(x => x.r!.CoveredScreens)), raw1, Math.Round(ratio, 2), rawLike, Math.Round(ratioLike, 2), bytes, allocating, goal, missed.Count == 0, string.Join(", ", missed), per.Count));
             }
         }
         return rows;

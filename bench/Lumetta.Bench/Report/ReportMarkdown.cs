@@ -20,6 +20,7 @@ static class ReportMarkdown
         sb.AppendLine("- Raw limit: the window drawing only that many textured, blended, turning 96×96 quads from one picture (window-fps), measured in the same report run; " +
                       "ratio = screen fps ÷ raw limit. \"Raw, like load\": the same quads from as many pictures as the screen made draw calls, each as large as it takes " +
                       "to cover as many screens' worth of pixels as the screen's quads did (\"screens covered\", overdraw counted), with its ratio: what is left below 1 there is the game's own time");
+        sb.AppendLine("- bytes/frame: managed bytes the game thread allocated per idle frame, with the share of frames that allocated anything (a few frames: a one-off; all: a steady cost)");
         sb.AppendLine("- Goals: idle median ≥ 120 fps and 0 managed bytes per frame; busiest p5 ≥ 60 fps; ratio ≥ 0.8 on every row");
         foreach (var note in ReportScreens.All.Where(s => s.IdleNote != null)) sb.AppendLine($"- {note.Name}: {note.IdleNote}");
         sb.AppendLine();
@@ -28,7 +29,7 @@ static class ReportMarkdown
         foreach (var s in r.Screens)
         {
             sb.AppendLine($"| {s.Screen} | {s.Phase} ({s.Kind}) | {N(s.FpsMedian)} | {N(s.FpsP5)} | {N(s.CappedFps)} | {s.Quads} | {s.DrawCalls} | {N(s.CoveredScreens, "0.00")} | {N(s.RawLimit)} | " +
-                          $"{N(s.Ratio, "0.00")} | {N(s.RawLikeLoad)} | {N(s.RatioLikeLoad, "0.00")} | {N(s.BytesPerFrame, "0.0")} | {s.Goal} | {(s.Met ? "yes" : "**no** (" + s.Missed + ")")} |");
+                          $"{N(s.Ratio, "0.00")} | {N(s.RawLikeLoad)} | {N(s.RatioLikeLoad, "0.00")} | {N(s.BytesPerFrame, "0.0")}{(s.AllocatingFrameShare > 0 ? $" in {s.AllocatingFrameShare * 100:0.#}% of frames" : "")} | {s.Goal} | {(s.Met ? "yes" : "**no** (" + s.Missed + ")")} |");
         }
         sb.AppendLine();
         sb.AppendLine("| figure | median | runs | goal | met |");

@@ -2,7 +2,7 @@ namespace Lumetta.Bench;
 
 /// <summary>One screen phase of the report, medians over the runs.</summary>
 public sealed record ScreenFigures(string Screen, string Phase, string Kind, double FpsMedian, double FpsP5, double? CappedFps,
-    int Quads, int DrawCalls, double CoveredScreens, double RawLimit, double Ratio, double RawLikeLoad, double RatioLikeLoad, double? BytesPerFrame,
+    int Quads, int DrawCalls, double CoveredScreens, double RawLimit, double Ratio, double RawLikeLoad, double RatioLikeLoad, double? BytesPerFrame, double? AllocatingFrameShare,
     string Goal, bool Met, string Missed, int Runs);
 
 /// <summary>A single figure of the report (milliseconds, megabytes), median over its runs.</summary>

@@ -8,9 +8,10 @@ namespace Lumetta.Bench;
 /// percentile frame times), the most quads and draw calls a frame drew, how many screens' worth of pixels the quads of
 /// the fullest frame covered (overdraw counted), and the managed bytes the game thread allocated per frame — of them,
 /// those allocated from the frame hooks to the frame shown (the game's routines, tweens, components and layout, the
-/// draw list and the renderer), the rest being the window's events, input and the hooks.</summary>
+/// draw list and the renderer), the rest being the window's events, input and the hooks — and in how many frames
+/// anything was allocated at all (a few frames are a one-off, every frame a steady cost).</summary>
 public sealed record PhaseResult(int Frames, double FpsMedian, double FpsP5, double MeanMs, double WorstMs, int Quads, int DrawCalls,
-    double AllocBytesPerFrame, bool Capped, double CoveredScreens, double AllocAfterHooksBytesPerFrame = 0)
+    double AllocBytesPerFrame, bool Capped, double CoveredScreens, double AllocAfterHooksBytesPerFrame = 0, int AllocatingFrames = 0)
 {
     /// <summary>The side in units of a square quad that, this many times, covers what the fullest frame covered.</summary>
     public int MeanQuadSide(double screenArea) => Quads == 0 ? 96 : Math.Max(8, (int)Math.Round(Math.Sqrt(CoveredScreens * screenArea / Quads)));
@@ -31,6 +32,7 @@ sealed class PhaseMeter
         public int Quads, Calls;
         public double Covered;
         public long Allocated, AllocatedAfterHooks;
+        public int AllocatingFrames;
     }
 
     readonly DesktopHost _host;
@@ -91,6 +93,7 @@ sealed class PhaseMeter
             {
                 p.Seconds.Add((ticks - _lastTicks) / (double)Stopwatch.Frequency);
                 p.Allocated += allocated - _lastAllocated;
+                if (allocated > _lastAllocated) p.AllocatingFrames++;
                 var list = _host.LastDrawList;
                 if (list.QuadCount >= p.Quads) p.Covered = Math.Max(p.Covered, CoveredScreens(list));
                 p.Quads = Math.Max(p.Quads, list.QuadCount);
@@ -126,7 +129,7 @@ sealed class PhaseMeter
             var s = p.Seconds.Order().ToArray();
             results[p.Name] = new PhaseResult(s.Length, Math.Round(1 / Stats.Percentile(s, 0.5), 1), Math.Round(1 / Stats.Percentile(s, 0.95), 1),
                 Math.Round(s.Average() * 1000, 3), Math.Round(s[^1] * 1000, 2), p.Quads, p.Calls, Math.Round(p.Allocated / (double)s.Length, 1), p.Capped, Math.Round(p.Covered, 2),
-                Math.Round(p.AllocatedAfterHooks / (double)s.Length, 1));
+                Math.Round(p.AllocatedAfterHooks / (double)s.Length, 1), p.AllocatingFrames);
         }
         return results;
     }
@@ -135,9 +138,9 @@ sealed class PhaseMeter
     public void Print(string title)
     {
         Console.WriteLine(title);
-        Console.WriteLine("phase                    median fps  p5 fps  mean ms  worst ms  frames  quads  draw calls  screens covered  bytes/frame (after hooks)");
+        Console.WriteLine("phase                    median fps  p5 fps  mean ms  worst ms  frames  quads  draw calls  screens covered  bytes/frame (after hooks) in frames");
         foreach (var (name, r) in Results())
-            Console.WriteLine($"{name,-23}  {r.FpsMedian,10:0.0}  {r.FpsP5,6:0.0}  {r.MeanMs,7:0.00}  {r.WorstMs,8:0.0}  {r.Frames,6}  {r.Quads,5}  {r.DrawCalls,10}  {r.CoveredScreens,15:0.00}  {r.AllocBytesPerFrame,11:0.0} ({r.AllocAfterHooksBytesPerFrame:0.0})");
+            Console.WriteLine($"{name,-23}  {r.FpsMedian,10:0.0}  {r.FpsP5,6:0.0}  {r.MeanMs,7:0.00}  {r.WorstMs,8:0.0}  {r.Frames,6}  {r.Quads,5}  {r.DrawCalls,10}  {r.CoveredScreens,15:0.00}  {r.AllocBytesPerFrame,11:0.0} ({r.AllocAfterHooksBytesPerFrame:0.0}) in {r.AllocatingFrames}");
     }
 }
 
