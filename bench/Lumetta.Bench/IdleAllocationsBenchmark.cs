@@ -9,10 +9,11 @@ using Lumetta.Game;
 
 namespace Lumetta.Bench;
 
-/// <summary>Where the managed allocations of an idle frame go: each screen of the report is brought to rest on the
-/// headless host (no window), then its frames are stepped stage by stage as the engine steps them — input, each
-/// frame hook, routines, tweens, each updating component, layout, the draw list — and the bytes each allocates
-/// are added up by stage and by type. `dotnet run -c Release --project bench/Lumetta.Bench -- idle-allocations [--frames 300]`.</summary>
+/// <summary>Where the managed allocations and the game's own time of an idle frame go: each screen of the report is
+/// brought to rest on the headless host (no window), then its frames are stepped stage by stage as the engine steps
+/// them — input, each frame hook, routines, tweens, each updating component, layout, the draw list — and the bytes
+/// and microseconds each takes are added up by stage and by type (what a frame costs beyond that is the window's
+/// drawing). `dotnet run -c Release --project bench/Lumetta.Bench -- idle-allocations [--frames 300]`.</summary>
 static class IdleAllocationsBenchmark
 {
     [ModuleInitializer]
@@ -43,15 +44,22 @@ static class IdleAllocationsBenchmark
                 GameWindow.Boot(host.Core);
                 GameWindow.FinishTutorial();
                 bringToRest(host);
-                for (int i = 0; i < 60; i++) { host.Frames(1); drawing.Build(host.Core); }
+                // a busy screen is measured at once, before its animation ends; one at rest after a settling second
+                // and a run of whole frames, for comparison with the stages
+                bool busy = name.EndsWith("(busy)", StringComparison.Ordinal);
+                int settle = busy ? 0 : 60, whole = busy ? 0 : frames;
+                for (int i = 0; i < settle; i++) { host.Frames(1); drawing.Build(host.Core); }
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                for (int i = 0; i < frames; i++) { host.Frames(1); drawing.Build(host.Core); }
-                double whole = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-                var bytes = Step(host, drawing, frames);
+                for (int i = 0; i < whole; i++) { host.Frames(1); drawing.Build(host.Core); }
+                double wholeBytes = whole == 0 ? double.NaN : (GC.GetAllocatedBytesForCurrentThread() - before) / (double)whole;
+                var (bytes, time) = Step(host, drawing, frames);
                 long total = bytes.Values.Sum();
-                Console.WriteLine($"{name}: {whole:0.0} bytes/frame over {frames} whole frames; by stage ({total / (double)frames:0.0} bytes/frame):");
+                Console.WriteLine($"{name}: {wholeBytes:0.0} bytes/frame over {whole} whole frames; by stage ({total / (double)frames:0.0} bytes/frame):");
                 foreach (var (what, b) in bytes.Where(p => p.Value > 0).OrderByDescending(p => p.Value))
                     Console.WriteLine($"    {b / (double)frames,9:0.0}  {what}");
+                Console.WriteLine($"  game time {time.Values.Sum() * 1e3 / frames:0.000} ms/frame, the largest shares (µs/frame):");
+                foreach (var (what, t) in time.OrderByDescending(p => p.Value).Take(6))
+                    Console.WriteLine($"    {t * 1e6 / frames,9:0.0}  {what}");
                 Console.WriteLine($"    routines running: {string.Join(", ", RunningRoutines(host.Core))}");
                 // the one-second tick the game's clock routine sends, on its own
                 long tick = GC.GetAllocatedBytesForCurrentThread();
@@ -66,17 +74,24 @@ static class IdleAllocationsBenchmark
         return 0;
     }
 
-    /// <summary>Frames stepped as EngineCore.Frame steps them, with the bytes of each stage and component type.</summary>
-    static Dictionary<string, long> Step(HeadlessHost host, DrawListBuilder drawing, int frames)
+    /// <summary>Frames stepped as EngineCore.Frame steps them, with the bytes and seconds of each stage and component.</summary>
+    static (Dictionary<string, long> bytes, Dictionary<string, double> seconds) Step(HeadlessHost host, DrawListBuilder drawing, int frames)
     {
+        var seconds = new Dictionary<string, double>();
+        long started = 0;
         var core = host.Core;
         var bytes = new Dictionary<string, long>();
         var updates = new List<(IFrameUpdate u, string type)>();
         var hookNames = new Dictionary<Action, string>();
         var componentNames = new Dictionary<IFrameUpdate, string>();
         long mark = 0;
-        void Begin() => mark = GC.GetAllocatedBytesForCurrentThread();
-        void End(string what) { long now = GC.GetAllocatedBytesForCurrentThread(); bytes[what] = bytes.GetValueOrDefault(what) + now - mark; }
+        void Begin() { mark = GC.GetAllocatedBytesForCurrentThread(); started = System.Diagnostics.Stopwatch.GetTimestamp(); }
+        void End(string what)
+        {
+            long ticks = System.Diagnostics.Stopwatch.GetTimestamp(), now = GC.GetAllocatedBytesForCurrentThread();
+            bytes[what] = bytes.GetValueOrDefault(what) + now - mark;
+            seconds[what] = seconds.GetValueOrDefault(what) + (ticks - started) / (double)System.Diagnostics.Stopwatch.Frequency;
+        }
         var advance = ClockAdvance.CreateDelegate<Action<float>>(core.Clock);
         var pending = RunPending.CreateDelegate<Action>();
         var input = ProcessInput.CreateDelegate<Action>(core.Events);
@@ -98,7 +113,7 @@ static class IdleAllocationsBenchmark
             Begin(); LayoutPass.Run(core.SceneRoot); End("layout");
             Begin(); drawing.Build(core); End("draw list");
         }
-        return bytes;
+        return (bytes, seconds);
     }
 
     static readonly FieldInfo Routines = typeof(RoutineRunner).GetField("_routines", BindingFlags.Instance | BindingFlags.NonPublic)!;
@@ -129,6 +144,15 @@ static class IdleAllocationsBenchmark
 
     static IEnumerable<(string, Action<HeadlessHost>)> Screens()
     {
+        // the judging show itself, for its time: 1 s after it opens, while stars fly and comments stream
+        yield return ("contest judging show (busy)", h =>
+        {
+            h.Advance(0.5f);
+            PanelController.Instance.Close(nameof(StartPanel));
+            ContestJudgingBenchmark.StageContest(0);
+            PanelController.Instance.Open<PKScorePanel>();
+            h.Advance(0.8f);
+        });
         yield return ("start screen", h => h.Advance(2));
         yield return ("home", h =>
         {

@@ -36,14 +36,17 @@ static class WindowFpsBenchmark
             var qps = load.Split(':');
             int quads = int.Parse(qps[0], CultureInfo.InvariantCulture), pictures = int.Parse(qps[1], CultureInfo.InvariantCulture);
             int side = qps.Length > 2 ? int.Parse(qps[2], CultureInfo.InvariantCulture) : 96;
+            // opening a window now and then fails on a busy display ("no available video device"): try again, and
+            // leave out a load that still cannot be measured rather than the whole run
             var r = Measure(quads, pictures, seconds, 0.5, side);
-            if (r == null) return null;
+            for (int retry = 0; r == null && retry < 2; retry++) { Thread.Sleep(500); r = Measure(quads, pictures, seconds, 0.5, side); }
+            if (r == null) { Console.Error.WriteLine($"load {load} left out: the window did not run"); continue; }
             result.Phases[load] = new PhaseResult(r.Value.Frames, Math.Round(r.Value.Median, 1), Math.Round(r.Value.P5, 1),
                 Math.Round(r.Value.MeanMs, 3), 0, quads, r.Value.Calls, 0, false, 0);
             Console.WriteLine($"{quads} quads of {side}x{side} from {pictures} picture(s): median {r.Value.Median:0.0} fps, p5 {r.Value.P5:0.0} fps, {r.Value.Calls} draw calls");
         }
         result.Renderer = RendererInfo.Describe();
-        return result;
+        return result.Phases.Count > 0 ? result : null;
     }
 
     /// <summary>A load: quads, pictures and the quads' side in units (96 unless given).</summary>

@@ -81,7 +81,7 @@ static class ReportCommand
 
         var report = new Report(started, clock.Elapsed.TotalSeconds, runs, sessionRuns, machine with { Renderer = renderer ?? "?", LoadAtEnd = Machine.LoadAverage() },
             screens, figures, probes, raws);
-        File.WriteAllText(Path.Combine(outDir, "report.json"), JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(Path.Combine(outDir, "report.json"), JsonSerializer.Serialize(report, ProbeResult.Json));
         var md = ReportMarkdown.Write(report);
         File.WriteAllText(Path.Combine(outDir, "report.md"), md);
         Console.WriteLine();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Lumetta.Bench;
 
@@ -15,10 +16,11 @@ public sealed class ProbeResult
         foreach (var (k, v) in phases) Phases[k] = v;
     }
 
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    /// <summary>Indented, and a figure that could not be had (NaN) is written as such rather than failing the file.</summary>
+    public static readonly JsonSerializerOptions Json = new() { WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
     public void Write(string file) => File.WriteAllText(file, JsonSerializer.Serialize(this, Json));
 
     public static ProbeResult? Read(string file) =>
-        File.Exists(file) ? JsonSerializer.Deserialize<ProbeResult>(File.ReadAllText(file)) : null;
+        File.Exists(file) ? JsonSerializer.Deserialize<ProbeResult>(File.ReadAllText(file), Json) : null;
 }
