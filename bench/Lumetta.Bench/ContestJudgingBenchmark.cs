@@ -86,7 +86,7 @@ static class ContestJudgingBenchmark
                     if (run >= 0) gcs[run] = GC.CollectionCount(0) - gc0;
                     if (++run >= runs) return;
                     // as in a contest, nothing else is on screen
-                    PanelController.Instance.Close(nameof(StartPanel));
+                    GameWindow.LeaveTitle();
                     PanelController.Instance.Close(nameof(PKScorePanel));
                     StageContest(run);
                     PanelController.Instance.Open<PKScorePanel>();
@@ -114,7 +114,7 @@ static class ContestJudgingBenchmark
         var drawing = new DrawListBuilder { TextRasterizer = GameWindow.Text(content) };
         GameWindow.Boot(host.Core);
         host.Frames(30);
-        PanelController.Instance.Close(nameof(StartPanel));
+        GameWindow.LeaveTitle();
         host.Frames(60);
         StageContest(0);
         PanelController.Instance.Open<PKScorePanel>();

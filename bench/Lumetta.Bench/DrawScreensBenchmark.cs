@@ -67,6 +67,7 @@ static class DrawScreensBenchmark
     /// <summary>Opens the draw screen with plenty of diamonds.</summary>
     static void OpenDrawScreen()
     {
+        GameWindow.LeaveTitle();
         var currency = CurrencyData.Instance;
         currency.DiamondNum = 100000 - currency.DiamondNum;
         PanelController.Instance.Open<LuckyPanel>();

@@ -110,6 +110,7 @@ static class DressPanelBenchmark
                 {
                     case Step.Booting when frame == 10:
                         dress.openDressType = OpenDressType.Dress;
+                        GameWindow.LeaveTitle();
                         PanelController.Instance.Open<DressPanel>();
                         Go(Step.Opening, null);
                         break;

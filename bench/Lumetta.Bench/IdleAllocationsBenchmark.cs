@@ -148,7 +148,7 @@ static class IdleAllocationsBenchmark
         yield return ("contest judging show (busy)", h =>
         {
             h.Advance(0.5f);
-            PanelController.Instance.Close(nameof(StartPanel));
+            GameWindow.LeaveTitle();
             ContestJudgingBenchmark.StageContest(0);
             PanelController.Instance.Open<PKScorePanel>();
             h.Advance(0.8f);
@@ -164,6 +164,7 @@ static class IdleAllocationsBenchmark
         {
             h.Advance(0.5f);
             DressData.Instance.openDressType = OpenDressType.Dress;
+            GameWindow.LeaveTitle();
             PanelController.Instance.Open<DressPanel>();
             h.Advance(5);
         });
@@ -173,6 +174,7 @@ static class IdleAllocationsBenchmark
             var lucky = LuckyData.Instance;
             foreach (var id in lucky.LuckyTableDic.Keys) lucky.SaveSuitDressData(id);
             CurrencyData.Instance.DiamondNum = 100000 - CurrencyData.Instance.DiamondNum;
+            GameWindow.LeaveTitle();
             PanelController.Instance.Open<LuckyPanel>();
             h.Advance(1.5f);
             h.Click("LuckyPanel/fiveBtn");
@@ -185,7 +187,7 @@ static class IdleAllocationsBenchmark
         yield return ("contest end panel", h =>
         {
             h.Advance(0.5f);
-            PanelController.Instance.Close(nameof(StartPanel));
+            GameWindow.LeaveTitle();
             ContestJudgingBenchmark.StageContest(0);
             PanelController.Instance.Open<PKScorePanel>();
             for (int i = 0; i < 1500 && !PanelController.Instance.IsOpen(nameof(PKEndPanel)); i++) h.Frames(1);

@@ -71,6 +71,9 @@ sealed class GameWindow : IDisposable
         GameBootstrap.Boot(core, settings);
     }
 
+    /// <summary>Closes the title, which a screen opened straight after the boot would otherwise be drawn over.</summary>
+    public static void LeaveTitle() => PanelController.Instance.Close(nameof(StartPanel));
+
     /// <summary>Saves a tutorial with every step done.</summary>
     public static void FinishTutorial()
     {
