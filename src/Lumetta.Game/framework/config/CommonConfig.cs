@@ -52,7 +52,8 @@ public sealed class CommonConfig
             Log.Info("no configuration server is set; the built-in settings apply");
         else
             routines.Start(Fetch(), this);
-        IsNetworkReachability();
+        // only logged; listing the network interfaces takes milliseconds the start screen need not wait for
+        _ = Task.Run(IsNetworkReachability);
         routines.Start(FallbackAfter5s(), this);
     }
 
