@@ -57,6 +57,6 @@ public sealed class AssetBundleLoader : ILoader
         foreach (var ab in ABDict.Values) ab?.Unload();
         ABDict.Clear();
         _templates.Clear();
-        GC.Collect(1, GCCollectionMode.Optimized, blocking: false);
+        FullCollection.Request();
     }
 }

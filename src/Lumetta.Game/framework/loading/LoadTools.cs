@@ -56,6 +56,6 @@ public sealed class LoadTools : SingleTon<LoadTools>
     public void UnloadUnUserSprite(bool UnloadAll)
     {
         TextureDict.Clear();
-        GC.Collect(1, GCCollectionMode.Optimized, blocking: false);
+        FullCollection.Request();
     }
 }
