@@ -33,6 +33,21 @@ public class AssetBundleLoaderTests : IDisposable
     }
 
     [Fact]
+    public void APanelDestructionLeadsToAFullCollectionAFewFramesLater()
+    {
+        // the pictures a closed screen decoded sit on the large object heap, which only a full collection frees
+        var loader = new AssetBundleLoader();
+        loader.GetGroupAssetsFromAB<Sprite>("SetUI", "icon_head1");
+        int before = GC.CollectionCount(2);
+        loader.UnloadUnUsedAtlas(false);
+        loader.UnloadUnUsedAtlas(false);
+        _host.Frames(5);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (GC.CollectionCount(2) == before && waited.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(10);
+        Assert.True(GC.CollectionCount(2) > before, "no full collection after the panel went");
+    }
+
+    [Fact]
     public void MissingBundlesAndTemplatesAreRememberedAsMissing()
     {
         var loader = new AssetBundleLoader();
