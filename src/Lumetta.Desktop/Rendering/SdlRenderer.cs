@@ -19,6 +19,7 @@ internal sealed unsafe class SdlRenderer : IDisposable
     readonly TextureAtlas _atlas;
     int _ownTextures;
     SDL_Vertex[] _vertices = new SDL_Vertex[4096];
+    Placement[] _placements = new Placement[64];
     int[] _indices = Array.Empty<int>();
     byte[] _scratch = Array.Empty<byte>();
     SDL_Texture* _captureTarget;
@@ -75,6 +76,13 @@ internal sealed unsafe class SdlRenderer : IDisposable
         if (_vertices.Length < count) _vertices = new SDL_Vertex[Math.Max(count, _vertices.Length * 2)];
         EnsureIndices(list.QuadCount);
 
+        // Every upload first: changing a texture the frame has already drawn from makes the GPU library finish
+        // those draws before it may write, and atlas pages are drawn from all the time.
+        var batches = list.Batches;
+        if (_placements.Length < batches.Length) _placements = new Placement[Math.Max(batches.Length, _placements.Length * 2)];
+        for (int i = 0; i < batches.Length; i++)
+            if (!Resolve(batches[i].Texture, batches[i].Grey, out _placements[i])) _placements[i] = default;
+
         var from = list.Vertices;
         var clip = new ClipState();
         SDL_Texture* runTexture = null;
@@ -83,9 +91,11 @@ internal sealed unsafe class SdlRenderer : IDisposable
         fixed (SDL_Vertex* v = _vertices)
         fixed (int* idx = _indices)
         {
-            foreach (ref readonly var b in list.Batches)
+            for (int i = 0; i < batches.Length; i++)
             {
-                if (!Resolve(b.Texture, b.Grey, out var place)) continue;
+                ref readonly var b = ref batches[i];
+                ref readonly var place = ref _placements[i];
+                if (place.Texture == null) continue;
                 var quads = from.Slice(b.FirstVertex, b.VertexCount);
                 ConvertVertices(quads, v + b.FirstVertex, place);
                 if (place.Own != null) SetBlending(place.Own, b.Texture.IsOpaque && FullAlpha(quads));
@@ -101,6 +111,8 @@ internal sealed unsafe class SdlRenderer : IDisposable
             }
             if (runCount > 0) Submit(runTexture, v + runFirst, runCount, idx, runHasClip, runClip, ref clip);
         }
+        // let go of the handles so pictures nobody draws any more can be collected and their textures freed
+        Array.Clear(_placements, 0, batches.Length);
         if (clip.On) SDL_SetRenderClipRect(_renderer, null);
     }
 
