@@ -140,6 +140,31 @@ public sealed class LuckyCardPanelTests
     }
 
     [Fact]
+    public void A_card_tapped_while_the_turn_all_button_bounces_leaves_the_other_cards_to_the_hand()
+    {
+        using var s = new DrawScreen();
+        s.Diamonds(300);
+        s.WinAllSuits();
+        s.OpenDrawScreen();
+        var cards = s.Wish("fiveBtn", LuckyCardPanel.FiveDealSeconds + 0.1f);
+
+        Assert.True(s.Host.Click("LuckyCardPanel/turnBtn"));
+        Assert.True(s.Host.Click(Card(1)));      // before the button's bounce ends
+        s.Host.Advance(1f);
+
+        // the hand took over: the screen neither turns the rest nor blocks the cards
+        foreach (var i in new[] { 0, 2, 3, 4 })
+        {
+            Assert.False(cards.rewardList![i].isTurned);
+            Assert.True(s.Host.Click(Card(i)), $"card {i} is covered");
+            s.Host.Advance(0.6f);
+        }
+        Assert.All(cards.rewardList!, c => Assert.True(c.isShown));
+        Assert.True(cards.closeBtn!.Node.ActiveSelf);
+        Assert.True(s.Host.Click("LuckyCardPanel/closeBtn"));
+    }
+
+    [Fact]
     public void Five_gold_cards_pay_500_gold_through_the_reward_window_on_closing()
     {
         using var s = new DrawScreen();
