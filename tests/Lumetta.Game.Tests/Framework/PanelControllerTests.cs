@@ -56,6 +56,23 @@ public class PanelControllerTests : IDisposable
     }
 
     [Fact]
+    public void AHeavyPanelOpenedAgainDuringItsLateCloseStaysOpen()
+    {
+        // home left for the draw screen, which was closed at once and opened home again
+        Panels.Open<HeavyPanel>();
+        Host.Advance(3.1f);
+        Panels.Close(nameof(HeavyPanel));
+        Host.Advance(0.2f);
+        var again = Panels.Open<HeavyPanel>();
+        Host.Advance(1f);
+        Assert.True(Panels.IsOpen(nameof(HeavyPanel)));
+        Assert.False(again.isDestroyed);
+        Panels.Close(nameof(HeavyPanel));
+        Host.Advance(0.6f);
+        Assert.False(Panels.IsOpen(nameof(HeavyPanel)));
+    }
+
+    [Fact]
     public void StartPanelClosesAfterHalfASecond()
     {
         Assert.True(Panels.IsOpen(nameof(StartPanel)));

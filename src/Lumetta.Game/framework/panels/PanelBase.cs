@@ -141,6 +141,8 @@ public abstract class PanelBase
 
     /// <summary>Counts closings, so only the timer of the latest closing may destroy a cached panel.</summary>
     internal int cacheGeneration;
+    /// <summary>Counts openings of the panel while it exists, so a late close never undoes a later opening.</summary>
+    internal int openGeneration;
 
     public void WaitCaching()
     {

@@ -49,6 +49,7 @@ public sealed class PanelController : SingleTon<PanelController>
         para ??= Array.Empty<object>();
         if (panels.TryGetValue(name, out var existing))
         {
+            existing.openGeneration++;
             existing.OnShow(para);
             existing.OpenAnimation();
             existing.isCaching = false;
@@ -97,14 +98,16 @@ public sealed class PanelController : SingleTon<PanelController>
     public void Close(string name)
     {
         if (!panels.TryGetValue(name, out var panel)) return;
-        if (panel.isLoading || name == "StartPanel") StartRoutine(DelayedClose(panel));
+        if (panel.isLoading || name == "StartPanel") StartRoutine(DelayedClose(panel, panel.openGeneration));
         else panel.CloseAnimation();
     }
 
-    IEnumerator DelayedClose(PanelBase panel)
+    /// <summary>A heavy screen closes half a second late, unless it was opened again meanwhile (home left for the
+    /// draw screen and that closed at once): the new opening wins.</summary>
+    IEnumerator DelayedClose(PanelBase panel, int generation)
     {
         yield return new WaitForSeconds(0.5f);
-        if (!panel.isDestroyed) panel.CloseAnimation();
+        if (!panel.isDestroyed && panel.openGeneration == generation) panel.CloseAnimation();
     }
 
     internal IEnumerator WaitCachingRoutine(PanelBase panel, int generation)
