@@ -40,6 +40,8 @@ public sealed class LuckyPanel : PanelBase
     /// <summary>A line under the pages: how this group's next suit comes (the first line of the published odds).</summary>
     Text? _tip;
     bool _closing, _closed;
+    /// <summary>Still on screen and not on its way out, so a draw started now can be shown.</summary>
+    public bool Stands => !isDestroyed && !_closing && !closeRequested;
 
     public override void OnInit()
     {
@@ -206,7 +208,8 @@ public sealed class LuckyPanel : PanelBase
     /// diamonds open the notice with the exact shortfall and nothing is drawn.</summary>
     void Draw(int price, int count, ShowLucky show)
     {
-        if (isDestroyed || _closing) return;
+        // a draw started as the screen goes away would lose its results with it
+        if (!Stands) return;
         var currency = CurrencyData.Instance;
         if (currency.DiamondNum < price)
         {

@@ -28,6 +28,24 @@ public sealed class LuckyPanelTests
         Assert.Null(s.Cards);
     }
 
+    [Theory]
+    [InlineData("drawBtn")]
+    [InlineData("fiveBtn")]
+    public void A_draw_pressed_just_after_the_close_button_takes_no_diamonds(string button)
+    {
+        using var s = new DrawScreen();
+        s.Diamonds(400);
+        s.OpenDrawScreen();
+
+        Assert.True(s.Host.Click("LuckyPanel/closeBtn"));
+        Assert.True(s.Host.Click("LuckyPanel/" + button));
+        s.Host.Advance(1f + LuckyPanel.CardDelay);
+
+        Assert.Equal(400, s.DiamondCount);
+        Assert.Null(s.Cards);
+        Assert.False(s.IsOpen(nameof(LuckyPanel)));
+    }
+
     [Fact]
     public void A_paid_draw_spends_the_price_draws_at_once_and_reveals_after_the_transition()
     {

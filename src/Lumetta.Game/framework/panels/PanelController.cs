@@ -50,6 +50,7 @@ public sealed class PanelController : SingleTon<PanelController>
         if (panels.TryGetValue(name, out var existing))
         {
             existing.openGeneration++;
+            existing.closeRequested = false;
             existing.OnShow(para);
             existing.OpenAnimation();
             existing.isCaching = false;
@@ -98,6 +99,7 @@ public sealed class PanelController : SingleTon<PanelController>
     public void Close(string name)
     {
         if (!panels.TryGetValue(name, out var panel)) return;
+        panel.closeRequested = true;
         if (panel.isLoading || name == "StartPanel") StartRoutine(DelayedClose(panel, panel.openGeneration));
         else panel.CloseAnimation();
     }
