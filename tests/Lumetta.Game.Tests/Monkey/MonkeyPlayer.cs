@@ -13,7 +13,8 @@ sealed class MonkeyPlayer
     public const int FramesPerStep = 5;
     /// <summary>Steps on the same set of screens before the player presses Escape, and again every this many.</summary>
     const int StuckSteps = 90;
-    const int TrailLength = 30;
+    /// <summary>Steps a failure message shows; LUMETTA_MONKEY_TRAIL asks for more.</summary>
+    static readonly int TrailLength = int.TryParse(Environment.GetEnvironmentVariable("LUMETTA_MONKEY_TRAIL"), out var n) && n > 0 ? n : 40;
     static readonly Key[] OtherKeys = { Key.Enter, Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Tab, Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Space };
     static readonly string[] Words = { "a", "Lumetta", "hello there", "ÄÖü", "مرحبا", "12345", " ", "x@y.z", new string('w', 120) };
 
@@ -24,6 +25,8 @@ sealed class MonkeyPlayer
     string _screens = "";
     int _sameScreens;
     int _awaySteps;
+    /// <summary>What can be touched at the start of this step.</summary>
+    ScreenTargets? _targets;
 
     public MonkeyPlayer(GameHarness game, Random rng)
     {
@@ -41,9 +44,18 @@ sealed class MonkeyPlayer
     public static IEnumerable<string> OpenPanels() =>
         PanelController.Instance.panels.Values.Where(p => !p.isCaching && !p.isDestroyed).Select(p => p.Name).OrderBy(n => n, StringComparer.Ordinal);
 
+    /// <summary>Steps spent on each set of open screens.</summary>
+    public Dictionary<string, int> StepsOn { get; } = new();
+
+    /// <summary>Steps in a row in which nothing on screen took a click.</summary>
+    public int StepsWithoutControls { get; private set; }
+
     public void Step(int step)
     {
+        _targets = ScreenTargets.Find(Core, _rng);
+        StepsWithoutControls = _targets.Clickable.Count == 0 && !Away ? StepsWithoutControls + 1 : 0;
         var screens = string.Join(",", OpenPanels());
+        StepsOn[screens] = StepsOn.GetValueOrDefault(screens) + 1;
         _sameScreens = screens == _screens ? _sameScreens + 1 : 0;
         _screens = screens;
         var action = Act();
@@ -82,7 +94,7 @@ sealed class MonkeyPlayer
 
     string ClickSomething()
     {
-        var targets = ScreenTargets.Find(Core, _rng).Clickable;
+        var targets = _targets!.Clickable;
         if (targets.Count == 0) return ClickAt(RandomPoint(), "nothing clickable; click at random");
         // controls pressed less often are likelier, so the walk spreads over the game
         var weights = targets.Select(t => 1.0 / Math.Pow(1 + _presses.GetValueOrDefault(t.Path), 1.5)).ToArray();
@@ -104,7 +116,7 @@ sealed class MonkeyPlayer
 
     string Drag()
     {
-        var targets = ScreenTargets.Find(Core, _rng).Draggable;
+        var targets = _targets!.Draggable;
         var from = targets.Count > 0 && _rng.NextDouble() < 0.85 ? targets[_rng.Next(targets.Count)].Point : RandomPoint();
         var to = from + new Vector2(_rng.Next(-500, 501), _rng.Next(-700, 701));
         Enqueue(InputEvent.Down(from));
@@ -121,7 +133,7 @@ sealed class MonkeyPlayer
 
     string Wheel()
     {
-        var targets = ScreenTargets.Find(Core, _rng).Scrollable;
+        var targets = _targets!.Scrollable;
         var at = targets.Count > 0 ? targets[_rng.Next(targets.Count)].Point : RandomPoint();
         float turns = _rng.Next(1, 4) * (_rng.Next(2) == 0 ? -1 : 1);
         Enqueue(InputEvent.Scroll(at, new Vector2(0, turns)));

@@ -12,6 +12,9 @@ public class MonkeyTests
 {
     const int DefaultSeed = 20261222;
     const int DefaultSteps = 10_000;
+    const int StartingDiamonds = 1500, StartingGold = 3000;
+    /// <summary>A minute of play with nothing to press is a frozen game, not a long animation.</summary>
+    const int FrozenSteps = 330;
 
     /// <summary>The screens a long walk must have reached.</summary>
     static readonly string[] MainScreens =
@@ -38,13 +41,17 @@ public class MonkeyTests
         bool toConsole = Log.ToConsole;
         Log.ToConsole = false;
         var rng = new Random(seed);
-        using var game = new GameHarness(settings: new GameSettings { ServerAddress = "http://127.0.0.1:9" });
+        using var server = new LoopbackServer(MakersServer);
+        using var game = new GameHarness(settings: new GameSettings { ServerAddress = server.Address, FeedbackKey = "monkey" });
         try
         {
             // the photo booth saves into the data folder, not the user's pictures
             game.Settings.PicturesFolder = Path.Combine(game.DataFolder, "pictures");
             game.Boot();
             SeedTheGame(seed);
+            // enough to draw and buy for half an hour; contests alone pay too few diamonds for a single draw
+            CurrencyData.Instance.DiamondNum = StartingDiamonds;
+            CurrencyData.Instance.GoldNum = StartingGold;
             var player = new MonkeyPlayer(game, rng);
             using var watch = new GameWatch(game.Host.Core);
             var seen = new SortedSet<string>(StringComparer.Ordinal);
@@ -58,8 +65,11 @@ public class MonkeyTests
                 {
                     player.Step(step);
                     faults = watch.Check();
+                    if (player.StepsWithoutControls >= FrozenSteps)
+                        faults.Add($"nothing on screen has taken a click for {player.StepsWithoutControls} steps: the game is frozen");
                 }
                 catch (Exception ex) { faults = new List<string> { "escaped: " + ex }; }
+                if (step == FromEnvironment("LUMETTA_MONKEY_STOP", -1)) { faults.Add("stopped here"); foreach (var pt in new[]{ new System.Numerics.Vector2(540,960), new System.Numerics.Vector2(540,350), new System.Numerics.Vector2(100,1800)}) { var h = game.Host.Core.Events.Raycast(pt); faults.Add($"hit at {pt}: {(h==null?"none":ScreenTargets.PathOf(h))}"); } faults.Add("guide type " + NewGuideData.Instance.NowGuideType + " step " + NewGuideData.Instance.guideData.step); }
                 if (faults.Count > 0)
                     Assert.Fail($"monkey seed {seed}, step {step} (replay with LUMETTA_MONKEY_SEED={seed}):\n" +
                                 string.Join("\n", faults) + "\nlast steps:\n" + player.Trail);
@@ -72,6 +82,7 @@ public class MonkeyTests
             _output.WriteLine("screens: " + string.Join(", ", seen));
             _output.WriteLine("languages: " + string.Join(", ", languages));
             _output.WriteLine($"draws: {string.Join(", ", draws)}; contest video payouts: {watch.VideoPayouts}");
+            foreach (var (screens, n) in player.StepsOn.OrderByDescending(s => s.Value).Take(12)) _output.WriteLine($"{n,6} steps on {screens}");
             _output.WriteLine($"gold {CurrencyData.Instance.GoldNum}, diamonds {CurrencyData.Instance.DiamondNum}");
             if (steps < DefaultSteps) return; // a short exploratory walk need not go everywhere
             var missing = MainScreens.Where(s => !seen.Contains(s)).ToList();
@@ -89,6 +100,13 @@ public class MonkeyTests
             EventCenter.Clear();
         }
     }
+
+    const string ConfigAnswer = "{\"code\":200,\"data\":[{\"configKey\":\"106_ABTest\",\"configValue\":\"1,60,60\"}," +
+                                "{\"configKey\":\"105_ABTest\",\"configValue\":\"0\"},{\"configKey\":\"106_Natural\",\"configValue\":\"\"}]}";
+
+    /// <summary>The maker's server: it hands out the remote configuration and takes every feedback message.</summary>
+    static (int, string, int) MakersServer(System.Net.HttpListenerRequest request, string body) =>
+        request.Url!.AbsolutePath == FeedBackManager.SubmitPath ? (200, "{\"code\":200}", 0) : (200, ConfigAnswer, 0);
 
     /// <summary>The game's own random draws follow the walk's seed, so a seed replays the same game.</summary>
     static void SeedTheGame(int seed)
