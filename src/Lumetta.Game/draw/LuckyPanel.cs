@@ -235,9 +235,20 @@ public sealed class LuckyPanel : PanelBase
         Tweens.DelayedCall(CardDelay, () => panels.Open<LuckyCardPanel>(show));
     }
 
+    /// <summary>A paid draw is on its way to the cards (the transition or the card screen is up).</summary>
+    static bool Revealing
+    {
+        get
+        {
+            var panels = PanelController.Instance;
+            return panels.IsOpen(nameof(LuckyCutScenePanel)) || panels.IsOpen(nameof(LuckyCardPanel));
+        }
+    }
+
     void OnClose()
     {
-        if (_closing) return;
+        // closing now would throw away the results of the draw being revealed
+        if (_closing || Revealing) return;
         if (closeBtn != null) closeBtn.Interactable = false;
         NewGuideData.Instance.SaveGuide(GuideCloseStep);
         Close();

@@ -46,6 +46,25 @@ public sealed class LuckyPanelTests
         Assert.False(s.IsOpen(nameof(LuckyPanel)));
     }
 
+    [Theory]
+    [InlineData("drawBtn")]
+    [InlineData("fiveBtn")]
+    public void The_close_button_pressed_just_after_a_draw_leaves_the_screen_to_show_the_cards(string button)
+    {
+        using var s = new DrawScreen();
+        s.Diamonds(400);
+        s.OpenDrawScreen();
+
+        Assert.True(s.Host.Click("LuckyPanel/" + button));
+        Assert.True(s.Host.Click("LuckyPanel/closeBtn"));
+        s.Host.Advance(1f + LuckyPanel.CardDelay);
+
+        Assert.True(s.IsOpen(nameof(LuckyPanel)));
+        Assert.NotNull(s.Cards);
+        if (button == "fiveBtn") Assert.Equal(5, s.Lucky.NowFiveLucky!.Count);
+        else Assert.NotNull(s.Lucky.NowDressID);
+    }
+
     [Fact]
     public void A_paid_draw_spends_the_price_draws_at_once_and_reveals_after_the_transition()
     {
