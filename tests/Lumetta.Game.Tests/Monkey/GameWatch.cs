@@ -91,6 +91,14 @@ sealed class GameWatch : IDisposable
             if (!finite || b.Width <= 0 || b.Height <= 0 || !b.Overlaps(canvas))
                 faults.Add($"panel {panel.Name} is shown at {b}, off the {size.X}x{size.Y} canvas");
         }
+        // a layout on screen belongs to the panel the controller holds under its name; one that does not can
+        // never be closed (a panel still loading is placed hidden before it is held)
+        var controller = PanelController.Instance;
+        foreach (var layer in controller.panelOrders.Values)
+            foreach (var node in layer.Children)
+                if (node.Tag is PanelBase p && !p.isDestroyed && node.ActiveSelf && p.canvasGroup.BlocksRaycasts
+                    && !(controller.panels.TryGetValue(p.Name, out var held) && held == p))
+                    faults.Add($"a layout of {p.Name} is on screen but the panel is not held: nothing can close it");
     }
 
     static HashSet<int> Owned() => DressData.Instance.AllUnlockItem.Values.SelectMany(l => l).ToHashSet();
