@@ -56,6 +56,21 @@ public class PanelControllerTests : IDisposable
     }
 
     [Fact]
+    public void AHeavyPanelOpenedAgainWhileItLoadsIsBuiltOnceAndClosesForGood()
+    {
+        var first = Panels.Open<HeavyPanel>();
+        Host.Advance(1.5f);
+        var second = Panels.Open<HeavyPanel>();
+        Host.Advance(3f);
+        Assert.Same(first, second);
+        Assert.Equal(1, first.Builds);
+        Assert.Single(Panels.Layer(PanelOrder.Canvas).Children, c => c.Tag is HeavyPanel);
+        Panels.Close(nameof(HeavyPanel));
+        Host.Advance(0.6f);
+        Assert.DoesNotContain(Panels.Layer(PanelOrder.Canvas).Children, c => c.Tag is HeavyPanel && !c.IsDestroyed);
+    }
+
+    [Fact]
     public void AHeavyPanelOpenedAgainDuringItsLateCloseStaysOpen()
     {
         // home left for the draw screen, which was closed at once and opened home again

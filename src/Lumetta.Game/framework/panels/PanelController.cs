@@ -8,6 +8,8 @@ namespace Lumetta.Game;
 public sealed class PanelController : SingleTon<PanelController>
 {
     public readonly Dictionary<string, PanelBase> panels = new();
+    /// <summary>Panels behind the loading screen, not held in <see cref="panels"/> yet.</summary>
+    readonly Dictionary<string, PanelBase> _loading = new();
     public readonly Dictionary<PanelOrder, Node> panelOrders = new();
     public Node? root;
     public readonly Stack<PanelItem> panelItems = new();
@@ -56,10 +58,13 @@ public sealed class PanelController : SingleTon<PanelController>
             existing.isCaching = false;
             return existing;
         }
+        // opened again while it loads: the loading one shows; a second copy would never be held or closed
+        if (_loading.TryGetValue(name, out var loading)) return loading;
         var panel = factory();
         panel.OnInit();
         if (panel.isLoading && !IsLoadingExempt(name))
         {
+            _loading[name] = panel;
             StartRoutine(LoadingSequence(panel, para));
             return panel;
         }
@@ -89,6 +94,7 @@ public sealed class PanelController : SingleTon<PanelController>
         yield return new WaitForSeconds(1.0f);
         panel.Inited();
         yield return new WaitForSeconds(0.2f);
+        _loading.Remove(panel.Name);
         panels[panel.Name] = panel;
         panel.OnShow(para);
         panel.OpenAnimation();
@@ -165,6 +171,6 @@ public sealed class PanelController : SingleTon<PanelController>
     /// <summary>Forgets every panel (tests and a restart of the scene).</summary>
     public void Reset()
     {
-        panels.Clear(); panelOrders.Clear(); panelItems.Clear(); defaultName = ""; root = null;
+        panels.Clear(); _loading.Clear(); panelOrders.Clear(); panelItems.Clear(); defaultName = ""; root = null;
     }
 }
