@@ -119,14 +119,20 @@ public sealed class LuckyCardPanelTests
         Assert.Equal(5, cards.FiveClickNum);
     }
 
+    /// <summary>Five cards dealt face down, none of them a suit (every suit is won already).</summary>
+    static LuckyCardPanel DealFiveWithoutSuits(DrawScreen s)
+    {
+        s.Diamonds(300);
+        s.WinAllSuits();
+        s.OpenDrawScreen();
+        return s.Wish("fiveBtn", LuckyCardPanel.FiveDealSeconds + 0.1f);
+    }
+
     [Fact]
     public void A_card_tapped_while_the_others_turn_by_themselves_is_never_turned_twice_and_the_end_still_comes()
     {
         using var s = new DrawScreen();
-        s.Diamonds(300);
-        s.WinAllSuits();
-        s.OpenDrawScreen();
-        var cards = s.Wish("fiveBtn", LuckyCardPanel.FiveDealSeconds + 0.1f);
+        var cards = DealFiveWithoutSuits(s);
         s.Audio.ClearRecord();
 
         Assert.True(s.Host.Click("LuckyCardPanel/turnBtn"));
@@ -143,10 +149,7 @@ public sealed class LuckyCardPanelTests
     public void A_card_tapped_while_the_turn_all_button_bounces_leaves_the_other_cards_to_the_hand()
     {
         using var s = new DrawScreen();
-        s.Diamonds(300);
-        s.WinAllSuits();
-        s.OpenDrawScreen();
-        var cards = s.Wish("fiveBtn", LuckyCardPanel.FiveDealSeconds + 0.1f);
+        var cards = DealFiveWithoutSuits(s);
 
         Assert.True(s.Host.Click("LuckyCardPanel/turnBtn"));
         Assert.True(s.Host.Click(Card(1)));      // before the button's bounce ends
