@@ -209,20 +209,9 @@ public sealed class LuckyPanel : PanelBase
     void Draw(int price, int count, ShowLucky show)
     {
         // a draw started as the screen goes away would lose its results with it
-        if (!Stands) return;
-        var currency = CurrencyData.Instance;
-        if (currency.DiamondNum < price)
-        {
-            PanelController.Instance.Open<GetDiamondPanel>(price - currency.DiamondNum);
-            return;
-        }
-        ZandriForPeloData.Instance.PeloEventForLoseDiamond(1, price);
-        ZandriForPeloData.Instance.AddLuckyAllNum(count);
-        currency.DiamondNum = -price;
-        if (diamondText != null) diamondText.Content = currency.DiamondNum.ToString();
-        var lucky = LuckyData.Instance;
-        if (count == 1) lucky.NowDressID = lucky.OneLuckyForDress();
-        else lucky.OneLuckyForDress(count);
+        if (!Stands || !PaidDraw.CanPay(price)) return;
+        PaidDraw.Make(price, count);
+        if (diamondText != null) diamondText.Content = CurrencyData.Instance.DiamondNum.ToString();
         OpenReveal(show);
     }
 
