@@ -113,6 +113,8 @@ public sealed class LuckyPanel : PanelBase
 
     public override void OnShow(object[] para)
     {
+        // shown again after its closing was called off (home's button pressed as it went): it can close again
+        if (closeBtn != null) closeBtn.Interactable = true;
         MusicManager.Instance.PlayMusic(Music, true);
         ZandriForPeloData.Instance.isShowLucky = true;
         var guide = NewGuideData.Instance;
@@ -127,6 +129,13 @@ public sealed class LuckyPanel : PanelBase
 
     public override void OpenAnimation()
     {
+        // opened again while its closing clip plays (home's draw button pressed as it went): the closing is
+        // called off, or it would wait for ever for the end of a clip the opening clip replaced
+        if (_closing && !_closed)
+        {
+            _closing = false;
+            if (EffectFunction.OnOpenLuckyEnd == FinishClose) EffectFunction.OnOpenLuckyEnd = null;
+        }
         base.OpenAnimation();
         // the opening clip ends by continuing the tutorial and scrolling to the group on screen (EffectFunction)
         if (_animator != null && _animator.HasClip(OpenClip)) _animator.Play(OpenClip);
