@@ -88,6 +88,27 @@ public class PanelControllerTests : IDisposable
     }
 
     [Fact]
+    public void ALeavingHeavyScreenTakesNoMorePressesUntilOpenedAgain()
+    {
+        // contest styling, just entered: its save button must not make a second entry while it goes
+        DressData.Instance.openDressType = OpenDressType.PK;
+        var styling = Panels.Open<Lumetta.Game.DressPanel>();
+        Host.Advance(3.5f);
+        Panels.Close(nameof(ChooseScenePanel));
+        Host.Advance(1f);
+        Panels.Close(nameof(Lumetta.Game.DressPanel));
+        var save = Host.Require("DressPanel/DownFunction/saveBtn");
+        Host.Click(save);
+        Host.Advance(0.3f);
+        Assert.False(Panels.IsOpen(nameof(PKPreviewPanel)));
+
+        Panels.Open<Lumetta.Game.DressPanel>();
+        Host.Advance(1f);
+        Assert.True(styling.canvasGroup.Interactable);
+        Assert.True(Panels.IsOpen(nameof(Lumetta.Game.DressPanel)));
+    }
+
+    [Fact]
     public void StartPanelClosesAfterHalfASecond()
     {
         Assert.True(Panels.IsOpen(nameof(StartPanel)));

@@ -106,7 +106,13 @@ public sealed class PanelController : SingleTon<PanelController>
     {
         if (!panels.TryGetValue(name, out var panel)) return;
         panel.closeRequested = true;
-        if (panel.isLoading || name == "StartPanel") StartRoutine(DelayedClose(panel, panel.openGeneration));
+        if (panel.isLoading || name == "StartPanel")
+        {
+            // a screen on its way out takes no more presses (a second save or contest entry in the half second),
+            // yet still covers what lies behind it; opening it again gives them back
+            if (panel.canvasGroup != null) panel.canvasGroup.Interactable = false;
+            StartRoutine(DelayedClose(panel, panel.openGeneration));
+        }
         else panel.CloseAnimation();
     }
 
