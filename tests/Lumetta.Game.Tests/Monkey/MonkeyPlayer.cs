@@ -47,6 +47,9 @@ sealed class MonkeyPlayer
     /// <summary>Steps spent on each set of open screens.</summary>
     public Dictionary<string, int> StepsOn { get; } = new();
 
+    /// <summary>Steps in a row on the same set of open screens.</summary>
+    public int StepsOnSameScreens => _sameScreens;
+
     /// <summary>Steps in a row in which nothing on screen took a click.</summary>
     public int StepsWithoutControls { get; private set; }
 

@@ -17,6 +17,9 @@ public class MonkeyTests
     const int StartingDiamonds = 1500, StartingGold = 3000;
     /// <summary>A minute of play with nothing to press is a frozen game, not a long animation.</summary>
     const int FrozenSteps = 330;
+    /// <summary>Five minutes on the same screens, with Escape pressed every quarter of a minute, is a screen the
+    /// player cannot leave.</summary>
+    const int TrappedSteps = 1700;
 
     readonly ITestOutputHelper _output;
     public MonkeyTests(ITestOutputHelper output) { _output = output; }
@@ -59,6 +62,8 @@ public class MonkeyTests
                     faults = watch.Check();
                     if (player.StepsWithoutControls >= FrozenSteps)
                         faults.Add($"nothing on screen has taken a click for {player.StepsWithoutControls} steps: the game is frozen");
+                    if (player.StepsOnSameScreens >= TrappedSteps)
+                        faults.Add($"the same screens have stayed for {player.StepsOnSameScreens} steps: the player cannot leave them");
                 }
                 catch (Exception ex) { faults = new List<string> { "escaped: " + ex }; }
                 if (step == stopAt) faults.AddRange(WalkCoverage.Probe(game.Host.Core).Prepend("stopped here as asked"));
