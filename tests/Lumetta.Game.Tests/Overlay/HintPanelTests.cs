@@ -54,6 +54,27 @@ public class HintPanelTests
         Assert.False(PanelController.Instance.IsOpen(nameof(HintPanel)));
     }
 
+    [Fact]
+    public void WhileTheDialogPopsUpThePressesOnTheScreenBehindGoNowhere()
+    {
+        using var game = new GameHarness().Boot();
+        var host = game.Host;
+        var panels = PanelController.Instance;
+        DressData.Instance.openDressType = OpenDressType.PK;
+        panels.Open<Lumetta.Game.DressPanel>();
+        host.Advance(3.5f);
+        panels.Close(nameof(ChooseScenePanel));
+        host.Advance(1f);
+        var save = host.Require("DressPanel/DownFunction/saveBtn");
+
+        panels.Open<HintPanel>(FunctionNameType.PK);
+        host.ClickAt(host.CenterOf(save));
+        host.Advance(1f);
+
+        Assert.False(panels.IsOpen(nameof(PKPreviewPanel)));
+        Assert.True(host.Click("HintPanel/bg/noBtn"));
+    }
+
     [Theory]
     [InlineData(FunctionNameType.PK, OpenDressType.PK)]
     [InlineData(FunctionNameType.Dress, OpenDressType.Dress)]
