@@ -30,7 +30,9 @@ public class PhotoPlayTests
         int saved = Analytics.Count(game, "game_complete", ("game_name", "maker"));
         game.ClickUntil(DressScreen.Save.X, DressScreen.Save.Y, () => Analytics.Count(game, "game_complete", ("game_name", "maker")) > saved, "the look saved", TimeSpan.FromSeconds(3));
         game.WaitFor("home", masks: HomeScreen.Counters);
-        game.Click(HomeScreen.MyLooks.X, HomeScreen.MyLooks.Y);
+        int homeButtons = Analytics.Count(game, "activity_enter", ("game_name", "homepage"), ("activity_name", "character"));
+        game.ClickUntil(HomeScreen.MyLooks.X, HomeScreen.MyLooks.Y, () => Analytics.Count(game, "activity_enter", ("game_name", "homepage"), ("activity_name", "character")) > homeButtons,
+            "the works gallery", TimeSpan.FromSeconds(3));
         game.WaitFor("works-gallery-first-look");
         game.ClickUntil(WorksGallery.FirstLook.X, WorksGallery.FirstLook.Y,
             () => Analytics.Count(game, "activity_success", ("game_name", "homepage"), ("activity_name", "character")) > 0, "the saved look worn at home", TimeSpan.FromSeconds(3));

@@ -35,6 +35,11 @@ public static class DressScreen
     public static readonly CanvasRect Strip = new(8, 1467, 1064, 128);
     /// <summary>Centres of the six cells of the first item row.</summary>
     public static readonly float[] CellX = [115, 285, 455, 625, 795, 965];
+    /// <summary>Where first-row cells can stand: a full row, or a shorter one centred (a category of 1 to 5
+    /// items), cells 170 units apart.</summary>
+    public static readonly float[] AnyCellX = Enumerable.Range(1, 6)
+        .SelectMany(n => Enumerable.Range(0, n).Select(i => 540 + (i - (n - 1) / 2f) * 170))
+        .Distinct().Order().ToArray();
     public const float CellY = 1681;
     /// <summary>The lower half of a cell, where a locked item's unlock button sits.</summary>
     public const float UnlockY = 1740;

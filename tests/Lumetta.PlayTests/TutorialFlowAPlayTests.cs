@@ -137,17 +137,24 @@ public class TutorialFlowAPlayTests
             // step 14: back home (the look is not saved: the dialog asks), a contest, and a top too dear for the purse
             int homes = Tutorial.TimesShown(game, 24);
             game.ClickWhenStill(DressScreen.Back.X, DressScreen.Back.Y, "the dress panel's back button", 140);
+            // home loads behind the loading screen for three seconds before it asks for its steps again
             if (game.Sees("dialog-leave-dressing", TimeSpan.FromSeconds(3)))
-                game.Click(WorksGallery.DialogYes.X, WorksGallery.DialogYes.Y);
+                game.ClickUntil(WorksGallery.DialogYes.X, WorksGallery.DialogYes.Y, () => Tutorial.TimesShown(game, 24) > homes, "the home screen", TimeSpan.FromSeconds(5));
             Tutorial.WaitShown(game, 24, homes + 1);
             int contests = Analytics.Count(game, "game_start", ("game_name", "pk"));
             game.ClickUntil(HomeScreen.Contest.X, HomeScreen.Contest.Y, () => Analytics.Count(game, "game_start", ("game_name", "pk")) > contests, "the contest theme panel");
             game.ClickWhenStill(ContestScreens.ThemeStart.X, ContestScreens.ThemeStart.Y, "the theme panel's start button", 400);
             game.WaitFor("contest-scene-card", TimeSpan.FromSeconds(4), timeout: TimeSpan.FromSeconds(40), masks: SceneCardContent);
+            // the back pieces: every one of their first row is locked behind more gold than the purse holds
+            int backs = Analytics.Count(game, "element_use", ("game_name", "pk"), ("element_name", "16"));
             int tops = Analytics.Count(game, "element_use", ("game_name", "pk"), ("element_name", "7"));
             game.ClickWhenStill(ContestScreens.SceneStart.X, ContestScreens.SceneStart.Y, "the scene card's start button", 400);
+            // the tops open once contest styling is up; then the strip can be scrolled
             game.ClickUntil(DressScreen.ShirtTab, DressScreen.StripY, () => Analytics.Count(game, "element_use", ("game_name", "pk"), ("element_name", "7")) > tops,
-                "the tops of contest styling");
+                "contest styling");
+            DressScreen.StripToEnd(game);
+            game.ClickUntil(DressScreen.BackTabAtEnd, DressScreen.StripY, () => Analytics.Count(game, "element_use", ("game_name", "pk"), ("element_name", "16")) > backs,
+                "the back pieces of contest styling");
             OpenUnlockWindows(game, stopWhen: (enough, tooLittle) => tooLittle);
         }
 
@@ -161,16 +168,16 @@ public class TutorialFlowAPlayTests
     /// one too dear for the purse on the way is the too-little-gold step 14.</summary>
     static void BuyATopWithGold(GameProcess game) => OpenUnlockWindows(game, stopWhen: (enough, _) => enough);
 
-    /// <summary>Opens the unlock windows of the gold-locked tops of the first row one by one and presses their gold
+    /// <summary>Opens the unlock windows of the gold-locked items of the first row one by one and presses their gold
     /// button: a top within the purse is bought (step 13), one too dear is step 14. Stops as soon as
     /// <paramref name="stopWhen"/> says so for the window just handled (whether it was within the purse, or not).</summary>
     static void OpenUnlockWindows(GameProcess game, Func<bool, bool, bool> stopWhen)
     {
-        game.WaitUntilStill(new CanvasRect(30, 1600, 1020, 160), "the first row of tops");
-        var shot = game.Screenshot("tops");
+        game.WaitUntilStill(new CanvasRect(30, 1600, 1020, 160), "the first row of items");
+        var shot = game.Screenshot("items");
         float[] locked;
         using (var colours = new ScreenColours(shot))
-            locked = DressScreen.CellX.Where(x => DressScreen.HasGoldCoin(colours, x)).ToArray();
+            locked = DressScreen.AnyCellX.Where(x => DressScreen.HasGoldCoin(colours, x)).ToArray();
         foreach (var x in locked)
         {
             int enough = Tutorial.TimesShown(game, 13), tooLittle = Tutorial.TimesShown(game, 14);
@@ -192,6 +199,6 @@ public class TutorialFlowAPlayTests
             }
             if (stopWhen(bought, !bought)) return;
         }
-        game.Fail($"the first row's gold-locked tops (at {string.Join(", ", locked)}) did not give the unlock window wanted; the screen was {shot}");
+        game.Fail($"the first row's gold-locked items (at {string.Join(", ", locked)}) did not give the unlock window wanted; the screen was {shot}");
     }
 }

@@ -121,6 +121,7 @@ public sealed class GameProcess : IDisposable
         foreach (var name in psi.Environment.Keys.Where(k => k.StartsWith("LUMETTA_", StringComparison.Ordinal)).ToList())
             psi.Environment.Remove(name);
         psi.Environment["SDL_AUDIO_DRIVER"] = Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER") ?? "dummy";
+        psi.Environment["DISPLAY"] = PlayDisplay.Name;
         return psi;
     }
 

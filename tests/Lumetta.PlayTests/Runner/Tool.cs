@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Lumetta.PlayTests;
 
-/// <summary>Runs a command-line tool (xdotool, import) with a time limit.</summary>
+/// <summary>Runs a command-line tool (xdotool, import) on the play tests' display with a time limit.</summary>
 static class Tool
 {
     public static bool Exists(string name) =>
@@ -16,6 +16,7 @@ static class Tool
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = PlayDisplay.Name;
         Process p;
         try { p = Process.Start(psi)!; }
         catch (Win32Exception ex) { return (-1, ex.Message); }

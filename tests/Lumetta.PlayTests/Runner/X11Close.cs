@@ -37,8 +37,8 @@ static class X11Close
 
     public static void Send(long window)
     {
-        var display = XOpenDisplay(null);
-        if (display == 0) throw new InvalidOperationException($"cannot open display {Environment.GetEnvironmentVariable("DISPLAY")}");
+        var display = XOpenDisplay(PlayDisplay.Name);
+        if (display == 0) throw new InvalidOperationException($"cannot open display {PlayDisplay.Name}");
         try
         {
             var e = new XEvent
