@@ -2,8 +2,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using Lumetta.Desktop;
-using Lumetta.Desktop.Typesetting;
 using Lumetta.Engine;
 using Lumetta.Game;
 
@@ -12,17 +10,23 @@ namespace Lumetta.Bench;
 /// <summary>Frame rate of the contest's judging show in the real window, frame cap off: both dolls, both comment
 /// columns streaming, the stars flying family by family, the bars and the count-ups. Each run opens the judging on a
 /// staged contest (the player's starting look against a generated rival, with a theme bonus on both sides) and
-/// measures from the first star to the result marks; the next run opens it again. Goal: 90 fps or more.
+/// measures from the first star to the result marks; the next run opens it again; then the end panel it leads to stands
+/// still (uncapped and capped).
 /// `dotnet run -c Release --project bench/Lumetta.Bench -- contest-judging [--runs 3] [--window 540x960] [--batches]`
 /// (needs a display; under Xvfb set DISPLAY). --batches lists the draw calls of one frame mid-show: every change of
 /// picture (each sprite and each label is a texture of its own) or of clipping is a call.</summary>
 static class ContestJudgingBenchmark
 {
     [ModuleInitializer]
-    internal static void Register() => ProcessBenchmarks.Register("contest-judging", Run);
+    internal static void Register()
+    {
+        ProcessBenchmarks.Register("contest-judging", Run);
+        ProcessBenchmarks.RegisterProbe("contest-judging", _ => Measure(1, 540, 960, listBatches: false, cpu: false, seconds: 3));
+    }
 
     /// <summary>From the first star (0.7 s after opening) to the end of the bonus step.</summary>
     const double MeasureFrom = 0.8, MeasureTo = 9.5;
+    public const string Show = "contest: judging show", ResultIdle = "contest: end panel idle", ResultIdleCapped = "contest: end panel idle, capped";
 
     static int Run(string[] args)
     {
@@ -42,74 +46,64 @@ static class ContestJudgingBenchmark
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-        {
-            Console.Error.WriteLine("contest-judging needs a display: start Xvfb :99 -screen 0 1280x1024x24 -nolisten tcp & and set DISPLAY=:99");
-            return 2;
-        }
-        var content = ContentPaths.FindContentRoot();
-        if (content == null) { Console.Error.WriteLine("content folder not found"); return 1; }
-        Log.MinimumLevel = LogLevel.Warning;
+        if (!GameWindow.HasDisplay("contest-judging")) return 2;
+        return Measure(runs, width, height, listBatches, cpu: true, seconds: 3) == null ? 1 : 0;
+    }
 
-        var dir = Directory.CreateTempSubdirectory("lumetta-bench-judging").FullName;
-        var cpu = MeasureCpu(content, dir, listBatches);
-        var services = new EngineServices { DataFolder = dir, Resources = ContentPaths.CreateStore(content) };
-        var options = new DesktopOptions { WindowWidth = width, WindowHeight = height, RememberWindow = false };
-        var frameMs = new List<double>[runs];
+    /// <summary>The show <paramref name="runs"/> times, then the result standing still (uncapped and capped).</summary>
+    static ProbeResult? Measure(int runs, int width, int height, bool listBatches, bool cpu, double seconds)
+    {
+        var content = ContentPaths.FindContentRoot();
+        if (content == null) { Console.Error.WriteLine("content folder not found"); return null; }
+        Log.MinimumLevel = LogLevel.Warning;
+        var cpuTimes = cpu ? MeasureCpu(content, Directory.CreateTempSubdirectory("lumetta-bench-judging-cpu").FullName, listBatches) : default;
         var gcs = new int[runs];
-        int calls = 0, quads = 0;
-        using var host = new DesktopHost(options, services, new SkiaTextRasterizer());
-        int code = host.Run(core =>
+        using var window = new GameWindow("judging", width: width, height: height);
+        var host = window.Host;
+        var meter = new PhaseMeter(host);
+        bool done = false;
+        int code = window.Run(core =>
         {
-            SingleTons.ResetAll();
-            EventCenter.Clear();
-            GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
-            int run = -1, gc0 = 0;
-            var clock = new Stopwatch();
-            long last = 0;
-            int frame = 0;
-            core.AddFrameHook(() =>
+            int run = -1, gc0 = 0, frame = 0;
+            double opened = 0;
+            meter.Hook(core, () =>
             {
-                // the launch behaviour caps the frame rate once it has started; the benchmark runs uncapped
-                core.Clock.TargetFrameRate = 0;
                 if (++frame < 30) return;
-                if (run < 0 || clock.Elapsed.TotalSeconds > MeasureTo)
+                double t = meter.Now - opened;
+                if (run >= runs)
                 {
+                    // the show is never still: it ends on the end panel, which stands still once its entrance has played
+                    if (meter.Current == null && PanelController.Instance.IsOpen(nameof(PKEndPanel))) meter.Begin(ResultIdle, 3.0);
+                    else if (meter.Current == ResultIdle && meter.InPhase > 3.0 + seconds) meter.Begin(ResultIdleCapped, 0.3, capped: true);
+                    else if (meter.Current == ResultIdleCapped && meter.InPhase > 0.3 + Math.Min(seconds, 2)) { done = true; host.RequestQuit(); }
+                    else if (t > MeasureTo + 15) { Console.Error.WriteLine("the end panel did not open"); host.RequestQuit(); }
+                    return;
+                }
+                if (run >= 0 && t > MeasureFrom && meter.Current == null && t < MeasureTo) meter.Begin(Show, 0);
+                if (run < 0 || t > MeasureTo)
+                {
+                    meter.End();
                     if (run >= 0) gcs[run] = GC.CollectionCount(0) - gc0;
-                    if (++run >= runs) { host.RequestQuit(); return; }
+                    if (++run >= runs) return;
                     // as in a contest, nothing else is on screen
-                    PanelController.Instance.Close(nameof(StartPanel));
+                    GameWindow.LeaveTitle();
                     PanelController.Instance.Close(nameof(PKScorePanel));
                     StageContest(run);
                     PanelController.Instance.Open<PKScorePanel>();
-                    frameMs[run] = new List<double>(4096);
                     gc0 = GC.CollectionCount(0);
-                    clock.Restart();
-                    last = 0;
-                    return;
+                    opened = meter.Now;
                 }
-                long now = clock.ElapsedTicks;
-                if (clock.Elapsed.TotalSeconds > MeasureFrom && last != 0) frameMs[run].Add((now - last) * 1000.0 / Stopwatch.Frequency);
-                last = now;
-                calls = Math.Max(calls, host.LastDrawCalls);
-                quads = Math.Max(quads, host.LastDrawList.QuadCount);
             });
         });
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-        if (code != 0 || frameMs.Any(f => f == null || f.Count == 0)) { Console.Error.WriteLine("the judging could not run"); return 1; }
+        var results = meter.Results();
+        if (code != 0 || !done || !results.ContainsKey(Show)) { Console.Error.WriteLine("the judging could not run"); return null; }
 
-        Console.WriteLine($"judging show, window {width}x{height}, screen 1080x1920, frame cap off, {MeasureTo - MeasureFrom:0.0} s per run");
-        Console.WriteLine("run  median fps  p5 fps  mean ms  worst ms  frames  gen0 GCs");
-        for (int r = 0; r < runs; r++)
-        {
-            var sorted = frameMs[r].Order().ToArray();
-            double median = 1000 / sorted[sorted.Length / 2];
-            double p5 = 1000 / sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
-            Console.WriteLine($"{r + 1,3}  {median,10:0.0}  {p5,6:0.0}  {frameMs[r].Average(),7:0.00}  {sorted[^1],8:0.0}  {sorted.Length,6}  {gcs[r],8}");
-        }
-        Console.WriteLine($"draw calls per frame (most): {calls}, quads per frame (most): {quads}");
-        Console.WriteLine($"game frame and draw list without the window (fixed 1/60 s steps): median {cpu.median:0.00} ms, p95 {cpu.p95:0.00} ms, worst {cpu.worst:0.00} ms");
-        return 0;
+        meter.Print($"judging show, window {width}x{height}, screen 1080x1920, {MeasureTo - MeasureFrom:0.0} s per show, {runs} show(s)");
+        Console.WriteLine($"gen0 collections per show: {string.Join(", ", gcs)}");
+        if (cpu) Console.WriteLine($"game frame and draw list without the window (fixed 1/60 s steps): median {cpuTimes.median:0.00} ms, p95 {cpuTimes.p95:0.00} ms, worst {cpuTimes.worst:0.00} ms");
+        var result = new ProbeResult { Renderer = RendererInfo.Describe() };
+        result.Add(results);
+        return result;
     }
 
     /// <summary>The game's own share of a frame: the same show on the headless host, each frame stepped and its draw
@@ -117,12 +111,10 @@ static class ContestJudgingBenchmark
     static (double median, double p95, double worst) MeasureCpu(string content, string dir, bool listBatches)
     {
         var host = new HeadlessHost(new EngineServices { DataFolder = Path.Combine(dir, "cpu"), Resources = ContentPaths.CreateStore(content) });
-        var drawing = new DrawListBuilder { TextRasterizer = new SkiaTextRasterizer() };
-        SingleTons.ResetAll();
-        EventCenter.Clear();
-        GameBootstrap.Boot(host.Core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
+        var drawing = new DrawListBuilder { TextRasterizer = GameWindow.Text(content) };
+        GameWindow.Boot(host.Core);
         host.Frames(30);
-        PanelController.Instance.Close(nameof(StartPanel));
+        GameWindow.LeaveTitle();
         host.Frames(60);
         StageContest(0);
         PanelController.Instance.Open<PKScorePanel>();
@@ -138,12 +130,13 @@ static class ContestJudgingBenchmark
                 foreach (var b in drawing.List.Batches) Console.WriteLine($"batch {b.Texture.Name}: {b.QuadCount} quads{(b.HasClip ? ", clipped" : "")}");
         }
         PanelController.Instance.Close(nameof(PKScorePanel));
+        try { Directory.Delete(dir, true); } catch (IOException) { }
         var sorted = times.Order().ToArray();
         return (sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.95)], sorted[^1]);
     }
 
     /// <summary>A close win with a theme bonus on both sides, so every step of the show plays.</summary>
-    static void StageContest(int run)
+    internal static void StageContest(int run)
     {
         DressData.Instance.openDressType = OpenDressType.PK;
         var pk = PKData.Instance;

@@ -1,10 +1,7 @@
 #pragma warning disable CA2255 // registers the process benchmarks as the bench assembly loads
-using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using Lumetta.Desktop;
-using Lumetta.Desktop.Typesetting;
 using Lumetta.Engine;
 using Lumetta.Game;
 
@@ -23,9 +20,10 @@ static class DrawScreensBenchmark
     {
         ProcessBenchmarks.Register("draw-fps", Fps);
         ProcessBenchmarks.Register("draw-shots", Shots);
+        ProcessBenchmarks.RegisterProbe("draw-fps", _ => Measure(new Options(null, null, 3, null, 540, 960)));
     }
 
-    sealed record Options(string? Resources, string? Data, int Rounds, string? OutDir, int Width, int Height);
+    sealed record Options(string? Resources, string? Data, int Rounds, string? OutDir, int Width, int Height, double Seconds = 3);
 
     static Options? Parse(string[] args, bool shots)
     {
@@ -52,103 +50,56 @@ static class DrawScreensBenchmark
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return null;
             }
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-        {
-            Console.Error.WriteLine("needs a display: start Xvfb :99 -screen 0 1280x1024x24 -nolisten tcp & and set DISPLAY=:99");
-            return null;
-        }
+        if (!GameWindow.HasDisplay(shots ? "draw-shots" : "draw-fps")) return null;
         return new Options(resources, data, rounds, outDir, w, h);
     }
 
-    static EngineServices Services(Options o, string dataFolder)
+    static ResourceStore Store(Options o)
     {
         var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
         var roots = new List<string>();
         if (o.Resources != null) roots.Add(o.Resources);
         roots.Add(Path.Combine(content, "Resources"));
         roots.Add(Path.Combine(content, "build", "Resources"));
-        return new EngineServices
-        {
-            DataFolder = dataFolder,
-            Resources = new ResourceStore(roots, o.Data ?? Path.Combine(content, "build", "data")),
-            Capture = new DesktopScreenCapture(),
-        };
+        return new ResourceStore(roots, o.Data ?? Path.Combine(content, "build", "data"));
     }
 
-    /// <summary>Boots the game and opens the draw screen with plenty of diamonds.</summary>
-    static void Boot(EngineCore core)
-    {
-        SingleTons.ResetAll();
-        EventCenter.Clear();
-        GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
-    }
-
+    /// <summary>Opens the draw screen with plenty of diamonds.</summary>
     static void OpenDrawScreen()
     {
+        GameWindow.LeaveTitle();
         var currency = CurrencyData.Instance;
         currency.DiamondNum = 100000 - currency.DiamondNum;
         PanelController.Instance.Open<LuckyPanel>();
     }
 
-    /// <summary>Presses and releases the pointer over a node, as a tap would.</summary>
-    static void Tap(EngineCore core, string path)
-    {
-        var node = core.SceneRoot.Find("CanvasRoot/CanvasWindows/" + path);
-        if (node == null || !node.ActiveInHierarchy) { Log.Warning($"bench: {path} is not on screen"); return; }
-        var p = node.WorldBounds.Center;
-        core.Events.Enqueue(InputEvent.Down(p));
-        core.Events.Enqueue(InputEvent.Up(p));
-    }
+    static void Tap(EngineCore core, string path) => GameWindow.Tap(core, path);
 
-    static bool Active(EngineCore core, string path) => core.SceneRoot.Find("CanvasRoot/CanvasWindows/" + path)?.ActiveInHierarchy == true;
-
-    /// <summary>A list of steps, each waiting for its condition and then for its delay, run from the frame hook.</summary>
-    sealed class Script
-    {
-        readonly List<(string name, Func<bool> ready, double after, Action act)> _steps = new();
-        int _at;
-        double? _readySince;
-        public bool Done => _at >= _steps.Count;
-        public Script Then(string name, Func<bool> ready, double after, Action act) { _steps.Add((name, ready, after, act)); return this; }
-
-        public void Tick(double now)
-        {
-            if (Done) return;
-            var s = _steps[_at];
-            if (_readySince == null && s.ready()) _readySince = now;
-            if (_readySince is { } since && now - since >= s.after)
-            {
-                s.act();
-                _at++;
-                _readySince = null;
-            }
-        }
-
-        public string Current => Done ? "done" : _steps[_at].name;
-    }
+    static bool Active(EngineCore core, string path) => GameWindow.Active(core, path);
 
     // ---------------- fps ----------------
+
+    public const string Deal = "draw: five cards dealt and turned", CardsIdle = "draw: cards idle", CardsIdleCapped = "draw: cards idle, capped",
+        SuitShow = "draw: suit show";
 
     static int Fps(string[] args)
     {
         var o = Parse(args, shots: false);
         if (o == null) return 2;
+        return Measure(o) == null ? 1 : 0;
+    }
+
+    static ProbeResult? Measure(Options o)
+    {
         Log.MinimumLevel = LogLevel.Error;
-        var dir = Directory.CreateTempSubdirectory("lumetta-draw-bench").FullName;
-        var host = new DesktopHost(new DesktopOptions { WindowWidth = o.Width, WindowHeight = o.Height, RememberWindow = false }, Services(o, dir), new SkiaTextRasterizer());
-        var frameTimes = new List<double>();
-        var showTimes = new List<double>();
-        var clock = Stopwatch.StartNew();
-        long last = 0;
-        bool measuring = false, showing = false;
-        int round = 0, quads = 0, showQuads = 0;
+        using var window = new GameWindow("draw", Store(o), o.Width, o.Height);
+        var host = window.Host;
+        var meter = new PhaseMeter(host);
+        int round = 0;
         var script = new Script();
 
-        int code = host.Run(core =>
+        int code = window.Run(core =>
         {
-            Boot(core);
-            // the launch behaviour asks for 120 fps; the measurement wants the frame cap off
-            core.Clock.TargetFrameRate = 0;
             var panels = PanelController.Instance;
             script.Then("draw screen", () => true, 0.5, () =>
             {
@@ -162,49 +113,37 @@ static class DrawScreensBenchmark
             {
                 int k = r;
                 if (k > 0) script.Then("draw again", () => Active(core, "LuckyCardPanel/resetBtn"), 0.3, () => Tap(core, "LuckyCardPanel/resetBtn"));
-                script.Then("deal", () => k == 0 ? panels.IsOpen(nameof(LuckyCardPanel)) : !Active(core, "LuckyCardPanel/resetBtn"), 0, () => { measuring = true; round = k + 1; });
+                script.Then("deal", () => k == 0 ? panels.IsOpen(nameof(LuckyCardPanel)) : !Active(core, "LuckyCardPanel/resetBtn"), 0, () => { meter.Begin(Deal, 0); round = k + 1; });
                 script.Then("turn all", () => Active(core, "LuckyCardPanel/turnBtn"), 0.1, () => Tap(core, "LuckyCardPanel/turnBtn"));
-                script.Then("turned", () => Active(core, "LuckyCardPanel/resetBtn"), 0.2, () => measuring = false);
+                script.Then("turned", () => Active(core, "LuckyCardPanel/resetBtn"), 0.2, meter.End);
             }
-            // then one suit show over the card screen, timed on its own
-            script.Then("suit show", () => true, 0.3, () =>
+            // the turned cards standing still, then one suit show over the card screen, timed on its own
+            // the last card's turn is still settling for about two seconds after the buttons come back
+            script.Then("cards idle", () => true, 0, () => meter.Begin(CardsIdle, 2.5));
+            script.Then("cards idle capped", () => true, 2.5 + o.Seconds, () => meter.Begin(CardsIdleCapped, 0.3, capped: true));
+            script.Then("suit show", () => true, 0.3 + Math.Min(o.Seconds, 2), () =>
             {
+                meter.End();
                 var suit = LuckyData.Instance.LuckyTableDic.Keys.FirstOrDefault();
                 if (suit == 0) return;
                 LuckyData.Instance.suitSoundName = LuckyData.SuitSoundFor(suit);
                 panels.Open<LuckySSRPanel>(suit);
-                showing = true;
+                meter.Begin(SuitShow, 0);
             });
-            script.Then("suit show over", () => !panels.IsOpen(nameof(LuckySSRPanel)), 0, () => showing = false);
+            script.Then("suit show over", () => !panels.IsOpen(nameof(LuckySSRPanel)), 0, meter.End);
             script.Then("quit", () => true, 0, host.RequestQuit);
-            core.AddFrameHook(() =>
+            meter.Hook(core, () =>
             {
-                long now = clock.ElapsedTicks;
-                if (showing && last != 0) showTimes.Add((now - last) / (double)Stopwatch.Frequency);
-                if (showing) showQuads = Math.Max(showQuads, host.LastDrawList.QuadCount);
-                if (measuring && last != 0) frameTimes.Add((now - last) / (double)Stopwatch.Frequency);
-                last = now;
-                quads = Math.Max(quads, host.LastDrawList.QuadCount);
-                script.Tick(clock.Elapsed.TotalSeconds);
-                if (clock.Elapsed.TotalSeconds > 30 + o.Rounds * 8) { Console.Error.WriteLine($"bench stuck at step \"{script.Current}\""); host.RequestQuit(); }
+                script.Tick(meter.Now);
+                if (meter.Now > 30 + o.Rounds * 8 + o.Seconds * 2) { Console.Error.WriteLine($"bench stuck at step \"{script.Current}\""); host.RequestQuit(); }
             });
         });
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-        if (code != 0 || frameTimes.Count == 0 || !script.Done) { Console.Error.WriteLine("the draw screens did not run through"); return 1; }
-
-        Console.WriteLine($"window {o.Width}x{o.Height}, frame cap off");
-        Console.WriteLine(Line($"five-card deal and turn, {round} rounds", frameTimes) + $" peak quads {quads} |");
-        if (showTimes.Count > 0) Console.WriteLine(Line("suit show", showTimes) + $" peak quads {showQuads} |");
-        return 0;
-    }
-
-    static string Line(string what, List<double> times)
-    {
-        times.Sort();
-        double Pct(double p) => times[Math.Clamp((int)(p * (times.Count - 1)), 0, times.Count - 1)];
-        // the 5th-percentile frame rate comes from the 95th-percentile frame time
-        return $"| {what} | frames {times.Count} | fps median {1 / Pct(0.5):0.0} | fps p5 {1 / Pct(0.95):0.0} | worst frame {Pct(1) * 1000:0.0} ms |";
+        var results = meter.Results();
+        if (code != 0 || !results.ContainsKey(Deal) || !script.Done) { Console.Error.WriteLine("the draw screens did not run through"); return null; }
+        meter.Print($"draw screens, window {o.Width}x{o.Height}, {round} rounds of five cards");
+        var result = new ProbeResult { Renderer = RendererInfo.Describe() };
+        result.Add(results);
+        return result;
     }
 
     // ---------------- pictures ----------------
@@ -214,10 +153,9 @@ static class DrawScreensBenchmark
         var o = Parse(args, shots: true);
         if (o == null) return 2;
         Directory.CreateDirectory(o.OutDir!);
-        var dir = Directory.CreateTempSubdirectory("lumetta-draw-shots").FullName;
-        var services = Services(o, dir);
-        var options = new DesktopOptions { WindowWidth = o.Width, WindowHeight = o.Height, RememberWindow = false, FixedDeltaTime = 1 / 60f };
-        var host = new DesktopHost(options, services, new SkiaTextRasterizer());
+        using var window = new GameWindow("draw-shots", Store(o), o.Width, o.Height, fixedDeltaTime: 1 / 60f);
+        var host = window.Host;
+        var services = window.Services;
         var script = new Script();
         int written = 0;
         double time = 0;
@@ -230,9 +168,8 @@ static class DrawScreensBenchmark
             written++;
         }
 
-        int code = host.Run(core =>
+        int code = window.Run(core =>
         {
-            Boot(core);
             var panels = PanelController.Instance;
             LuckyCardPanel? Cards() => panels.Get<LuckyCardPanel>();
             bool HasSuit() => LuckyData.Instance.GetFiveLukcySuitType();
@@ -276,9 +213,7 @@ static class DrawScreensBenchmark
                 script.Tick(time);
                 if (time > 60) { Console.Error.WriteLine($"shots stuck at step \"{script.Current}\""); host.RequestQuit(); }
             });
-        });
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        }, returningPlayer: false);
         Console.WriteLine($"draw-shots: wrote {written} pictures to {o.OutDir}");
         return code == 0 && script.Done ? 0 : 1;
     }

@@ -3,8 +3,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Lumetta.Desktop;
-using Lumetta.Desktop.Typesetting;
 using Lumetta.Engine;
 using Lumetta.Game;
 
@@ -15,14 +13,19 @@ namespace Lumetta.Bench;
 /// and the whole frame that handles the tap, drawing included — alternating with the smallest category so every
 /// tap refills (cells parked and taken back from the pool); (2) the frame rate while the item list scrolls under
 /// the mouse wheel. `dotnet run -c Release --project bench/Lumetta.Bench -- dress-panel [--content DIR] [--taps 20]
-/// [--seconds 5]` (needs a display). Without a wardrobe in the content, a generated one with 60 items in the
+/// [--seconds 5]` (needs a display); it then stands still on the largest category, capped and uncapped. Without a wardrobe in the content, a generated one with 60 items in the
 /// largest category is used.</summary>
 static class DressPanelBenchmark
 {
     [ModuleInitializer]
-    internal static void Register() => ProcessBenchmarks.Register("dress-panel", Run);
+    internal static void Register()
+    {
+        ProcessBenchmarks.Register("dress-panel", Run);
+        ProcessBenchmarks.RegisterProbe("dress-panel", _ => Measure(null, taps: 4, seconds: 3));
+    }
 
     const int GeneratedLargest = 60;
+    public const string Idle = "dress panel: idle", IdleCapped = "dress panel: idle, capped", Scrolling = "dress panel: list scrolls";
 
     static int Run(string[] args)
     {
@@ -39,13 +42,14 @@ static class DressPanelBenchmark
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-        {
-            Console.Error.WriteLine("dress-panel needs a display: start Xvfb :99 -screen 0 1280x1024x24 -nolisten tcp & and set DISPLAY=:99");
-            return 2;
-        }
+        if (!GameWindow.HasDisplay("dress-panel")) return 2;
+        return Measure(contentArg, taps, seconds) == null ? 1 : 0;
+    }
+
+    static ProbeResult? Measure(string? contentArg, int taps, double seconds)
+    {
         var content = ContentPaths.FindContentRoot(contentArg);
-        if (content == null) { Console.Error.WriteLine("content folder not found"); return 2; }
+        if (content == null) { Console.Error.WriteLine("content folder not found"); return null; }
         var scratch = Path.Combine(Path.GetTempPath(), "lumetta-dress-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(scratch);
         try
@@ -58,7 +62,7 @@ static class DressPanelBenchmark
             }
             else Console.WriteLine($"dress-panel: wardrobe of {content}");
             Log.MinimumLevel = LogLevel.Error;
-            return Measure(store, Path.Combine(scratch, "data"), taps, seconds);
+            return MeasureOn(store, taps, seconds);
         }
         finally
         {
@@ -66,63 +70,62 @@ static class DressPanelBenchmark
         }
     }
 
-    enum Phase { Booting, Opening, Tapping, Still, Scrolling, Done }
+    enum Step { Booting, Opening, Tapping, Still, StillCapped, Scrolling, Done }
 
-    static int Measure(ResourceStore store, string dataFolder, int taps, double seconds)
+    static ProbeResult? MeasureOn(ResourceStore store, int taps, double seconds)
     {
-        var options = new DesktopOptions { WindowWidth = 540, WindowHeight = 960, RememberWindow = false };
-        var host = new DesktopHost(options, new EngineServices { DataFolder = dataFolder, Resources = store }, new SkiaTextRasterizer());
+        using var window = new GameWindow("dress", store);
+        var host = window.Host;
+        var meter = new PhaseMeter(host);
         var logic = new List<double>();
         var frames = new List<double>();
-        var scrollFrames = new List<double>();
-        var stillFrames = new List<double>();
-        var phase = Phase.Booting;
-        var clock = Stopwatch.StartNew();
-        double phaseStart = 0;
+        var step = Step.Booting;
+        double stepStart = 0;
         int frame = 0, tapsDone = 0, cells = 0;
         long tapFrame = -1;
         TypeItem? largest = null, smallest = null;
         int largestCount = 0;
         ScrollRect? list = null;
 
+        void Go(Step s, string? phase, double warmUp = 0.5, bool capped = false)
+        {
+            step = s;
+            stepStart = meter.Now;
+            if (phase != null) meter.Begin(phase, warmUp, capped); else meter.End();
+        }
+
         host.FramePresented += real =>
         {
-            if (phase == Phase.Tapping && host.FramesDrawn == tapFrame) frames.Add(real * 1000);
-            if (phase == Phase.Scrolling && clock.Elapsed.TotalSeconds > phaseStart + 0.5) scrollFrames.Add(real);
-            if (phase == Phase.Still && clock.Elapsed.TotalSeconds > phaseStart + 0.5) stillFrames.Add(real);
+            if (step == Step.Tapping && host.FramesDrawn == tapFrame) frames.Add(real * 1000);
         };
 
-        int code = host.Run(core =>
+        int code = window.Run(core =>
         {
-            core.Clock.TargetFrameRate = 0;
-            SingleTons.ResetAll();
-            EventCenter.Clear();
-            GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
-            core.AddFrameHook(() =>
+            meter.Hook(core, () =>
             {
                 frame++;
-                core.Clock.TargetFrameRate = 0;
+                double inStep = meter.Now - stepStart;
                 var dress = DressData.Instance;
-                switch (phase)
+                switch (step)
                 {
-                    case Phase.Booting when frame == 10:
+                    case Step.Booting when frame == 10:
                         dress.openDressType = OpenDressType.Dress;
+                        GameWindow.LeaveTitle();
                         PanelController.Instance.Open<DressPanel>();
-                        phase = Phase.Opening;
-                        phaseStart = clock.Elapsed.TotalSeconds;
+                        Go(Step.Opening, null);
                         break;
-                    case Phase.Opening when clock.Elapsed.TotalSeconds > phaseStart + 5:
+                    case Step.Opening when inStep > 5:
                         // the categories with the most and the fewest listed items
                         var counts = dress.DressItemDataDic
                             .Where(p => p.Key is not (BigEquipType.Body or BigEquipType.HairColor) && p.Value.Count > 0)
                             .Select(p => (tab: dress.DressTypeDic.GetValueOrDefault(p.Key), n: p.Value.Count))
                             .Where(p => p.tab != null).OrderBy(p => p.n).ToList();
-                        if (counts.Count < 2) { Console.Error.WriteLine("the wardrobe has fewer than two item categories"); host.RequestQuit(); phase = Phase.Done; break; }
+                        if (counts.Count < 2) { Console.Error.WriteLine("the wardrobe has fewer than two item categories"); host.RequestQuit(); step = Step.Done; break; }
                         (smallest, largest, largestCount) = (counts[0].tab, counts[^1].tab, counts[^1].n);
                         list = dress.DressScroll?.scroll;
-                        phase = Phase.Tapping;
+                        step = Step.Tapping;
                         break;
-                    case Phase.Tapping:
+                    case Step.Tapping:
                         if (frame % 6 != 0) break;
                         // every other tap opens the largest category; the taps between go back to the smallest
                         bool big = tapsDone % 2 == 0;
@@ -139,38 +142,40 @@ static class DressPanelBenchmark
                         if (++tapsDone >= taps * 2)
                         {
                             largest!.OnClickItem();
-                            phase = Phase.Still;
-                            phaseStart = clock.Elapsed.TotalSeconds;
+                            Go(Step.Still, Idle);
                         }
                         break;
-                    case Phase.Still when clock.Elapsed.TotalSeconds > phaseStart + 0.5 + seconds / 2:
-                        phase = Phase.Scrolling;
-                        phaseStart = clock.Elapsed.TotalSeconds;
+                    case Step.Still when inStep > 0.5 + seconds:
+                        Go(Step.StillCapped, IdleCapped, 0.3, capped: true);
                         break;
-                    case Phase.Scrolling:
+                    case Step.StillCapped when inStep > 0.3 + Math.Min(seconds, 2):
+                        Go(Step.Scrolling, Scrolling);
+                        break;
+                    case Step.Scrolling:
                         if (list != null)
                         {
                             // wheel steps down for half a second, then up, through the real input path
                             var view = list.Node.WorldBounds.Center;
-                            bool down = ((int)((clock.Elapsed.TotalSeconds - phaseStart) * 2)) % 2 == 0;
+                            bool down = ((int)(inStep * 2)) % 2 == 0;
                             core.Events.Enqueue(InputEvent.Scroll(view, new Vector2(0, down ? -0.25f : 0.25f)));
                         }
-                        if (clock.Elapsed.TotalSeconds > phaseStart + 0.5 + seconds) { phase = Phase.Done; host.RequestQuit(); }
+                        if (inStep > 0.5 + seconds) { Go(Step.Done, null); host.RequestQuit(); }
                         break;
                 }
             });
         });
-        host.Dispose();
-        if (code != 0 || logic.Count == 0 || scrollFrames.Count == 0) { Console.Error.WriteLine("the window could not run the dress panel"); return 1; }
+        var results = meter.Results();
+        if (code != 0 || logic.Count == 0 || !results.ContainsKey(Scrolling)) { Console.Error.WriteLine("the window could not run the dress panel"); return null; }
 
-        static double Median(List<double> v) { var s = v.Order().ToList(); return s[s.Count / 2]; }
-        static double Pct(List<double> v, double p) { var s = v.Order().ToList(); return s[Math.Clamp((int)(p * (s.Count - 1)), 0, s.Count - 1)]; }
         Console.WriteLine($"largest category: {largestCount} items ({cells} cells), {logic.Count} taps");
-        Console.WriteLine($"tap to refilled list (tab work + layout): first {logic[0]:0.00} ms, then median {Median(logic.Skip(1).ToList()):0.00} ms, max {logic.Skip(1).Max():0.00} ms");
-        if (frames.Count > 0) Console.WriteLine($"frame that handles the tap (drawing included): median {Median(frames):0.00} ms, max {frames.Max():0.00} ms");
-        if (stillFrames.Count > 0) Console.WriteLine($"standing still on that category: median {1 / Median(stillFrames):0.0} fps, p5 {1 / Pct(stillFrames, 0.95):0.0} fps");
-        Console.WriteLine($"scrolling the list: median {1 / Median(scrollFrames):0.0} fps, p5 {1 / Pct(scrollFrames, 0.95):0.0} fps over {scrollFrames.Count} frames");
-        return 0;
+        var later = logic.Count > 1 ? logic.Skip(1).ToList() : logic;
+        Console.WriteLine($"tap to refilled list (tab work + layout): first {logic[0]:0.00} ms, then median {Stats.Median(later):0.00} ms, max {later.Max():0.00} ms");
+        if (frames.Count > 0) Console.WriteLine($"frame that handles the tap (drawing included): median {Stats.Median(frames):0.00} ms, max {frames.Max():0.00} ms");
+        meter.Print($"dress panel on the largest category, window 540x960, {seconds:0.#} s per phase");
+        var result = new ProbeResult { Renderer = RendererInfo.Describe() };
+        result.Add(results);
+        result.Figures["tab tap to refilled list ms"] = Math.Round(Stats.Median(later), 2);
+        return result;
     }
 
     /// <summary>A wardrobe for content without one: the repository's layouts and interface pictures with generated

@@ -1,128 +1,141 @@
 #pragma warning disable CA2255 // registers the process benchmark as the bench assembly loads
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Lumetta.Desktop;
-using Lumetta.Desktop.Typesetting;
 using Lumetta.Engine;
 using Lumetta.Game;
 
 namespace Lumetta.Bench;
 
-/// <summary>Frame rate of the home screen in the real window (540×960, frame cap off), in three phases: idle, the emoji
-/// bar opening and closing over and over, and pending winnings flying to the counters again and again. The game is
-/// started fresh and tapped through its start screen like a player would.
-/// `dotnet run -c Release --project bench/Lumetta.Bench -- home-screen [--seconds 5] [--content DIR] [--shots DIR]`
+/// <summary>The start screen and the home screen in the real window (540×960, frame cap off but in the capped
+/// phases), the game started fresh for a returning player: the title's looping animation, the time from the tap on
+/// the title to the home screen shown (the loading sequence lasts 3 s by design), then home idle, the emoji bar
+/// opening and closing over and over, and pending winnings flying to the counters again and again.
+/// `dotnet run -c Release --project bench/Lumetta.Bench -- home-screen [--seconds 5] [--shots DIR]`
 /// (needs a display; under Xvfb set DISPLAY). --shots writes a picture of each phase.</summary>
 static class HomeScreenBenchmark
 {
     [ModuleInitializer]
-    internal static void Register() => ProcessBenchmarks.Register("home-screen", Run);
+    internal static void Register()
+    {
+        ProcessBenchmarks.Register("home-screen", Run);
+        ProcessBenchmarks.RegisterProbe("home-screen", args => Measure(Seconds(args, 3), null));
+    }
 
-    enum Phase { Starting, Idle, EmojiBar, CurrencyFly, Done }
+    public const string TitleLoop = "start: title loop", TitleCapped = "start: title loop, capped",
+        Idle = "home: idle", IdleCapped = "home: idle, capped", EmojiBar = "home: emoji bar", CurrencyFly = "home: winnings fly",
+        TapToHome = "tap to home ms";
+
+    static double Seconds(string[] args, double d)
+    {
+        var i = Array.IndexOf(args, "--seconds");
+        return i >= 0 && i + 1 < args.Length ? double.Parse(args[i + 1], CultureInfo.InvariantCulture) : d;
+    }
 
     static int Run(string[] args)
     {
-        double seconds = 5;
-        string? contentDir = null, shots = null;
+        string? shots = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
             {
-                case "--seconds": seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--content": contentDir = args[i + 1]; break;
+                case "--seconds": break;
                 case "--shots": shots = args[i + 1]; break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
-        {
-            Console.Error.WriteLine("home-screen needs a display: start Xvfb :99 -screen 0 1280x1024x24 -nolisten tcp & and set DISPLAY=:99");
-            return 2;
-        }
-        var content = ContentPaths.FindContentRoot(contentDir);
-        if (content == null) { Console.Error.WriteLine("content folder not found (--content DIR)"); return 2; }
+        if (!GameWindow.HasDisplay("home-screen")) return 2;
         if (shots != null) Directory.CreateDirectory(shots);
+        var r = Measure(Seconds(args, 5), shots);
+        if (r == null) return 1;
+        Console.WriteLine($"tap on the title to home shown: {r.Figures[TapToHome]:0} ms");
+        return 0;
+    }
+
+    enum Step { Title, TitleCapped, Tapped, Idle, IdleCapped, EmojiBar, CurrencyFly, Done }
+
+    public static ProbeResult? Measure(double seconds, string? shots)
+    {
         Log.MinimumLevel = LogLevel.Warning;
         Log.ToConsole = false;
-
-        var data = Directory.CreateTempSubdirectory("lumetta-bench-home").FullName;
-        var services = new EngineServices
-        {
-            DataFolder = data,
-            Resources = ContentPaths.CreateStore(content),
-            Capture = new DesktopScreenCapture(),
-        };
-        var fonts = new FontLibrary(Path.Combine(content, "fonts"), new SystemFontFallback(SystemFontFallback.DefaultFolders()));
-        var host = new DesktopHost(new DesktopOptions { WindowWidth = 540, WindowHeight = 960, RememberWindow = false }, services, new SkiaTextRasterizer(fonts));
-
-        var times = new Dictionary<Phase, List<double>> { [Phase.Idle] = new(), [Phase.EmojiBar] = new(), [Phase.CurrencyFly] = new() };
-        var load = new Dictionary<Phase, (int quads, int calls)>();
-        var phase = Phase.Starting;
-        var clock = Stopwatch.StartNew();
-        double phaseStart = 0, nextAction = 0;
-        long last = 0;
-        bool tapped = false, shotTaken = false;
+        using var window = new GameWindow("home");
+        var host = window.Host;
+        var meter = new PhaseMeter(host);
+        var step = Step.Title;
+        double stepStart = 0, nextAction = 0, tapAt = 0, tapToHome = 0;
+        bool shotTaken = false;
         Main? home = null;
 
-        void Begin(Phase p, double now)
+        void Go(Step s, string? phase, double warmUp = 0.5, bool capped = false)
         {
-            phase = p;
-            phaseStart = now;
-            nextAction = now;
+            step = s;
+            stepStart = nextAction = meter.Now;
             shotTaken = false;
+            if (phase != null) meter.Begin(phase, warmUp, capped); else meter.End();
         }
 
-        int code = host.Run(core =>
+        void ShotOnce(string name)
         {
-            SingleTons.ResetAll();
-            EventCenter.Clear();
-            GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
-            core.Clock.TargetFrameRate = 0;
-            core.AddFrameHook(() =>
+            if (shotTaken || meter.InPhase < 1) return;
+            window.Shot(shots, name);
+            shotTaken = true;
+        }
+
+        int code = window.Run(core =>
+        {
+            var panels = PanelController.Instance;
+            meter.Hook(core, () =>
             {
-                double now = clock.Elapsed.TotalSeconds;
-                long ticks = clock.ElapsedTicks;
-                if (last != 0 && times.TryGetValue(phase, out var list) && now - phaseStart > 0.5)
+                double now = meter.Now;
+                double inStep = now - stepStart;
+                switch (step)
                 {
-                    list.Add((ticks - last) / (double)Stopwatch.Frequency);
-                    var (q, c) = load.GetValueOrDefault(phase);
-                    load[phase] = (Math.Max(q, host.LastDrawList.QuadCount), Math.Max(c, host.LastDrawCalls));
-                }
-                last = ticks;
-                var panels = PanelController.Instance;
-                switch (phase)
-                {
-                    case Phase.Starting:
-                        // the title's entrance takes 0.6 s; then one tap, and home loads behind the loading screen
-                        if (!tapped && now > 1.5 && panels.IsOpen(nameof(StartPanel)))
+                    case Step.Title:
+                        // the title's entrance takes 0.6 s (more while the code is still being compiled); then its loop plays
+                        if (meter.Current == null && panels.Get<StartPanel>()?.bg?.Interactable == true) { Go(Step.Title, TitleLoop); break; }
+                        if (meter.Current != null) ShotOnce("title");
+                        if (meter.Current != null && inStep > seconds + 0.5) Go(Step.TitleCapped, TitleCapped, 0.3, capped: true);
+                        if (now > 30) { Console.Error.WriteLine("the title did not become tappable"); host.RequestQuit(); }
+                        break;
+                    case Step.TitleCapped:
+                        if (inStep > Math.Min(seconds, 2) + 0.3)
                         {
-                            Tap(core, new Vector2(540, 960));
-                            tapped = true;
+                            Go(Step.Tapped, null);
+                            tapAt = now;
+                            GameWindow.Tap(core, new Vector2(540, 960));
                         }
+                        break;
+                    case Step.Tapped:
                         home = panels.Get<Main>();
-                        if (home != null && !panels.IsOpen(nameof(LoadingPanel))) Begin(Phase.Idle, now + 1.5);
-                        if (now > 30) { Console.Error.WriteLine("the home screen did not open"); host.RequestQuit(); }
+                        if (home != null && panels.IsOpen(nameof(Main)) && !panels.IsOpen(nameof(LoadingPanel)) && !panels.IsOpen(nameof(StartPanel)))
+                        {
+                            tapToHome = (now - tapAt) * 1000;
+                            // the home screen's own entrance plays first
+                            Go(Step.Idle, Idle, 1.5);
+                        }
+                        if (inStep > 30) { Console.Error.WriteLine("the home screen did not open"); host.RequestQuit(); }
                         break;
-                    case Phase.Idle:
-                        if (now > phaseStart + 1 && !shotTaken) shotTaken = Shot(services, core, shots, "idle");
-                        if (now > phaseStart + seconds + 0.5) Begin(Phase.EmojiBar, now);
+                    case Step.Idle:
+                        ShotOnce("home-idle");
+                        if (inStep > seconds + 1.5) Go(Step.IdleCapped, IdleCapped, 0.3, capped: true);
                         break;
-                    case Phase.EmojiBar:
+                    case Step.IdleCapped:
+                        if (inStep > Math.Min(seconds, 2) + 0.3) Go(Step.EmojiBar, EmojiBar);
+                        break;
+                    case Step.EmojiBar:
                         // toggle as soon as the bar is still again: it is always unrolling, fading or rolling up
                         bool settled = home!.isShowActionBan && (!home.isOpenAction || home.EmojiItems.All(e => e.Alpha >= 1f));
-                        if (settled && home.isOpenAction && !shotTaken) shotTaken = Shot(services, core, shots, "emoji_bar");
+                        if (settled && home.isOpenAction) ShotOnce("emoji-bar");
                         if (settled && now >= nextAction)
                         {
-                            Tap(core, home.emojiBtn!.Node.WorldPosition);
+                            GameWindow.Tap(core, home.emojiBtn!.Node.WorldPosition);
                             nextAction = now + 0.3;
                         }
-                        if (now > phaseStart + seconds + 0.5) Begin(Phase.CurrencyFly, now + 1.5);
+                        if (inStep > seconds + 0.5) Go(Step.CurrencyFly, CurrencyFly);
                         break;
-                    case Phase.CurrencyFly:
+                    case Step.CurrencyFly:
                         // a contest's winnings, collected as the home screen does; one roll lasts about 1.6 s
-                        if (now >= nextAction && now >= phaseStart)
+                        if (now >= nextAction)
                         {
                             var currency = CurrencyData.Instance;
                             currency.SaveAddCurrency(120, 0);
@@ -130,43 +143,17 @@ static class HomeScreenBenchmark
                             home!.CollectCurrency();
                             nextAction = now + 1.8;
                         }
-                        if (now > phaseStart + 0.9 && !shotTaken) shotTaken = Shot(services, core, shots, "currency_fly");
-                        if (now > phaseStart + seconds + 0.5) { phase = Phase.Done; host.RequestQuit(); }
+                        if (inStep > 0.9 && !shotTaken) { window.Shot(shots, "winnings-fly"); shotTaken = true; }
+                        if (inStep > seconds + 0.5) { Go(Step.Done, null); host.RequestQuit(); }
                         break;
                 }
             });
         });
-        host.Dispose();
-        try { Directory.Delete(data, true); } catch (IOException) { }
-        if (code != 0 || phase != Phase.Done) { Console.Error.WriteLine("the window could not run the home screen"); return 1; }
-
-        Console.WriteLine($"home screen, window 540x960, screen 1080x1920, frame cap off, {seconds:0.#} s per phase");
-        Console.WriteLine("phase          median fps  p5 fps  mean ms  frames  quads  draw calls (most in a frame)");
-        foreach (var (p, list) in times)
-        {
-            if (list.Count == 0) continue;
-            list.Sort();
-            double Percentile(double q) => list[Math.Clamp((int)(q * (list.Count - 1)), 0, list.Count - 1)];
-            var (quads, calls) = load.GetValueOrDefault(p);
-            Console.WriteLine($"{p,-13}  {1 / Percentile(0.5),10:0.0}  {1 / Percentile(0.95),6:0.0}  {list.Average() * 1000,7:0.00}  {list.Count,6}  {quads,5}  {calls,10}");
-        }
-        return 0;
-    }
-
-    /// <summary>A press and release at a canvas point, as a mouse click arrives.</summary>
-    static void Tap(EngineCore core, Vector3 at) => Tap(core, new Vector2(at.X, at.Y));
-
-    static void Tap(EngineCore core, Vector2 at)
-    {
-        core.Events.Enqueue(InputEvent.Down(at));
-        core.Events.Enqueue(InputEvent.Up(at));
-    }
-
-    static bool Shot(EngineServices services, EngineCore core, string? folder, string name)
-    {
-        if (folder == null) return true;
-        var picture = services.Capture.ReadPixels(0, 0, core.ScreenWidth, core.ScreenHeight);
-        if (picture != null) PngFile.Write(picture, Path.Combine(folder, name + ".png"));
-        return true;
+        if (code != 0 || step != Step.Done) { Console.Error.WriteLine("the window could not run the start and home screens"); return null; }
+        meter.Print($"start and home screens, window 540x960, screen 1080x1920, {seconds:0.#} s per phase");
+        var result = new ProbeResult { Renderer = RendererInfo.Describe() };
+        result.Add(meter.Results());
+        result.Figures[TapToHome] = Math.Round(tapToHome, 1);
+        return result;
     }
 }

@@ -17,30 +17,46 @@ static class StartScreenBenchmark
     {
         int runs = Arg(args, "--runs", 3), frames = Arg(args, "--frames", 900);
         bool uncapped = args.Contains("--uncapped");
-        var app = FindApp();
-        if (app == null) { Console.Error.WriteLine("build src/Lumetta.App first (Release)"); return 1; }
+        if (FindApp() == null) { Console.Error.WriteLine("build src/Lumetta.App first (Release)"); return 1; }
         var results = new List<JsonElement>();
         for (int i = 0; i < runs; i++)
         {
-            var dir = Directory.CreateTempSubdirectory("lumetta-bench").FullName;
+            var doc = RunApp(frames, uncapped);
+            if (doc == null) { Console.Error.WriteLine($"run {i + 1} wrote no stats"); continue; }
+            results.Add(doc.Value);
+            Console.WriteLine($"run {i + 1}: {doc}");
+        }
+        if (results.Count == 0) return 1;
+        double Median(string key) => Stats.Median(results.Select(r => r.GetProperty(key).GetDouble()));
+        Console.WriteLine($"| start screen ({(uncapped ? "uncapped" : "capped at 120")}) | fps median {Median("fpsMedian")} | fps p5 {Median("fpsP5")} | first frame {Median("firstFrameMs")} ms | peak RSS {Median("peakRssMb")} MB |");
+        return 0;
+    }
+
+    /// <summary>One fresh start of the app on an empty data folder for a number of frames: its --stats answer
+    /// (firstFrameMs, fpsMedian, fpsP5, peakRssMb), or null when it wrote none.</summary>
+    public static JsonElement? RunApp(int frames, bool uncapped)
+    {
+        var app = FindApp();
+        if (app == null) return null;
+        var dir = Directory.CreateTempSubdirectory("lumetta-bench").FullName;
+        try
+        {
             var stats = Path.Combine(dir, "stats.json");
             var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in new[] { app, "--data-dir", dir, "--frames", frames.ToString(), "--stats", stats }) psi.ArgumentList.Add(a);
             if (uncapped) psi.ArgumentList.Add("--uncapped");
             psi.Environment["SDL_AUDIO_DRIVER"] = "dummy";
             using var p = Process.Start(psi)!;
-            p.StandardOutput.ReadToEnd(); p.StandardError.ReadToEnd();
+            var stderr = p.StandardError.ReadToEndAsync();
+            p.StandardOutput.ReadToEnd();
             p.WaitForExit();
-            if (!File.Exists(stats)) { Console.Error.WriteLine($"run {i + 1} wrote no stats (exit {p.ExitCode})"); continue; }
-            var doc = JsonDocument.Parse(File.ReadAllText(stats)).RootElement.Clone();
-            results.Add(doc);
-            Console.WriteLine($"run {i + 1}: {doc}");
-            Directory.Delete(dir, true);
+            if (!File.Exists(stats)) { Console.Error.WriteLine($"the app wrote no stats (exit {p.ExitCode}): {stderr.Result}"); return null; }
+            return JsonDocument.Parse(File.ReadAllText(stats)).RootElement.Clone();
         }
-        if (results.Count == 0) return 1;
-        double Median(string key) => results.Select(r => r.GetProperty(key).GetDouble()).Order().ElementAt(results.Count / 2);
-        Console.WriteLine($"| start screen ({(uncapped ? "uncapped" : "capped at 120")}) | fps median {Median("fpsMedian")} | fps p5 {Median("fpsP5")} | first frame {Median("firstFrameMs")} ms | peak RSS {Median("peakRssMb")} MB |");
-        return 0;
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 
     static int Arg(string[] args, string name, int d)
@@ -49,16 +65,24 @@ static class StartScreenBenchmark
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : d;
     }
 
-    static string? FindApp()
+    /// <summary>The built app (Release before Debug).</summary>
+    public static string? FindApp()
+    {
+        var repo = RepoRoot();
+        if (repo == null) return null;
+        foreach (var cfg in new[] { "Release", "Debug" })
+        {
+            var f = Path.Combine(repo, "src", "Lumetta.App", "bin", cfg, "net10.0", "Lumetta.dll");
+            if (File.Exists(f)) return f;
+        }
+        return null;
+    }
+
+    /// <summary>The repository the bench was built in.</summary>
+    public static string? RepoRoot()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            foreach (var cfg in new[] { "Release", "Debug" })
-            {
-                var f = Path.Combine(d.FullName, "src", "Lumetta.App", "bin", cfg, "net10.0", "Lumetta.dll");
-                if (File.Exists(f)) return f;
-            }
-        }
+            if (File.Exists(Path.Combine(d.FullName, "Lumetta.slnx"))) return d.FullName;
         return null;
     }
 }

@@ -15,7 +15,42 @@ namespace Lumetta.Bench;
 static class WindowFpsBenchmark
 {
     [ModuleInitializer]
-    internal static void Register() => ProcessBenchmarks.Register("window-fps", Run);
+    internal static void Register()
+    {
+        ProcessBenchmarks.Register("window-fps", Run);
+        ProcessBenchmarks.RegisterProbe("window-fps", Probe);
+    }
+
+    /// <summary>The raw limit for the loads of the game's screens: `--loads Q:P:S,... [--seconds S]` measures Q quads
+    /// of S×S units drawn from P pictures (so in about P draw calls) for each load.</summary>
+    static ProbeResult? Probe(string[] args)
+    {
+        int at = Array.IndexOf(args, "--loads");
+        if (at < 0 || at + 1 >= args.Length) { Console.Error.WriteLine("window-fps probe needs --loads Q:P,..."); return null; }
+        int s = Array.IndexOf(args, "--seconds");
+        double seconds = s >= 0 && s + 1 < args.Length ? double.Parse(args[s + 1], CultureInfo.InvariantCulture) : 2;
+        Log.MinimumLevel = LogLevel.Warning;
+        var result = new ProbeResult();
+        foreach (var load in args[at + 1].Split(','))
+        {
+            var qps = load.Split(':');
+            int quads = int.Parse(qps[0], CultureInfo.InvariantCulture), pictures = int.Parse(qps[1], CultureInfo.InvariantCulture);
+            int side = qps.Length > 2 ? int.Parse(qps[2], CultureInfo.InvariantCulture) : 96;
+            // opening a window now and then fails on a busy display ("no available video device"): try again, and
+            // leave out a load that still cannot be measured rather than the whole run
+            var r = Measure(quads, pictures, seconds, 0.5, side);
+            for (int retry = 0; r == null && retry < 2; retry++) { Thread.Sleep(500); r = Measure(quads, pictures, seconds, 0.5, side); }
+            if (r == null) { Console.Error.WriteLine($"load {load} left out: the window did not run"); continue; }
+            result.Phases[load] = new PhaseResult(r.Value.Frames, Math.Round(r.Value.Median, 1), Math.Round(r.Value.P5, 1),
+                Math.Round(r.Value.MeanMs, 3), 0, quads, r.Value.Calls, 0, false, 0);
+            Console.WriteLine($"{quads} quads of {side}x{side} from {pictures} picture(s): median {r.Value.Median:0.0} fps, p5 {r.Value.P5:0.0} fps, {r.Value.Calls} draw calls");
+        }
+        result.Renderer = RendererInfo.Describe();
+        return result.Phases.Count > 0 ? result : null;
+    }
+
+    /// <summary>A load: quads, pictures and the quads' side in units (96 unless given).</summary>
+    public static string LoadName(int quads, int pictures, int side = 96) => $"{quads}:{pictures}:{side}";
 
     static int Run(string[] args)
     {
@@ -52,7 +87,7 @@ static class WindowFpsBenchmark
 
     readonly record struct Result(double Median, double P5, double MeanMs, int Calls, int Frames);
 
-    static Result? Measure(int quads, int textureCount, double seconds, double warmup)
+    static Result? Measure(int quads, int textureCount, double seconds, double warmup, float side = 96)
     {
         var dir = Path.Combine(Path.GetTempPath(), "lumetta-bench-" + Environment.ProcessId);
         var options = new DesktopOptions { WindowWidth = 540, WindowHeight = 960, RememberWindow = false };
@@ -69,7 +104,7 @@ static class WindowFpsBenchmark
             var pictures = Enumerable.Range(0, textureCount).Select(i => Picture(64, i)).ToArray();
             for (int i = 0; i < quads; i++)
             {
-                var n = new Node("q" + i) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(96, 96) };
+                var n = new Node("q" + i) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(side, side) };
                 core.SceneRoot.AddChild(n);
                 // a fixed scatter over the screen (golden-ratio sequence, no random numbers)
                 n.AnchoredPosition = new Vector2((i * 0.618034f) % 1f * 1080, (i * 0.7548777f) % 1f * 1920);
@@ -85,6 +120,7 @@ static class WindowFpsBenchmark
                 if (clock.Elapsed.TotalSeconds > warmup && last != 0) frameTimes.Add((now - last) / (double)Stopwatch.Frequency);
                 last = now;
                 calls = host.LastDrawCalls;
+                if (RendererInfo.Described == null) RendererInfo.Capture();
                 if (clock.Elapsed.TotalSeconds > warmup + seconds) host.RequestQuit();
             });
         });

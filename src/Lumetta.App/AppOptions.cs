@@ -35,7 +35,7 @@ public sealed class AppOptions
           --ads test|mediation  which advert back end to use (default: test)
           --fullscreen          start in fullscreen (F11 toggles)
           --fps                 show a frame-rate overlay
-          --stats FILE          write frame timings and peak memory as JSON when the run ends
+          --stats FILE          write frame timings, peak memory and the start-up phases as JSON when the run ends
           --uncapped            draw as fast as possible (benchmarks)
         """;
 

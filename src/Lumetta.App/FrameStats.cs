@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Lumetta.Engine;
 
 namespace Lumetta.App;
 
 /// <summary>Frame timings of a run, written as JSON with --stats: time from process start to the first frame,
-/// frames per second (median and 5th percentile after a warm-up) and peak memory.</summary>
+/// frames per second (median and 5th percentile after a warm-up), peak memory and the start-up phases (milliseconds
+/// since launch at which each ended, as the start-up trace saw them).</summary>
 public sealed class FrameStats
 {
     readonly List<double> _frames = new();
@@ -28,6 +30,7 @@ public sealed class FrameStats
             fpsMedian = Math.Round(Fps(0.5), 1),
             fpsP5 = Math.Round(Fps(0.95), 1),
             peakRssMb = Math.Round(PeakRssMb(), 1),
+            startupMs = StartupTrace.Phases.Select(p => new { phase = p.Phase, ms = Math.Round(p.Ms, 1) }).ToArray(),
         };
         File.WriteAllText(file, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
     }

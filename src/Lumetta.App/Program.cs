@@ -10,6 +10,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Begin();
+        // every log line is stamped in local time and the first goes to the console: the time zone (read from the
+        // system's zone files) and the console are made ready on a worker instead of inside the first line
+        _ = Task.Run(() => (TimeZoneInfo.Local, Console.Out));
         AppOptions options;
         try { options = AppOptions.Parse(args); }
         catch (Exception ex) when (ex is ArgumentException or FormatException)
@@ -27,18 +31,24 @@ public static class Program
         var content = ContentPaths.FindContentRoot(options.ContentDir);
         if (content == null) { Log.Error("content folder not found (use --content DIR)"); return 1; }
 
-        var settings = GameSettings.Load(Path.Combine(dataFolder, "settings.json"));
-        if (options.Gm.HasValue) settings.IsGM = options.Gm.Value;
-        if (options.MatchMode.HasValue) settings.MatchMode = options.MatchMode.Value;
-        if (options.Pad.HasValue) settings.IsPad = options.Pad.Value;
-        if (options.TestAdverts.HasValue) settings.IsDebug = options.TestAdverts.Value;
+        StartupTrace.Mark("paths");
+        // the settings, the game's tables and the start screen's pictures are read on workers while the sound
+        // device and the window open
+        var resources = ContentPaths.CreateStore(content);
+        _ = Task.Run(() => StartupSprites.ReadAhead(resources));
+        // the values every start saves (the save file's id, the analytics dates and counters)
+        _ = Task.Run(() => SaveJson.Prepare(typeof(int), typeof(long), typeof(string)));
+        var settings = Task.Run(() => LoadSettings(options, dataFolder));
+        // the tables after the settings: both start the JSON reader, and the game's start waits for the settings
+        _ = settings.ContinueWith(_ => StartupTables.ReadAhead(resources), TaskScheduler.Default);
 
         // the sound device stays open for the whole run; without one the game plays silently
         using var sound = SdlAudioOutput.TryOpen();
+        StartupTrace.Mark("sound");
         var services = new EngineServices
         {
             Audio = (IAudioOutput?)sound ?? new SilentAudioOutput(),
-            Resources = ContentPaths.CreateStore(content),
+            Resources = resources,
             DataFolder = dataFolder,
             Capture = new DesktopScreenCapture(),
             Platform = new DesktopPlatform(),
@@ -55,20 +65,35 @@ public static class Program
             ShowFps = options.ShowFps,
             // a window can close without losing focus first: flush the saves as on a focus loss
             Closing = AppLifetime.Flush,
+            // the game's start and first frame need no window: they are made while it opens
+            StartBesideWindow = true,
         };
-        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-        Log.Info($"Lumetta starting ({sinceStart.TotalMilliseconds:F0} ms after launch); data in {dataFolder}, content in {content}");
         using var signals = AppLifetime.WatchSignals();
-        using var host = new DesktopHost(desktop, services, DesktopText.Create(content));
+        using var host = new DesktopHost(desktop, services, DesktopText.CreateInBackground(content));
         var stats = options.StatsFile != null ? new FrameStats() : null;
         if (stats != null) host.FramePresented += stats.OnFrame;
+        host.FramePresented += _ => StartupTrace.FirstFrameShown();
         var code = host.Run(core =>
         {
-            AppWiring.Start(core, settings);
+            Log.Info($"Lumetta starting; data in {dataFolder}, content in {content}");
+            AppWiring.Start(core, settings.GetAwaiter().GetResult());
+            StartupTrace.Mark("game start");
             if (options.Uncapped) core.Clock.TargetFrameRate = 0;
         });
         stats?.Write(options.StatsFile!);
         return code;
+    }
+
+    /// <summary>The settings file with the command line's overrides.</summary>
+    static GameSettings LoadSettings(AppOptions options, string dataFolder)
+    {
+        var settings = GameSettings.Load(Path.Combine(dataFolder, "settings.json"));
+        if (options.Gm.HasValue) settings.IsGM = options.Gm.Value;
+        if (options.MatchMode.HasValue) settings.MatchMode = options.MatchMode.Value;
+        if (options.Pad.HasValue) settings.IsPad = options.Pad.Value;
+        if (options.TestAdverts.HasValue) settings.IsDebug = options.TestAdverts.Value;
+        StartupTrace.Mark("settings");
+        return settings;
     }
 }
 

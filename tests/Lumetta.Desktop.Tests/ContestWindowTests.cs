@@ -8,47 +8,12 @@ namespace Lumetta.Desktop.Tests;
 [Collection("Window")]
 public class ContestWindowTests
 {
-    static void Keep(string file)
-    {
-        var dir = Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS");
-        if (string.IsNullOrEmpty(dir)) return;
-        Directory.CreateDirectory(dir);
-        File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
-    }
-
     /// <summary>Boots the game, runs act on frame 10 and takes the picture after the given number of frames at 60 a second.</summary>
-    static Texture Shoot(string name, int frames, Action act, int screenWidth = 1080, int screenHeight = 1920)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "lumetta-contest-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(dir);
-        var shot = Path.Combine(dir, name + ".png");
-        var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
-        var services = new EngineServices { DataFolder = dir, Resources = ContentPaths.CreateStore(content), Capture = new DesktopScreenCapture() };
-        var options = new DesktopOptions
+    static Texture Shoot(string name, int frames, Action act, int screenWidth = 1080, int screenHeight = 1920) =>
+        GameWindow.Shoot(name, frames + 10, act, new WindowRun
         {
-            Frames = frames + 10, ScreenshotFile = shot, FixedDeltaTime = 1 / 60f, RememberWindow = false,
-            ScreenWidth = screenWidth, ScreenHeight = screenHeight,
-        };
-        int code = DesktopHost.Run(options, services, core =>
-        {
-            SingleTons.ResetAll();
-            EventCenter.Clear();
-            GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
-            int frame = 0;
-            core.AddFrameHook(() => { if (++frame == 10) act(); });
-        }, Lumetta.App.DesktopText.Create(content));
-        Assert.Equal(0, code);
-        Keep(shot);
-        var png = PngFile.Read(shot)!;
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-        return png;
-    }
-
-    static (int R, int G, int B) PixelAt(Texture t, int x, int y)
-    {
-        int i = (y * t.Width + x) * 4;
-        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
-    }
+            ScreenWidth = screenWidth, ScreenHeight = screenHeight, Text = Lumetta.App.DesktopText.Create(GameWindow.Content),
+        });
 
     /// <summary>Pixels of a row band that are clearly pink (the player's colour) and clearly blue (the rival's).</summary>
     static (int pink, int blue) BarColours(Texture png, int y)
@@ -56,7 +21,7 @@ public class ContestWindowTests
         int pink = 0, blue = 0;
         for (int x = 60; x < 1020; x += 2)
         {
-            var (r, g, b) = PixelAt(png, x, y);
+            var (r, g, b) = Picture.At(png, x, y);
             if (r > 220 && g < 190 && b > 150 && r - g > 60) pink++;
             if (b > 200 && r < 190 && b - r > 50) blue++;
         }
@@ -73,7 +38,7 @@ public class ContestWindowTests
             PanelController.Instance.Open<ThemePanel>();
         });
         // the start button (pink, no longer grey) near the bottom
-        var button = PixelAt(png, 540 - 120, 1920 - 200 - 20);
+        var button = Picture.At(png, 540 - 120, 1920 - 200 - 20);
         Assert.True(button.R > 200 && button.R - button.G > 40, $"start button not lit: {button}");
     }
 
@@ -86,7 +51,7 @@ public class ContestWindowTests
             PanelController.Instance.Open<ThemePanel>();
         });
         // the pale band of the versus bar across the middle of the screen
-        var band = PixelAt(png, 540, 960 - 120 + 80);
+        var band = Picture.At(png, 540, 960 - 120 + 80);
         Assert.True(band.R > 200 && band.G > 200 && band.B > 200, $"no versus bar in the middle: {band}");
     }
 
@@ -99,7 +64,7 @@ public class ContestWindowTests
             // contest styling opens the card over itself
             PanelController.Instance.Open<DressPanel>();
         });
-        var card = PixelAt(png, 540, 960 + 260);
+        var card = Picture.At(png, 540, 960 + 260);
         Assert.True(card.R > 230 && card.G > 220, $"no card: {card}");
     }
 
@@ -113,7 +78,7 @@ public class ContestWindowTests
             PanelController.Instance.Close(nameof(ChooseScenePanel));
             PanelController.Instance.Open<PKPreviewPanel>();
         });
-        var button = PixelAt(png, 540 + 272, 1920 - 192 - 24);
+        var button = Picture.At(png, 540 + 272, 1920 - 192 - 24);
         Assert.True(button.R > 200 && button.R - button.G > 40, $"no confirm button: {button}");
     }
 
@@ -146,7 +111,7 @@ public class ContestWindowTests
             ContestStage.Judged(win, sceneID: win ? 0 : 7);
             PanelController.Instance.Open<PKEndPanel>();
         });
-        var video = PixelAt(png, 540 + 282, 1920 - 322 - 24);
+        var video = Picture.At(png, 540 + 282, 1920 - 322 - 24);
         Assert.True(video.R > 220 && video.R - video.B > 50, $"no orange video button: {video}");
     }
 }

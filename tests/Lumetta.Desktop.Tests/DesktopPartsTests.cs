@@ -44,6 +44,24 @@ public class DesktopPartsTests
     }
 
     [Fact]
+    public void PremultiplyingRoundsEveryColourAndAlphaPairAsTheDivisionDoes()
+    {
+        var src = new byte[256 * 256 * 4];
+        for (int c = 0; c < 256; c++)
+            for (int a = 0; a < 256; a++)
+            {
+                int i = (c * 256 + a) * 4;
+                src[i] = src[i + 1] = src[i + 2] = (byte)c;
+                src[i + 3] = (byte)a;
+            }
+        var dst = new byte[src.Length];
+        SdlRenderer.Premultiply(src, dst, grey: false);
+        for (int c = 0; c < 256; c++)
+            for (int a = 0; a < 256; a++)
+                Assert.Equal((c * a + 127) / 255, dst[(c * 256 + a) * 4]);
+    }
+
+    [Fact]
     public void DrawVerticesMatchTheRendererVertexLayout()
     {
         Assert.Equal(Unsafe.SizeOf<SDL_Vertex>(), Unsafe.SizeOf<DrawVertex>());

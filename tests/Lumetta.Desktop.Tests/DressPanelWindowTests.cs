@@ -56,69 +56,35 @@ public class DressPanelWindowTests
 ]
 """;
 
-    static string TempDir()
+    /// <summary>The small wardrobe's tables in a folder of the run's own, in front of the repository's content.</summary>
+    static ResourceStore Tables(string dir)
     {
-        var d = Path.Combine(Path.GetTempPath(), "lumetta-dresswin-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(d);
-        return d;
-    }
-
-    static void Keep(string file)
-    {
-        var dir = Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS");
-        if (string.IsNullOrEmpty(dir)) return;
-        Directory.CreateDirectory(dir);
-        File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
-    }
-
-    /// <summary>Boots the game, opens the dress panel on frame 10, taps <paramref name="tab"/> (if any) on frame 300
-    /// and takes the picture of frame 360.</summary>
-    static Texture Shoot(string name, BigEquipType? tab)
-    {
-        var dir = TempDir();
         var table = Directory.CreateDirectory(Path.Combine(dir, "res", "Table")).FullName;
         File.WriteAllText(Path.Combine(table, "filepath.json"), FilePath);
         File.WriteAllText(Path.Combine(table, "deploy_dressup.json"), DressUp);
         File.WriteAllText(Path.Combine(table, "total_color.json"), Colors);
         File.WriteAllText(Path.Combine(table, "global.json"), Global);
-        var shot = Path.Combine(dir, name + ".png");
-        var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
-        var repo = ContentPaths.CreateStore(content);
-        var store = new ResourceStore(new[] { Path.GetDirectoryName(table)! }.Concat(repo.Roots), repo.DataFolder);
-        var services = new EngineServices { DataFolder = Path.Combine(dir, "data"), Resources = store, Capture = new DesktopScreenCapture() };
-        var options = new DesktopOptions { Frames = 360, ScreenshotFile = shot, FixedDeltaTime = 1 / 60f, RememberWindow = false };
-        int code = DesktopHost.Run(options, services, core =>
-        {
-            SingleTons.ResetAll();
-            EventCenter.Clear();
-            GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
-            int frame = 0;
-            core.AddFrameHook(() =>
-            {
-                frame++;
-                if (frame == 10)
-                {
-                    DressData.Instance.openDressType = OpenDressType.Dress;
-                    PanelController.Instance.Open<Lumetta.Game.DressPanel>();
-                }
-                if (frame == 300 && tab != null)
-                {
-                    var at = DressData.Instance.DressTypeDic[tab.Value].transform.WorldBounds.Center;
-                    core.Events.Enqueue(InputEvent.Down(at));
-                    core.Events.Enqueue(InputEvent.Up(at));
-                }
-            });
-        }, Lumetta.App.DesktopText.Create(content));
-        Assert.Equal(0, code);
-        Keep(shot);
-        return PngFile.Read(shot)!;
+        var repo = ContentPaths.CreateStore(GameWindow.Content);
+        return new ResourceStore(new[] { Path.GetDirectoryName(table)! }.Concat(repo.Roots), repo.DataFolder);
     }
 
-    static (int R, int G, int B) PixelAt(Texture t, int x, int y)
-    {
-        int i = (y * t.Width + x) * 4;
-        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
-    }
+    /// <summary>Boots the game, opens the dress panel on frame 10, taps <paramref name="tab"/> (if any) on frame 300
+    /// and takes the picture of frame 360.</summary>
+    static Texture Shoot(string name, BigEquipType? tab) =>
+        GameWindow.Shoot(name, 360, (core, frame) =>
+        {
+            if (frame == 10)
+            {
+                DressData.Instance.openDressType = OpenDressType.Dress;
+                PanelController.Instance.Open<Lumetta.Game.DressPanel>();
+            }
+            if (frame == 300 && tab != null)
+            {
+                var at = DressData.Instance.DressTypeDic[tab.Value].transform.WorldBounds.Center;
+                core.Events.Enqueue(InputEvent.Down(at));
+                core.Events.Enqueue(InputEvent.Up(at));
+            }
+        }, new WindowRun { Resources = Tables, Text = Lumetta.App.DesktopText.Create(GameWindow.Content) });
 
     [WindowFact]
     public void FreeStylingShowsTheStudioTheBarsAndTheSkinColours()
@@ -126,13 +92,13 @@ public class DressPanelWindowTests
         var png = Shoot("dress-panel", null);
 
         // the rose save button above the tabs, left of its white tick
-        var save = PixelAt(png, 950 - 60, 1920 - 576);
+        var save = Picture.At(png, 950 - 60, 1920 - 576);
         Assert.True(save.R > 220 && save.G < 190 && save.B > 130, $"no save button: {save}");
         // the tab strip's cream across the screen, between two tabs
-        var strip = PixelAt(png, 1000, 1467 + 64);
+        var strip = Picture.At(png, 1000, 1467 + 64);
         Assert.True(strip.R > 235 && strip.G > 215 && strip.B > 225, $"no tab strip: {strip}");
         // the first skin colour cell: its tinted drop of colour in the first column of the list
-        var skin = PixelAt(png, 24 + 16 + 75, 1920 - 322 + 8 + 75);
+        var skin = Picture.At(png, 24 + 16 + 75, 1920 - 322 + 8 + 75);
         // (warm: less blue than green, unlike the pinkish cream of the sheet)
         Assert.True(skin.R > 200 && skin.G > 170 && skin.B < skin.G, $"no skin colour cell: {skin}");
     }
@@ -145,9 +111,9 @@ public class DressPanelWindowTests
         // in the gap below the first row: the rose-lilac backdrop of the front colours on the left, the lilac one of the
         // back colours on the right, both darker than the cream sheet around them
         int y = 1920 - 322 + 8 + 150 + 6;
-        var front = PixelAt(png, 540 - 255, y);
-        var back = PixelAt(png, 540 + 255, y);
-        var sheet = PixelAt(png, 12, y);
+        var front = Picture.At(png, 540 - 255, y);
+        var back = Picture.At(png, 540 + 255, y);
+        var sheet = Picture.At(png, 12, y);
         Assert.True(front.G < sheet.G - 20 && front.R > front.G + 20, $"no front backdrop: {front} on {sheet}");
         Assert.True(back.G < sheet.G - 10 && back.B > back.G + 10 && back.B >= front.B, $"no back backdrop: {back} on {sheet}");
     }

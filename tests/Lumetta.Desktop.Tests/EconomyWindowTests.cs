@@ -8,48 +8,6 @@ namespace Lumetta.Desktop.Tests;
 [Collection("Window")]
 public class EconomyWindowTests
 {
-    static string TempDir()
-    {
-        var d = Path.Combine(Path.GetTempPath(), "lumetta-economy-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(d);
-        return d;
-    }
-
-    static void Keep(string file)
-    {
-        var dir = Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS");
-        if (string.IsNullOrEmpty(dir)) return;
-        Directory.CreateDirectory(dir);
-        File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
-    }
-
-    /// <summary>Boots the game, runs act on frame 10 and takes the picture of the last frame.</summary>
-    static Texture Shoot(string name, int frames, Action act)
-    {
-        var dir = TempDir();
-        var shot = Path.Combine(dir, name + ".png");
-        var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
-        var services = new EngineServices { DataFolder = dir, Resources = ContentPaths.CreateStore(content), Capture = new DesktopScreenCapture() };
-        var options = new DesktopOptions { Frames = frames, ScreenshotFile = shot, FixedDeltaTime = 1 / 60f, RememberWindow = false };
-        int code = DesktopHost.Run(options, services, core =>
-        {
-            SingleTons.ResetAll();
-            EventCenter.Clear();
-            GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
-            int frame = 0;
-            core.AddFrameHook(() => { if (++frame == 10) act(); });
-        });
-        Assert.Equal(0, code);
-        Keep(shot);
-        return PngFile.Read(shot)!;
-    }
-
-    static (int R, int G, int B) PixelAt(Texture t, int x, int y)
-    {
-        int i = (y * t.Width + x) * 4;
-        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
-    }
-
     static void OpenWindow(string name)
     {
         var panels = PanelController.Instance;
@@ -67,17 +25,17 @@ public class EconomyWindowTests
     [InlineData("diamond-notice")]
     public void TheWindowDimsTheScreenAndShowsItsCardAndButton(string name)
     {
-        var png = Shoot(name, 60, () => OpenWindow(name));
+        var png = GameWindow.Shoot(name, 60, () => OpenWindow(name));
 
-        var corner = PixelAt(png, 20, 20);
+        var corner = Picture.At(png, 20, 20);
         // the bright title screen behind (well above 600 in sum) shows through a dark veil
         Assert.True(corner.R + corner.G + corner.B < 400, $"the screen behind is not dimmed: {corner}");
         // the card's cream body just inside its left edge, level with the screen centre
-        var card = PixelAt(png, 540 - 400, 960);
+        var card = Picture.At(png, 540 - 400, 960);
         Assert.True(card.R > 230 && card.G > 210, $"no card at the centre: {card}");
         // the main button, left of its label, 150 units above the card's bottom edge
         var bottom = name == "diamond-notice" ? 960 + 20 - 450 : 960 + 30 - 500;
-        var button = PixelAt(png, 540 - 180, 1920 - (bottom + 120));
+        var button = Picture.At(png, 540 - 180, 1920 - (bottom + 120));
         Assert.True(button.R > 150 && button.B > 120, $"no button: {button}");
     }
 
@@ -85,7 +43,7 @@ public class EconomyWindowTests
     public void CoinsFlyTowardsTheCounter()
     {
         Node? counter = null;
-        var png = Shoot("collect-effect", 70, () =>
+        var png = GameWindow.Shoot("collect-effect", 70, () =>
         {
             // a balance counter like the home screen's: the pill, and the coin icon the coins fly to
             var pill = new Node("goldBtn") { AnchorMin = Vector2.One, AnchorMax = Vector2.One, AnchoredPosition = new Vector2(-220, -120), SizeDelta = new Vector2(300, 84) };
@@ -103,7 +61,7 @@ public class EconomyWindowTests
         for (int y = 100; y < 1400; y += 4)
             for (int x = 200; x < 1060; x += 4)
             {
-                var p = PixelAt(png, x, y);
+                var p = Picture.At(png, x, y);
                 if (p.R > 200 && p.G > 140 && p.B < 120) gold++;
             }
         Assert.True(gold > 30, $"only {gold} coin pixels on screen");

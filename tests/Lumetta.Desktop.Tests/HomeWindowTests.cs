@@ -12,59 +12,38 @@ public class HomeWindowTests
     [WindowFact(NeedsXdotool = true)]
     public void ATapOnTheTitleLeadsThroughTheLoadingScreenToTheHomeScreen()
     {
-        var dir = Directory.CreateTempSubdirectory("lumetta-home-window").FullName;
-        var content = ContentPaths.FindContentRoot()!;
-        var services = new EngineServices
-        {
-            DataFolder = dir,
-            Resources = ContentPaths.CreateStore(content),
-            Capture = new DesktopScreenCapture(),
-        };
-        var host = new DesktopHost(new DesktopOptions { RememberWindow = false }, services, new Lumetta.Desktop.Typesetting.SkiaTextRasterizer());
         var clock = Stopwatch.StartNew();
         Task? driver = null;
         Texture? shot = null;
         TimeSpan? homeShown = null;
-        host.Run(core =>
+        GameWindow.Play("home-window", (host, core) =>
         {
-            SingleTons.ResetAll();
-            EventCenter.Clear();
-            GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
-            core.AddFrameHook(() =>
+            var panels = PanelController.Instance;
+            if (driver == null && clock.Elapsed > TimeSpan.FromSeconds(1.5))
             {
-                var panels = PanelController.Instance;
-                if (driver == null && clock.Elapsed > TimeSpan.FromSeconds(1.5))
-                {
-                    var p = host.CanvasToDesktop(new Vector2(540, 960));
-                    driver = Task.Run(() => XDo.Click((int)p.X, (int)p.Y));
-                }
-                // home loads behind the loading screen; once that is gone, let the entrance play, then look
-                if (homeShown == null && panels.IsOpen(nameof(Main)) && !panels.IsOpen(nameof(LoadingPanel))) homeShown = clock.Elapsed;
-                if (homeShown != null && clock.Elapsed > homeShown + TimeSpan.FromSeconds(1.5))
-                {
-                    shot = services.Capture.ReadPixels(0, 0, core.ScreenWidth, core.ScreenHeight);
-                    host.RequestQuit();
-                }
-                if (clock.Elapsed > TimeSpan.FromSeconds(30)) host.RequestQuit();
-            });
+                var p = host.CanvasToDesktop(new Vector2(540, 960));
+                driver = Task.Run(() => XDo.Click((int)p.X, (int)p.Y));
+            }
+            // home loads behind the loading screen; once that is gone, let the entrance play, then look
+            if (homeShown == null && panels.IsOpen(nameof(Main)) && !panels.IsOpen(nameof(LoadingPanel))) homeShown = clock.Elapsed;
+            if (homeShown != null && clock.Elapsed > homeShown + TimeSpan.FromSeconds(1.5))
+            {
+                shot = core.Services.Capture.ReadPixels(0, 0, core.ScreenWidth, core.ScreenHeight);
+                host.RequestQuit();
+            }
+            if (clock.Elapsed > TimeSpan.FromSeconds(30)) host.RequestQuit();
         });
-        host.Dispose();
 
         Assert.NotNull(homeShown);
         Assert.False(PanelController.Instance.IsOpen(nameof(StartPanel)));
         Assert.NotNull(MainData.Instance.MainBody);
         Assert.NotNull(shot);
         // the bedroom with its buttons: a bright, many-coloured picture
-        long sum = 0; var distinct = new HashSet<int>();
-        for (int i = 0; i < shot!.Pixels.Length; i += 4 * 97)
-        {
-            sum += shot.Pixels[i] + shot.Pixels[i + 1] + shot.Pixels[i + 2];
-            distinct.Add(shot.Pixels[i] << 16 | shot.Pixels[i + 1] << 8 | shot.Pixels[i + 2]);
-        }
-        Assert.True(distinct.Count > 200, $"only {distinct.Count} colours on the home screen");
+        var (colours, brightness) = GameWindow.Spread(shot!);
+        Assert.True(colours > 200, $"only {colours} colours on the home screen");
         // a fresh install starts the tutorial: its spotlight dims the screen around the first button
         Assert.True(PanelController.Instance.IsOpen(nameof(GuidePanel)));
-        Assert.True(sum / (shot.Pixels.Length / (4 * 97)) > 250, "the home screen is too dark");
+        Assert.True(brightness > 250, "the home screen is too dark");
         if (Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS") is { Length: > 0 } keep)
         {
             Directory.CreateDirectory(keep);
@@ -74,13 +53,8 @@ public class HomeWindowTests
         var (r, g, b) = Pixel(shot, 328, 112);
         // (under the tutorial's veil: still warm, red over green over blue)
         Assert.True(r > 90 && r > g && g > b, $"no gold coin where the counter starts ({r}, {g}, {b})");
-        try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    static (int r, int g, int b) Pixel(Texture t, int canvasX, int canvasYFromTop)
-    {
-        int x = canvasX * t.Width / 1080, y = canvasYFromTop * t.Height / 1920;
-        int i = (y * t.Width + x) * 4;
-        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
-    }
+    static (int r, int g, int b) Pixel(Texture t, int canvasX, int canvasYFromTop) =>
+        Picture.At(t, canvasX * t.Width / 1080, canvasYFromTop * t.Height / 1920);
 }

@@ -7,49 +7,18 @@ namespace Lumetta.Desktop.Tests;
 [Collection("Window")]
 public class OverlayWindowTests
 {
-    static void Keep(string file)
-    {
-        var dir = Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS");
-        if (string.IsNullOrEmpty(dir)) return;
-        Directory.CreateDirectory(dir);
-        File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
-    }
-
     /// <summary>Boots a fresh install on the given flow, leaves the title on frame 10, lets <paramref name="then"/>
     /// act once the home screen is up, and takes the picture of the last frame.</summary>
-    static Texture Shoot(string name, int flow, int frames, Action<int>? then = null)
-    {
-        var dir = Directory.CreateTempSubdirectory("lumetta-overlay").FullName;
-        var shot = Path.Combine(dir, name + ".png");
-        var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
-        var services = new EngineServices { DataFolder = dir, Resources = ContentPaths.CreateStore(content), Capture = new DesktopScreenCapture() };
-        var options = new DesktopOptions { Frames = frames, ScreenshotFile = shot, FixedDeltaTime = 1 / 60f, RememberWindow = false };
-        int code = DesktopHost.Run(options, services, core =>
+    static Texture Shoot(string name, int flow, int frames, Action<int>? then = null) =>
+        GameWindow.Shoot(name, frames, (_, frame) =>
         {
-            SingleTons.ResetAll();
-            EventCenter.Clear();
-            GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
-            GameData.Instance.OnlineABType = flow;
-            int frame = 0;
-            core.AddFrameHook(() =>
-            {
-                frame++;
-                if (frame == 10) PanelController.Instance.Get<StartPanel>()?.StartGame();
-                if (frame > 10) then?.Invoke(frame);
-            });
-        }, new Lumetta.Desktop.Typesetting.SkiaTextRasterizer());
-        Assert.Equal(0, code);
-        Keep(shot);
-        var png = PngFile.Read(shot)!;
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-        return png;
-    }
-
-    static (int R, int G, int B) Pixel(Texture t, int x, int yFromTop)
-    {
-        int i = (yFromTop * t.Width + x) * 4;
-        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
-    }
+            if (frame == 10) PanelController.Instance.Get<StartPanel>()?.StartGame();
+            if (frame > 10) then?.Invoke(frame);
+        }, new WindowRun
+        {
+            Text = new Lumetta.Desktop.Typesetting.SkiaTextRasterizer(),
+            AfterBoot = () => GameData.Instance.OnlineABType = flow,
+        });
 
     static int Brightness((int R, int G, int B) p) => p.R + p.G + p.B;
 
@@ -63,8 +32,8 @@ public class OverlayWindowTests
         Assert.Equal((1080, 1920), (png.Width, png.Height));
         // the dress button sits at (290, 1920 - 244), the wish button at (970, 1920 - 1340) in a 1080 × 1920 window
         var (lit, x, y) = flow == 0 ? ("dress", 290, 1920 - 244) : ("wish", 970, 1920 - 1340);
-        var inHole = Pixel(png, x - 40, y - 50);
-        var outside = Pixel(png, 540, 700);
+        var inHole = Picture.At(png, x - 40, y - 50);
+        var outside = Picture.At(png, 540, 700);
         Assert.True(Brightness(inHole) > 400, $"the {lit} button is not lit: {inHole}");
         Assert.True(Brightness(outside) < 400, $"the rest of the home screen is not dimmed: {outside}");
     }
@@ -81,7 +50,7 @@ public class OverlayWindowTests
         var overlay = PanelController.Instance.Get<GuidePanel>()!;
         Assert.True(overlay.fiveBtn!.Node.ActiveInHierarchy);
         // the screen is not dimmed: the draw screen's own title ribbon keeps its colour
-        var title = Pixel(png, 540 - 150, 100);
+        var title = Picture.At(png, 540 - 150, 100);
         Assert.True(Brightness(title) > 450, $"the draw screen is dimmed: {title}");
     }
 
@@ -102,7 +71,7 @@ public class OverlayWindowTests
         var cell = DressData.Instance.TargetDressList.Single(c => c.isActive && c.index == 2).transform.WorldBounds;
         var tip = overlay.hand.WorldPosition;
         Assert.True(cell.Contains(new System.Numerics.Vector2(tip.X, tip.Y)), $"the hand at {tip} is not on the cell at {cell}");
-        var studio = Pixel(png, 50, 950);
+        var studio = Picture.At(png, 50, 950);
         Assert.True(Brightness(studio) > 400, $"the dress panel is dimmed: {studio}");
     }
 
@@ -115,10 +84,10 @@ public class OverlayWindowTests
         });
         Assert.False(PanelController.Instance.Get<GuidePanel>()!.IsMaskShown);
         // the cream window in the middle, the pink yes and lilac no buttons under the question
-        var window = Pixel(png, 540, 960 - 40);
+        var window = Picture.At(png, 540, 960 - 40);
         Assert.True(window.R > 235 && window.G > 220, $"no window: {window}");
-        var yes = Pixel(png, 540 - 176 - 100, 960 - 40 + 330 - 112);
-        var no = Pixel(png, 540 + 176 + 100, 960 - 40 + 330 - 112);
+        var yes = Picture.At(png, 540 - 176 - 100, 960 - 40 + 330 - 112);
+        var no = Picture.At(png, 540 + 176 + 100, 960 - 40 + 330 - 112);
         Assert.True(yes.R > yes.B && yes.R > 200, $"the yes button is not pink: {yes}");
         Assert.True(no.B > no.G, $"the no button is not lilac: {no}");
     }

@@ -22,20 +22,6 @@ public sealed class PhotoWindowTests : IDisposable
 
     public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
 
-    static void Keep(string file)
-    {
-        var dir = Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS");
-        if (string.IsNullOrEmpty(dir)) return;
-        Directory.CreateDirectory(dir);
-        File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
-    }
-
-    static (int R, int G, int B) At(Texture t, int x, int y)
-    {
-        int i = (y * t.Width + x) * 4;
-        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
-    }
-
     static bool Near((int R, int G, int B) a, (int R, int G, int B) b, int tolerance = 12) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
@@ -47,11 +33,11 @@ public sealed class PhotoWindowTests : IDisposable
         File.WriteAllText(Path.Combine(extra, "Prefabs", "Dress", "Item", "Body.json"), BodyTemplate);
         File.WriteAllText(Path.Combine(extra, "Prefabs", "Dress", "Item", "SmallItem.json"), SmallItemTemplate);
         var pictures = Path.Combine(_dir, "pictures");
-        var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
+        var content = GameWindow.Content;
         var store = new ResourceStore(new[] { extra, Path.Combine(content, "Resources"), Path.Combine(content, "build", "Resources") },
             Path.Combine(content, "build", "data"));
-        var capture = new DesktopScreenCapture();
-        var services = new EngineServices { DataFolder = Path.Combine(_dir, "data"), Resources = store, Capture = capture };
+        var services = GameWindow.Services(Path.Combine(_dir, "data"), store);
+        var capture = (DesktopScreenCapture)services.Capture;
         var options = new DesktopOptions { FixedDeltaTime = 1 / 60f, RememberWindow = false };
 
         CutPanel? panel = null;
@@ -63,9 +49,9 @@ public sealed class PhotoWindowTests : IDisposable
         using var host = new DesktopHost(options, services);
         int code = host.Run(core =>
         {
-            SingleTons.ResetAll();
-            EventCenter.Clear();
-            GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9", PicturesFolder = pictures });
+            var settings = GameWindow.Settings();
+            settings.PicturesFolder = pictures;
+            GameWindow.Boot(core, settings);
             core.AddFrameHook(() =>
             {
                 frame++;
@@ -88,18 +74,18 @@ public sealed class PhotoWindowTests : IDisposable
         Assert.Equal(0, code);
         Assert.True(shotAt > 0, "the booth never came back from the capture");
         var file = Assert.Single(Directory.GetFiles(pictures, "*.png"));
-        Keep(file);
+        Picture.Keep(file);
         var screenFile = Path.Combine(_dir, "photo-booth-screen.png");
         PngFile.Write(screen!, screenFile);
-        Keep(screenFile);
+        Picture.Keep(screenFile);
         var photo = PngFile.Read(file)!;
         Assert.Equal((area.Width, area.Height), (photo.Width, photo.Height));
         Assert.Equal((898, 1498), (photo.Width, photo.Height));
 
         var scene = SpriteBundle.Open(store.BundleFile("item/0"))!.GetSprite("0")!;
         Assert.Equal(new Vector2(1080, 1920), scene.FullSize);
-        (int, int, int) Scene(int sx, int sy) => At(scene.Texture, (int)scene.Source.X + sx, (int)scene.Source.Y + sy);
-        (int, int, int) Photo(int sx, int sy) => At(photo, sx - area.X, sy - area.Y);
+        (int, int, int) Scene(int sx, int sy) => Picture.At(scene.Texture, (int)scene.Source.X + sx, (int)scene.Source.Y + sy);
+        (int, int, int) Photo(int sx, int sy) => Picture.At(photo, sx - area.X, sy - area.Y);
 
         // the doll stands in the middle of the picture
         var doll = Photo(540, 900);
@@ -112,7 +98,7 @@ public sealed class PhotoWindowTests : IDisposable
         {
             int x = (int)p.X, y = (int)p.Y;
             Assert.True(y >= area.Y && y < area.Y + area.Height, $"{what} at ({x},{y}) is outside the picture area {area}");
-            Assert.False(Near(At(screen!, x, y), Scene(x, y)), $"{what} not drawn on the screen at ({x},{y})");
+            Assert.False(Near(Picture.At(screen!, x, y), Scene(x, y)), $"{what} not drawn on the screen at ({x},{y})");
             Assert.True(Near(Photo(x, y), Scene(x, y)), $"{what} in the picture at ({x},{y}): {Photo(x, y)}");
         }
     }

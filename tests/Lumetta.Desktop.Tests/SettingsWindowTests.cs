@@ -8,53 +8,14 @@ namespace Lumetta.Desktop.Tests;
 [Collection("Window")]
 public class SettingsWindowTests
 {
-    static string TempDir()
-    {
-        var d = Path.Combine(Path.GetTempPath(), "lumetta-settings-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(d);
-        return d;
-    }
-
-    static void Keep(string file)
-    {
-        var dir = Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS");
-        if (string.IsNullOrEmpty(dir)) return;
-        Directory.CreateDirectory(dir);
-        File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
-    }
-
     /// <summary>Boots the game in <paramref name="language"/>, runs <paramref name="open"/> on frame 10 and takes the
     /// picture of the last frame.</summary>
-    static Texture Shoot(string name, string language, Action open, int frames = 110)
-    {
-        var dir = TempDir();
-        var shot = Path.Combine(dir, name + ".png");
-        var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
-        var services = new EngineServices { DataFolder = dir, Resources = ContentPaths.CreateStore(content), Capture = new DesktopScreenCapture() };
-        var options = new DesktopOptions { Frames = frames, ScreenshotFile = shot, FixedDeltaTime = 1 / 60f, RememberWindow = false };
-        int code = DesktopHost.Run(options, services, core =>
+    static Texture Shoot(string name, string language, Action open, int frames = 110) =>
+        GameWindow.Shoot(name, frames, () =>
         {
-            SingleTons.ResetAll();
-            EventCenter.Clear();
-            GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
-            int frame = 0;
-            core.AddFrameHook(() =>
-            {
-                if (++frame != 10) return;
-                CommonData.Instance.LanguageName = language;
-                open();
-            });
-        }, new Lumetta.Desktop.Typesetting.SkiaTextRasterizer());
-        Assert.Equal(0, code);
-        Keep(shot);
-        return PngFile.Read(shot)!;
-    }
-
-    static (int R, int G, int B) PixelAt(Texture t, int x, int y)
-    {
-        int i = (y * t.Width + x) * 4;
-        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
-    }
+            CommonData.Instance.LanguageName = language;
+            open();
+        }, new WindowRun { Text = new Lumetta.Desktop.Typesetting.SkiaTextRasterizer() });
 
     static bool Cream((int R, int G, int B) p) => p.R > 235 && p.G > 225 && p.B > 220;
 
@@ -68,9 +29,9 @@ public class SettingsWindowTests
         var png = Shoot("settings-" + language, language, () => PanelController.Instance.Open<SetPanel>());
         Assert.Equal((1080, 1920), (png.Width, png.Height));
         // the cream card inside its left edge, between the rows (card: 960 × 1470 around y 980 from the top)
-        Assert.True(Cream(PixelAt(png, 100, 980)), $"no card: {PixelAt(png, 100, 980)}");
+        Assert.True(Cream(Picture.At(png, 100, 980)), $"no card: {Picture.At(png, 100, 980)}");
         // the music switch is on: mint green at its left end (switch centre at x 322, y 936 from the top)
-        var music = PixelAt(png, 540 - 218 - 80, 980 - 44);
+        var music = Picture.At(png, 540 - 218 - 80, 980 - 44);
         Assert.True(music.G > music.R + 30 && music.G > 170, $"the music switch is not green: {music}");
     }
 
@@ -86,7 +47,7 @@ public class SettingsWindowTests
             if (stars > 0) Tweens.DelayedCall(0.8f, () => panel.onClickStar(panel.stars[stars - 1]));
         }, 90);
         // the fourth star's centre (star row at y 1072 from the top): gold when rated, the grey of an empty star otherwise
-        var star = PixelAt(png, 540 + 150, 1072);
+        var star = Picture.At(png, 540 + 150, 1072);
         if (stars == 0) Assert.True(Math.Abs(star.R - star.B) < 40, $"the fourth star is not empty: {star}");
         else Assert.True(star.R > 200 && star.R - star.B > 80, $"the fourth star is not gold: {star}");
     }
@@ -105,7 +66,7 @@ public class SettingsWindowTests
         // the chosen category chip is blue: the first chip, on the right in Arabic (chips at x ±336, y 446 from the
         // top), sampled beside its label
         var x = language == "language_Arab" ? 540 + 336 + 84 : 540 - 336 - 84;
-        var chip = PixelAt(png, x, 960 + 10 - 524 + 24);
+        var chip = Picture.At(png, x, 960 + 10 - 524 + 24);
         Assert.True(chip.B > chip.R + 40, $"the chosen chip is not blue: {chip}");
     }
 }

@@ -56,3 +56,23 @@ static class XDo
 
     public static void Click(int x, int y) => Run($"mousemove --sync {x} {y} mousedown 1 mouseup 1", out _);
 }
+
+/// <summary>Reading and keeping the pictures the window tests take.</summary>
+static class Picture
+{
+    /// <summary>Keeps a copy of a picture for a person to look at when LUMETTA_TEST_SHOTS names a folder.</summary>
+    public static void Keep(string file)
+    {
+        var dir = Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS");
+        if (string.IsNullOrEmpty(dir)) return;
+        Directory.CreateDirectory(dir);
+        File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
+    }
+
+    /// <summary>The colour at a pixel, counted from the top left.</summary>
+    public static (int R, int G, int B) At(Lumetta.Engine.Texture t, int x, int y)
+    {
+        int i = (y * t.Width + x) * 4;
+        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
+    }
+}

@@ -25,21 +25,6 @@ public class WindowTests
             && Math.Abs(actual.Item3 - want.Item3) <= tolerance, $"pixel {x},{y} is {actual}, expected about {want}");
     }
 
-    static (int R, int G, int B) PixelAt(Texture t, int x, int y)
-    {
-        int i = (y * t.Width + x) * 4;
-        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
-    }
-
-    /// <summary>Keeps a copy of each picture the tests take, for a person to look at.</summary>
-    static void Keep(string file)
-    {
-        var dir = Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS");
-        if (string.IsNullOrEmpty(dir)) return;
-        Directory.CreateDirectory(dir);
-        File.Copy(file, Path.Combine(dir, Path.GetFileName(file)), overwrite: true);
-    }
-
     [WindowTheory]
     [InlineData(1080, 1920)]
     [InlineData(1080, 2400)] // a tall phone: the canvas grows taller, the window letterboxes it
@@ -58,19 +43,19 @@ public class WindowTests
 
         Assert.Equal(0, code);
         Assert.True(closing);
-        Keep(shot);
+        Picture.Keep(shot);
         var png = PngFile.Read(shot)!;
         Assert.Equal((screenW, screenH), (png.Width, png.Height));
         AssertPixel(png, 20, 20, DemoScene.Background);
         AssertPixel(png, (int)DemoScene.ButtonCentre.X, screenH - (int)DemoScene.ButtonCentre.Y, DemoScene.ButtonColor);
         // the orange ball and its grey twin (centres at canvas 260,1680 and 820,1680)
         int ballY = screenH - 1680;
-        var ball = PixelAt(png, 260, ballY);
+        var ball = Picture.At(png, 260, ballY);
         Assert.True(ball.R > 200 && ball.G > 100 && ball.G < 200 && ball.B < 90, $"ball centre is {ball}");
-        var grey = PixelAt(png, 820, ballY);
+        var grey = Picture.At(png, 820, ballY);
         Assert.True(Math.Abs(grey.R - grey.G) <= 3 && Math.Abs(grey.G - grey.B) <= 3 && grey.R > 100, $"grey ball centre is {grey}");
         // no dark fringe where the soft edge meets the background: every pixel there lies between the two colours
-        var edge = PixelAt(png, 260 + 178, ballY);
+        var edge = Picture.At(png, 260 + 178, ballY);
         Assert.True(edge.R >= 230 && edge.B <= 240, $"ball edge is {edge}");
     }
 
@@ -186,14 +171,14 @@ public class WindowTests
         Assert.Equal((800, 700), WindowPlacement.Load(dir) is { } p ? (p.Width, p.Height) : (0, 0));
         if (File.Exists(rootShot))
         {
-            Keep(rootShot);
+            Picture.Keep(rootShot);
             var root = PngFile.Read(rootShot)!;
             // the picture starts about 203 pixels into the window: black bar before, background after
-            var bar = PixelAt(root, windowAt.X + 196, windowAt.Y + 350);
+            var bar = Picture.At(root, windowAt.X + 196, windowAt.Y + 350);
             Assert.True(bar.R < 10 && bar.G < 10 && bar.B < 10, $"letterbox bar is {bar}");
             AssertPixel(root, windowAt.X + 210, windowAt.Y + 10, DemoScene.Background, 10);
             AssertPixel(root, windowAt.X + 590, windowAt.Y + 10, DemoScene.Background, 10);
-            var rightBar = PixelAt(root, windowAt.X + 604, windowAt.Y + 350);
+            var rightBar = Picture.At(root, windowAt.X + 604, windowAt.Y + 350);
             Assert.True(rightBar.R < 10 && rightBar.G < 10 && rightBar.B < 10, $"right bar is {rightBar}");
         }
     }

@@ -65,7 +65,9 @@ public static class Program
     {
         var force = args.Contains("--force");
         var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
-        var output = Path.Combine(repo, "content", "build");
+        // --out DIR builds into another folder (a timed full build that leaves content/build alone)
+        var outArg = args.SkipWhile(a => a != "--out").Skip(1).FirstOrDefault();
+        var output = outArg != null ? Path.GetFullPath(outArg) : Path.Combine(repo, "content", "build");
         var stamp = Path.Combine(output, "stamp.txt");
         var sourceHash = SourceStamp.Compute(repo);
         if (!force && only == null && File.Exists(stamp) && File.ReadAllText(stamp).Trim() == sourceHash)

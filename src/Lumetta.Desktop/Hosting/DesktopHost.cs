@@ -61,15 +61,26 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public int Run(Action<EngineCore> onStart)
     {
-        if (!Open()) return 1;
-        EngineCore.Current = Core;
-        if (_text != null) { _previousMeasure = TextMeasure.Current; TextMeasure.Current = new RasterizerTextMeasure(_text); }
-        if (Core.Services.Capture is DesktopScreenCapture capture) capture.Host = this;
-        try { onStart(Core); }
-        catch (Exception ex)
+        Task<bool>? beside = null;
+        if (_options.StartBesideWindow)
         {
-            // no closing handlers: flushing the saves of a half-started game could overwrite good ones
-            Log.Error("the game could not start:", ex);
+            Attach();
+            // Open touches no game state, so the two never meet until the worker is done
+            beside = Task.Factory.StartNew(() => StartGame(onStart) && PrepareFirstFrame(),
+                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
+        bool opened = Open();
+        bool started = false;
+        if (beside != null) started = beside.GetAwaiter().GetResult();
+        else if (opened)
+        {
+            Attach();
+            started = StartGame(onStart);
+        }
+        // a game started beside a window that failed is left unflushed, like one that failed to start
+        if (!opened) return 1;
+        if (!started)
+        {
             Close();
             return 1;
         }
@@ -77,6 +88,29 @@ public sealed unsafe class DesktopHost : IDisposable
         int code = Loop();
         Close();
         return code;
+    }
+
+    /// <summary>Makes this host's engine and text measure the current ones.</summary>
+    void Attach()
+    {
+        EngineCore.Current = Core;
+        if (_text != null) { _previousMeasure = TextMeasure.Current; TextMeasure.Current = new RasterizerTextMeasure(_text); }
+        if (Core.Services.Capture is DesktopScreenCapture capture) capture.Host = this;
+    }
+
+    bool StartGame(Action<EngineCore> onStart)
+    {
+        try
+        {
+            onStart(Core);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            // no closing handlers: flushing the saves of a half-started game could overwrite good ones
+            Log.Error("the game could not start:", ex);
+            return false;
+        }
     }
 
     // ---------------- window ----------------
@@ -90,6 +124,7 @@ public sealed unsafe class DesktopHost : IDisposable
             return false;
         }
         _sdlStarted = true;
+        StartupTrace.Mark("sdl init");
 
         var saved = _options.RememberWindow ? WindowPlacement.Load(Core.Services.DataFolder) : null;
         int w = saved?.Width ?? _options.WindowWidth, h = saved?.Height ?? _options.WindowHeight;
@@ -103,6 +138,7 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         if (saved != null && IsOnADisplay(saved)) SDL_SetWindowPosition(_window, saved.X, saved.Y);
         SDL_SetWindowMinimumSize(_window, 135, 240);
+        StartupTrace.Mark("sdl window");
 
         _sdlRenderer = SDL_CreateRenderer(_window, (byte*)null);
         if (_sdlRenderer == null)
@@ -116,6 +152,7 @@ public sealed unsafe class DesktopHost : IDisposable
             Log.Error($"no renderer for the window: {SDL_GetError()}");
             return false;
         }
+        StartupTrace.Mark("sdl renderer");
         SDL_SetRenderVSync(_sdlRenderer, 0);
         SDL_SetRenderLogicalPresentation(_sdlRenderer, _options.ScreenWidth, _options.ScreenHeight,
             SDL_RendererLogicalPresentation.SDL_LOGICAL_PRESENTATION_LETTERBOX);
@@ -189,11 +226,44 @@ public sealed unsafe class DesktopHost : IDisposable
 
     // ---------------- frame loop ----------------
 
+    /// <summary>The first frame's logic and draw list, made before the loop (see <see cref="DesktopOptions.StartBesideWindow"/>).</summary>
+    DrawList? _preparedList;
+    long _preparedAt;
+
+    bool PrepareFirstFrame()
+    {
+        long start = Stopwatch.GetTimestamp();
+        RunLogic(start, start);
+        _preparedList = BuildDrawList();
+        _preparedAt = start;
+        return true;
+    }
+
+    /// <summary>One frame of game logic for the real time between two timestamps.</summary>
+    void RunLogic(long last, long now)
+    {
+        double real = (now - last) / (double)Stopwatch.Frequency;
+        float dt = _options.FixedDeltaTime ?? (float)Math.Clamp(real, 0, _options.MaxDeltaTime);
+        try { Core.Frame(dt); }
+        catch (Exception ex) { Core.ReportFrameException("frame", ex); }
+        if (FramesDrawn == 0) StartupTrace.Mark("first frame logic");
+    }
+
+    DrawList BuildDrawList()
+    {
+        DrawList list = _drawing.List;
+        try { list = _drawing.Build(Core); }
+        catch (Exception ex) { Core.ReportFrameException("drawing", ex); }
+        if (FramesDrawn == 0) StartupTrace.Mark("first draw list");
+        return list;
+    }
+
     int Loop()
     {
         int exitCode = 0;
         long freq = Stopwatch.Frequency;
         long last = Stopwatch.GetTimestamp(), deadline = last;
+        if (_preparedList != null) last = deadline = _preparedAt;
         int frames = EffectiveFrames;
         while (!_quit)
         {
@@ -208,17 +278,16 @@ public sealed unsafe class DesktopHost : IDisposable
 
             long now = Stopwatch.GetTimestamp();
             double real = (now - last) / (double)freq;
+            DrawList? list = _preparedList;
+            _preparedList = null;
+            if (list == null) RunLogic(last, now);
             last = now;
-            float dt = _options.FixedDeltaTime ?? (float)Math.Clamp(real, 0, _options.MaxDeltaTime);
-            try { Core.Frame(dt); }
-            catch (Exception ex) { Core.ReportFrameException("frame", ex); }
             SyncTextInput();
 
             _renderer!.ReleaseCollected();
-            DrawList list = _drawing.List;
-            try { list = _drawing.Build(Core); }
-            catch (Exception ex) { Core.ReportFrameException("drawing", ex); }
+            list ??= BuildDrawList();
             _renderer.Draw(list);
+            if (FramesDrawn == 0) StartupTrace.Mark("first upload");
             FramesDrawn++;
             if (frames > 0 && FramesDrawn >= frames)
             {

@@ -27,6 +27,11 @@ public sealed class DesktopOptions
     /// <summary>Draw frame rate, frame time and quad counts in the corner.</summary>
     public bool ShowFps { get; set; }
 
+    /// <summary>Build the game and its first frame on a worker thread while the window and its GL context open,
+    /// which are the two longest steps of a start. The start callback then runs before the window exists, so it
+    /// must not need it; the game's own start does not.</summary>
+    public bool StartBesideWindow { get; set; }
+
     /// <summary>Called once when the window is about to close, by the player or after <see cref="Frames"/> (the app
     /// flushes its saves here). Not called when start-up failed.</summary>
     public Action? Closing { get; set; }

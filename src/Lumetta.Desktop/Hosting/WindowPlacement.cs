@@ -19,7 +19,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
         if (!File.Exists(path)) return null;
         try
         {
-            var p = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            var p = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
             if (p is { IsSane: true }) return p;
             Log.Warning($"window placement in {path} is out of range; using the default size");
         }
@@ -38,7 +38,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, FileName);
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(this));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(this, WindowPlacementJson.Default.WindowPlacement));
             File.Move(tmp, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -47,3 +47,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
         }
     }
 }
+
+/// <summary>The placement file's reader and writer, made at compile time (it is read while the window opens).</summary>
+[JsonSerializable(typeof(WindowPlacement))]
+internal sealed partial class WindowPlacementJson : JsonSerializerContext;

@@ -169,17 +169,38 @@ internal sealed unsafe class SdlRenderer : IDisposable
         }
     }
 
+    /// <summary>Colour times alpha, rounded: (c·a + 127) / 255. The first frame uploads every picture of the start
+    /// screen through here, so it runs without bounds checks or divisions and passes opaque pixels straight on.</summary>
     internal static void Premultiply(ReadOnlySpan<byte> src, Span<byte> dst, bool grey)
     {
-        for (int i = 0; i < src.Length; i += 4)
+        if (dst.Length < src.Length) throw new ArgumentException("the destination is shorter than the source", nameof(dst));
+        int length = src.Length & ~3;
+        fixed (byte* s = src)
+        fixed (byte* d = dst)
         {
-            int r = src[i], g = src[i + 1], b = src[i + 2], a = src[i + 3];
-            if (grey) r = g = b = (r * 77 + g * 150 + b * 29 + 128) >> 8;
-            dst[i] = (byte)((r * a + 127) / 255);
-            dst[i + 1] = (byte)((g * a + 127) / 255);
-            dst[i + 2] = (byte)((b * a + 127) / 255);
-            dst[i + 3] = (byte)a;
+            for (int i = 0; i < length; i += 4)
+            {
+                int r = s[i], g = s[i + 1], b = s[i + 2], a = s[i + 3];
+                if (grey) r = g = b = (r * 77 + g * 150 + b * 29 + 128) >> 8;
+                if (a != 255)
+                {
+                    r = Scale(r, a);
+                    g = Scale(g, a);
+                    b = Scale(b, a);
+                }
+                d[i] = (byte)r;
+                d[i + 1] = (byte)g;
+                d[i + 2] = (byte)b;
+                d[i + 3] = (byte)a;
+            }
         }
+    }
+
+    // t + t/256 over 256 equals (c·a + 127) / 255 for every pair of bytes, with t = c·a + 128
+    static int Scale(int c, int a)
+    {
+        int t = c * a + 128;
+        return (t + (t >> 8)) >> 8;
     }
 
     /// <summary>Draws the list again into an off-screen picture of the full screen size and reads the asked

@@ -30,7 +30,7 @@ public sealed class HeadlessHost
     public Node? Find(string path) => Root.Find(path) ?? FindAnywhere(Root, path);
 
     /// <summary>Looks for a node whose path ends with the given path (the layer and panel prefixes can be left out).</summary>
-    static Node? FindAnywhere(Node from, string path)
+    public static Node? FindAnywhere(Node from, string path)
     {
         var hit = from.Find(path);
         if (hit != null) return hit;

@@ -43,6 +43,8 @@ public sealed class DiskSaveStorage : ISaveStorage
 
     static byte[]? ReadFile(string full)
     {
+        // a first start has none of its files yet: asking first spares the start a thrown exception per file
+        if (!File.Exists(full)) return null;
         try { return File.ReadAllBytes(full); }
         catch (FileNotFoundException) { return null; }
         catch (DirectoryNotFoundException) { return null; }

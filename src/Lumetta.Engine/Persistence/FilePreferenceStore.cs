@@ -10,6 +10,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     readonly SaveFiles _files;
     readonly string _path;
     SaveDocument? _doc;
+    int _deferred;
+    bool _pending;
 
     public FilePreferenceStore(SaveFiles files, string path = DefaultFileName)
     {
@@ -55,8 +57,37 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     T Get<T>(string key, T defaultValue) => Doc.TryGet<T>(key, out var v) ? v : defaultValue;
 
+    /// <summary>Changes made inside the scope reach the disk in one write when it ends (a step that sets a
+    /// handful of keys then costs one atomic write instead of one per key). Scopes nest.</summary>
+    public IDisposable DeferWrites()
+    {
+        _deferred++;
+        return new Deferral(this);
+    }
+
+    void EndDeferral()
+    {
+        if (--_deferred > 0 || !_pending) return;
+        _pending = false;
+        Save();
+    }
+
     void Changed()
     {
-        if (WriteThrough) Save();
+        if (!WriteThrough) return;
+        if (_deferred > 0) _pending = true;
+        else Save();
+    }
+
+    sealed class Deferral(FilePreferenceStore store) : IDisposable
+    {
+        bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            store.EndDeferral();
+        }
     }
 }

@@ -16,6 +16,16 @@ public interface IPreferenceStore
     /// <summary>Writes pending changes to disk (stores that write through do nothing).</summary>
     void Save();
 
+    /// <summary>Holds written-through changes back until the returned scope ends, then writes them at once
+    /// (stores that do not write through need nothing of it).</summary>
+    IDisposable DeferWrites() => NoDeferral.Instance;
+
     void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
     bool GetBool(string key, bool defaultValue = false) => HasKey(key) ? GetInt(key) == 1 : defaultValue;
+}
+
+sealed class NoDeferral : IDisposable
+{
+    public static readonly NoDeferral Instance = new();
+    public void Dispose() { }
 }

@@ -12,6 +12,13 @@ public static class SaveJson
 {
     public static JsonSerializerOptions Options { get; } = Create();
 
+    /// <summary>Builds the readers and writers of the given value types now (on a worker at start-up), so that the
+    /// first save that holds them does not spend tens of milliseconds building them by reflection.</summary>
+    public static void Prepare(params Type[] types)
+    {
+        foreach (var type in types) Options.GetTypeInfo(type);
+    }
+
     static JsonSerializerOptions Create()
     {
         var o = new JsonSerializerOptions

@@ -8,7 +8,7 @@ namespace Lumetta.Engine;
 /// version), then an index (entry count; per entry: name, full size, trim offset, trimmed size, nine-slice
 /// borders, data offset and length), then each picture's straight RGBA pixels, deflate-compressed.
 /// Pictures are decoded on first request and kept while the bundle is open.</summary>
-public sealed class SpriteBundle
+public sealed partial class SpriteBundle
 {
     public const int PrefixLength = 8;
     static readonly byte[] Prefix = "LMTB0001"u8.ToArray();
@@ -33,6 +33,7 @@ public sealed class SpriteBundle
     /// <summary>Opens a bundle file; null (with a log line) when it is missing or damaged.</summary>
     public static SpriteBundle? Open(string file)
     {
+        if (TakeReadAhead(file) is { } ready) return ready;
         try
         {
             if (!File.Exists(file)) { Log.Warning($"bundle file not found: {file}"); return null; }
@@ -72,21 +73,7 @@ public sealed class SpriteBundle
         if (!_entries.TryGetValue(name, out var e)) return null;
         try
         {
-            var px = new byte[e.Width * e.Height * 4];
-            using (var src = new MemoryStream(_data, (int)(PrefixLength + e.Offset), e.Length, false))
-            using (var z = new DeflateStream(src, CompressionMode.Decompress))
-            {
-                int read = 0;
-                while (read < px.Length)
-                {
-                    int n = z.Read(px, read, px.Length - read);
-                    if (n == 0) throw new InvalidDataException("picture data ends early");
-                    read += n;
-                }
-            }
-            var tex = new Texture(name, e.Width, e.Height, px);
-            s = new Sprite(name, tex, new RectF(0, 0, e.Width, e.Height), new Vector2(e.FullWidth, e.FullHeight),
-                new Vector2(e.TrimX, e.TrimY), e.Border);
+            s = Decode(e);
             _decoded[name] = s;
             return s;
         }
@@ -95,6 +82,25 @@ public sealed class SpriteBundle
             Log.Error($"picture {name} in bundle {Name} is damaged: {ex.Message}");
             return null;
         }
+    }
+
+    Sprite Decode(Entry e)
+    {
+        var px = new byte[e.Width * e.Height * 4];
+        using (var src = new MemoryStream(_data, (int)(PrefixLength + e.Offset), e.Length, false))
+        using (var z = new DeflateStream(src, CompressionMode.Decompress))
+        {
+            int read = 0;
+            while (read < px.Length)
+            {
+                int n = z.Read(px, read, px.Length - read);
+                if (n == 0) throw new InvalidDataException("picture data ends early");
+                read += n;
+            }
+        }
+        var tex = new Texture(e.Name, e.Width, e.Height, px);
+        return new Sprite(e.Name, tex, new RectF(0, 0, e.Width, e.Height), new Vector2(e.FullWidth, e.FullHeight),
+            new Vector2(e.TrimX, e.TrimY), e.Border);
     }
 
     /// <summary>Forgets decoded pictures; sprites already handed out stay usable.</summary>

@@ -130,8 +130,11 @@ public sealed class Node
     void DestroyRecursive()
     {
         IsDestroyed = true;
-        foreach (var c in _children.ToArray()) c.DestroyRecursive();
-        foreach (var comp in _components.ToArray()) comp.Detach();
+        // copies, as a component's clean-up may change the lists; pooled, as particles and list rows die often
+        using (var children = PooledCopy<Node>.Of(_children))
+            foreach (var c in children.Items) c.DestroyRecursive();
+        using (var comps = PooledCopy<Component>.Of(_components))
+            foreach (var comp in comps.Items) comp.Detach();
         Destroyed?.Invoke(this);
     }
 
@@ -140,7 +143,8 @@ public sealed class Node
 
     public void DestroyChildren()
     {
-        foreach (var c in _children.ToArray()) c.Destroy();
+        using var children = PooledCopy<Node>.Of(_children);
+        foreach (var c in children.Items) c.Destroy();
     }
 
     // ---------------- components ----------------

@@ -125,15 +125,8 @@ public sealed class LuckyCardPanel : PanelBase
 
     static ShowLucky ReadType(object[] para)
     {
-        if (para.Length > 0)
-        {
-            switch (para[0])
-            {
-                case ShowLucky s: return s;
-                case int i when Enum.IsDefined(typeof(ShowLucky), i): return (ShowLucky)i;
-            }
-        }
-        Log.Error($"card screen opened without a card count ({(para.Length > 0 ? para[0] : "nothing")}); showing one card");
+        if (PanelArgs.TryEnum(para, 0, out ShowLucky type)) return type;
+        Log.Error($"card screen opened without a card count ({PanelArgs.Describe(para, 0)}); showing one card");
         return ShowLucky.One;
     }
 
@@ -275,21 +268,11 @@ public sealed class LuckyCardPanel : PanelBase
         bool five = type == ShowLucky.Five;
         if (five) NewGuideData.Instance.SaveGuide(GuideResetStep);
         int price = five ? fiveNum : drawNum;
-        var currency = CurrencyData.Instance;
-        if (currency.DiamondNum < price)
-        {
-            PanelController.Instance.Open<GetDiamondPanel>(price - currency.DiamondNum);
-            return;
-        }
+        if (!PaidDraw.CanPay(price)) return;
         int count = five ? 5 : 1;
         ZandriForPeloData.Instance.PeloEventForLuckying(count, "1");
-        ZandriForPeloData.Instance.PeloEventForLoseDiamond(1, price);
-        ZandriForPeloData.Instance.AddLuckyAllNum(count);
-        currency.DiamondNum = -price;
-        if (diamondText != null) diamondText.Content = currency.DiamondNum.ToString();
-        var lucky = LuckyData.Instance;
-        if (five) lucky.OneLuckyForDress(5);
-        else lucky.NowDressID = lucky.OneLuckyForDress();
+        PaidDraw.Make(price, count);
+        if (diamondText != null) diamondText.Content = CurrencyData.Instance.DiamondNum.ToString();
         Deal();
     }
 

@@ -206,20 +206,9 @@ public sealed class LuckyPanel : PanelBase
     /// diamonds open the notice with the exact shortfall and nothing is drawn.</summary>
     void Draw(int price, int count, ShowLucky show)
     {
-        if (isDestroyed || _closing) return;
-        var currency = CurrencyData.Instance;
-        if (currency.DiamondNum < price)
-        {
-            PanelController.Instance.Open<GetDiamondPanel>(price - currency.DiamondNum);
-            return;
-        }
-        ZandriForPeloData.Instance.PeloEventForLoseDiamond(1, price);
-        ZandriForPeloData.Instance.AddLuckyAllNum(count);
-        currency.DiamondNum = -price;
-        if (diamondText != null) diamondText.Content = currency.DiamondNum.ToString();
-        var lucky = LuckyData.Instance;
-        if (count == 1) lucky.NowDressID = lucky.OneLuckyForDress();
-        else lucky.OneLuckyForDress(count);
+        if (isDestroyed || _closing || !PaidDraw.CanPay(price)) return;
+        PaidDraw.Make(price, count);
+        if (diamondText != null) diamondText.Content = CurrencyData.Instance.DiamondNum.ToString();
         OpenReveal(show);
     }
 

@@ -4,7 +4,7 @@ using Lumetta.Engine;
 namespace Lumetta.Game;
 
 /// <summary>The reward windows' calls into the systems around them: wardrobe, sound, adverts, draws, contest, home
-/// screen, tutorial and analytics. Each call sits in one method here, so the economy stands on its own while those
+/// screen and tutorial. Each call sits in one method here, so the economy stands on its own while those
 /// systems come together; until a system is connected its method logs what was skipped and does the safe thing.</summary>
 internal static class EconomyLinks
 {
@@ -64,9 +64,4 @@ internal static class EconomyLinks
     internal static void ContinueGuide(int step) => NewGuideData.Instance.ContinueGuide(step);
     internal static void SaveGuide(int step) => NewGuideData.Instance.SaveGuide(step);
     internal static void CloseGuide(int step) => NewGuideData.Instance.CloseGuide(step);
-
-    // ---------------- analytics ----------------
-
-    /// <summary>The player's choice on the diamond shortfall notice: "pk" or "close".</summary>
-    internal static void PeloEventForGetDiamond(string actionName) { }
 }

@@ -58,7 +58,7 @@ public sealed class GetDiamondPanel : PanelBase
 
     void OnClickPK()
     {
-        EconomyLinks.PeloEventForGetDiamond("pk");
+        ZandriForPeloData.Instance.PeloEventForGetDiamond("pk");
         EconomyLinks.SaveGuide(GuideStep);
         EconomyLinks.SaveGuide(HomeContestGuideStep);
         var panels = PanelController.Instance;
@@ -71,7 +71,7 @@ public sealed class GetDiamondPanel : PanelBase
 
     void OnClickClose()
     {
-        EconomyLinks.PeloEventForGetDiamond("close");
+        ZandriForPeloData.Instance.PeloEventForGetDiamond("close");
         Close();
     }
 

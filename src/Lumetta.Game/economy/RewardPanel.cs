@@ -241,28 +241,14 @@ public sealed class RewardPanel : PanelBase
 
     static RewardType ReadType(object[] para)
     {
-        if (para.Length > 0)
-        {
-            switch (para[0])
-            {
-                case RewardType t: return t;
-                case int i when Enum.IsDefined(typeof(RewardType), i): return (RewardType)i;
-            }
-        }
-        Log.Error($"reward window opened without a known reward kind ({(para.Length > 0 ? para[0] : "nothing")}); it only closes");
+        if (PanelArgs.TryEnum(para, 0, out RewardType type)) return type;
+        Log.Error($"reward window opened without a known reward kind ({PanelArgs.Describe(para, 0)}); it only closes");
         return RewardType.GoldAndDress;
     }
 
     static int ReadInt(object[] para, int index)
     {
-        if (index < para.Length)
-        {
-            switch (para[index])
-            {
-                case int i: return i;
-                case long l when l is >= int.MinValue and <= int.MaxValue: return (int)l;
-            }
-        }
+        if (PanelArgs.TryInt(para, index, out var n)) return n;
         Log.Error($"reward window: argument {index} is missing or not a whole number; using 0");
         return 0;
     }

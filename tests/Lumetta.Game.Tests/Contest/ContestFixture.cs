@@ -121,20 +121,8 @@ static class ContestFixture
 ]
 """;
 
-    public static void Write(string resources)
-    {
-        var table = Path.Combine(resources, "Table");
-        Directory.CreateDirectory(table);
-        void T(string name, string text) => File.WriteAllText(Path.Combine(table, name + ".json"), text);
-        T("filepath", FilePath);
-        T("deploy_dressup", DressUp);
-        T("total_color", TotalColor);
-        T("global", Global);
-        T("clashEquip", "[\n{\"ID\":6,\"equipped\":\"7#8#9#10\"}\n]\n");
-        T("score", Score());
-        T("random_character", RandomCharacter());
-        T("theme", Theme);
-        T("random_name", Names);
-        T("comment", Comments);
-    }
+    public static void Write(string resources) =>
+        FixtureFiles.Tables(resources, ("filepath", FilePath), ("deploy_dressup", DressUp), ("total_color", TotalColor),
+            ("global", Global), ("clashEquip", "[\n{\"ID\":6,\"equipped\":\"7#8#9#10\"}\n]\n"), ("score", Score()),
+            ("random_character", RandomCharacter()), ("theme", Theme), ("random_name", Names), ("comment", Comments));
 }

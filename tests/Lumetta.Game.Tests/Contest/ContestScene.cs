@@ -1,65 +1,36 @@
 using Lumetta.Engine;
-using Lumetta.Engine.Persistence;
 
 namespace Lumetta.Game.Tests.Contest;
 
 /// <summary>A headless engine on the contest fixture (or the game's own content) with an in-memory save, fresh
 /// singletons, the wardrobe and the contest data loaded, contest styling on, and seeded random sources.</summary>
-sealed class ContestScene : IDisposable
+sealed class ContestScene : SavedScene
 {
-    readonly List<Log.Entry> _log = new();
-    readonly Action<Log.Entry> _sink;
-    readonly string? _root;
-
     /// <param name="tables">Fixture tables to replace (name → text).</param>
     /// <param name="gameContent">Run on the repository's content instead of the fixture.</param>
     public ContestScene(IDictionary<string, string>? tables = null, bool gameContent = false, int seed = 1)
+        : base(gameContent ? null : "lumetta-contest-", root => new HeadlessHost(new EngineServices { Resources = Store(root, tables) }))
     {
-        ResourceStore store;
-        if (gameContent)
-            store = ContentPaths.CreateStore(ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found"));
-        else
-        {
-            _root = Path.Combine(Path.GetTempPath(), "lumetta-contest-" + Guid.NewGuid().ToString("N"));
-            var resources = Path.Combine(_root, "res");
-            ContestFixture.Write(resources);
-            foreach (var (name, text) in tables ?? new Dictionary<string, string>())
-                File.WriteAllText(Path.Combine(resources, "Table", name + ".json"), text);
-            store = new ResourceStore(new[] { resources }, resources);
-        }
-        Host = new HeadlessHost(new EngineServices { Resources = store });
-        _sink = e => { lock (_log) _log.Add(e); };
-        Log.AddSink(_sink);
         Seed = seed;
         Start();
     }
 
-    public HeadlessHost Host { get; }
-    public MemorySaveStorage Storage { get; } = new();
+    static ResourceStore Store(string? root, IDictionary<string, string>? tables)
+    {
+        if (root == null)
+            return ContentPaths.CreateStore(ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found"));
+        var resources = Path.Combine(root, "res");
+        ContestFixture.Write(resources);
+        FixtureFiles.Tables(resources, (tables ?? new Dictionary<string, string>()).Select(t => (t.Key, t.Value)).ToArray());
+        return new ResourceStore(new[] { resources }, resources);
+    }
+
     public int Seed { get; }
     public PKData PK => PKData.Instance;
     public DressData Dress => DressData.Instance;
 
-    public IReadOnlyList<string> Errors
+    protected override void Load()
     {
-        get { lock (_log) return _log.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToList(); }
-    }
-
-    public void ClearLog() { lock (_log) _log.Clear(); }
-
-    /// <summary>Writes the global save as leaving the app does, then starts fresh singletons on it.</summary>
-    public void Restart()
-    {
-        LocalDataManager.Instance.SyncGlobleData();
-        Start();
-    }
-
-    void Start()
-    {
-        SingleTons.ResetAll();
-        DressDataLinks.Reset();
-        LocalDataManager.Instance = new LocalDataManager(new SaveFiles(Storage));
-        LocalDataManager.Instance.init();
         DressData.Instance.Init();
         DressData.Instance.Rng = new Random(Seed);
         DressData.Instance.openDressType = OpenDressType.PK;
@@ -84,15 +55,6 @@ sealed class ContestScene : IDisposable
     /// <summary>The items the rival wears.</summary>
     public List<int> RivalItems() =>
         PK.NPCBodyData!.DressBodyDataDic.Values.SelectMany(s => s.Values).Order().ToList();
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_sink);
-        DressDataLinks.Reset();
-        SingleTons.ResetAll();
-        LocalDataManager.Instance = null!;
-        if (_root != null) try { Directory.Delete(_root, true); } catch (IOException) { }
-    }
 }
 
 /// <summary>Answers every draw with the highest value allowed: shuffles keep their order, the rival takes two

@@ -94,25 +94,12 @@ static class LuckyFixture
 ]}
 """;
 
-    public const string SmallItemTemplate = """
-{"name":"SmallItem","c":[{"t":"Image"}],"children":[{"name":"mb","active":false,"c":[{"t":"Image"}]}]}
-""";
-
     /// <summary>Writes the tables and the doll templates into <paramref name="resources"/>; <paramref name="global"/> and
     /// <paramref name="drawCard"/> replace the standard ones.</summary>
     public static void Write(string resources, string? global = null, string? drawCard = null)
     {
-        var table = Path.Combine(resources, "Table");
-        Directory.CreateDirectory(table);
-        File.WriteAllText(Path.Combine(table, "filepath.json"), FilePath);
-        File.WriteAllText(Path.Combine(table, "deploy_dressup.json"), DressUp());
-        File.WriteAllText(Path.Combine(table, "total_color.json"), TotalColor);
-        File.WriteAllText(Path.Combine(table, "global.json"), global ?? Global);
-        File.WriteAllText(Path.Combine(table, "clashEquip.json"), ClashEquip);
-        File.WriteAllText(Path.Combine(table, "draw_card.json"), drawCard ?? DrawCard);
-        var item = Path.Combine(resources, "Prefabs", "Dress", "Item");
-        Directory.CreateDirectory(item);
-        File.WriteAllText(Path.Combine(item, "Body.json"), BodyTemplate);
-        File.WriteAllText(Path.Combine(item, "SmallItem.json"), SmallItemTemplate);
+        FixtureFiles.Tables(resources, ("filepath", FilePath), ("deploy_dressup", DressUp()), ("total_color", TotalColor),
+            ("global", global ?? Global), ("clashEquip", ClashEquip), ("draw_card", drawCard ?? DrawCard));
+        FixtureFiles.DollTemplates(resources, BodyTemplate);
     }
 }

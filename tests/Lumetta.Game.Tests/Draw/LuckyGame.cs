@@ -7,8 +7,7 @@ namespace Lumetta.Game.Tests.Draw;
 sealed class LuckyGame : IDisposable
 {
     readonly string _root;
-    readonly List<Log.Entry> _log = new();
-    readonly Action<Log.Entry> _sink;
+    readonly LogRecorder _log;
 
     public LuckyGame(string? global = null, string? drawCard = null, IAudioOutput? audio = null)
     {
@@ -29,22 +28,18 @@ sealed class LuckyGame : IDisposable
             DataFolder = save,
             Audio = audio ?? new SilentAudioOutput(),
         }, 1080, 1920);
-        _sink = e => { lock (_log) _log.Add(e); };
-        Log.AddSink(_sink);
+        _log = new LogRecorder();
         GameBootstrap.Boot(Host.Core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
         Host.Frames(2);
     }
 
     public HeadlessHost Host { get; }
 
-    public IReadOnlyList<string> Warnings
-    {
-        get { lock (_log) return _log.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList(); }
-    }
+    public IReadOnlyList<string> Warnings => _log.Of(LogLevel.Warning);
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        _log.Dispose();
         SingleTons.ResetAll();
         EventCenter.Clear();
         try { Directory.Delete(_root, true); } catch (IOException) { }

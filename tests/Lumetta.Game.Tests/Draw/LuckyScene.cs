@@ -1,57 +1,34 @@
 using Lumetta.Engine;
-using Lumetta.Engine.Persistence;
 
 namespace Lumetta.Game.Tests.Draw;
 
 /// <summary>A headless engine on the draw fixture with an in-memory save, fresh singletons, the wardrobe and the
 /// draw data loaded. <see cref="Restart"/> starts the game again on the save as it stood at the last flush.</summary>
-sealed class LuckyScene : IDisposable
+sealed class LuckyScene : SavedScene
 {
-    readonly List<Log.Entry> _log = new();
-    readonly Action<Log.Entry> _sink;
-    readonly string _root;
     readonly Random _rng;
 
-    public LuckyScene(Random? rng = null, string? global = null, string? drawCard = null)
+    public LuckyScene(Random? rng = null, string? global = null, string? drawCard = null) : base("lumetta-lucky-", root =>
     {
-        _rng = rng ?? new Random(20261222);
-        _root = Path.Combine(Path.GetTempPath(), "lumetta-lucky-" + Guid.NewGuid().ToString("N"));
-        var resources = Path.Combine(_root, "res");
+        var resources = Path.Combine(root!, "res");
         LuckyFixture.Write(resources, global, drawCard);
-        Host = new HeadlessHost(new EngineServices
+        return new HeadlessHost(new EngineServices
         {
             // the repository's resources behind the fixture give the language tables
-            Resources = new ResourceStore(new[] { resources, Tables.TablesTestHost.ContentResources }, Path.Combine(_root, "data")),
-            DataFolder = Path.Combine(_root, "save"),
+            Resources = new ResourceStore(new[] { resources, Tables.TablesTestHost.ContentResources }, Path.Combine(root!, "data")),
+            DataFolder = Path.Combine(root!, "save"),
         });
-        _sink = e => { lock (_log) _log.Add(e); };
-        Log.AddSink(_sink);
+    })
+    {
+        _rng = rng ?? new Random(20261222);
         Start();
     }
 
-    public HeadlessHost Host { get; }
-    public MemorySaveStorage Storage { get; } = new();
     public LuckyData Lucky => LuckyData.Instance;
     public DressData Dress => DressData.Instance;
 
-    /// <summary>Log lines of warning level and above.</summary>
-    public IReadOnlyList<string> Problems
+    protected override void Load()
     {
-        get { lock (_log) return _log.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToList(); }
-    }
-
-    /// <summary>Writes the global save as leaving the app does, then starts fresh singletons on it.</summary>
-    public void Restart()
-    {
-        LocalDataManager.Instance.SyncGlobleData();
-        Start();
-    }
-
-    void Start()
-    {
-        SingleTons.ResetAll();
-        LocalDataManager.Instance = new LocalDataManager(new SaveFiles(Storage));
-        LocalDataManager.Instance.init();
         LoaderManager.Instance.loader = new AssetBundleLoader();
         DressData.Instance.Init();
         LuckyData.Instance.Init();
@@ -78,13 +55,6 @@ sealed class LuckyScene : IDisposable
     {
         Lucky.SaveSuitDressData(1);
         Lucky.SaveSuitDressData(2);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_sink);
-        SingleTons.ResetAll();
-        try { Directory.Delete(_root, true); } catch (IOException) { }
     }
 }
 

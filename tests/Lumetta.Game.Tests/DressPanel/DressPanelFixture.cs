@@ -84,25 +84,8 @@ static class DressPanelFixture
 ]
 """;
 
-    public const string ClashEquip = """
-[
-{"ID":6,"equipped":"7#8#9#10"},
-{"ID":7,"equipped":"6"},
-{"ID":8,"equipped":"6"},
-{"ID":9,"equipped":"6#10"},
-{"ID":10,"equipped":"6#9"}
-]
-""";
-
     /// <summary>Writes the tables into <paramref name="resources"/>/Table.</summary>
-    public static void Write(string resources)
-    {
-        var table = Path.Combine(resources, "Table");
-        Directory.CreateDirectory(table);
-        File.WriteAllText(Path.Combine(table, "filepath.json"), FilePath);
-        File.WriteAllText(Path.Combine(table, "deploy_dressup.json"), DressUp());
-        File.WriteAllText(Path.Combine(table, "total_color.json"), TotalColor);
-        File.WriteAllText(Path.Combine(table, "global.json"), Global);
-        File.WriteAllText(Path.Combine(table, "clashEquip.json"), ClashEquip);
-    }
+    public static void Write(string resources) =>
+        FixtureFiles.Tables(resources, ("filepath", FilePath), ("deploy_dressup", DressUp()), ("total_color", TotalColor),
+            ("global", Global), ("clashEquip", FixtureFiles.ClashEquip));
 }

@@ -8,8 +8,7 @@ namespace Lumetta.Game.Tests.DressPanel;
 sealed class DressPanelGame : IDisposable
 {
     readonly string _resources;
-    readonly List<Log.Entry> _log = new();
-    readonly Action<Log.Entry> _sink;
+    readonly LogRecorder _log;
 
     public DressPanelGame(string? dataFolder = null, int height = 1920)
     {
@@ -17,8 +16,7 @@ sealed class DressPanelGame : IDisposable
         DressPanelFixture.Write(_resources);
         DressDataLinks.Reset();
         DressPanelLinks.Reset();
-        _sink = e => { lock (_log) _log.Add(e); };
-        Log.AddSink(_sink);
+        _log = new LogRecorder();
         Game = new GameHarness(height: height, dataFolder: dataFolder, resourcesFirst: _resources).Boot();
     }
 
@@ -41,10 +39,7 @@ sealed class DressPanelGame : IDisposable
     public static List<(object game, object now, object old)> TabReports(RecordingAnalytics recorder) =>
         recorder.Named("element_use").Select(p => (p["game_name"], p["element_name"], p["ui_name"])).ToList();
 
-    public IReadOnlyList<string> LogLines
-    {
-        get { lock (_log) return _log.Select(e => e.Message).ToList(); }
-    }
+    public IReadOnlyList<string> LogLines => _log.AtLeast(LogLevel.Debug);
 
     /// <summary>Opens the panel in a mode and waits until its entrance is over (free styling opens behind the
     /// loading screen).</summary>
@@ -124,7 +119,7 @@ sealed class DressPanelGame : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        Log.RemoveSink(_sink);
+        _log.Dispose();
         DressDataLinks.Reset();
         DressPanelLinks.Reset();
         Game.Dispose();

@@ -65,16 +65,6 @@ static class WardrobeFixture
 ]
 """;
 
-    public const string ClashEquip = """
-[
-{"ID":6,"equipped":"7#8#9#10"},
-{"ID":7,"equipped":"6"},
-{"ID":8,"equipped":"6"},
-{"ID":9,"equipped":"6#10"},
-{"ID":10,"equipped":"6#9"}
-]
-""";
-
     // Layer nodes deliberately out of drawing order: the doll sorts them itself.
     public const string BodyTemplate = """
 {"name":"Body","size":[1080,1920],"children":[
@@ -92,10 +82,6 @@ static class WardrobeFixture
 ]}
 """;
 
-    public const string SmallItemTemplate = """
-{"name":"SmallItem","c":[{"t":"Image"}],"children":[{"name":"mb","active":false,"c":[{"t":"Image"}]}]}
-""";
-
     /// <summary>The doll's sprites, one single-picture bundle each. Every item has a picture except 8001, whose
     /// picture is missing on purpose.</summary>
     static readonly string[] Sprites =
@@ -109,17 +95,9 @@ static class WardrobeFixture
     /// <summary>Writes resources into <paramref name="resources"/> and bundles into <paramref name="data"/>.</summary>
     public static void Write(string resources, string data)
     {
-        var table = Path.Combine(resources, "Table");
-        var item = Path.Combine(resources, "Prefabs", "Dress", "Item");
-        Directory.CreateDirectory(table);
-        Directory.CreateDirectory(item);
-        File.WriteAllText(Path.Combine(table, "filepath.json"), FilePath);
-        File.WriteAllText(Path.Combine(table, "deploy_dressup.json"), DressUp);
-        File.WriteAllText(Path.Combine(table, "total_color.json"), TotalColor);
-        File.WriteAllText(Path.Combine(table, "global.json"), Global);
-        File.WriteAllText(Path.Combine(table, "clashEquip.json"), ClashEquip);
-        File.WriteAllText(Path.Combine(item, "Body.json"), BodyTemplate);
-        File.WriteAllText(Path.Combine(item, "SmallItem.json"), SmallItemTemplate);
+        FixtureFiles.Tables(resources, ("filepath", FilePath), ("deploy_dressup", DressUp), ("total_color", TotalColor),
+            ("global", Global), ("clashEquip", FixtureFiles.ClashEquip));
+        FixtureFiles.DollTemplates(resources, BodyTemplate);
 
         var bundles = Path.Combine(data, "item");
         Directory.CreateDirectory(bundles);

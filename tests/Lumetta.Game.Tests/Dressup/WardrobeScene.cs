@@ -1,59 +1,30 @@
 using Lumetta.Engine;
-using Lumetta.Engine.Persistence;
 
 namespace Lumetta.Game.Tests.Dressup;
 
 /// <summary>A headless engine on the wardrobe fixture with an in-memory save, fresh singletons and the wardrobe
 /// loaded. <see cref="Restart"/> starts the game again on the same save as it stood at the last flush.</summary>
-sealed class WardrobeScene : IDisposable
+sealed class WardrobeScene : SavedScene
 {
-    readonly List<Log.Entry> _log = new();
-    readonly Action<Log.Entry> _sink;
-    readonly string _root;
-
-    public WardrobeScene(int width = 1080, int height = 1920)
+    public WardrobeScene(int width = 1080, int height = 1920) : base("lumetta-wardrobe-", root =>
     {
-        _root = Path.Combine(Path.GetTempPath(), "lumetta-wardrobe-" + Guid.NewGuid().ToString("N"));
-        var resources = Path.Combine(_root, "res");
-        var data = Path.Combine(_root, "data");
+        var resources = Path.Combine(root!, "res");
+        var data = Path.Combine(root!, "data");
         WardrobeFixture.Write(resources, data);
-        Host = new HeadlessHost(new EngineServices
+        return new HeadlessHost(new EngineServices
         {
             Resources = new ResourceStore(new[] { resources }, data),
-            DataFolder = Path.Combine(_root, "save"),
+            DataFolder = Path.Combine(root!, "save"),
         }, width, height);
-
-        _sink = e => { lock (_log) _log.Add(e); };
-        Log.AddSink(_sink);
+    })
+    {
         Start();
     }
 
-    public HeadlessHost Host { get; }
-    /// <summary>The save files, kept across restarts.</summary>
-    public MemorySaveStorage Storage { get; } = new();
     public DressData Dress => DressData.Instance;
 
-    /// <summary>Log lines of warning level and above.</summary>
-    public IReadOnlyList<string> Problems
+    protected override void Load()
     {
-        get { lock (_log) return _log.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToList(); }
-    }
-
-    public void ClearLog() { lock (_log) _log.Clear(); }
-
-    /// <summary>Writes the global save as leaving the app does, then starts fresh singletons on it.</summary>
-    public void Restart()
-    {
-        LocalDataManager.Instance.SyncGlobleData();
-        Start();
-    }
-
-    void Start()
-    {
-        SingleTons.ResetAll();
-        DressDataLinks.Reset();
-        LocalDataManager.Instance = new LocalDataManager(new SaveFiles(Storage));
-        LocalDataManager.Instance.init();
         LoaderManager.Instance.loader = new AssetBundleLoader();
         DressData.Instance.Init();
     }
@@ -64,16 +35,6 @@ sealed class WardrobeScene : IDisposable
         var template = LoaderManager.Instance.loader.LoadTemplate(BodyItem.BodyTemplatePath)
             ?? throw new InvalidOperationException("body template missing from the fixture");
         return new BodyItem(template.Instantiate(Host.Root));
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_sink);
-        DressDataLinks.Reset();
-        SingleTons.ResetAll();
-        // an instance put in through the setter is not tracked by ResetAll; later tests must not see this save
-        LocalDataManager.Instance = null!;
-        try { Directory.Delete(_root, true); } catch (IOException) { }
     }
 }
 

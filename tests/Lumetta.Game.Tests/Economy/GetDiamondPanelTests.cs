@@ -27,9 +27,9 @@ public class GetDiamondPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("GetDiamondPanel/bg/closeBtn")]
-    [InlineData("GetDiamondPanel/bg/pkBtn")]
-    public void BothButtonsCloseTheNoticeAndSpendNothing(string button)
+    [InlineData("GetDiamondPanel/bg/closeBtn", "close")]
+    [InlineData("GetDiamondPanel/bg/pkBtn", "pk")]
+    public void BothButtonsCloseTheNoticeSpendNothingAndReportTheChoice(string button, string reported)
     {
         var panel = OpenForDraw(10);
         Assert.True(Host.Click(button));
@@ -37,5 +37,8 @@ public class GetDiamondPanelTests : IDisposable
         Assert.False(PanelController.Instance.IsOpen(nameof(GetDiamondPanel)));
         Assert.True(panel.panelTransform.IsDestroyed);
         Assert.Equal(4, CurrencyData.Instance.DiamondNum);
+        var choice = Assert.Single(Analytics.AnalyticsLogReader.Events(_game.DataFolder, "activity_start"));
+        Assert.Equal(new[] { "game_name", "activity_param1", "_day", "user_day" }, choice.Keys);
+        Assert.Equal(("wish", reported), (choice.Str("game_name"), choice.Str("activity_param1")));
     }
 }

@@ -7,17 +7,15 @@ namespace Lumetta.Game.Tests.Faults;
 /// creation on: a fault must give a log line, never an exception.</summary>
 public sealed class FaultGame : IDisposable
 {
-    readonly List<Log.Entry> _log = new();
+    readonly LogRecorder _log;
     readonly List<string> _survived = new();
-    readonly Action<Log.Entry> _sink;
     readonly Func<DeviceLanguage> _device = DeviceLanguages.Source;
 
     /// <param name="content">A scratch content copy to boot on; null makes one for this game alone.</param>
     public FaultGame(ContentCopy? content = null, string? dataFolder = null, GameSettings? settings = null)
     {
         DeviceLanguages.Source = () => DeviceLanguage.English;
-        _sink = e => { lock (_log) _log.Add(e); };
-        Log.AddSink(_sink);
+        _log = new LogRecorder();
         Game = content == null
             ? new GameHarness(copyContent: true, dataFolder: dataFolder, settings: settings)
             : new GameHarness(contentRoot: content.Root, dataFolder: dataFolder, settings: settings);
@@ -37,10 +35,7 @@ public sealed class FaultGame : IDisposable
     }
 
     /// <summary>Warnings and errors so far.</summary>
-    public List<string> Problems
-    {
-        get { lock (_log) return _log.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToList(); }
-    }
+    public List<string> Problems => _log.AtLeast(LogLevel.Warning);
 
     public bool Logged(string part) => Problems.Any(p => p.Contains(part, StringComparison.Ordinal));
 
@@ -150,7 +145,7 @@ public sealed class FaultGame : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        _log.Dispose();
         DeviceLanguages.Source = _device;
         Game.Dispose();
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Xunit.Abstractions;
 
@@ -12,27 +11,18 @@ public class KillDuringPlayTests(ITestOutputHelper output)
 {
     const int Lanes = 4;
     const int RunsPerLane = 6;
+    // now and then while it starts, mostly a moment into play
+    static readonly KillTiming Timing = new(0.15, 100, 400, TimeSpan.FromSeconds(30), 20, 250);
 
     [Fact]
     public void AKilledGameRestartsOnItsLastFlushWithNothingOlderLost()
     {
-        var probe = Path.Combine(AppContext.BaseDirectory, "Lumetta.SaveCrashProbe.dll");
-        Assert.True(File.Exists(probe), "the probe is built next to the tests");
+        var probe = ProbeKills.Probe();
         var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
-        var root = Path.Combine(Path.GetTempPath(), "lumetta-kill-tests", Guid.NewGuid().ToString("N"));
-        try
-        {
-            var results = Enumerable.Range(0, Lanes).AsParallel().WithDegreeOfParallelism(Lanes)
-                .Select(lane => RunLane(probe, content, Path.Combine(root, "lane" + lane), new Random(2000 + lane)))
-                .ToArray();
-            foreach (var r in results) output.WriteLine(r.Summary);
-            Assert.All(results, r => Assert.True(r.Failures.Count == 0, string.Join("\n", r.Failures)));
-            Assert.True(results.Sum(r => r.KillsInPlay) >= Lanes * RunsPerLane / 2, "most kills came during play");
-        }
-        finally
-        {
-            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
-        }
+        var results = ProbeKills.InLanes("lumetta-kill-tests", Lanes, 2000, (folder, random) => RunLane(probe, content, folder, random));
+        foreach (var r in results) output.WriteLine(r.Summary);
+        Assert.All(results, r => Assert.True(r.Failures.Count == 0, string.Join("\n", r.Failures)));
+        Assert.True(results.Sum(r => r.KillsInPlay) >= Lanes * RunsPerLane / 2, "most kills came during play");
     }
 
     sealed record LaneResult(List<string> Failures, int KillsInPlay, string Summary);
@@ -45,7 +35,7 @@ public class KillDuringPlayTests(ITestOutputHelper output)
         int killsInPlay = 0;
         for (int run = 0; run < RunsPerLane && failures.Count == 0; run++)
         {
-            var lines = RunAndKill(probe, content, folder, random);
+            var lines = ProbeKills.RunAndKill([probe, "game", folder, content], random, Timing);
             foreach (var w in lines.Where(l => l.StartsWith("warn ", StringComparison.Ordinal)))
                 if (w.Contains("damaged") || w.Contains("backup") || w.Contains("stderr") || w.Contains("Exception"))
                     failures.Add($"run {run}: {w}");
@@ -81,43 +71,5 @@ public class KillDuringPlayTests(ITestOutputHelper output)
         }
         return new LaneResult(failures, killsInPlay,
             $"{Path.GetFileName(folder)}: {RunsPerLane} kills, {killsInPlay} during play, gold {flushedGold}, {works.Count} works");
-    }
-
-    /// <summary>Starts the game, lets it play for a random time after it loaded (now and then kills it while it
-    /// starts), kills it and returns everything it printed.</summary>
-    static List<string> RunAndKill(string probe, string content, string folder, Random random)
-    {
-        var psi = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { probe, "game", folder, content }) psi.ArgumentList.Add(a);
-        var lines = new List<string>();
-        var loadedSeen = new ManualResetEventSlim();
-        using var p = new Process { StartInfo = psi };
-        p.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null) return;
-            lock (lines) lines.Add(e.Data);
-            if (e.Data.StartsWith("loaded ", StringComparison.Ordinal)) loadedSeen.Set();
-        };
-        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add("warn stderr: " + e.Data); };
-        p.Start();
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (random.NextDouble() < 0.15) Thread.Sleep(random.Next(100, 400));
-        else
-        {
-            loadedSeen.Wait(TimeSpan.FromSeconds(30));
-            Thread.Sleep(random.Next(20, 250));
-        }
-        try { p.Kill(); } catch (InvalidOperationException) { }
-        p.WaitForExit();
-        lock (lines) return lines.ToList();
-    }
-
-    static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 }

@@ -43,4 +43,29 @@ public class AssetBundleLoaderTests : IDisposable
         Assert.Null(loader.LoadTemplate("Prefabs/Nothing"));
         Assert.Equal(1, loader.TemplateLoads);
     }
+
+    [Fact]
+    public void ABundleReadAheadGivesTheSamePictureAndADamagedOneIsStillReportedWhenAskedFor()
+    {
+        var thumb = Path.Combine(_dir, "data", "thumb");
+        var pixels = Enumerable.Range(0, 4 * 4 * 4).Select(i => (byte)(i * 7)).ToArray();
+        File.WriteAllBytes(Path.Combine(thumb, "cutui.bytes"),
+            SpriteBundle.Write(new[] { new SpriteBundle.Picture("frame", 4, 4, 0, 0, 4, 4, pixels) }));
+        var whole = SpriteBundle.Write(new[] { new SpriteBundle.Picture("frame", 4, 4, 0, 0, 4, 4, pixels) });
+        File.WriteAllBytes(Path.Combine(thumb, "themeui.bytes"), whole[..(whole.Length - 10)]);   // cut short
+        var errors = new List<string>();
+        void Sink(Log.Entry e) { if (e.Level == LogLevel.Error) lock (errors) errors.Add(e.Message); }
+        Log.AddSink(Sink);
+        try
+        {
+            SpriteBundle.ReadAhead(_host.Core.Services.Resources.BundleFile("thumb/CutUI"), new[] { "frame", "not_in_it" });
+            SpriteBundle.ReadAhead(_host.Core.Services.Resources.BundleFile("thumb/ThemeUI"), new[] { "frame" });
+            var loader = new AssetBundleLoader();
+
+            Assert.Equal(pixels, loader.GetGroupAssetsFromAB<Sprite>("CutUI", "frame")!.Texture.Pixels);
+            Assert.Null(loader.GetGroupAssetsFromAB<Sprite>("ThemeUI", "frame"));
+            Assert.Single(errors, e => e.Contains("bundle file could not be read") && e.Contains("themeui.bytes"));
+        }
+        finally { Log.RemoveSink(Sink); }
+    }
 }

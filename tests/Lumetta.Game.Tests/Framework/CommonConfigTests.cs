@@ -65,10 +65,13 @@ public class CommonConfigTests : IDisposable
     }
 
     [Theory]
-    [InlineData("not json at all")]
-    [InlineData("{\"message\":\"no code\"}")]
-    public void GarbageAnnouncesOnlyThroughTheFiveSecondRule(string body)
+    [InlineData("not json at all", 0)]
+    [InlineData("{\"message\":\"no code\"}", 0)]
+    // a good answer behind megabytes of padding is refused unread rather than held in memory
+    [InlineData(Good, 2)]
+    public void GarbageAnnouncesOnlyThroughTheFiveSecondRule(string answer, int paddingMiB)
     {
+        var body = new string(' ', paddingMiB << 20) + answer;
         using var server = new LoopbackServer((_, _) => (200, body, 0));
         var (config, _, completes) = Start(server);
         RunUntil(() => server.Requests.Count > 0, 5);

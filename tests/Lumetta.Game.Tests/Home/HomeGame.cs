@@ -6,13 +6,11 @@ namespace Lumetta.Game.Tests.Home;
 /// <see cref="EnterHome"/> taps through the start screen as a player does.</summary>
 sealed class HomeGame : IDisposable
 {
-    readonly List<Log.Entry> _log = new();
-    readonly Action<Log.Entry> _sink;
+    readonly LogRecorder _log;
 
     public HomeGame(string? dataFolder = null)
     {
-        _sink = e => { lock (_log) _log.Add(e); };
-        Log.AddSink(_sink);
+        _log = new LogRecorder();
         Game = new GameHarness(dataFolder: dataFolder).Boot();
         MainData.Instance.Rng = new Random(7);
     }
@@ -25,10 +23,7 @@ sealed class HomeGame : IDisposable
     public string Label(string path) => Comp<Text>(path).Content;
 
     /// <summary>Errors logged so far.</summary>
-    public IReadOnlyList<string> Errors
-    {
-        get { lock (_log) return _log.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToList(); }
-    }
+    public IReadOnlyList<string> Errors => _log.AtLeast(LogLevel.Error);
 
     /// <summary>Waits out the title's entrance, taps it and waits until the home screen has loaded and shown. A
     /// player who has finished the tutorial gets no overlay; on a fresh install its mask covers the home screen.</summary>
@@ -80,7 +75,7 @@ sealed class HomeGame : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        _log.Dispose();
         Game.Dispose();
         SingleTons.ResetAll();
         EventCenter.Clear();

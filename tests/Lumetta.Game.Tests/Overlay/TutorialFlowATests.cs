@@ -28,6 +28,33 @@ public class TutorialFlowATests
         host.Advance(after);
     }
 
+    /// <summary>The hand points at the step's button, and tapping it there, as a player does, marks the step done.</summary>
+    static void Step(HeadlessHost host, int step, Node button, string what, float after)
+    {
+        HandOn(button, what);
+        Tap(host, button, what, after);
+        Assert.True(Guide.GetGuideTypeIsShow(step), $"step {step} is not done after a tap on {what}");
+    }
+
+    /// <summary>Waits for the contest's scene card and starts dressing from it.</summary>
+    static void StartFromTheSceneCard(HeadlessHost host)
+    {
+        Until(host, () => PanelController.Instance.IsOpen(nameof(ChooseScenePanel)), 18, "the scene card");
+        host.Advance(0.6f);
+        Tap(host, host.Require("ChooseScenePanel/bg/startBtn"), "the scene card's start", 0.8f);
+    }
+
+    /// <summary>Opens the tops and taps the unlock button of the first locked top that <paramref name="fits"/>, which
+    /// opens the unlock window.</summary>
+    static DressItem OpenTheUnlockWindow(HeadlessHost host, Func<DressUpJsonObject, bool> fits)
+    {
+        OpenTab(host, BigEquipType.Shirt);
+        var locked = Dress.TargetDressList.First(c => c.isActive && c.data is { unlockType: 1 } d && !Dress.GetUnlockDressItem(c.dressid) && fits(d));
+        ScrollTo(host, locked);
+        Tap(host, locked.adBtn!.Node, "a locked top's unlock button", 0.5f);
+        return locked;
+    }
+
     static DressItem HairCell(int index) => Dress.TargetDressList.Single(c => c.isActive && c.index == index);
 
     [Fact]
@@ -64,9 +91,7 @@ public class TutorialFlowATests
         // step 4: a last tab points at the save button, which saves the look and goes home
         OpenTab(host, BigEquipType.Glasses);
         var save = host.Require("DownFunction/saveBtn");
-        HandOn(save, "the save button");
-        Tap(host, save, "the save button", 4.5f);
-        Assert.True(Guide.GetGuideTypeIsShow(4));
+        Step(host, 4, save, "the save button", 4.5f);
         Assert.False(panels.IsOpen(nameof(Lumetta.Game.DressPanel)));
         Assert.True(panels.IsOpen(nameof(Main)));
 
@@ -79,35 +104,23 @@ public class TutorialFlowATests
         Assert.True(Guide.GetGuideTypeIsShow(12));
 
         // the contest: theme and scene, then contest styling
-        Until(host, () => panels.IsOpen(nameof(ChooseScenePanel)), 18, "the scene card");
-        host.Advance(0.6f);
-        Tap(host, host.Require("ChooseScenePanel/bg/startBtn"), "the scene card's start", 0.8f);
+        StartFromTheSceneCard(host);
         Assert.Equal(OpenDressType.PK, Dress.openDressType);
 
         // step 13: a locked top bought with gold in the unlock window
-        OpenTab(host, BigEquipType.Shirt);
-        var locked = Dress.TargetDressList.First(c => c.isActive && c.data is { unlockType: 1 } d && !Dress.GetUnlockDressItem(c.dressid)
-                                                     && d.moneyCost <= CurrencyData.Instance.GoldNum);
-        ScrollTo(host, locked);
-        Tap(host, locked.adBtn!.Node, "a locked top's unlock button", 0.5f);
+        var locked = OpenTheUnlockWindow(host, d => d.moneyCost <= CurrencyData.Instance.GoldNum);
         var gold = host.Require("VideoBan/bg/GoldBtn");
-        HandOn(gold, "the unlock window's gold button");
-        Tap(host, gold, "the unlock window's gold button", 0.6f);
-        Assert.True(Guide.GetGuideTypeIsShow(13));
+        Step(host, 13, gold, "the unlock window's gold button", 0.6f);
         Assert.True(Dress.GetUnlockDressItem(locked.dressid));
         Tap(host, host.Require("RewardPanel/bg/yesBtn"), "the reward window's confirm", 0.6f);
 
         // step 15: a last tab points at the preview button; step 16 at the preview's confirm
         OpenTab(host, BigEquipType.Glasses);
         var preview = host.Require("DressPanel/DownFunction/saveBtn");
-        HandOn(preview, "the preview button");
-        Tap(host, preview, "the preview button", 0.8f);
-        Assert.True(Guide.GetGuideTypeIsShow(15));
+        Step(host, 15, preview, "the preview button", 0.8f);
         Assert.True(panels.IsOpen(nameof(PKPreviewPanel)));
         var end = host.Require("PKPreviewPanel/bg/endBtn");
-        HandOn(end, "the preview's confirm");
-        Tap(host, end, "the preview's confirm", 0.3f);
-        Assert.True(Guide.GetGuideTypeIsShow(16));
+        Step(host, 16, end, "the preview's confirm", 0.3f);
         Until(host, () => panels.IsOpen(nameof(PKEndPanel)), 16, "the end panel");
         host.Advance(2.2f);
         Tap(host, host.Require("PKEndPanel/noBtn"), "the end panel's collect", 0.6f);
@@ -130,9 +143,7 @@ public class TutorialFlowATests
         Assert.Equal(diamonds, CurrencyData.Instance.DiamondNum);
         var cards = panels.Get<LuckyCardPanel>()!;
         Until(host, () => cards.turnBtn!.Node.ActiveInHierarchy, 5, "the turn button");
-        HandOn(cards.turnBtn!.Node, "the turn button");
-        Tap(host, cards.turnBtn.Node, "the turn button", 0.3f);
-        Assert.True(Guide.GetGuideTypeIsShow(19));
+        Step(host, 19, cards.turnBtn!.Node, "the turn button", 0.3f);
 
         // the first five-draw holds the group's suit; its show plays and the cards' close button comes back
         Until(host, () => cards.closeBtn!.Node.ActiveInHierarchy && !panels.IsOpen(nameof(LuckySSRPanel)), 20, "the cards' close button");
@@ -142,13 +153,9 @@ public class TutorialFlowATests
 
         // step 21: the draw screen's own five-draw; with too few diamonds it opens the notice, step 22 its contest button
         Assert.False(Overlay.fiveBtn.Node.ActiveSelf);
-        HandOn(draw.fiveBtn.Node, "the draw screen's five-draw");
-        Tap(host, draw.fiveBtn.Node, "the draw screen's five-draw", 1f);
-        Assert.True(Guide.GetGuideTypeIsShow(21));
+        Step(host, 21, draw.fiveBtn.Node, "the draw screen's five-draw", 1f);
         var notice = panels.Get<GetDiamondPanel>()!;
-        HandOn(notice.pkBtn!.Node, "the notice's contest button");
-        Tap(host, notice.pkBtn.Node, "the notice's contest button", 0.6f);
-        Assert.True(Guide.GetGuideTypeIsShow(22));
+        Step(host, 22, notice.pkBtn!.Node, "the notice's contest button", 0.6f);
         Until(host, () => panels.IsOpen(nameof(ThemePanel)), 4, "the theme choice");
 
         // what stays open: the dressing steps of a second visit and the contest styling steps
@@ -173,17 +180,10 @@ public class TutorialFlowATests
         CurrencyData.Instance.GoldNum = -CurrencyData.Instance.GoldNum;
 
         home.Tap("down/pkBtn", 0.6f);
-        Until(host, () => panels.IsOpen(nameof(ChooseScenePanel)), 18, "the scene card");
-        host.Advance(0.6f);
-        Tap(host, host.Require("ChooseScenePanel/bg/startBtn"), "the scene card's start", 0.8f);
-        OpenTab(host, BigEquipType.Shirt);
-        var locked = Dress.TargetDressList.First(c => c.isActive && c.data is { unlockType: 1 } && !Dress.GetUnlockDressItem(c.dressid));
-        ScrollTo(host, locked);
-        Tap(host, locked.adBtn!.Node, "a locked top's unlock button", 0.5f);
+        StartFromTheSceneCard(host);
+        var locked = OpenTheUnlockWindow(host, _ => true);
         var gold = host.Require("VideoBan/bg/GoldBtn");
-        HandOn(gold, "the unlock window's gold button");
-        Tap(host, gold, "the unlock window's gold button", 0.6f);
-        Assert.True(Guide.GetGuideTypeIsShow(14));
+        Step(host, 14, gold, "the unlock window's gold button", 0.6f);
         Assert.False(Dress.GetUnlockDressItem(locked.dressid));
         Assert.True(Guide.IsGuideEnd());
 
@@ -246,9 +246,7 @@ public class TutorialFlowATests
         Assert.True(panels.IsOpen(nameof(Lumetta.Game.DressPanel)));
         // step 5: the works button, as there is a saved look
         var works = host.Require("TopFunction/roleBtn");
-        HandOn(works, "the works button");
-        Tap(host, works, "the works button", 0.8f);
-        Assert.True(Guide.GetGuideTypeIsShow(5));
+        Step(host, 5, works, "the works button", 0.8f);
         // step 6: the first saved look, which is loaded for editing; closing the gallery points at the photo button
         var gallery = panels.Get<WorksPanel>()!;
         HandOn(gallery.items[0].transform, "the first saved look");
@@ -257,9 +255,7 @@ public class TutorialFlowATests
         if (panels.IsOpen(nameof(WorksPanel))) Tap(host, host.Require("WorksPanel/bg/closeBtn"), "the gallery's close", 0.8f);
         // steps 7 to 9: the photo booth, a picture, and back
         var photo = host.Require("TopFunction/photoBtn");
-        HandOn(photo, "the photo button");
-        Tap(host, photo, "the photo button", 1.5f);
-        Assert.True(Guide.GetGuideTypeIsShow(7));
+        Step(host, 7, photo, "the photo button", 1.5f);
         var cut = host.Require("CutPanel/bg/cutBtn");
         HandOn(cut, "the cut button");
         Tap(host, cut, "the cut button", 0.25f);
@@ -269,18 +265,12 @@ public class TutorialFlowATests
         while (!booth.cutBtn!.Node.ActiveSelf && DateTime.UtcNow < deadline) { host.Frames(1); Thread.Sleep(1); }
         Assert.True(Guide.GetGuideTypeIsShow(8));
         var back = host.Require("CutPanel/bg/closeBtn");
-        HandOn(back, "the photo booth's close");
-        Tap(host, back, "the photo booth's close", 1f);
-        Assert.True(Guide.GetGuideTypeIsShow(9));
+        Step(host, 9, back, "the photo booth's close", 1f);
         // steps 10 and 11: random, then reset
         var random = host.Require("TopFunction/randomBtn");
-        HandOn(random, "the random button");
-        Tap(host, random, "the random button", 0.5f);
-        Assert.True(Guide.GetGuideTypeIsShow(10));
+        Step(host, 10, random, "the random button", 0.5f);
         var reset = host.Require("TopFunction/resetBtn");
-        HandOn(reset, "the reset button");
-        Tap(host, reset, "the reset button", 0.5f);
-        Assert.True(Guide.GetGuideTypeIsShow(11));
+        Step(host, 11, reset, "the reset button", 0.5f);
 
         // only the unlock window's too-little-gold step keeps the tutorial open now
         var open = Enumerable.Range(1, NewGuideData.LastStepThatKeepsTutorialOpen).Where(step => !Guide.GetGuideTypeIsShow(step)).ToArray();

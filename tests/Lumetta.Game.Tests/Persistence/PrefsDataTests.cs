@@ -48,6 +48,29 @@ public class PrefsDataTests
     }
 
     [Fact]
+    public void ChangesInsideADeferredScopeReachTheFileOnceWhenTheOutermostScopeEnds()
+    {
+        using var scope = new SaveScope();
+        var file = scope.PathOf(FilePreferenceStore.DefaultFileName);
+        var prefs = PrefsData.Instance;
+        using (prefs.DeferWrites())
+        {
+            prefs.SetString("registerDate", "2026-03-14");
+            using (prefs.DeferWrites()) prefs.SetInt("openCount", 2);
+            Assert.False(File.Exists(file));   // the inner scope ending writes nothing yet
+            prefs.SetBool("lifeFirst", false);
+            Assert.False(File.Exists(file));
+        }
+        Assert.True(File.Exists(file));
+
+        prefs.SetInt("openCount", 3);          // outside a scope every change is written at once again
+        scope.Start();
+        Assert.Equal("2026-03-14", PrefsData.Instance.GetString("registerDate"));
+        Assert.Equal(3, PrefsData.Instance.GetInt("openCount"));
+        Assert.False(PrefsData.Instance.GetBool("lifeFirst", true));
+    }
+
+    [Fact]
     public void TheFileStoreKeepsEveryTypeAcrossRestartsAndSurvivesADamagedFile()
     {
         using var scope = new SaveScope();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Xunit.Abstractions;
 
@@ -12,27 +11,23 @@ public class SaveCrashTests(ITestOutputHelper output)
 {
     const int Lanes = 5;
     const int CyclesPerLane = 60;
+    // A loaded machine starts the probe slowly, so fewer kills land after its first save; a lane then goes on
+    // (up to three times as long) until half of its kills came while saving.
+    const int KillsWhileSavingPerLane = CyclesPerLane / 2;
+    const int MostCyclesPerLane = CyclesPerLane * 3;
+    // mostly after it loaded, so the kill lands in the save loop
+    static readonly KillTiming Timing = new(0.1, 0, 60, TimeSpan.FromSeconds(20), 0, 100);
+    static readonly Dictionary<string, string> ProbeEnvironment = new() { ["DOTNET_TieredPGO"] = "0" };
 
     [Fact]
     public void EveryStartAfterAKillLoadsTheOldOrTheNewState()
     {
-        var probe = Path.Combine(AppContext.BaseDirectory, "Lumetta.SaveCrashProbe.dll");
-        Assert.True(File.Exists(probe), "the probe is built next to the tests");
-        var root = Path.Combine(Path.GetTempPath(), "lumetta-crash-tests", Guid.NewGuid().ToString("N"));
-        try
-        {
-            var results = Enumerable.Range(0, Lanes).AsParallel().WithDegreeOfParallelism(Lanes)
-                .Select(lane => RunLane(probe, Path.Combine(root, "lane" + lane), new Random(1000 + lane)))
-                .ToArray();
-            foreach (var r in results) output.WriteLine(r.Summary);
-            Assert.All(results, r => Assert.True(r.Failures.Count == 0, string.Join("\n", r.Failures)));
-            // The kills must have landed while saving, not only before the first save.
-            Assert.True(results.Sum(r => r.KillsAfterSaving) > Lanes * CyclesPerLane / 2, "most kills came while the probe was saving");
-        }
-        finally
-        {
-            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
-        }
+        var probe = ProbeKills.Probe();
+        var results = ProbeKills.InLanes("lumetta-crash-tests", Lanes, 1000, (folder, random) => RunLane(probe, folder, random));
+        foreach (var r in results) output.WriteLine(r.Summary);
+        Assert.All(results, r => Assert.True(r.Failures.Count == 0, string.Join("\n", r.Failures)));
+        // The kills must have landed while saving, not only before the first save.
+        Assert.All(results, r => Assert.True(r.KillsAfterSaving >= KillsWhileSavingPerLane, "too few kills came while the probe was saving: " + r.Summary));
     }
 
     sealed record LaneResult(List<string> Failures, int KillsAfterSaving, string Summary);
@@ -44,24 +39,25 @@ public class SaveCrashTests(ITestOutputHelper output)
     {
         var failures = new List<string>();
         var known = new int[3];
-        int writing = 1, killsAfterSaving = 0, fromBackup = 0, caughtMidSave = 0;
-        for (int cycle = 0; cycle < CyclesPerLane && failures.Count == 0; cycle++)
+        int writing = 1, killsAfterSaving = 0, fromBackup = 0, caughtMidSave = 0, cycles = 0;
+        for (; failures.Count == 0 && cycles < MostCyclesPerLane
+               && (cycles < CyclesPerLane || killsAfterSaving < KillsWhileSavingPerLane); cycles++)
         {
-            var lines = RunAndKill(probe, folder, random);
+            var lines = ProbeKills.RunAndKill([probe, folder], random, Timing, ProbeEnvironment);
             var warnings = lines.Where(l => l.StartsWith("warn ", StringComparison.Ordinal)).ToList();
             if (warnings.Any(w => w.Contains("damaged") || w.Contains("stderr")))
-                failures.Add($"cycle {cycle}: {string.Join(" | ", warnings)}");
+                failures.Add($"cycle {cycles}: {string.Join(" | ", warnings)}");
             fromBackup += warnings.Count(w => w.Contains("backup"));
             var loaded = lines.FirstOrDefault(l => l.StartsWith("loaded ", StringComparison.Ordinal));
             if (loaded != null)
             {
                 var parts = loaded.Split(' ', 5);
-                if (parts[4] != "ok") failures.Add($"cycle {cycle}: {loaded}");
+                if (parts[4] != "ok") failures.Add($"cycle {cycles}: {loaded}");
                 var found = parts[1..4].Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray();
                 for (int i = 0; i < 3; i++)
                     if (found[i] != known[i] && found[i] != writing)
-                        failures.Add($"cycle {cycle}: {loaded}, expected {known[i]} or {writing} in place {i + 1}");
-                if (found[0] < found[1] || found[1] < found[2]) failures.Add($"cycle {cycle}: {loaded} is out of order");
+                        failures.Add($"cycle {cycles}: {loaded}, expected {known[i]} or {writing} in place {i + 1}");
+                if (found[0] < found[1] || found[1] < found[2]) failures.Add($"cycle {cycles}: {loaded} is out of order");
                 if (found.Contains(writing)) caughtMidSave++;
                 known = found;
                 writing = found[0] + 1;
@@ -76,47 +72,7 @@ public class SaveCrashTests(ITestOutputHelper output)
             }
         }
         return new LaneResult(failures, killsAfterSaving,
-            $"{Path.GetFileName(folder)}: {CyclesPerLane} kills, {killsAfterSaving} in the save loop, last save {known[0]}, "
+            $"{Path.GetFileName(folder)}: {cycles} kills, {killsAfterSaving} in the save loop, last save {known[0]}, "
             + $"{caughtMidSave} starts found a save cut short, {fromBackup} backup warnings");
-    }
-
-    /// <summary>Starts the probe, lets it run for a random time (mostly after it loaded, so the kill lands in the
-    /// save loop), kills it and returns everything it printed.</summary>
-    static List<string> RunAndKill(string probe, string folder, Random random)
-    {
-        var psi = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(probe);
-        psi.ArgumentList.Add(folder);
-        psi.Environment["DOTNET_TieredPGO"] = "0";
-        var lines = new List<string>();
-        var loadedSeen = new ManualResetEventSlim();
-        using var p = new Process { StartInfo = psi };
-        p.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null) return;
-            lock (lines) lines.Add(e.Data);
-            if (e.Data.StartsWith("loaded ", StringComparison.Ordinal)) loadedSeen.Set();
-        };
-        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add("warn stderr: " + e.Data); };
-        p.Start();
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (random.NextDouble() < 0.1) Thread.Sleep(random.Next(0, 60));
-        else
-        {
-            loadedSeen.Wait(TimeSpan.FromSeconds(20));
-            Thread.Sleep(random.Next(0, 100));
-        }
-        try { p.Kill(); } catch (InvalidOperationException) { }
-        p.WaitForExit();
-        lock (lines) return lines.ToList();
-    }
-
-    static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 }

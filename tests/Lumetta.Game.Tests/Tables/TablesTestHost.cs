@@ -6,8 +6,7 @@ namespace Lumetta.Game.Tests.Tables;
 /// optionally, the game's own content. Resets the table and language singletons and captures log lines.</summary>
 sealed class TablesTestHost : IDisposable
 {
-    readonly List<Log.Entry> _log = new();
-    readonly Action<Log.Entry> _sink;
+    readonly LogRecorder _log;
     readonly Func<DeviceLanguage> _deviceSource = DeviceLanguages.Source;
     readonly ICommonSave _save = CommonData.Save;
 
@@ -27,8 +26,7 @@ sealed class TablesTestHost : IDisposable
         CommonData.Save = Save;
         DeviceLanguages.Source = () => DeviceLanguage.English;
 
-        _sink = e => { lock (_log) _log.Add(e); };
-        Log.AddSink(_sink);
+        _log = new LogRecorder();
     }
 
     public HeadlessHost Host { get; }
@@ -38,10 +36,10 @@ sealed class TablesTestHost : IDisposable
     /// <summary>Writes "Table/<paramref name="name"/>.json" into the scratch folder.</summary>
     public void WriteTable(string name, string text) => File.WriteAllText(Path.Combine(Scratch, "Table", name + ".json"), text);
 
-    public IReadOnlyList<string> Errors()
-    {
-        lock (_log) return _log.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
-    }
+    /// <summary>Warnings and errors in the order they were written.</summary>
+    public IReadOnlyList<string> Problems() => _log.AtLeast(LogLevel.Warning);
+
+    public IReadOnlyList<string> Errors() => _log.Of(LogLevel.Error);
 
     /// <summary>Starts the game again on the same save: a fresh common data holder that runs its start-up.</summary>
     public CommonData Restart()
@@ -62,7 +60,7 @@ sealed class TablesTestHost : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        _log.Dispose();
         CommonData.Save = _save;
         DeviceLanguages.Source = _deviceSource;
         SingleTon<CommonData>.Instance = null!;

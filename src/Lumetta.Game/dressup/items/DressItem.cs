@@ -65,21 +65,19 @@ public sealed class DressItem
     {
         if (_found == transform) return;
         _found = transform;
-        bg = ImageAt("Background");
+        bg = transform.ComponentAt<Image>("Background");
         _bgScale = bg?.Node.LocalScale.X ?? 1f;
-        check = ImageAt("Background/Checkmark");
-        spr = ImageAt("Background/spr");
-        level = ImageAt("Background/level");
-        video = ImageAt("Background/video");
-        newspr = ImageAt("Background/new");
-        star = ImageAt("Background/star");
-        colorBan = ImageAt("Background/colorBan");
-        colorImage = ImageAt("Background/colorBan/Image");
-        clickBtn = transform.Find("Background/clickBtn")?.GetComponent<Button>();
-        adBtn = transform.Find("Background/adBtn")?.GetComponent<Button>();
+        check = transform.ComponentAt<Image>("Background/Checkmark");
+        spr = transform.ComponentAt<Image>("Background/spr");
+        level = transform.ComponentAt<Image>("Background/level");
+        video = transform.ComponentAt<Image>("Background/video");
+        newspr = transform.ComponentAt<Image>("Background/new");
+        star = transform.ComponentAt<Image>("Background/star");
+        colorBan = transform.ComponentAt<Image>("Background/colorBan");
+        colorImage = transform.ComponentAt<Image>("Background/colorBan/Image");
+        clickBtn = transform.ComponentAt<Button>("Background/clickBtn");
+        adBtn = transform.ComponentAt<Button>("Background/adBtn");
     }
-
-    Image? ImageAt(string path) => transform.Find(path)?.GetComponent<Image>();
 
     // ---------------- building ----------------
 

@@ -28,15 +28,15 @@ public sealed class DressItemVideo
     public DressItemVideo(Node transform)
     {
         this.transform = transform;
-        videoBtn = ButtonAt("bg/videoBtn");
-        GoldBtn = ButtonAt("bg/GoldBtn");
-        closeVideoBtn = ButtonAt("bg/closeBtn");
-        _mask = ButtonAt("mask");
-        buyText = TextAt("bg/Text");
-        videoText = TextAt("bg/videoBtn/Text");
-        GoldBtnText = TextAt("bg/GoldBtn/Text");
-        itemSpr = transform.Find("bg/BigItem/spr")?.GetComponent<Image>();
-        itemLevel = transform.Find("bg/BigItem/level")?.GetComponent<Image>();
+        videoBtn = transform.ComponentAt<Button>("bg/videoBtn");
+        GoldBtn = transform.ComponentAt<Button>("bg/GoldBtn");
+        closeVideoBtn = transform.ComponentAt<Button>("bg/closeBtn");
+        _mask = transform.ComponentAt<Button>("mask");
+        buyText = transform.ComponentAt<Text>("bg/Text");
+        videoText = transform.ComponentAt<Text>("bg/videoBtn/Text");
+        GoldBtnText = transform.ComponentAt<Text>("bg/GoldBtn/Text");
+        itemSpr = transform.ComponentAt<Image>("bg/BigItem/spr");
+        itemLevel = transform.ComponentAt<Image>("bg/BigItem/level");
         if (videoText != null) videoText.Content = Tools.Instance.GetLanguage(VideoTextId);
         if (GoldBtnText != null) GoldBtnText.Content = Tools.Instance.GetLanguage(GoldTextId);
         var tools = GardenTools.Instance;
@@ -49,9 +49,6 @@ public sealed class DressItemVideo
             Log.Error($"{AssetPath.VideoBan} lacks one of bg/videoBtn, bg/GoldBtn, bg/closeBtn");
         transform.SetActive(false);
     }
-
-    Button? ButtonAt(string path) => transform.Find(path)?.GetComponent<Button>();
-    Text? TextAt(string path) => transform.Find(path)?.GetComponent<Text>();
 
     public bool IsShown => transform.ActiveSelf && !transform.IsDestroyed;
 

@@ -27,7 +27,7 @@ public sealed class TopFunction : Component
         roleBtn = ButtonAt("roleBtn");
         goldBtn = ButtonAt("goldBtn");
         photoBtn = ButtonAt("photoBtn");
-        goldText = t.Find("goldBtn/Text")?.GetComponent<Text>();
+        goldText = t.ComponentAt<Text>("goldBtn/Text");
         nameText = t.FindDeep("roleName")?.GetComponent<InputField>();
 
         Dress.DressRoleName = NamePrefix + DressDataLinks.ReadWorksID().ToString(CultureInfo.InvariantCulture);
@@ -63,7 +63,7 @@ public sealed class TopFunction : Component
 
     Button? ButtonAt(string name)
     {
-        var b = Node.Find(name)?.GetComponent<Button>();
+        var b = Node.ComponentAt<Button>(name);
         if (b == null) Log.Warning($"dress panel top bar has no button \"{name}\"");
         return b;
     }

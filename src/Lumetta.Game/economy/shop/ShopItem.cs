@@ -35,6 +35,9 @@ public sealed class ShopItem
     readonly CanvasGroup? _group;
     readonly Text? _videoText;
     bool _listening;
+    int _shownSeconds = -1;
+    string? _goldLabel, _goldLabelFormat;
+    int _goldLabelAmount;
 
     public ShopItem(Node node, int index)
     {
@@ -63,6 +66,7 @@ public sealed class ShopItem
     {
         Clean();
         this.type = type;
+        _shownSeconds = -1;
         timeText?.Node.SetActive(false);
         payLabel?.Node.SetActive(false);
         switch (type)
@@ -71,7 +75,7 @@ public sealed class ShopItem
                 Blocks(price: true);
                 timeText?.Node.SetActive(true);
                 SetPicture(GoldPicture, CollectButton);
-                SetText(FreeGoldText());
+                SetText(FreeGoldLabel());
                 if (payText != null) payText.Content = Tools.Instance.GetLanguage(CollectTextId);
                 InitBtnType(Data.freeGoldCanShow);
                 EventCenter.AddListener(EventType.OneSceondTimeUp, InitTimeText);
@@ -107,9 +111,14 @@ public sealed class ShopItem
     /// picture and badges and takes no taps.</summary>
     public void InitBtnType(bool usable)
     {
-        foreach (var g in new Graphic?[] { _background, spr, payLabel, ad, payText, _videoText })
-            if (g != null) g.Grey = !usable;
+        Grey(_background, !usable); Grey(spr, !usable); Grey(payLabel, !usable);
+        Grey(ad, !usable); Grey(payText, !usable); Grey(_videoText, !usable);
         if (clickBtn != null) clickBtn.Interactable = usable;
+    }
+
+    static void Grey(Graphic? g, bool grey)
+    {
+        if (g != null) g.Grey = grey;
     }
 
     public void ClickCallBack()
@@ -163,7 +172,12 @@ public sealed class ShopItem
     public void InitTimeText()
     {
         var t = Math.Max(0, Data.freeGoldTime);
-        if (timeText != null) timeText.Content = (t / 60).ToString("00") + ":" + (t % 60).ToString("00");
+        // written once a second while it shows; a hidden count-down (the pile is full) is left alone
+        if (timeText != null && timeText.Node.ActiveSelf && t != _shownSeconds)
+        {
+            timeText.Content = (t / 60).ToString("00") + ":" + (t % 60).ToString("00");
+            _shownSeconds = t;
+        }
         InitTimeData();
     }
 
@@ -172,7 +186,7 @@ public sealed class ShopItem
     {
         var data = Data;
         InitBtnType(data.freeGoldCanShow);
-        SetText(FreeGoldText());
+        SetText(FreeGoldLabel());
         if (data.FreeGoldFlag > ShopData.FreeGoldFlagMax - 1) timeText?.Node.SetActive(false);
     }
 
@@ -191,6 +205,21 @@ public sealed class ShopItem
         if (!_listening) return;
         EventCenter.RemoveListener(EventType.OneSceondTimeUp, InitTimeText);
         _listening = false;
+    }
+
+    /// <summary>The pile's label, made again only when its amount or the language changes (it is refreshed every
+    /// second with the count-down).</summary>
+    string FreeGoldLabel()
+    {
+        var format = Tools.Instance.GetLanguage(FreeGoldTextId);
+        var amount = ShopData.Instance.FreeGoldNum;
+        if (_goldLabel == null || amount != _goldLabelAmount || !ReferenceEquals(format, _goldLabelFormat))
+        {
+            _goldLabel = FreeGoldText();
+            _goldLabelAmount = amount;
+            _goldLabelFormat = format;
+        }
+        return _goldLabel;
     }
 
     static string FreeGoldText()

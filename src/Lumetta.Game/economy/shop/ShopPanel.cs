@@ -235,15 +235,8 @@ public sealed class ShopPanel : PanelBase
 
     static OpenShopType ReadTab(object[] para)
     {
-        if (para.Length > 0)
-        {
-            switch (para[0])
-            {
-                case OpenShopType t when Enum.IsDefined(t): return t;
-                case int i when Enum.IsDefined(typeof(OpenShopType), i): return (OpenShopType)i;
-            }
-        }
-        Log.Warning($"shop opened without a known tab ({(para.Length > 0 ? para[0] : "nothing")}); showing gold");
+        if (PanelArgs.TryEnum(para, 0, out OpenShopType tab)) return tab;
+        Log.Warning($"shop opened without a known tab ({PanelArgs.Describe(para, 0)}); showing gold");
         return OpenShopType.Gold;
     }
 

@@ -52,7 +52,8 @@ public sealed class CommonConfig
             Log.Info("no configuration server is set; the built-in settings apply");
         else
             routines.Start(Fetch(), this);
-        IsNetworkReachability();
+        // only logged; listing the network interfaces takes milliseconds the start screen need not wait for
+        _ = Task.Run(IsNetworkReachability);
         routines.Start(FallbackAfter5s(), this);
     }
 
@@ -233,8 +234,11 @@ public sealed class CommonConfig
     }
 }
 
-/// <summary>One HTTP client for the whole run (sockets are pooled; per-request timeouts are set by each caller).</summary>
+/// <summary>One HTTP client for the whole run (sockets are pooled; per-request timeouts are set by each caller).
+/// Our servers answer with a few kilobytes; anything past a megabyte is a broken or hostile server and is
+/// refused as no answer instead of being held in memory.</summary>
 public static class SharedHttp
 {
-    public static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    public const int MostAnswerBytes = 1 << 20;
+    public static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MostAnswerBytes };
 }

@@ -4,7 +4,7 @@ namespace Lumetta.Game;
 /// (a boxed enum compares by its type and value). Each key holds one ordered list of callbacks of one signature.</summary>
 public static class EventCenter
 {
-    static readonly Dictionary<Enum, List<Delegate>> m_EventTable = new();
+    static readonly Dictionary<Enum, ListenerList> m_EventTable = new();
 
     /// <summary>Drops every listener (tests start from an empty table).</summary>
     public static void Clear() => m_EventTable.Clear();
@@ -23,7 +23,7 @@ public static class EventCenter
     {
         if (!m_EventTable.TryGetValue(eventType, out var list))
         {
-            list = new List<Delegate>();
+            list = new ListenerList();
             m_EventTable[eventType] = list;
         }
         if (list.Count > 0 && list[0].GetType() != callBack.GetType())
@@ -73,13 +73,36 @@ public static class EventCenter
         OnListenerRemoved(eventType);
     }
 
-    static Delegate[]? Listeners(Enum eventType, Type expected)
+    /// <summary>The callbacks of one key. The array is replaced on every change, so a broadcast can walk the
+    /// one it found while listeners come and go, without a copy per broadcast.</summary>
+    sealed class ListenerList
     {
-        if (!m_EventTable.TryGetValue(eventType, out var list)) return null;
+        public Delegate[] Snapshot { get; private set; } = Array.Empty<Delegate>();
+        public int Count => Snapshot.Length;
+        public Delegate this[int i] => Snapshot[i];
+        public void Add(Delegate d) => Snapshot = [.. Snapshot, d];
+        public void RemoveAt(int i) => Snapshot = [.. Snapshot.AsSpan(0, i), .. Snapshot.AsSpan(i + 1)];
+    }
+
+    static Delegate[]? Listeners<TEvent>(TEvent eventType, Type expected) where TEvent : struct, Enum
+    {
+        if (!m_EventTable.TryGetValue(BoxedKey<TEvent>.Of(eventType), out var list)) return null;
         if (list.Count == 0 || list[0].GetType() != expected)
             throw new EventCenterException($"广播事件错误：事件{eventType}对应的委托有不同类型");
         // a snapshot: listeners added or removed during the broadcast count from the next one
-        return list.ToArray();
+        return list.Snapshot;
+    }
+
+    /// <summary>One boxed key per enumeration value, so a broadcast (every second, some every frame) boxes nothing.</summary>
+    static class BoxedKey<TEvent> where TEvent : struct, Enum
+    {
+        static readonly Dictionary<TEvent, Enum> Boxes = new();
+
+        public static Enum Of(TEvent value)
+        {
+            if (!Boxes.TryGetValue(value, out var key)) Boxes[value] = key = value;
+            return key;
+        }
     }
 
     public static void AddListener(Enum eventType, Action callBack) => Add(eventType, callBack);
@@ -96,32 +119,32 @@ public static class EventCenter
     public static void RemoveListener<T, X, Y, Z>(Enum eventType, Action<T, X, Y, Z> callBack) => Remove(eventType, callBack);
     public static void RemoveListener<T, X, Y, Z, W>(Enum eventType, Action<T, X, Y, Z, W> callBack) => Remove(eventType, callBack);
 
-    public static void Broadcast(Enum eventType)
+    public static void Broadcast<TEvent>(TEvent eventType) where TEvent : struct, Enum
     {
         var ls = Listeners(eventType, typeof(Action)); if (ls == null) return;
         foreach (var d in ls) ((Action)d)();
     }
-    public static void Broadcast<T>(Enum eventType, T arg)
+    public static void Broadcast<TEvent, T>(TEvent eventType, T arg) where TEvent : struct, Enum
     {
         var ls = Listeners(eventType, typeof(Action<T>)); if (ls == null) return;
         foreach (var d in ls) ((Action<T>)d)(arg);
     }
-    public static void Broadcast<T, X>(Enum eventType, T arg1, X arg2)
+    public static void Broadcast<TEvent, T, X>(TEvent eventType, T arg1, X arg2) where TEvent : struct, Enum
     {
         var ls = Listeners(eventType, typeof(Action<T, X>)); if (ls == null) return;
         foreach (var d in ls) ((Action<T, X>)d)(arg1, arg2);
     }
-    public static void Broadcast<T, X, Y>(Enum eventType, T arg1, X arg2, Y arg3)
+    public static void Broadcast<TEvent, T, X, Y>(TEvent eventType, T arg1, X arg2, Y arg3) where TEvent : struct, Enum
     {
         var ls = Listeners(eventType, typeof(Action<T, X, Y>)); if (ls == null) return;
         foreach (var d in ls) ((Action<T, X, Y>)d)(arg1, arg2, arg3);
     }
-    public static void Broadcast<T, X, Y, Z>(Enum eventType, T arg1, X arg2, Y arg3, Z arg4)
+    public static void Broadcast<TEvent, T, X, Y, Z>(TEvent eventType, T arg1, X arg2, Y arg3, Z arg4) where TEvent : struct, Enum
     {
         var ls = Listeners(eventType, typeof(Action<T, X, Y, Z>)); if (ls == null) return;
         foreach (var d in ls) ((Action<T, X, Y, Z>)d)(arg1, arg2, arg3, arg4);
     }
-    public static void Broadcast<T, X, Y, Z, W>(Enum eventType, T arg1, X arg2, Y arg3, Z arg4, W arg5)
+    public static void Broadcast<TEvent, T, X, Y, Z, W>(TEvent eventType, T arg1, X arg2, Y arg3, Z arg4, W arg5) where TEvent : struct, Enum
     {
         var ls = Listeners(eventType, typeof(Action<T, X, Y, Z, W>)); if (ls == null) return;
         foreach (var d in ls) ((Action<T, X, Y, Z, W>)d)(arg1, arg2, arg3, arg4, arg5);

@@ -11,6 +11,8 @@ public static class GameBootstrap
     public static GameLanuch Boot(EngineCore core, GameSettings settings)
     {
         GameSettings.Current = settings;
+        StartupTables.ReadAhead(core.Services.Resources);
+        StartupSprites.ReadAhead(core.Services.Resources);
         // templates built during the framework start (the tap effect) already need their sprites
         GameInit.InstallTemplateResolvers();
         var canvas = LayoutTemplate.TryParse(CanvasRootPath, core.Services.Resources.LoadText(CanvasRootPath))?.Instantiate()
@@ -22,6 +24,7 @@ public static class GameBootstrap
         CrashReporterInit.AddTo(core.SceneRoot);
         var launch = new GameLanuch(core, settings);
         launch.Start();
+        StartupTrace.Mark("framework start");
         new CommonConfig(settings).Start();
         return launch;
     }

@@ -43,7 +43,9 @@ public sealed class GameInit : IGame
     {
         foreach (var init in DataInitialisers.Values) init();
         EventCenter.Broadcast(EventType.InitMusicData);
+        StartupTrace.Mark("game data");
         PanelController.Instance.Open<StartPanel>();
+        StartupTrace.Mark("start panel");
     }
 
     public void OnAppBack(float exitTime)

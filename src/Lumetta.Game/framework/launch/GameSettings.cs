@@ -52,7 +52,6 @@ public sealed class GameSettings
         return string.IsNullOrWhiteSpace(page) ? CommunityUrl : page.Trim();
     }
 
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNameCaseInsensitive = true };
 
     [JsonIgnore] public string? LoadedFrom { get; private set; }
 
@@ -64,12 +63,12 @@ public sealed class GameSettings
         {
             if (File.Exists(file))
             {
-                s = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(file), Json) ?? new GameSettings();
+                s = JsonSerializer.Deserialize(File.ReadAllText(file), GameSettingsJson.Default.GameSettings) ?? new GameSettings();
             }
             else
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                File.WriteAllText(file, JsonSerializer.Serialize(s, Json));
+                File.WriteAllText(file, JsonSerializer.Serialize(s, GameSettingsJson.Default.GameSettings));
             }
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
@@ -92,3 +91,9 @@ public sealed class GameSettings
         PicturesFolder = env("LUMETTA_PICTURES") ?? PicturesFolder;
     }
 }
+
+/// <summary>The settings file's reader and writer, made at compile time: the file is read before the window
+/// opens, where a reader built at run time cost tens of milliseconds.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNameCaseInsensitive = true)]
+[JsonSerializable(typeof(GameSettings))]
+internal sealed partial class GameSettingsJson : JsonSerializerContext;

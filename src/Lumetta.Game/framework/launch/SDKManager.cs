@@ -8,6 +8,8 @@ public sealed class SDKManager : SingleTon<SDKManager>
 {
     public void Init()
     {
+        // the analytics counters set several preferences; they reach the disk in one write
+        using var prefs = PrefsData.Instance.DeferWrites();
         CrashReporterSDK.Instance.Init();
         InitAds();
         AnalyticsController.Instance.InitAnalytics(new Pelo_SDK());

@@ -10,31 +10,27 @@ public abstract class AdCounterData<T> : SingleTon<T> where T : AdCounterData<T>
     /// <summary>Interstitials shown.</summary>
     public int IntsertAdsNum
     {
-        get
-        {
-            if (_intsertAdsNum < 0) _intsertAdsNum = PrefsData.Instance.GetInt("IntsertAdsNum", 0);
-            return _intsertAdsNum;
-        }
-        set
-        {
-            _intsertAdsNum = value;
-            PrefsData.Instance.SetInt("IntsertAdsNum", value);
-        }
+        get => ReadCount(ref _intsertAdsNum, "IntsertAdsNum");
+        set => WriteCount(ref _intsertAdsNum, "IntsertAdsNum", value);
     }
 
     /// <summary>Rewarded videos watched.</summary>
     public int StimulateAdsNum
     {
-        get
-        {
-            if (_stimulateAdsNum < 0) _stimulateAdsNum = PrefsData.Instance.GetInt("StimulateAdsNum", 0);
-            return _stimulateAdsNum;
-        }
-        set
-        {
-            _stimulateAdsNum = value;
-            PrefsData.Instance.SetInt("StimulateAdsNum", value);
-        }
+        get => ReadCount(ref _stimulateAdsNum, "StimulateAdsNum");
+        set => WriteCount(ref _stimulateAdsNum, "StimulateAdsNum", value);
+    }
+
+    static int ReadCount(ref int cache, string key)
+    {
+        if (cache < 0) cache = PrefsData.Instance.GetInt(key, 0);
+        return cache;
+    }
+
+    static void WriteCount(ref int cache, string key, int value)
+    {
+        cache = value;
+        PrefsData.Instance.SetInt(key, value);
     }
 
     public bool UnlockAllBannerAds

@@ -26,6 +26,8 @@ public class PrefsData : SingleTon<PrefsData>
     public bool HasKey(string key) => Store.HasKey(key);
     public void Delete(string key) => Store.DeleteKey(key);
     public void Save() => Store.Save();
+    /// <summary>Changes inside the returned scope are written once, when it ends.</summary>
+    public IDisposable DeferWrites() => Store.DeferWrites();
 
     public string GetString(string key, string defaultValue = "")
     {

@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Lumetta.Engine;
 
 namespace Lumetta.Game;
@@ -10,11 +12,13 @@ namespace Lumetta.Game;
 public sealed class TableManager : SingleTon<TableManager>
 {
     /// <summary>Members are matched by exact name; members a row type lacks are ignored; numbers written as strings
-    /// are accepted because hand-edited tables sometimes quote them.</summary>
+    /// are accepted because hand-edited tables sometimes quote them. The game's row types have readers made at
+    /// compile time; any other row type gets one built by reflection.</summary>
     static readonly JsonSerializerOptions RowOptions = new()
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(TableRowJson.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Adds each row under its <c>ID</c>. A repeated id stops the load at that row.</summary>
@@ -54,32 +58,54 @@ public sealed class TableManager : SingleTon<TableManager>
     /// (from 1); <paramref name="add"/> returns false to stop. A broken row is logged and skipped.</summary>
     static void ReadRows<T>(string path, Func<T, int, bool> add) where T : JsonBase
     {
-        var text = EngineCore.Current.Services.Resources.LoadText(path);
+        var resources = EngineCore.Current.Services.Resources;
+        var parsed = TakeReadAhead<T>(resources, path) ?? Parse<T>(resources, path);
+        int broken = 0;
+        foreach (var item in parsed)
+        {
+            if (item.Message != null)
+            {
+                // one line per broken row, up to a few, so a wholly broken file does not flood the log
+                if (!item.IsBrokenRow) Log.Write(item.Level, item.Message);
+                else if (++broken <= BrokenRowsListed) Log.Error(item.Message);
+                continue;
+            }
+            if (!add(item.Row!, item.Line)) break;
+        }
+        if (broken > BrokenRowsListed)
+            Log.Error($"table {path}: {broken} broken rows skipped in all (the first {BrokenRowsListed} are listed above)");
+    }
+
+    /// <summary>One step of a parsed table, in file order: a row with its line, or a line for the log.</summary>
+    readonly record struct Parsed<T>(T? Row, int Line, string? Message = null, LogLevel Level = LogLevel.Error, bool IsBrokenRow = false);
+
+    /// <summary>The rows and log lines of a table; nothing is logged here, so that a table read ahead on a worker
+    /// logs exactly what, and when, a table read at its load does.</summary>
+    static List<Parsed<T>> Parse<T>(ResourceStore resources, string path) where T : JsonBase
+    {
+        var parsed = new List<Parsed<T>>();
+        void Note(LogLevel level, string message) => parsed.Add(new Parsed<T>(default, 0, message, level));
+        void Broken(string message) => parsed.Add(new Parsed<T>(default, 0, message, LogLevel.Error, IsBrokenRow: true));
+
+        var text = resources.LoadText(path);
         if (text == null)
         {
-            Log.Error($"table {path} not found");
-            return;
+            Note(LogLevel.Error, $"table {path} not found");
+            return parsed;
         }
 
         var lines = SplitLines(text);
         if (lines.Count < 3)
         {
-            Log.Warning($"table {path} has fewer than three lines and so no rows");
-            return;
+            Note(LogLevel.Warning, $"table {path} has fewer than three lines and so no rows");
+            return parsed;
         }
 
         // the brackets are skipped unseen; a file cut short (an interrupted copy) has a row there instead
         if (!IsBracketLine(text, lines[0], '['))
-            Log.Warning($"table {path}: line 1 is not \"[\"; it is skipped as the opening bracket");
+            Note(LogLevel.Warning, $"table {path}: line 1 is not \"[\"; it is skipped as the opening bracket");
         if (!IsBracketLine(text, lines[^1], ']'))
-            Log.Warning($"table {path}: the last line (line {lines.Count}) is not \"]\"; the file may be cut short and that line is lost");
-
-        int broken = 0;
-        void Broken(string message)
-        {
-            // one line per broken row, up to a few, so a wholly broken file does not flood the log
-            if (++broken <= BrokenRowsListed) Log.Error(message);
-        }
+            Note(LogLevel.Warning, $"table {path}: the last line (line {lines.Count}) is not \"]\"; the file may be cut short and that line is lost");
 
         for (int i = 1; i < lines.Count - 1; i++)
         {
@@ -103,11 +129,36 @@ public sealed class TableManager : SingleTon<TableManager>
                 Broken($"table {path}: line {i + 1} is not an object; row skipped");
                 continue;
             }
-            if (!add(row, i + 1)) break;
+            parsed.Add(new Parsed<T>(row, i + 1));
         }
-        if (broken > BrokenRowsListed)
-            Log.Error($"table {path}: {broken} broken rows skipped in all (the first {BrokenRowsListed} are listed above)");
+        return parsed;
     }
+
+    // ---------------- reading ahead ----------------
+
+    // a class key: a tuple key would have the dictionary's code compiled as the start runs
+    sealed record AheadKey(ResourceStore Store, string Path, Type Row);
+
+    static readonly ConcurrentDictionary<AheadKey, Task<object>> Ahead = new();
+
+    /// <summary>Starts parsing a table on a worker, so that its load (later, on the main thread) finds the rows
+    /// ready: the start screen waits for the data holders' tables, and they can be read while the framework starts.
+    /// The load gives the same rows and logs the same lines as one that parses the file itself.</summary>
+    public static void ReadAhead<T>(ResourceStore resources, string path) where T : JsonBase
+    {
+        var key = new AheadKey(resources, path, typeof(T));
+        if (!Ahead.ContainsKey(key)) Ahead.TryAdd(key, Task.Run(() => (object)Parse<T>(resources, path)));
+    }
+
+    /// <summary>Drops tables read ahead for other resource stores that no load took (an earlier start's).</summary>
+    public static void ForgetReadAheadExcept(ResourceStore resources)
+    {
+        foreach (var key in Ahead.Keys)
+            if (!ReferenceEquals(key.Store, resources)) Ahead.TryRemove(key, out _);
+    }
+
+    static List<Parsed<T>>? TakeReadAhead<T>(ResourceStore resources, string path) where T : JsonBase =>
+        Ahead.TryRemove(new AheadKey(resources, path, typeof(T)), out var task) ? (List<Parsed<T>>)task.GetAwaiter().GetResult() : null;
 
     /// <summary>Broken rows logged one by one; the rest are counted in one line.</summary>
     const int BrokenRowsListed = 5;

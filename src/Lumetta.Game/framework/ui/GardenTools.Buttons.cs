@@ -48,6 +48,18 @@ public sealed partial class GardenTools
         });
     }
 
+    /// <summary>Dialog exit: <paramref name="bg"/> swells a little and shrinks away, then <paramref name="close"/>
+    /// (at once without a card).</summary>
+    public void ClosePanelAnimation(Node? bg, Action close)
+    {
+        if (bg == null) { close(); return; }
+        var s = Tweens.Sequence();
+        s.Append(Tweens.ScaleTo(bg, 1.05f, 0.08f));
+        s.Append(Tweens.ScaleTo(bg, 0.6f, 0.16f));
+        s.SetLink(bg);
+        s.OnComplete(close);
+    }
+
     /// <summary>Runs action every intervalTime seconds, repeat times (−1 for ever), then endAction.</summary>
     public Tween RepeatInterval(int repeat, float intervalTime, Action? action, Action? endAction) =>
         Repeat(false, repeat, intervalTime, action, endAction);

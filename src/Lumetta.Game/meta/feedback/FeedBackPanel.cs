@@ -124,25 +124,18 @@ public sealed class FeedBackPanel : PanelBase
 
     void InitText()
     {
-        SetLabel(titleText, TitleTextId);
-        SetLabel(adviceText, AdviceTextId);
-        for (int i = 0; i < 4; i++) SetLabel(toggleLabels[i], ToggleTextIds[i]);
-        SetLabel(contactText, ContactTextId);
-        SetLabel(yesText, SubmitTextId);
+        LabelText.Show(titleText, TitleTextId);
+        LabelText.Show(adviceText, AdviceTextId);
+        for (int i = 0; i < 4; i++) LabelText.Show(toggleLabels[i], ToggleTextIds[i]);
+        LabelText.Show(contactText, ContactTextId);
+        LabelText.Show(yesText, SubmitTextId);
         SetPlaceholder(dialogInput, DialogPlaceholderId);
         SetPlaceholder(facebookInput, FacebookPlaceholderId);
         SetPlaceholder(emailInput, EmailPlaceholderId);
         SetPlaceholder(phoneInput, PhonePlaceholderId);
     }
 
-    static void SetLabel(Text? label, int id)
-    {
-        if (label == null) return;
-        label.Content = Tools.Instance.GetLanguage(id);
-        label.Language = CommonData.Instance.LanguageCode;
-    }
-
-    static void SetPlaceholder(InputField? field, int id) => SetLabel(field?.Placeholder?.GetComponent<Text>(), id);
+    static void SetPlaceholder(InputField? field, int id) => LabelText.Show(field?.Placeholder?.GetComponent<Text>(), id);
 
     public override void OpenAnimation()
     {
@@ -220,12 +213,7 @@ public sealed class FeedBackPanel : PanelBase
     public void ColseBtnCallBack()
     {
         if (closeBtn != null) closeBtn.Interactable = false;
-        if (bg == null) { Close(); return; }
-        var s = Tweens.Sequence();
-        s.Append(Tweens.ScaleTo(bg, 1.05f, 0.08f));
-        s.Append(Tweens.ScaleTo(bg, 0.6f, 0.16f));
-        s.SetLink(bg);
-        s.OnComplete(Close);
+        GardenTools.Instance.ClosePanelAnimation(bg, Close);
     }
 
     public override void Destroy(PanelBase panel, string name)

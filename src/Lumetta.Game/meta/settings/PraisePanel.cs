@@ -61,15 +61,8 @@ public sealed class PraisePanel : PanelBase
 
     public override void OnShow(object[] para)
     {
-        SetLabel(titleText, TitleTextId);
-        SetLabel(messageText, MessageTextId);
-    }
-
-    static void SetLabel(Text? label, int id)
-    {
-        if (label == null) return;
-        label.Content = Tools.Instance.GetLanguage(id);
-        label.Language = CommonData.Instance.LanguageCode;
+        LabelText.Show(titleText, TitleTextId);
+        LabelText.Show(messageText, MessageTextId);
     }
 
     /// <summary>The card pops in, then the empty stars hop in from left to right.</summary>

@@ -227,18 +227,11 @@ public sealed class SetPanel : PanelBase
 
     void InitText()
     {
-        SetLabel(titleText, TitleTextId);
-        SetLabel(feedBackText, FeedBackTextId);
-        SetLabel(musicText, MusicTextId);
-        SetLabel(effectText, SoundTextId);
-        SetLabel(poText, PolicyTextId);
-    }
-
-    static void SetLabel(Text? label, int id)
-    {
-        if (label == null) return;
-        label.Content = Tools.Instance.GetLanguage(id);
-        label.Language = CommonData.Instance.LanguageCode;
+        LabelText.Show(titleText, TitleTextId);
+        LabelText.Show(feedBackText, FeedBackTextId);
+        LabelText.Show(musicText, MusicTextId);
+        LabelText.Show(effectText, SoundTextId);
+        LabelText.Show(poText, PolicyTextId);
     }
 
     // ---------------- name and avatar ----------------
@@ -304,12 +297,7 @@ public sealed class SetPanel : PanelBase
         if (closeBtn != null) closeBtn.Interactable = false;
         // rows still fading in show fully while the window shrinks away
         _entry?.Kill(complete: true);
-        if (bg == null) { Close(); return; }
-        var s = Tweens.Sequence();
-        s.Append(Tweens.ScaleTo(bg, 1.05f, 0.08f));
-        s.Append(Tweens.ScaleTo(bg, 0.6f, 0.16f));
-        s.SetLink(bg);
-        s.OnComplete(Close);
+        GardenTools.Instance.ClosePanelAnimation(bg, Close);
     }
 
     static void SetPicture(Image? image, string name)
