@@ -36,7 +36,7 @@ public class ContestPlayTests
             game.WaitFor("contest-reward", masks: ContestScreens.RewardWindowAmounts);
             game.Click(ContestScreens.CollectX, ContestScreens.CollectY);
 
-            game.WaitFor("home", masks: HomeScreen.AnyBalance);
+            game.WaitFor("home", masks: HomeScreen.Buttons);
             // the winnings fly to the counters and are credited when the counters have rolled up to them
             ScreenWatch.WaitUntilChangedAndStill(game, countersBefore, HomeScreen.Counters, TimeSpan.FromSeconds(1.5),
                 "the gold counter rolling up to the winnings");

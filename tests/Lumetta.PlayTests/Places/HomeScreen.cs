@@ -13,8 +13,9 @@ static class HomeScreen
     /// <summary>The gold and diamond counters of the top bar.</summary>
     public static readonly CanvasRect Counters = new(330, 70, 680, 90);
 
-    /// <summary>The balances differ from player to player.</summary>
-    public static readonly CanvasRect[] AnyBalance = [Counters];
+    /// <summary>The mode buttons at both sides and at the foot, which pop in one after another as the screen opens:
+    /// once they all stand, the screen takes taps.</summary>
+    public static readonly CanvasRect[] Buttons = Regions.Only(new(0, 460, 230, 500), new(850, 460, 230, 500), new(40, 1560, 1000, 240));
 
     /// <summary>Starts the game on the folder, taps the start screen and waits for the home screen.</summary>
     public static GameProcess Reach(string dataFolder, string homeReference = "home", string startReference = "start",
@@ -24,8 +25,8 @@ static class HomeScreen
         try
         {
             game.WaitFor(startReference, masks: StartScreen.Sparkles);
-            game.Click(StartScreen.TapX, StartScreen.TapY);
-            game.WaitFor(homeReference, masks: AnyBalance);
+            ScreenWatch.TapWhileShown(game, StartScreen.TapX, StartScreen.TapY, startReference, StartScreen.Sparkles);
+            game.WaitFor(homeReference, masks: Buttons);
             return game;
         }
         catch

@@ -75,6 +75,19 @@ static class ScreenWatch
         return game.WaitFor(reference, threshold, masks: masks);
     }
 
+    /// <summary>Taps a point for as long as the reference screen stays (a screen that ignores taps for a moment
+    /// after it shows).</summary>
+    public static void TapWhileShown(GameProcess game, float x, float y, string reference, CanvasRect[] masks, double threshold = 0.93)
+    {
+        var clock = Stopwatch.StartNew();
+        var shown = ReferenceImage.Load(reference);
+        while (ReferenceImage.Similarity(Look(game), shown, masks) >= threshold)
+        {
+            Timeout(game, clock, $"the screen '{reference}' going away after a tap at ({x}, {y})");
+            game.Click(x, y);
+        }
+    }
+
     static void Timeout(GameProcess game, Stopwatch clock, string what)
     {
         if (clock.Elapsed <= GameProcess.DefaultTimeout) return;
