@@ -17,24 +17,24 @@ public class ContestPlayTests
             using var game = HomeScreen.Reach(folder);
             var countersBefore = ScreenWatch.Look(game);
 
-            game.Click(HomeScreen.ContestX, HomeScreen.ContestY);
+            ScreenWatch.Press(game, "home", HomeScreen.Contest);
             // the icons take taps once both roulettes are over; 3 s later the contest starts with the theme picked
             ScreenWatch.TapUntilShown(game, ContestScreens.SummerFunX, ContestScreens.SummerFunY, "contest-scene-card",
                 Regions.Only(ContestScreens.SceneNamed), ContestScreens.ThemePanelAtMost);
-            game.Click(ContestScreens.SceneStartX, ContestScreens.SceneStartY);
+            ScreenWatch.Press(game, "contest-scene-card", ContestScreens.SceneStart);
             game.WaitFor("contest-styling");
-            game.Click(ContestScreens.PreviewX, ContestScreens.PreviewY);
+            ScreenWatch.Press(game, "contest-styling", ContestScreens.Preview);
             game.WaitFor("contest-preview");
-            game.Click(ContestScreens.EnterX, ContestScreens.EnterY);
+            ScreenWatch.Press(game, "contest-preview", ContestScreens.Enter);
 
             // the rival is drawn at random: only the player's side of the show is known
             game.WaitFor("contest-judging", masks: Regions.Only(ContestScreens.PlayerBanner));
             game.WaitFor("contest-end", masks: Regions.OnlyWithout([ContestScreens.RewardCard], [.. ContestScreens.RewardAmounts, ContestScreens.Collect]));
-            game.Click(ContestScreens.DoubleX, ContestScreens.DoubleY);
+            ScreenWatch.Press(game, "contest-end", ContestScreens.Double);
             game.WaitFor("contest-advert", masks: ContestScreens.AdvertPicture);
-            game.Click(ContestScreens.AdvertFinishX, ContestScreens.AdvertFinishY);
+            ScreenWatch.Press(game, "contest-advert", ContestScreens.AdvertFinish);
             game.WaitFor("contest-reward", masks: ContestScreens.RewardWindowAmounts);
-            game.Click(ContestScreens.CollectX, ContestScreens.CollectY);
+            ScreenWatch.Press(game, "contest-reward", ContestScreens.CollectReward);
 
             game.WaitFor("home", masks: HomeScreen.Buttons);
             // the winnings fly to the counters and are credited when the counters have rolled up to them

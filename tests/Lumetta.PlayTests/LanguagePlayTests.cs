@@ -14,9 +14,9 @@ public class LanguagePlayTests
         {
             using (var game = HomeScreen.Reach(folder))
             {
-                game.Click(HomeScreen.AvatarX, HomeScreen.AvatarY);
+                ScreenWatch.Press(game, "home", HomeScreen.Avatar);
                 game.WaitFor("settings-english");
-                Step(game, SettingsScreen.LanguageRightX, SettingsScreen.EnglishToArabic);
+                Step(game, "settings-english", SettingsScreen.LanguageRight, SettingsScreen.EnglishToArabic);
                 game.WaitFor("settings-arabic");
                 Assert.Equal(0, game.Quit());
             }
@@ -24,11 +24,11 @@ public class LanguagePlayTests
 
             using (var game = HomeScreen.Reach(folder, homeReference: "home-arabic", startReference: "start-arabic"))
             {
-                game.Click(HomeScreen.AvatarX, HomeScreen.AvatarY);
+                ScreenWatch.Press(game, "home-arabic", HomeScreen.Avatar);
                 game.WaitFor("settings-arabic");
-                Step(game, SettingsScreen.LanguageLeftX, SettingsScreen.EnglishToArabic);
+                Step(game, "settings-arabic", SettingsScreen.LanguageLeft, SettingsScreen.EnglishToArabic);
                 game.WaitFor("settings-english");
-                game.Click(SettingsScreen.CloseX, SettingsScreen.CloseY);
+                ScreenWatch.Press(game, "settings-english", SettingsScreen.Close);
                 game.WaitFor("home", masks: HomeScreen.Buttons);
                 Assert.Equal(0, game.Quit());
             }
@@ -37,9 +37,10 @@ public class LanguagePlayTests
         finally { Directory.Delete(folder, recursive: true); }
     }
 
-    /// <summary>Presses a language arrow a number of times.</summary>
-    static void Step(GameProcess game, float arrowX, int times)
+    /// <summary>Presses a language arrow a number of times, once the window stands.</summary>
+    static void Step(GameProcess game, string reference, ScreenButton arrow, int times)
     {
-        for (int i = 0; i < times; i++) game.Click(arrowX, SettingsScreen.LanguageY);
+        ScreenWatch.Press(game, reference, arrow);
+        for (int i = 1; i < times; i++) game.Click(arrow.X, arrow.Y);
     }
 }

@@ -20,17 +20,17 @@ public class WishPlayTests
         try
         {
             using var game = HomeScreen.Reach(folder);
-            game.Click(HomeScreen.WishX, HomeScreen.WishY);
-            game.WaitFor("wish");
-            game.Click(WishScreens.FiveX, WishScreens.FiveY);
-            game.WaitFor("wish-cards-dealt", masks: Regions.Only([.. WishScreens.Cards, WishScreens.RevealAll]));
-            game.Click(WishScreens.RevealAllX, WishScreens.RevealAllY);
+            ScreenWatch.Press(game, "home", HomeScreen.Wish);
+            game.WaitFor("wish", masks: Regions.Only(WishScreens.Suits, WishScreens.PityLine, WishScreens.Five.Area));
+            ScreenWatch.Press(game, "wish", WishScreens.Five);
+            game.WaitFor("wish-cards-dealt", masks: Regions.Only([.. WishScreens.Cards, WishScreens.RevealAll.Area]));
+            ScreenWatch.Press(game, "wish-cards-dealt", WishScreens.RevealAll);
 
             // the third card is the suit: its show plays by itself, then the turned cards come back
             game.WaitFor("wish-suit-show", masks: Regions.Only(WishScreens.SuitName));
             // the other four cards are drawn at random from what the player does not own
             game.WaitFor("wish-results", masks: Regions.Only(WishScreens.Cards[2], WishScreens.CardScreenCounter, WishScreens.WishAgain));
-            game.Click(WishScreens.CloseCardsX, WishScreens.CloseCardsY);
+            ScreenWatch.Press(game, "wish-results", WishScreens.CloseCards);
             game.WaitFor("wish-after", masks: Regions.Only(WishScreens.LeftSuitWon));
             Assert.Equal(0, game.Quit());
 

@@ -1,7 +1,7 @@
 namespace Lumetta.PlayTests;
 
 /// <summary>The contest's screens (Prefabs/PK/*, Prefabs/Dress/DressPanel, Prefabs/Panel/TestAdPanel,
-/// Prefabs/Public/RewardPanel): canvas points of the buttons a player presses, top-left origin.</summary>
+/// Prefabs/Public/RewardPanel): the buttons a player presses and the parts worth comparing, top-left origin.</summary>
 static class ContestScreens
 {
     /// <summary>The "Summer Fun" theme icon (the second of six, (−218, 29) in "middle", scaled 1.14). Its theme has
@@ -14,18 +14,18 @@ static class ContestScreens
     /// <summary>The scene card's title, picture and description: the part that names the scene.</summary>
     public static readonly CanvasRect SceneNamed = new(100, 130, 880, 950);
     /// <summary>"bg/startBtn" of the scene card.</summary>
-    public const float SceneStartX = 540, SceneStartY = 1530;
+    public static readonly ScreenButton SceneStart = new(540, 1530, 520, 140);
     /// <summary>"saveBtn" of the dress panel (the eye), which opens the preview in a contest.</summary>
-    public const float PreviewX = 950, PreviewY = 1340;
+    public static readonly ScreenButton Preview = new(950, 1344, 200, 206);
     /// <summary>"bg/endBtn" of the preview: enter the contest.</summary>
-    public const float EnterX = 540, EnterY = 1728;
+    public static readonly ScreenButton Enter = new(540, 1728, 600, 132);
 
     /// <summary>The player's half of the judging screen's top bar: head, name and the "VS" badge.</summary>
     public static readonly CanvasRect PlayerBanner = new(30, 40, 560, 130);
 
     /// <summary>"goldBtn" of the end panel: the reward video.</summary>
-    public const float DoubleX = 540, DoubleY = 1598;
-    /// <summary>The end panel's reward card with both buttons (the plain one shows after 2 s).</summary>
+    public static readonly ScreenButton Double = new(540, 1598, 620, 140);
+    /// <summary>The end panel's reward card.</summary>
     public static readonly CanvasRect RewardCard = new(80, 1300, 920, 470);
     /// <summary>"noBtn", the plain collection, which shows 2 s after the card.</summary>
     public static readonly CanvasRect Collect = new(340, 1670, 400, 120);
@@ -34,11 +34,12 @@ static class ContestScreens
 
     /// <summary>The test advert's picture (turning rays) and its filling bar.</summary>
     public static readonly CanvasRect AdvertPicture = new(136, 444, 808, 852);
-    /// <summary>"finishBtn" of the test advert: watched to the end.</summary>
-    public const float AdvertFinishX = 540, AdvertFinishY = 1444;
+    /// <summary>"finishBtn" of the test advert: watched to the end. It pulses once the bar is full, so only the
+    /// middle of it (560×132) is compared.</summary>
+    public static readonly ScreenButton AdvertFinish = new(540, 1444, 300, 70);
 
     /// <summary>The reward window's two amounts.</summary>
     public static readonly CanvasRect[] RewardWindowAmounts = [new(200, 960, 320, 150), new(560, 960, 320, 150)];
     /// <summary>"yesBtn" of the reward window.</summary>
-    public const float CollectX = 540, CollectY = 1308;
+    public static readonly ScreenButton CollectReward = new(540, 1308, 500, 132);
 }

@@ -1,14 +1,14 @@
 namespace Lumetta.PlayTests;
 
-/// <summary>The bedroom home screen (Prefabs/Main/Main): canvas points of its buttons, top-left origin.</summary>
+/// <summary>The bedroom home screen (Prefabs/Main/Main): its buttons, top-left origin.</summary>
 static class HomeScreen
 {
     /// <summary>"pkBtn", bottom left (790, 244).</summary>
-    public const float ContestX = 790, ContestY = 1676;
+    public static readonly ScreenButton Contest = new(790, 1676, 440, 190);
     /// <summary>"luckyBtn", centre (430, 380).</summary>
-    public const float WishX = 970, WishY = 580;
+    public static readonly ScreenButton Wish = new(970, 580, 150, 156);
     /// <summary>The avatar at the left of the top bar opens the settings.</summary>
-    public const float AvatarX = 110, AvatarY = 110;
+    public static readonly ScreenButton Avatar = new(110, 110, 150, 150);
 
     /// <summary>The gold and diamond counters of the top bar.</summary>
     public static readonly CanvasRect Counters = new(330, 70, 680, 90);
@@ -26,7 +26,7 @@ static class HomeScreen
         {
             game.WaitFor(startReference, masks: StartScreen.Sparkles);
             ScreenWatch.TapWhileShown(game, StartScreen.TapX, StartScreen.TapY, startReference, StartScreen.Sparkles);
-            game.WaitFor(homeReference, masks: Buttons);
+            game.WaitFor(homeReference, 0.98, masks: Buttons);
             return game;
         }
         catch

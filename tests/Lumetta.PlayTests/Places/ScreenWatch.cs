@@ -88,6 +88,21 @@ static class ScreenWatch
         }
     }
 
+    /// <summary>Presses a button once it stands on the screen as in the reference: two looks in a row show it there.
+    /// A button still popping in, or a window still growing into place, ignores presses.</summary>
+    public static void Press(GameProcess game, string reference, ScreenButton button, double threshold = 0.95)
+    {
+        var masks = Regions.Only(button.Area);
+        var want = ReferenceImage.Load(reference);
+        var clock = Stopwatch.StartNew();
+        for (int inARow = 0; inARow < 2;)
+        {
+            Timeout(game, clock, $"the button at ({button.X}, {button.Y}) of '{reference}' standing in place");
+            inARow = ReferenceImage.Similarity(Look(game), want, masks) >= threshold ? inARow + 1 : 0;
+        }
+        game.Click(button.X, button.Y);
+    }
+
     static void Timeout(GameProcess game, Stopwatch clock, string what)
     {
         if (clock.Elapsed <= GameProcess.DefaultTimeout) return;

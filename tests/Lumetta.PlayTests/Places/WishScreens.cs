@@ -1,16 +1,19 @@
 namespace Lumetta.PlayTests;
 
-/// <summary>The wish draw's screens (Prefabs/Lucky/LuckyPanel, LuckyCardPanel, LuckySSRPanel): canvas points of
-/// their buttons and the parts of them worth comparing, top-left origin.</summary>
+/// <summary>The wish draw's screens (Prefabs/Lucky/LuckyPanel, LuckyCardPanel, LuckySSRPanel): their buttons and
+/// the parts worth comparing, top-left origin.</summary>
 static class WishScreens
 {
     /// <summary>"fiveBtn", bottom (210, 256).</summary>
-    public const float FiveX = 750, FiveY = 1664;
+    public static readonly ScreenButton Five = new(750, 1664, 380, 160);
+    /// <summary>The two suits of the group on show and the line that counts down to the next one.</summary>
+    public static readonly CanvasRect Suits = new(90, 190, 900, 820);
+    public static readonly CanvasRect PityLine = new(70, 1425, 940, 80);
+
     /// <summary>"turnBtn" of the card screen, bottom (0, 350): turns every card. It shows once the cards are dealt.</summary>
-    public const float RevealAllX = 540, RevealAllY = 1570;
-    public static readonly CanvasRect RevealAll = new(400, 1470, 280, 240);
-    /// <summary>"closeBtn" of the card screen, top right (−96, −100).</summary>
-    public const float CloseCardsX = 984, CloseCardsY = 100;
+    public static readonly ScreenButton RevealAll = new(540, 1570, 160, 166);
+    /// <summary>"closeBtn" of the card screen, top right (−96, −100); it shows once every card is turned.</summary>
+    public static readonly ScreenButton CloseCards = new(984, 100, 112, 118);
 
     /// <summary>The five cards as dealt: three in the top row, two below.</summary>
     public static readonly CanvasRect[] Cards =
