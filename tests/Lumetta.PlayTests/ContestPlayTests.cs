@@ -19,9 +19,9 @@ public class ContestPlayTests
 
             ScreenWatch.Press(game, "home", HomeScreen.Contest);
             // the icons take taps once both roulettes are over; 3 s later the contest starts with the theme picked
-            ScreenWatch.TapUntilShown(game, ContestScreens.SummerFunX, ContestScreens.SummerFunY, "contest-scene-card",
+            ScreenWatch.TapUntilShown(game, ContestScreens.SummerFunX, ContestScreens.SummerFunY, "contest-scene-beach",
                 Regions.Only(ContestScreens.SceneNamed), ContestScreens.ThemePanelAtMost);
-            ScreenWatch.Press(game, "contest-scene-card", ContestScreens.SceneStart);
+            ScreenWatch.Press(game, "contest-scene-beach", ContestScreens.SceneStart);
             game.WaitFor("contest-styling");
             ScreenWatch.Press(game, "contest-styling", ContestScreens.Preview);
             game.WaitFor("contest-preview");
