@@ -7,7 +7,7 @@ public class SmokeTests
     public void TheGameStartsShowsItsTitleAndEndsCleanlyWhenItsWindowCloses()
     {
         using var game = GameProcess.Start();
-        game.WaitFor("start", masks: StartScreen.Sparkles);
+        game.WaitFor("start");
         Assert.Equal(0, game.Quit());
     }
 }

@@ -17,6 +17,8 @@ public sealed class GameProcess : IDisposable
 {
     public const int CanvasWidth = 1080, CanvasHeight = 1920;
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(25);
+    /// <summary>The share of pixels that may change between two screenshots of a screen at rest.</summary>
+    const double StillChange = 0.002;
 
     readonly Process _process;
     readonly bool _ownsData;
@@ -42,6 +44,19 @@ public sealed class GameProcess : IDisposable
     /// <summary>The window's position on the display and its size, in desktop pixels.</summary>
     public (int X, int Y, int Width, int Height) Window { get; private set; }
     public bool HasExited => _process.HasExited;
+
+    /// <summary>Runs before each click and drag and on each poll of a wait: the place to close what the game may
+    /// put up at any moment (an advert between screens). It runs with itself switched off.</summary>
+    public Action<GameProcess>? Interruptions { get; set; }
+    bool _interrupting;
+
+    void HandleInterruptions()
+    {
+        if (Interruptions == null || _interrupting) return;
+        _interrupting = true;
+        try { Interruptions(this); }
+        finally { _interrupting = false; }
+    }
 
     /// <summary>A fresh data folder whose settings keep everything off the network: the servers are a closed port
     /// on this machine and the pictures stay inside the folder. Put save files in it before <see cref="Start"/>
@@ -158,15 +173,24 @@ public sealed class GameProcess : IDisposable
     public void Click(float x, float y)
     {
         EnsureRunning($"before a click at ({x}, {y})");
+        HandleInterruptions();
         var (dx, dy) = CanvasToDesktop(x, y);
         XDoTool("mousemove", N(dx), N(dy), "sleep", "0.03", "mousedown", "1", "sleep", "0.06", "mouseup", "1");
     }
 
-    /// <summary>A press at one point, a steady move to another over <paramref name="seconds"/>, a short rest
+    /// <summary>Waits until the area around a button stops moving (it slides, pops or fades in), then taps it.</summary>
+    public void ClickWhenStill(float x, float y, string what, float size = 240)
+    {
+        WaitUntilStill(new CanvasRect(x - size / 2, y - size / 2, size, size), what);
+        Click(x, y);
+    }
+
+    /// <summary>A press at one point, a steady move to another over <paramref name="seconds"/>, half a second's rest
     /// (so a list does not fling on) and the release.</summary>
     public void Drag(float x0, float y0, float x1, float y1, double seconds = 0.5)
     {
         EnsureRunning($"before a drag from ({x0}, {y0})");
+        HandleInterruptions();
         var (ax, ay) = CanvasToDesktop(x0, y0);
         var (bx, by) = CanvasToDesktop(x1, y1);
         var args = new List<string> { "mousemove", N(ax), N(ay), "sleep", "0.03", "mousedown", "1", "sleep", "0.05" };
@@ -176,7 +200,7 @@ public sealed class GameProcess : IDisposable
             var t = i / (double)steps;
             args.AddRange(["mousemove", N((int)Math.Round(ax + (bx - ax) * t)), N((int)Math.Round(ay + (by - ay) * t)), "sleep", "0.016"]);
         }
-        args.AddRange(["sleep", "0.2", "mouseup", "1"]);
+        args.AddRange(["sleep", "0.5", "mouseup", "1"]);
         XDoTool([.. args]);
     }
 
@@ -216,16 +240,23 @@ public sealed class GameProcess : IDisposable
     /// <summary>Takes screenshots until one matches the reference picture (at least <paramref name="threshold"/>
     /// of its unmasked pixels); the matching one is kept as an artefact and returned. With
     /// LUMETTA_UPDATE_REFERENCES=1 it waits for the screen to settle instead and stores it as the reference.</summary>
-    public string WaitFor(string reference, double threshold = 0.93, TimeSpan? timeout = null, params CanvasRect[] masks)
+    public string WaitFor(string reference, double threshold = 0.93, TimeSpan? timeout = null, params CanvasRect[] masks) =>
+        WaitFor(reference, TimeSpan.FromSeconds(1), threshold, timeout, masks);
+
+    /// <summary><see cref="WaitFor(string, double, TimeSpan?, CanvasRect[])"/> for a screen that comes after
+    /// others that hold still for a while (a roulette's pauses): when references are updated, the screen must
+    /// stay put for <paramref name="settle"/> before it is stored.</summary>
+    public string WaitFor(string reference, TimeSpan settle, double threshold = 0.93, TimeSpan? timeout = null, params CanvasRect[] masks)
     {
         var limit = timeout ?? DefaultTimeout;
-        if (ReferenceImage.Updating) return StoreWhenSettled(reference, limit, masks);
+        if (ReferenceImage.Updating) return StoreWhenSettled(reference, limit, masks, settle);
         var want = ReferenceImage.Load(reference);
         var poll = Path.Combine(DataFolder, "poll.png");
         var clock = Stopwatch.StartNew();
         double best = -1;
         while (true)
         {
+            HandleInterruptions();
             Capture(poll);
             var score = ReferenceImage.Similarity(GreyImage.Load(poll), want, masks);
             if (score >= threshold) return Artifacts.Keep(poll, reference);
@@ -240,42 +271,120 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>The similarity of the current screen to a reference picture, without waiting; the screenshot is
-    /// kept as an artefact.</summary>
+    /// <summary>The similarity (0 to 1) of the current screen to a reference picture, without waiting or keeping
+    /// the screenshot.</summary>
     public double Similarity(string reference, params CanvasRect[] masks)
     {
-        var file = Screenshot(reference + "-compared");
-        return ReferenceImage.Similarity(GreyImage.Load(file), ReferenceImage.Load(reference), masks);
+        var poll = Path.Combine(DataFolder, "poll.png");
+        Capture(poll);
+        return ReferenceImage.Similarity(GreyImage.Load(poll), ReferenceImage.Load(reference), masks);
     }
 
-    string StoreWhenSettled(string reference, TimeSpan limit, CanvasRect[] masks)
+    /// <summary>Clicks, and clicks again every <paramref name="retry"/> until <paramref name="done"/> holds: for
+    /// the first tap of a run, which a window still being mapped may not receive.</summary>
+    public void ClickUntil(float x, float y, Func<bool> done, string what, TimeSpan? retry = null, TimeSpan? timeout = null)
     {
-        // whatever the click started gets time to begin; then the screen must stay put for a second
+        var every = retry ?? TimeSpan.FromSeconds(2);
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            Click(x, y);
+            var tap = Stopwatch.StartNew();
+            while (tap.Elapsed < every)
+            {
+                HandleInterruptions();
+                if (done()) return;
+                Thread.Sleep(50);
+            }
+            if (clock.Elapsed > (timeout ?? DefaultTimeout))
+            {
+                var shot = Screenshot("clicked-for-" + Slug(what));
+                Fail($"clicks at ({x}, {y}) did not lead to {what} within {(timeout ?? DefaultTimeout).TotalSeconds:F0} s; the screen then is {shot}");
+            }
+        }
+    }
+
+    string StoreWhenSettled(string reference, TimeSpan limit, CanvasRect[] masks, TimeSpan settle)
+    {
+        // whatever the click started gets time to begin; then the screen must stay put
         Thread.Sleep(1500);
         var poll = Path.Combine(DataFolder, "poll.png");
         var clock = Stopwatch.StartNew();
         Capture(poll);
         var previous = GreyImage.Load(poll);
         var steady = Stopwatch.StartNew();
-        while (steady.Elapsed < TimeSpan.FromSeconds(1) && clock.Elapsed < limit)
+        while (steady.Elapsed < settle && clock.Elapsed < limit)
         {
             Thread.Sleep(100);
             Capture(poll);
             var now = GreyImage.Load(poll);
-            if (ReferenceImage.Similarity(now, previous, masks) < 0.99) steady.Restart();
+            if (ReferenceImage.Change(now, previous, masks) > StillChange) steady.Restart();
             previous = now;
         }
         ReferenceImage.Store(reference, previous);
         return Artifacts.Keep(poll, reference);
     }
 
+    /// <summary>Like <see cref="WaitFor"/> for a screen that may or may not come (an advert after a contest):
+    /// true, with the screenshot kept, when it showed within <paramref name="within"/>. While references are
+    /// being updated the screen is taken to come.</summary>
+    public bool Sees(string reference, TimeSpan within, double threshold = 0.93, params CanvasRect[] masks)
+    {
+        if (ReferenceImage.Updating) { StoreWhenSettled(reference, within, masks, TimeSpan.FromSeconds(1)); return true; }
+        var want = ReferenceImage.Load(reference);
+        var poll = Path.Combine(DataFolder, "poll.png");
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            HandleInterruptions();
+            Capture(poll);
+            if (ReferenceImage.Similarity(GreyImage.Load(poll), want, masks) >= threshold)
+            {
+                Artifacts.Keep(poll, reference);
+                return true;
+            }
+            Thread.Sleep(40);
+        } while (clock.Elapsed < within);
+        return false;
+    }
+
+    /// <summary>Waits until an area of the screen stops changing (a list that springs back, a window that slides
+    /// in): two screenshots in a row show it the same.</summary>
+    public void WaitUntilStill(CanvasRect area, string what, TimeSpan? timeout = null)
+    {
+        var poll = Path.Combine(DataFolder, "poll.png");
+        Capture(poll);
+        var previous = GreyImage.Load(poll);
+        var outside = Outside(area);
+        WaitUntil(() =>
+        {
+            Thread.Sleep(60);
+            Capture(poll);
+            var now = GreyImage.Load(poll);
+            bool still = ReferenceImage.Change(now, previous, outside) <= StillChange;
+            previous = now;
+            return still;
+        }, what + " coming to rest", timeout);
+    }
+
+    /// <summary>Masks for everything but the area.</summary>
+    static CanvasRect[] Outside(CanvasRect a) =>
+    [
+        new(0, 0, CanvasWidth, a.Y),
+        new(0, a.Y + a.Height, CanvasWidth, CanvasHeight - a.Y - a.Height),
+        new(0, a.Y, a.X, a.Height),
+        new(a.X + a.Width, a.Y, CanvasWidth - a.X - a.Width, a.Height),
+    ];
+
     /// <summary>Waits until <paramref name="condition"/> holds (a file written, a save changed), polling.</summary>
     public void WaitUntil(Func<bool> condition, string what, TimeSpan? timeout = null)
     {
         var limit = timeout ?? DefaultTimeout;
         var clock = Stopwatch.StartNew();
-        while (!condition())
+        while (true)
         {
+            HandleInterruptions();
+            if (condition()) return;
             if (clock.Elapsed > limit)
             {
                 var shot = Screenshot("waited-for-" + Slug(what));
@@ -284,6 +393,23 @@ public sealed class GameProcess : IDisposable
             EnsureRunning($"while waiting until {what}");
             Thread.Sleep(50);
         }
+    }
+
+    /// <summary>Waits until the game's log holds at least <paramref name="count"/> lines containing
+    /// <paramref name="text"/> (the log is written as things happen, so this follows the game step by step).</summary>
+    public void WaitForLog(string text, int count = 1, TimeSpan? timeout = null) =>
+        WaitUntil(() => LogLines().Count(l => l.Contains(text, StringComparison.Ordinal)) >= count,
+            count == 1 ? $"the log line \"{text}\"" : $"{count} log lines \"{text}\"", timeout);
+
+    /// <summary>The game's log so far.</summary>
+    public string[] LogLines()
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(LogFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            return reader.ReadToEnd().Split('\n');
+        }
+        catch (IOException) { return []; }
     }
 
     /// <summary>The data-folder files matching a pattern (like "pictures/*.png"), newest last.</summary>
@@ -324,14 +450,8 @@ public sealed class GameProcess : IDisposable
     /// <summary>The last lines of the game's log (its log file, or what it printed when there is none).</summary>
     public string LogTail(int lines = 40)
     {
-        string text;
-        try
-        {
-            using var reader = new StreamReader(new FileStream(LogFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-            text = reader.ReadToEnd();
-        }
-        catch (IOException) { lock (_output) text = _output.ToString(); }
-        var all = text.Split('\n');
+        var all = LogLines();
+        if (all.Length == 0) lock (_output) all = _output.ToString().Split('\n');
         return string.Join('\n', all.Skip(Math.Max(0, all.Length - lines)));
     }
 

@@ -57,6 +57,21 @@ public static class ReferenceImage
         return counted == 0 ? 1 : (double)matched / counted;
     }
 
+    /// <summary>The share (0 to 1) of unmasked pixels whose grey differs by more than a few levels between two
+    /// screenshots, without any shift: a light moving round a roulette or a list fading in counts as change.</summary>
+    public static double Change(GreyImage a, GreyImage b, IReadOnlyList<CanvasRect>? masks = null)
+    {
+        var skip = MaskPixels(masks);
+        int counted = 0, changed = 0;
+        for (int i = 0; i < skip.Length; i++)
+        {
+            if (skip[i]) continue;
+            counted++;
+            if (Math.Abs(a.Pixels[i] - b.Pixels[i]) > 6) changed++;
+        }
+        return counted == 0 ? 0 : (double)changed / counted;
+    }
+
     static bool[] MaskPixels(IReadOnlyList<CanvasRect>? masks)
     {
         const int w = GreyImage.Width, h = GreyImage.Height;
