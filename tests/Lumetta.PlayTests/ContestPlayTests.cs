@@ -14,29 +14,32 @@ public class ContestPlayTests
         var folder = SaveFixture.ReturningPlayer(StartGold, StartDiamonds).Int("Zandri_DoubleGoldNum", 0).WriteDataFolder();
         try
         {
-            using var game = HomeScreen.Reach(folder);
+            using var game = HomeLayout.Reach(folder);
+            // a full-screen advert may come between screens once its cool-down allows
+            var adverts = new AdvertWatch();
+            game.Interruptions = g => adverts.DismissIfShown(g);
             var countersBefore = ScreenWatch.Look(game);
 
-            ScreenWatch.Press(game, "home", HomeScreen.Contest);
+            ScreenWatch.Press(game, "home", HomeLayout.Contest);
             // the icons take taps once both roulettes are over; 3 s later the contest starts with the theme picked
-            ScreenWatch.TapUntilShown(game, ContestScreens.SummerFunX, ContestScreens.SummerFunY, "contest-scene-beach",
-                Regions.Only(ContestScreens.SceneNamed), ContestScreens.ThemePanelAtMost);
-            ScreenWatch.Press(game, "contest-scene-beach", ContestScreens.SceneStart);
+            ScreenWatch.TapUntilShown(game, ContestLayout.SummerFunX, ContestLayout.SummerFunY, "contest-scene-beach",
+                Regions.Only(ContestLayout.SceneNamed), ContestLayout.ThemePanelAtMost);
+            ScreenWatch.Press(game, "contest-scene-beach", ContestLayout.SceneStart);
             game.WaitFor("contest-styling");
-            ScreenWatch.Press(game, "contest-styling", ContestScreens.Preview);
+            ScreenWatch.Press(game, "contest-styling", ContestLayout.Preview);
             game.WaitFor("contest-preview");
-            ScreenWatch.Press(game, "contest-preview", ContestScreens.Enter);
+            ScreenWatch.Press(game, "contest-preview", ContestLayout.Enter);
 
             // the rival is drawn at random: only the player's side of the show is known
-            game.WaitFor("contest-judging", masks: Regions.Only(ContestScreens.PlayerBanner));
-            game.WaitFor("contest-end", masks: Regions.OnlyWithout([ContestScreens.RewardCard], [.. ContestScreens.RewardAmounts, ContestScreens.Collect]));
-            ScreenWatch.Press(game, "contest-end", ContestScreens.Double);
-            game.WaitFor("contest-advert", masks: ContestScreens.AdvertPicture);
-            ScreenWatch.Press(game, "contest-advert", ContestScreens.AdvertFinish);
-            game.WaitFor("contest-reward", masks: ContestScreens.RewardWindowAmounts);
-            ScreenWatch.Press(game, "contest-reward", ContestScreens.CollectReward);
+            game.WaitFor("contest-judging", masks: Regions.Only(ContestLayout.PlayerBanner));
+            game.WaitFor("contest-end", masks: Regions.OnlyWithout([ContestLayout.RewardCard], [.. ContestLayout.RewardAmounts, ContestLayout.Collect]));
+            ScreenWatch.Press(game, "contest-end", ContestLayout.Double);
+            game.WaitFor("contest-advert", masks: ContestLayout.AdvertPicture);
+            ScreenWatch.Press(game, "contest-advert", ContestLayout.AdvertFinish);
+            game.WaitFor("contest-reward", masks: ContestLayout.RewardWindowAmounts);
+            ScreenWatch.Press(game, "contest-reward", ContestLayout.CollectReward);
 
-            game.WaitFor("home", masks: HomeScreen.Buttons);
+            game.WaitFor("home", masks: HomeLayout.Buttons);
             // the winnings fly to the counters and are credited when the counters have rolled up to them
             ScreenWatch.WaitUntilChangedAndStill(game, countersBefore, HomeScreen.Counters, TimeSpan.FromSeconds(1.5),
                 "the gold counter rolling up to the winnings");
@@ -50,12 +53,11 @@ public class ContestPlayTests
             int diamonds = Amounts(events, "diamond").Sum();
             Assert.True(gold > 0 && gold % 2 == 0, $"a doubled contest payout is an even number of gold, not {gold}");
 
-            var save = SavedGame.Read(folder);
-            Assert.Equal(StartGold + gold, save.Gold);
-            Assert.Equal(StartDiamonds + diamonds, save.Diamonds);
+            Assert.Equal(StartGold + gold, SavedKeys.Int(folder, SavedKeys.Gold));
+            Assert.Equal(StartDiamonds + diamonds, SavedKeys.Int(folder, SavedKeys.Diamonds));
             // the video clears the run of plain collections that would make the next offer triple
-            Assert.Equal(0, save.Int("Zandri_DoubleGoldNum"));
-            Assert.Equal(1, save.Value("Zandri_MainData").GetProperty("sessionNum").GetInt32());
+            Assert.Equal(0, SavedKeys.Int(folder, "Zandri_DoubleGoldNum"));
+            Assert.Equal(1, SavedKeys.Value(folder, "Zandri_MainData").GetProperty("sessionNum").GetInt32());
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

@@ -12,27 +12,27 @@ public class LanguagePlayTests
         var folder = SaveFixture.ReturningPlayer(gold: 1000, diamonds: 200).String(LanguageKey, "language_English").WriteDataFolder();
         try
         {
-            using (var game = HomeScreen.Reach(folder))
+            using (var game = HomeLayout.Reach(folder))
             {
-                ScreenWatch.Press(game, "home", HomeScreen.Avatar);
+                ScreenWatch.Press(game, "home", HomeLayout.Avatar);
                 game.WaitFor("settings-english");
-                Step(game, "settings-english", SettingsScreen.LanguageRight, SettingsScreen.EnglishToArabic);
+                Step(game, "settings-english", SettingsLayout.LanguageRight, SettingsLayout.EnglishToArabic);
                 game.WaitFor("settings-arabic");
                 Assert.Equal(0, game.Quit());
             }
-            Assert.Equal("language_Arab", SavedGame.Read(folder).String(LanguageKey));
+            Assert.Equal("language_Arab", SavedKeys.String(folder, LanguageKey));
 
-            using (var game = HomeScreen.Reach(folder, homeReference: "home-arabic", startReference: "start-arabic"))
+            using (var game = HomeLayout.Reach(folder, homeReference: "home-arabic"))
             {
-                ScreenWatch.Press(game, "home-arabic", HomeScreen.Avatar);
+                ScreenWatch.Press(game, "home-arabic", HomeLayout.Avatar);
                 game.WaitFor("settings-arabic");
-                Step(game, "settings-arabic", SettingsScreen.LanguageLeft, SettingsScreen.EnglishToArabic);
+                Step(game, "settings-arabic", SettingsLayout.LanguageLeft, SettingsLayout.EnglishToArabic);
                 game.WaitFor("settings-english");
-                ScreenWatch.Press(game, "settings-english", SettingsScreen.Close);
-                game.WaitFor("home", masks: HomeScreen.Buttons);
+                ScreenWatch.Press(game, "settings-english", SettingsLayout.Close);
+                game.WaitFor("home", masks: HomeLayout.Buttons);
                 Assert.Equal(0, game.Quit());
             }
-            Assert.Equal("language_English", SavedGame.Read(folder).String(LanguageKey));
+            Assert.Equal("language_English", SavedKeys.String(folder, LanguageKey));
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

@@ -19,27 +19,29 @@ public class WishPlayTests
             .WriteDataFolder();
         try
         {
-            using var game = HomeScreen.Reach(folder);
-            ScreenWatch.Press(game, "home", HomeScreen.Wish);
-            game.WaitFor("wish", masks: Regions.Only(WishScreens.Suits, WishScreens.PityLine, WishScreens.Five.Area));
-            ScreenWatch.Press(game, "wish", WishScreens.Five);
-            game.WaitFor("wish-cards-dealt", masks: Regions.Only([.. WishScreens.Cards, WishScreens.RevealAll.Area]));
-            ScreenWatch.Press(game, "wish-cards-dealt", WishScreens.RevealAll);
+            using var game = HomeLayout.Reach(folder);
+            // a full-screen advert may come between screens once its cool-down allows
+            var adverts = new AdvertWatch();
+            game.Interruptions = g => adverts.DismissIfShown(g);
+            ScreenWatch.Press(game, "home", HomeLayout.Wish);
+            game.WaitFor("wish", masks: Regions.Only(WishLayout.Suits, WishLayout.PityLine, WishLayout.Five.Area));
+            ScreenWatch.Press(game, "wish", WishLayout.Five);
+            game.WaitFor("wish-cards-dealt", masks: Regions.Only([.. WishLayout.Cards, WishLayout.RevealAll.Area]));
+            ScreenWatch.Press(game, "wish-cards-dealt", WishLayout.RevealAll);
 
             // the third card is the suit: its show plays by itself, then the turned cards come back
-            game.WaitFor("wish-suit-show", masks: Regions.Only(WishScreens.SuitName));
+            game.WaitFor("wish-suit-show", masks: Regions.Only(WishLayout.SuitName));
             // the other four cards are drawn at random from what the player does not own
-            game.WaitFor("wish-results", masks: Regions.Only(WishScreens.Cards[2], WishScreens.CardScreenCounter, WishScreens.WishAgain));
-            ScreenWatch.Press(game, "wish-results", WishScreens.CloseCards);
-            game.WaitFor("wish-after", masks: Regions.Only(WishScreens.LeftSuitWon));
+            game.WaitFor("wish-results", masks: Regions.Only(WishLayout.Cards[2], WishLayout.CardScreenCounter, WishLayout.WishAgain));
+            ScreenWatch.Press(game, "wish-results", WishLayout.CloseCards);
+            game.WaitFor("wish-after", masks: Regions.Only(WishLayout.LeftSuitWon));
             Assert.Equal(0, game.Quit());
 
-            var save = SavedGame.Read(folder);
-            Assert.Equal(StartDiamonds - FiveDrawPrice, save.Diamonds);
-            Assert.Equal([FirstSuit], save.IntList("Zandri_UnlockSuitList"));
+            Assert.Equal(StartDiamonds - FiveDrawPrice, SavedKeys.Int(folder, SavedKeys.Diamonds));
+            Assert.Equal([FirstSuit], SavedKeys.IntList(folder, "Zandri_UnlockSuitList"));
             // three wishes reached the pity count of five and reset it; the last two count towards the next suit
-            Assert.Equal(new Dictionary<int, int> { [1] = 2 }, save.IntMap("Zandri_LuckyNum"));
-            Assert.Equal(EarlierWishes + 5, save.Int("Zandri_UserLuckyNum"));
+            Assert.Equal(new Dictionary<int, int> { [1] = 2 }, SavedKeys.IntMap(folder, "Zandri_LuckyNum"));
+            Assert.Equal(EarlierWishes + 5, SavedKeys.Int(folder, "Zandri_UserLuckyNum"));
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

@@ -75,32 +75,29 @@ static class ScreenWatch
         return game.WaitFor(reference, threshold, masks: masks);
     }
 
-    /// <summary>Taps a point for as long as the reference screen stays (a screen that ignores taps for a moment
-    /// after it shows).</summary>
-    public static void TapWhileShown(GameProcess game, float x, float y, string reference, CanvasRect[] masks, double threshold = 0.93)
-    {
-        var clock = Stopwatch.StartNew();
-        var shown = ReferenceImage.Load(reference);
-        while (ReferenceImage.Similarity(Look(game), shown, masks) >= threshold)
-        {
-            Timeout(game, clock, $"the screen '{reference}' going away after a tap at ({x}, {y})");
-            game.Click(x, y);
-        }
-    }
-
     /// <summary>Presses a button once it stands on the screen as in the reference: two looks in a row show it there.
     /// A button still popping in, or a window still growing into place, ignores presses.</summary>
     public static void Press(GameProcess game, string reference, ScreenButton button, double threshold = 0.95)
     {
         var masks = Regions.Only(button.Area);
         var want = ReferenceImage.Load(reference);
-        var clock = Stopwatch.StartNew();
-        for (int inARow = 0; inARow < 2;)
-        {
-            Timeout(game, clock, $"the button at ({button.X}, {button.Y}) of '{reference}' standing in place");
-            inARow = ReferenceImage.Similarity(Look(game), want, masks) >= threshold ? inARow + 1 : 0;
-        }
+        int inARow = 0;
+        game.WaitUntil(() => (inARow = ReferenceImage.Similarity(Look(game), want, masks) >= threshold ? inARow + 1 : 0) >= 2,
+            $"the button at ({button.X}, {button.Y}) of '{reference}' standing in place");
         game.Click(button.X, button.Y);
+    }
+
+    /// <summary>Taps a point for as long as the reference screen stays (a screen that ignores taps for a moment
+    /// after it shows).</summary>
+    public static void TapWhileShown(GameProcess game, float x, float y, string reference, double threshold = 0.93)
+    {
+        var clock = Stopwatch.StartNew();
+        var shown = ReferenceImage.Load(reference);
+        while (ReferenceImage.Similarity(Look(game), shown) >= threshold)
+        {
+            Timeout(game, clock, $"the screen '{reference}' going away after a tap at ({x}, {y})");
+            game.Click(x, y);
+        }
     }
 
     static void Timeout(GameProcess game, Stopwatch clock, string what)

@@ -8,7 +8,6 @@ namespace Lumetta.PlayTests;
 /// keys a scenario cares about are written, everything else starts at the game's own defaults.</summary>
 public sealed class SaveFixture
 {
-    public const string GlobalFile = "GlobleData/GlobleData.sav";
     /// <summary>The tutorial's steps run from 1 to 127; marking all of them done ends it.</summary>
     const int LastTutorialStep = 127;
 
@@ -27,8 +26,8 @@ public sealed class SaveFixture
         var fixture = new SaveFixture()
             // the check value the game writes on its first start
             .Int("globleDataId", 111)
-            .Int(SavedGame.GoldKey, gold)
-            .Int(SavedGame.DiamondKey, diamonds);
+            .Int(SavedKeys.Gold, gold)
+            .Int(SavedKeys.Diamonds, diamonds);
         var steps = new JsonObject();
         for (int step = 1; step <= LastTutorialStep; step++) steps[step.ToString()] = true;
         return fixture.Put("Zandri_GuideProcessListData", "map<int,bool>", steps);
@@ -44,7 +43,7 @@ public sealed class SaveFixture
     public string WriteDataFolder()
     {
         var folder = GameProcess.NewDataFolder();
-        var file = Path.Combine(folder, GlobalFile);
+        var file = SavedGame.FileOf(folder);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         var document = new JsonObject { ["format"] = 1, ["keys"] = _keys.DeepClone() };
         File.WriteAllText(file, document.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));

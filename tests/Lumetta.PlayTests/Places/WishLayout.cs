@@ -2,7 +2,7 @@ namespace Lumetta.PlayTests;
 
 /// <summary>The wish draw's screens (Prefabs/Lucky/LuckyPanel, LuckyCardPanel, LuckySSRPanel): their buttons and
 /// the parts worth comparing, top-left origin.</summary>
-static class WishScreens
+static class WishLayout
 {
     /// <summary>"fiveBtn", bottom (210, 256).</summary>
     public static readonly ScreenButton Five = new(750, 1664, 380, 160);

@@ -2,7 +2,7 @@ namespace Lumetta.PlayTests;
 
 /// <summary>The contest's screens (Prefabs/PK/*, Prefabs/Dress/DressPanel, Prefabs/Panel/TestAdPanel,
 /// Prefabs/Public/RewardPanel): the buttons a player presses and the parts worth comparing, top-left origin.</summary>
-static class ContestScreens
+static class ContestLayout
 {
     /// <summary>The "Summer Fun" theme icon (the second of six, (−218, 29) in "middle", scaled 1.14). Its theme has
     /// a single scene, the beach, so picking it makes every later screen's background known.</summary>
