@@ -15,9 +15,9 @@ public class LanguagePlayTests
             using (var game = HomeLayout.Reach(folder))
             {
                 ScreenWatch.Press(game, "home", HomeLayout.Avatar);
-                game.WaitFor("settings-english");
+                ScreenWatch.WaitUntilExactly(game, "settings-english", SettingsLayout.Texts);
                 Step(game, "settings-english", SettingsLayout.LanguageRight, SettingsLayout.EnglishToArabic);
-                game.WaitFor("settings-arabic");
+                ScreenWatch.WaitUntilExactly(game, "settings-arabic", SettingsLayout.Texts);
                 Assert.Equal(0, game.Quit());
             }
             Assert.Equal("language_Arab", SavedKeys.String(folder, LanguageKey));
@@ -25,9 +25,9 @@ public class LanguagePlayTests
             using (var game = HomeLayout.Reach(folder, homeReference: "home-arabic"))
             {
                 ScreenWatch.Press(game, "home-arabic", HomeLayout.Avatar);
-                game.WaitFor("settings-arabic");
+                ScreenWatch.WaitUntilExactly(game, "settings-arabic", SettingsLayout.Texts);
                 Step(game, "settings-arabic", SettingsLayout.LanguageLeft, SettingsLayout.EnglishToArabic);
-                game.WaitFor("settings-english");
+                ScreenWatch.WaitUntilExactly(game, "settings-english", SettingsLayout.Texts);
                 ScreenWatch.Press(game, "settings-english", SettingsLayout.Close);
                 game.WaitFor("home", masks: HomeLayout.Buttons);
                 Assert.Equal(0, game.Quit());

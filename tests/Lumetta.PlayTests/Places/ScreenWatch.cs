@@ -36,6 +36,23 @@ static class ScreenWatch
         return changed;
     }
 
+    /// <summary>Waits until the areas look like the reference pixel for pixel (all but <paramref name="share"/> of
+    /// them), where the tolerant comparison would take one line of text for another: a language for the next.</summary>
+    public static string WaitUntilExactly(GameProcess game, string reference, CanvasRect[] areas, double share = 0.01)
+    {
+        if (ReferenceImage.Updating) return game.WaitFor(reference, masks: Regions.Only(areas));
+        var want = ReferenceImage.Load(reference);
+        var blank = new GreyImage(new byte[GreyImage.Width * GreyImage.Height]);
+        var white = new GreyImage(Enumerable.Repeat((byte)255, GreyImage.Width * GreyImage.Height).ToArray());
+        int pixels = areas.Sum(a => Changed(blank, white, a));
+        game.WaitUntil(() =>
+        {
+            var now = Look(game);
+            return areas.Sum(a => Changed(now, want, a)) <= share * pixels;
+        }, $"the screen '{reference}' to the pixel");
+        return game.Artifacts.Keep(LookFile(game), reference);
+    }
+
     /// <summary>Waits until the region looks different from <paramref name="before"/> and then stays put for
     /// <paramref name="still"/> (a counter that has rolled up to its new value).</summary>
     public static void WaitUntilChangedAndStill(GameProcess game, GreyImage before, CanvasRect region, TimeSpan still, string what)
