@@ -20,7 +20,7 @@ public class ContestPlayTests
             game.Interruptions = g => adverts.DismissIfShown(g);
             var countersBefore = ScreenWatch.Look(game);
 
-            ScreenWatch.Press(game, "home", HomeLayout.Contest);
+            ScreenWatch.Press(game, "home-player", HomeLayout.Contest);
             // the icons take taps once both roulettes are over; 3 s later the contest starts with the theme picked
             ScreenWatch.TapUntilShown(game, ContestLayout.SummerFunX, ContestLayout.SummerFunY, "contest-scene-beach",
                 Regions.Only(ContestLayout.SceneNamed), ContestLayout.ThemePanelAtMost);
@@ -39,7 +39,7 @@ public class ContestPlayTests
             game.WaitFor("contest-reward", masks: ContestLayout.RewardWindowAmounts);
             ScreenWatch.Press(game, "contest-reward", ContestLayout.CollectReward);
 
-            game.WaitFor("home", masks: HomeLayout.Buttons);
+            game.WaitFor("home-player", masks: HomeLayout.Buttons);
             // the winnings fly to the counters and are credited when the counters have rolled up to them
             ScreenWatch.WaitUntilChangedAndStill(game, countersBefore, HomeScreen.Counters, TimeSpan.FromSeconds(1.5),
                 "the gold counter rolling up to the winnings");

@@ -14,7 +14,7 @@ public class LanguagePlayTests
         {
             using (var game = HomeLayout.Reach(folder))
             {
-                ScreenWatch.Press(game, "home", HomeLayout.Avatar);
+                ScreenWatch.Press(game, "home-player", HomeLayout.Avatar);
                 ScreenWatch.WaitUntilExactly(game, "settings-english", SettingsLayout.Texts);
                 Step(game, "settings-english", SettingsLayout.LanguageRight, SettingsLayout.EnglishToArabic);
                 ScreenWatch.WaitUntilExactly(game, "settings-arabic", SettingsLayout.Texts);
@@ -29,7 +29,7 @@ public class LanguagePlayTests
                 Step(game, "settings-arabic", SettingsLayout.LanguageLeft, SettingsLayout.EnglishToArabic);
                 ScreenWatch.WaitUntilExactly(game, "settings-english", SettingsLayout.Texts);
                 ScreenWatch.Press(game, "settings-english", SettingsLayout.Close);
-                game.WaitFor("home", masks: HomeLayout.Buttons);
+                game.WaitFor("home-player", masks: HomeLayout.Buttons);
                 Assert.Equal(0, game.Quit());
             }
             Assert.Equal("language_English", SavedKeys.String(folder, LanguageKey));

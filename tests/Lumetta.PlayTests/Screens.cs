@@ -6,19 +6,20 @@ public static class StartScreen
     /// <summary>The tap area ("Tap to start").</summary>
     public const float TapX = 540, TapY = 1500;
 
-    /// <summary>Waits for the title and taps it until it goes (the first tap of a run can be lost while the
-    /// window is still being mapped).</summary>
+    /// <summary>Waits for the title and taps it until the home screen reports that it opened (the first tap of a
+    /// run can be lost while the window is still being mapped).</summary>
     public static void Pass(GameProcess game)
     {
+        int homes = Analytics.Count(game, "start", ("game_name", "homepage"));
         game.WaitFor("start");
-        game.ClickUntil(TapX, TapY, () => game.Similarity("start") < 0.6, "the title screen closing");
+        game.ClickUntil(TapX, TapY, () => Analytics.Count(game, "start", ("game_name", "homepage")) > homes, "the home screen opening");
     }
 }
 
 /// <summary>The home screen's buttons (canvas units, y down).</summary>
 public static class HomeScreen
 {
-    public static readonly (float X, float Y) DressUp = (290, 1676), Contest = (790, 1676), Wish = (970, 580);
+    public static readonly (float X, float Y) DressUp = (290, 1676), Contest = (790, 1676), Wish = (970, 580), MyLooks = (110, 570);
     /// <summary>The gold and diamond counters, which change with every reward.</summary>
     public static readonly CanvasRect Counters = new(280, 60, 740, 110);
 }
@@ -37,7 +38,7 @@ public static class DressScreen
     public const float CellY = 1681;
     /// <summary>The lower half of a cell, where a locked item's unlock button sits.</summary>
     public const float UnlockY = 1740;
-    public static readonly (float X, float Y) Save = (950, 1344), Works = (990, 218), Photo = (990, 358), Random = (990, 498), Reset = (990, 638);
+    public static readonly (float X, float Y) Back = (80, 214), Save = (950, 1344), Works = (990, 218), Photo = (990, 358), Random = (990, 498), Reset = (990, 638);
 
     /// <summary>Scrolls the category strip to its end (a long drag; the strip springs back to its last tab).</summary>
     public static void StripToEnd(GameProcess game)
@@ -56,6 +57,22 @@ public static class UnlockWindow
 {
     public static readonly (float X, float Y) Gold = (850, 1726), Close = (1030, 1426);
     public static readonly (float X, float Y) RewardConfirm = (540, 1310);
+}
+
+/// <summary>The photo booth.</summary>
+public static class PhotoBooth
+{
+    public static readonly (float X, float Y) Cut = (890, 1440), Close = (96, 104);
+    /// <summary>The game logs where each picture went.</summary>
+    public const string SavedLine = "picture saved to ";
+}
+
+/// <summary>The works gallery and the yes/no dialog.</summary>
+public static class WorksGallery
+{
+    /// <summary>The first saved look (tapping it opens it for editing) and the gallery's close button.</summary>
+    public static readonly (float X, float Y) FirstLook = (540, 640), Close = (988, 224);
+    public static readonly (float X, float Y) DialogYes = (364, 1138);
 }
 
 /// <summary>The contest screens.</summary>

@@ -9,6 +9,7 @@ public class TutorialFlowAPlayTests
     /// <summary>The pointing hand bobs over the button it points at.</summary>
     static readonly CanvasRect HandOnDressUp = new(140, 1540, 420, 380);
     static readonly CanvasRect HandOnWish = new(820, 440, 300, 360);
+    static readonly CanvasRect HandOnEmoji = new(40, 700, 320, 360);
 
     /// <summary>The scene card of a contest: its frame, ribbon and start button are fixed; the scene, its theme,
     /// texts and recommended items are drawn at random.</summary>
@@ -100,11 +101,70 @@ public class TutorialFlowAPlayTests
         Assert.All(done, step => Assert.True(marks.GetValueOrDefault(step), $"step {step} is not saved as done"));
         // the second dressing visit (works, photo booth, random and reset) is still to come
         Assert.All(Enumerable.Range(5, 7), step => Assert.False(marks.GetValueOrDefault(step, true), $"step {step} is saved as done"));
+
+        SecondVisit(game.DataFolder, tooLittleGoldDone: marks.GetValueOrDefault(14));
+    }
+
+    /// <summary>The next start on the same data folder: the dressing steps of a second visit, then (unless it came
+    /// already) a contest top too dear for the purse, which ends the tutorial.</summary>
+    static void SecondVisit(string dataFolder, bool tooLittleGoldDone)
+    {
+        using var game = GameProcess.Start(dataFolder, nameof(AFreshInstallPlaysTheFirstTutorialWithThePointerAndTheMarksAreSaved));
+        var adverts = new AdvertWatch();
+        game.Interruptions = g => adverts.DismissIfShown(g);
+        StartScreen.Pass(game);
+        game.WaitFor("home-returning", masks: [HomeScreen.Counters, HandOnEmoji]);
+        game.ClickUntil(HomeScreen.DressUp.X, HomeScreen.DressUp.Y, () => Tutorial.TimesShown(game, 5) > 0, "the works button pointed at");
+
+        // steps 5 and 6: the works button, then the first saved look, opened for editing
+        game.ClickUntil(DressScreen.Works.X, DressScreen.Works.Y, () => Tutorial.TimesShown(game, 6) > 0, "the works gallery", TimeSpan.FromSeconds(3));
+        game.WaitFor("works-gallery");
+        game.ClickUntil(WorksGallery.FirstLook.X, WorksGallery.FirstLook.Y, () => Tutorial.TimesShown(game, 7) > 0, "the photo button pointed at", TimeSpan.FromSeconds(3));
+
+        // steps 7 to 9: the photo booth, a picture, and back
+        game.ClickUntil(DressScreen.Photo.X, DressScreen.Photo.Y, () => Tutorial.TimesShown(game, 8) > 0, "the photo booth", TimeSpan.FromSeconds(3));
+        var picture = Photos.Take(game, "photo-second-visit");
+        Assert.StartsWith(game.PicturesFolder, picture);
+        game.ClickUntil(PhotoBooth.Close.X, PhotoBooth.Close.Y, () => Tutorial.TimesShown(game, 10) > 0, "the random button pointed at", TimeSpan.FromSeconds(3));
+
+        // steps 10 and 11: random, then reset
+        game.ClickUntil(DressScreen.Random.X, DressScreen.Random.Y, () => Tutorial.TimesShown(game, 11) > 0, "the reset button pointed at", TimeSpan.FromSeconds(3));
+        game.ClickWhenStill(DressScreen.Reset.X, DressScreen.Reset.Y, "the reset button", 140);
+        game.Screenshot("reset");
+
+        if (!tooLittleGoldDone)
+        {
+            // step 14: back home (the look is not saved: the dialog asks), a contest, and a top too dear for the purse
+            int homes = Tutorial.TimesShown(game, 24);
+            game.ClickWhenStill(DressScreen.Back.X, DressScreen.Back.Y, "the dress panel's back button", 140);
+            if (game.Sees("dialog-leave-dressing", TimeSpan.FromSeconds(3)))
+                game.Click(WorksGallery.DialogYes.X, WorksGallery.DialogYes.Y);
+            Tutorial.WaitShown(game, 24, homes + 1);
+            int contests = Analytics.Count(game, "game_start", ("game_name", "pk"));
+            game.ClickUntil(HomeScreen.Contest.X, HomeScreen.Contest.Y, () => Analytics.Count(game, "game_start", ("game_name", "pk")) > contests, "the contest theme panel");
+            game.ClickWhenStill(ContestScreens.ThemeStart.X, ContestScreens.ThemeStart.Y, "the theme panel's start button", 400);
+            game.WaitFor("contest-scene-card", TimeSpan.FromSeconds(4), timeout: TimeSpan.FromSeconds(40), masks: SceneCardContent);
+            int tops = Analytics.Count(game, "element_use", ("game_name", "pk"), ("element_name", "7"));
+            game.ClickWhenStill(ContestScreens.SceneStart.X, ContestScreens.SceneStart.Y, "the scene card's start button", 400);
+            game.ClickUntil(DressScreen.ShirtTab, DressScreen.StripY, () => Analytics.Count(game, "element_use", ("game_name", "pk"), ("element_name", "7")) > tops,
+                "the tops of contest styling");
+            OpenUnlockWindows(game, stopWhen: (enough, tooLittle) => tooLittle);
+        }
+
+        Assert.Equal(0, game.Quit());
+        var marks = Tutorial.SavedMarks(dataFolder);
+        // every step that keeps the tutorial open is done: it is over
+        Assert.All(Enumerable.Range(1, 18), step => Assert.True(marks.GetValueOrDefault(step), $"step {step} is not saved as done"));
     }
 
     /// <summary>Opens the unlock window of each gold-locked top in the first row until one is bought (step 13);
     /// one too dear for the purse on the way is the too-little-gold step 14.</summary>
-    static void BuyATopWithGold(GameProcess game)
+    static void BuyATopWithGold(GameProcess game) => OpenUnlockWindows(game, stopWhen: (enough, _) => enough);
+
+    /// <summary>Opens the unlock windows of the gold-locked tops of the first row one by one and presses their gold
+    /// button: a top within the purse is bought (step 13), one too dear is step 14. Stops as soon as
+    /// <paramref name="stopWhen"/> says so for the window just handled (whether it was within the purse, or not).</summary>
+    static void OpenUnlockWindows(GameProcess game, Func<bool, bool, bool> stopWhen)
     {
         game.WaitUntilStill(new CanvasRect(30, 1600, 1020, 160), "the first row of tops");
         var shot = game.Screenshot("tops");
@@ -114,8 +174,8 @@ public class TutorialFlowAPlayTests
         foreach (var x in locked)
         {
             int enough = Tutorial.TimesShown(game, 13), tooLittle = Tutorial.TimesShown(game, 14);
-            game.Click(x, DressScreen.UnlockY);
-            game.WaitUntil(() => Tutorial.TimesShown(game, 13) > enough || Tutorial.TimesShown(game, 14) > tooLittle, "the unlock window");
+            game.ClickUntil(x, DressScreen.UnlockY, () => Tutorial.TimesShown(game, 13) > enough || Tutorial.TimesShown(game, 14) > tooLittle,
+                "the unlock window", TimeSpan.FromSeconds(3));
             bool bought = Tutorial.TimesShown(game, 13) > enough;
             int spent = Analytics.Count(game, "item_cost", ("item_game", "banknote"));
             game.ClickWhenStill(UnlockWindow.Gold.X, UnlockWindow.Gold.Y, "the unlock window's gold button", 360);
@@ -124,10 +184,14 @@ public class TutorialFlowAPlayTests
                 game.WaitUntil(() => Analytics.Count(game, "item_cost", ("item_game", "banknote")) > spent, "the gold payment");
                 game.ClickWhenStill(UnlockWindow.RewardConfirm.X, UnlockWindow.RewardConfirm.Y, "the reward window's confirm", 500);
                 game.Screenshot("top-bought");
-                return;
             }
-            game.ClickWhenStill(UnlockWindow.Close.X, UnlockWindow.Close.Y, "the unlock window's close button", 200);
+            else
+            {
+                game.Screenshot("too-little-gold");
+                game.ClickWhenStill(UnlockWindow.Close.X, UnlockWindow.Close.Y, "the unlock window's close button", 200);
+            }
+            if (stopWhen(bought, !bought)) return;
         }
-        game.Fail($"no top of the first row could be bought with gold (gold-locked cells at {string.Join(", ", locked)}; the screen is {shot})");
+        game.Fail($"the first row's gold-locked tops (at {string.Join(", ", locked)}) did not give the unlock window wanted; the screen was {shot}");
     }
 }

@@ -23,7 +23,7 @@ public class WishPlayTests
             // a full-screen advert may come between screens once its cool-down allows
             var adverts = new AdvertWatch();
             game.Interruptions = g => adverts.DismissIfShown(g);
-            ScreenWatch.Press(game, "home", HomeLayout.Wish);
+            ScreenWatch.Press(game, "home-player", HomeLayout.Wish);
             game.WaitFor("wish", masks: Regions.Only(WishLayout.Suits, WishLayout.PityLine, WishLayout.Five.Area));
             ScreenWatch.Press(game, "wish", WishLayout.Five);
             game.WaitFor("wish-cards-dealt", masks: Regions.Only([.. WishLayout.Cards, WishLayout.RevealAll.Area]));

@@ -15,7 +15,7 @@ static class HomeLayout
     public static readonly CanvasRect[] Buttons = Regions.Only(new(0, 460, 230, 500), new(850, 460, 230, 500), new(40, 1560, 1000, 240));
 
     /// <summary>Starts the game on the folder, taps the start screen and waits for the home screen.</summary>
-    public static GameProcess Reach(string dataFolder, string homeReference = "home",
+    public static GameProcess Reach(string dataFolder, string homeReference = "home-player",
         [System.Runtime.CompilerServices.CallerMemberName] string test = "")
     {
         var game = GameProcess.Start(dataFolder, test);

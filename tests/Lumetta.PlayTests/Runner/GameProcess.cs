@@ -75,12 +75,22 @@ public sealed class GameProcess : IDisposable
         return dir;
     }
 
+    /// <summary>Starts the built game on a fresh data folder that <paramref name="prepare"/> has filled first
+    /// (saves of a returning player); the folder is removed again on dispose.</summary>
+    public static GameProcess StartPrepared(Action<string> prepare, [CallerMemberName] string test = "")
+    {
+        var dataFolder = NewDataFolder();
+        prepare(dataFolder);
+        return Start(dataFolder, test, owns: true);
+    }
+
     /// <summary>Starts the built game on <paramref name="dataFolder"/> (a fresh one when null, removed again on
     /// dispose) and waits for its window. Screenshots go to artifacts/playtests/&lt;test&gt;/.</summary>
-    public static GameProcess Start(string? dataFolder = null, [CallerMemberName] string test = "")
+    public static GameProcess Start(string? dataFolder = null, [CallerMemberName] string test = "") =>
+        Start(dataFolder ?? NewDataFolder(), test, owns: dataFolder == null);
+
+    static GameProcess Start(string dataFolder, string test, bool owns)
     {
-        bool owns = dataFolder == null;
-        dataFolder ??= NewDataFolder();
         var psi = GameStartInfo(dataFolder);
         var process = Process.Start(psi) ?? throw new InvalidOperationException("the game did not start");
         var game = new GameProcess(process, dataFolder, owns, ArtifactFolder.For(test));

@@ -1,17 +1,14 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Lumetta.PlayTests;
 
-/// <summary>Writes the game's global save file before it starts, so a test can begin as a player who has already
-/// played. The file is the game's typed key list ({"format":1,"keys":{"key":{"type":"int","value":5}}}); only the
-/// keys a scenario cares about are written, everything else starts at the game's own defaults.</summary>
+/// <summary>The game's global save file as a scenario wants it before the game starts, so a test can begin as a
+/// player who has already played. Only the keys the scenario cares about are written (through
+/// <see cref="SavedGame.Store"/>); everything else starts at the game's own defaults.</summary>
 public sealed class SaveFixture
 {
-    /// <summary>The tutorial's steps run from 1 to 127; marking all of them done ends it.</summary>
-    const int LastTutorialStep = 127;
-
-    readonly JsonObject _keys = new();
+    readonly List<(string Key, string Type, JsonNode Value)> _keys = [];
+    bool _tutorialFinished;
 
     public SaveFixture Int(string key, int value) => Put(key, "int", JsonValue.Create(value));
 
@@ -21,21 +18,16 @@ public sealed class SaveFixture
         Put(key, "map<int,int>", new JsonObject(map.Select(p => KeyValuePair.Create(p.Key.ToString(), (JsonNode?)JsonValue.Create(p.Value)))));
 
     /// <summary>A player who finished the tutorial, with these balances.</summary>
-    public static SaveFixture ReturningPlayer(int gold, int diamonds)
-    {
-        var fixture = new SaveFixture()
+    public static SaveFixture ReturningPlayer(int gold, int diamonds) =>
+        new SaveFixture { _tutorialFinished = true }
             // the check value the game writes on its first start
             .Int("globleDataId", 111)
             .Int(SavedKeys.Gold, gold)
             .Int(SavedKeys.Diamonds, diamonds);
-        var steps = new JsonObject();
-        for (int step = 1; step <= LastTutorialStep; step++) steps[step.ToString()] = true;
-        return fixture.Put("Zandri_GuideProcessListData", "map<int,bool>", steps);
-    }
 
-    SaveFixture Put(string key, string type, JsonNode? value)
+    SaveFixture Put(string key, string type, JsonNode value)
     {
-        _keys[key] = new JsonObject { ["type"] = type, ["value"] = value };
+        _keys.Add((key, type, value));
         return this;
     }
 
@@ -43,10 +35,8 @@ public sealed class SaveFixture
     public string WriteDataFolder()
     {
         var folder = GameProcess.NewDataFolder();
-        var file = SavedGame.FileOf(folder);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        var document = new JsonObject { ["format"] = 1, ["keys"] = _keys.DeepClone() };
-        File.WriteAllText(file, document.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        if (_tutorialFinished) Tutorial.StoreFinished(folder);
+        foreach (var (key, type, value) in _keys) SavedGame.Store(folder, key, type, value.DeepClone());
         return folder;
     }
 }
