@@ -49,6 +49,7 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>The last frame's draw list (quad and batch counts for overlays and benchmarks).</summary>
     public DrawList LastDrawList => _drawing.List;
     public int LastDrawCalls => _renderer?.DrawCalls ?? 0;
+    internal SdlRenderer? Renderer => _renderer;
 
     /// <summary>Raised after each frame is shown, with the real seconds the frame took.</summary>
     public event Action<double>? FramePresented;

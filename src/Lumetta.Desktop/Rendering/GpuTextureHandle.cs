@@ -2,24 +2,31 @@ using System.Collections.Concurrent;
 
 namespace Lumetta.Desktop;
 
-/// <summary>Textures whose engine picture was collected. Finalisers only queue them; the renderer frees them on
-/// the main thread at the start of the next frame. Once the renderer is gone the queue is closed (the window
-/// library freed everything with it).</summary>
+/// <summary>Textures and atlas places whose engine picture was collected. Finalisers only queue them; the renderer
+/// frees them on the main thread at the start of the next frame. Once the renderer is gone the queue is closed (the
+/// window library freed everything with it).</summary>
 internal sealed class ReleaseQueue
 {
-    readonly ConcurrentQueue<IntPtr> _items = new();
+    readonly ConcurrentQueue<IntPtr> _textures = new();
+    readonly ConcurrentQueue<AtlasSlot> _slots = new();
     public volatile bool Closed;
 
     public void Add(IntPtr texture)
     {
-        if (texture != IntPtr.Zero && !Closed) _items.Enqueue(texture);
+        if (texture != IntPtr.Zero && !Closed) _textures.Enqueue(texture);
     }
 
-    public bool TryTake(out IntPtr texture) => _items.TryDequeue(out texture);
+    public void Add(AtlasSlot slot)
+    {
+        if (slot.IsSet && !Closed) _slots.Enqueue(slot);
+    }
+
+    public bool TryTake(out IntPtr texture) => _textures.TryDequeue(out texture);
+    public bool TryTake(out AtlasSlot slot) => _slots.TryDequeue(out slot);
 }
 
-/// <summary>What the renderer keeps in <see cref="Lumetta.Engine.Texture.RendererHandle"/>: the uploaded texture,
-/// the grey copy if one was needed, and the picture version each was made from. Disposing it (the draw list does
+/// <summary>What the renderer keeps in <see cref="Lumetta.Engine.Texture.RendererHandle"/>: the uploaded texture
+/// (or its place in an atlas page), the grey copy if one was needed, and the picture version each was made from. Disposing it (the draw list does
 /// when a label's old bitmap is replaced) frees the textures at the next frame without waiting for a collection.</summary>
 internal sealed class GpuTextureHandle : IDisposable
 {
@@ -27,24 +34,32 @@ internal sealed class GpuTextureHandle : IDisposable
 
     public readonly ReleaseQueue Owner;
     public IntPtr Texture;
+    public AtlasSlot Slot;
     public int Version = -1;
     public IntPtr Grey;
+    public AtlasSlot GreySlot;
     public int GreyVersion = -1;
+    /// <summary>The textures are set to draw without blending (see the renderer).</summary>
+    public bool Opaque;
     /// <summary>Creating it failed (too large, out of memory); not tried again every frame.</summary>
     public bool Failed;
 
     public void Dispose()
     {
-        Owner.Add(Texture);
-        Owner.Add(Grey);
+        Release();
         Texture = Grey = IntPtr.Zero;
+        Slot = GreySlot = default;
         Version = GreyVersion = -1;
         GC.SuppressFinalize(this);
     }
 
-    ~GpuTextureHandle()
+    ~GpuTextureHandle() => Release();
+
+    void Release()
     {
         Owner.Add(Texture);
         Owner.Add(Grey);
+        Owner.Add(Slot);
+        Owner.Add(GreySlot);
     }
 }

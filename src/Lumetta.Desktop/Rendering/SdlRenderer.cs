@@ -6,16 +6,20 @@ using static SDL.SDL3;
 
 namespace Lumetta.Desktop;
 
-/// <summary>Draws a <see cref="DrawList"/> with the window library's renderer: one geometry call per batch.
-/// Pictures are uploaded the first time they are drawn and again when their version changes, premultiplied so
-/// that soft edges blend without dark fringes; grey copies are made once per picture version.</summary>
+/// <summary>Draws a <see cref="DrawList"/> with the window library's renderer. Pictures are uploaded the first time
+/// they are drawn and again when their version changes, premultiplied so that soft edges blend without dark
+/// fringes; grey copies are made once per picture version. Small pictures share atlas pages, so runs of sprites and
+/// labels from different pictures go out as one geometry call.</summary>
 internal sealed unsafe class SdlRenderer : IDisposable
 {
     const int UploadRows = 64;
 
     readonly SDL_Renderer* _renderer;
     readonly ReleaseQueue _release = new();
+    readonly TextureAtlas _atlas;
+    int _ownTextures;
     SDL_Vertex[] _vertices = new SDL_Vertex[4096];
+    Placement[] _placements = new Placement[64];
     int[] _indices = Array.Empty<int>();
     byte[] _scratch = Array.Empty<byte>();
     SDL_Texture* _captureTarget;
@@ -24,19 +28,26 @@ internal sealed unsafe class SdlRenderer : IDisposable
     public SdlRenderer(SDL_Renderer* renderer)
     {
         _renderer = renderer;
+        _atlas = new TextureAtlas(renderer);
         if (Unsafe.SizeOf<SDL_Vertex>() != Unsafe.SizeOf<DrawVertex>())
             throw new InvalidOperationException("vertex layouts differ");
     }
 
     public SDL_Renderer* Handle => _renderer;
+    /// <summary>Geometry calls in the last frame drawn.</summary>
     public int DrawCalls { get; private set; }
-    /// <summary>Textures created and not yet freed (pictures plus their grey copies).</summary>
-    public int TexturesAlive { get; private set; }
+    /// <summary>Pictures (and their grey copies) the renderer holds and has not yet freed, in textures of their own
+    /// or in atlas pages.</summary>
+    public int TexturesAlive => _ownTextures + _atlas.SlotCount;
+    /// <summary>Small pictures share atlas pages (on unless turned off before the first frame, for comparisons).</summary>
+    public bool UseAtlas { get; set; } = true;
+    internal TextureAtlas Atlas => _atlas;
 
-    /// <summary>Frees the textures of pictures that were collected since the last frame.</summary>
+    /// <summary>Frees the textures and atlas places of pictures that were collected since the last frame.</summary>
     public void ReleaseCollected()
     {
-        while (_release.TryTake(out var t)) { SDL_DestroyTexture((SDL_Texture*)t); TexturesAlive--; }
+        while (_release.TryTake(out IntPtr t)) { SDL_DestroyTexture((SDL_Texture*)t); _ownTextures--; }
+        while (_release.TryTake(out AtlasSlot s)) _atlas.Remove(s);
     }
 
     public void Draw(DrawList list)
@@ -46,47 +57,111 @@ internal sealed unsafe class SdlRenderer : IDisposable
         DrawBatches(list);
     }
 
+    /// <summary>Where a batch's picture lives on the GPU and how its texture coordinates map there.</summary>
+    struct Placement
+    {
+        public SDL_Texture* Texture;
+        public float OffsetU, OffsetV, ScaleU, ScaleV;
+        /// <summary>The picture's handle when it has a texture of its own (not an atlas page).</summary>
+        public GpuTextureHandle? Own;
+    }
+
+    /// <summary>Draws the batches in order; neighbouring batches whose pictures share an atlas page and a scissor
+    /// rectangle go out in one call. The scissor rectangle is only set when it changes.</summary>
     void DrawBatches(DrawList list)
     {
         DrawCalls = 0;
         int count = list.VertexCount;
         if (count == 0) return;
         if (_vertices.Length < count) _vertices = new SDL_Vertex[Math.Max(count, _vertices.Length * 2)];
-        ConvertVertices(list.Vertices, _vertices);
+        EnsureIndices(list.QuadCount);
 
+        // Every upload first: changing a texture the frame has already drawn from makes the GPU library finish
+        // those draws before it may write, and atlas pages are drawn from all the time.
         var batches = list.Batches;
-        int maxQuads = 0;
-        foreach (ref readonly var b in batches) maxQuads = Math.Max(maxQuads, b.QuadCount);
-        EnsureIndices(maxQuads);
+        if (_placements.Length < batches.Length) _placements = new Placement[Math.Max(batches.Length, _placements.Length * 2)];
+        for (int i = 0; i < batches.Length; i++)
+            if (!Resolve(batches[i].Texture, batches[i].Grey, out _placements[i])) _placements[i] = default;
 
-        bool clipped = false; PixelRect clip = default;
+        var from = list.Vertices;
+        var clip = new ClipState();
+        SDL_Texture* runTexture = null;
+        int runFirst = 0, runCount = 0;
+        bool runHasClip = false; PixelRect runClip = default;
         fixed (SDL_Vertex* v = _vertices)
         fixed (int* idx = _indices)
         {
-            foreach (ref readonly var b in batches)
+            for (int i = 0; i < batches.Length; i++)
             {
-                var tex = Resolve(b.Texture, b.Grey);
-                if (tex == null) continue;
-                if (b.HasClip != clipped || (b.HasClip && b.Clip != clip))
+                ref readonly var b = ref batches[i];
+                ref readonly var place = ref _placements[i];
+                if (place.Texture == null) continue;
+                var quads = from.Slice(b.FirstVertex, b.VertexCount);
+                ConvertVertices(quads, v + b.FirstVertex, place);
+                if (place.Own != null) SetBlending(place.Own, b.Texture.IsOpaque && FullAlpha(quads));
+                if (runCount > 0 && place.Texture == runTexture && b.HasClip == runHasClip && (!b.HasClip || b.Clip == runClip)
+                    && runFirst + runCount == b.FirstVertex)
                 {
-                    if (b.HasClip)
-                    {
-                        var r = new SDL_Rect { x = b.Clip.X, y = b.Clip.Y, w = b.Clip.Width, h = b.Clip.Height };
-                        SDL_SetRenderClipRect(_renderer, &r);
-                    }
-                    else SDL_SetRenderClipRect(_renderer, null);
-                    clipped = b.HasClip; clip = b.Clip;
+                    runCount += b.VertexCount;
+                    continue;
                 }
-                SDL_RenderGeometry(_renderer, tex, v + b.FirstVertex, b.VertexCount, idx, b.QuadCount * 6);
-                DrawCalls++;
+                if (runCount > 0) Submit(runTexture, v + runFirst, runCount, idx, runHasClip, runClip, ref clip);
+                runTexture = place.Texture; runFirst = b.FirstVertex; runCount = b.VertexCount;
+                runHasClip = b.HasClip; runClip = b.Clip;
             }
+            if (runCount > 0) Submit(runTexture, v + runFirst, runCount, idx, runHasClip, runClip, ref clip);
         }
-        if (clipped) SDL_SetRenderClipRect(_renderer, null);
+        // let go of the handles so pictures nobody draws any more can be collected and their textures freed
+        Array.Clear(_placements, 0, batches.Length);
+        if (clip.On) SDL_SetRenderClipRect(_renderer, null);
     }
 
-    /// <summary>Copies the vertices with premultiplied colours (the pictures are uploaded premultiplied).</summary>
-    static void ConvertVertices(ReadOnlySpan<DrawVertex> from, SDL_Vertex[] to)
+    /// <summary>A picture without see-through pixels drawn at full alpha replaces what is under it anyway; drawing
+    /// it without blending gives the same pixels without reading the screen first (backgrounds are most of a frame).
+    /// Only pictures with a texture of their own: the mode belongs to the texture, and atlas pages are shared.</summary>
+    static void SetBlending(GpuTextureHandle h, bool opaque)
     {
+        if (h.Opaque == opaque) return;
+        h.Opaque = opaque;
+        var mode = opaque ? SDL_BlendMode.SDL_BLENDMODE_NONE : SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED;
+        SDL_SetTextureBlendMode((SDL_Texture*)h.Texture, mode);
+        if (h.Grey != IntPtr.Zero) SDL_SetTextureBlendMode((SDL_Texture*)h.Grey, mode);
+    }
+
+    static bool FullAlpha(ReadOnlySpan<DrawVertex> vertices)
+    {
+        foreach (ref readonly var v in vertices)
+            if (v.Color.A < 1f) return false;
+        return true;
+    }
+
+    struct ClipState
+    {
+        public bool On;
+        public PixelRect Rect;
+    }
+
+    void Submit(SDL_Texture* texture, SDL_Vertex* first, int vertexCount, int* indices, bool hasClip, PixelRect rect, ref ClipState clip)
+    {
+        if (hasClip != clip.On || (hasClip && rect != clip.Rect))
+        {
+            if (hasClip)
+            {
+                var r = new SDL_Rect { x = rect.X, y = rect.Y, w = rect.Width, h = rect.Height };
+                SDL_SetRenderClipRect(_renderer, &r);
+            }
+            else SDL_SetRenderClipRect(_renderer, null);
+            clip.On = hasClip; clip.Rect = rect;
+        }
+        SDL_RenderGeometry(_renderer, texture, first, vertexCount, indices, vertexCount / 4 * 6);
+        DrawCalls++;
+    }
+
+    /// <summary>Copies the vertices with premultiplied colours (the pictures are uploaded premultiplied) and the
+    /// texture coordinates moved into the picture's place in its atlas page.</summary>
+    static void ConvertVertices(ReadOnlySpan<DrawVertex> from, SDL_Vertex* to, in Placement place)
+    {
+        float ou = place.OffsetU, ov = place.OffsetV, su = place.ScaleU, sv = place.ScaleV;
         for (int i = 0; i < from.Length; i++)
         {
             ref readonly var s = ref from[i];
@@ -94,7 +169,7 @@ internal sealed unsafe class SdlRenderer : IDisposable
             float a = s.Color.A;
             d.position.x = s.Position.X; d.position.y = s.Position.Y;
             d.color.r = s.Color.R * a; d.color.g = s.Color.G * a; d.color.b = s.Color.B * a; d.color.a = a;
-            d.tex_coord.x = s.UV.X; d.tex_coord.y = s.UV.Y;
+            d.tex_coord.x = ou + s.UV.X * su; d.tex_coord.y = ov + s.UV.Y * sv;
         }
     }
 
@@ -111,29 +186,66 @@ internal sealed unsafe class SdlRenderer : IDisposable
         }
     }
 
-    SDL_Texture* Resolve(Texture t, bool grey)
+    bool Resolve(Texture t, bool grey, out Placement place)
     {
+        place = default;
         var h = t.RendererHandle as GpuTextureHandle;
         if (h == null || h.Owner != _release)
         {
             h = new GpuTextureHandle(_release);
             t.RendererHandle = h;
         }
-        if (h.Failed) return null;
-        if (h.Texture == IntPtr.Zero || h.Version != t.Version)
+        if (h.Failed) return false;
+        if (!h.Slot.IsSet && h.Texture == IntPtr.Zero && !Make(t, out h.Texture, out h.Slot)) { h.Failed = true; return false; }
+        if (h.Version != t.Version)
         {
-            if (h.Texture == IntPtr.Zero && (h.Texture = Create(t)) == IntPtr.Zero) { h.Failed = true; return null; }
-            Upload((SDL_Texture*)h.Texture, t, grey: false);
+            Upload(h.Texture, h.Slot, t, grey: false);
             h.Version = t.Version;
         }
-        if (!grey) return (SDL_Texture*)h.Texture;
-        if (h.Grey == IntPtr.Zero || h.GreyVersion != t.Version)
+        bool useGrey = false;
+        if (grey)
         {
-            if (h.Grey == IntPtr.Zero && (h.Grey = Create(t)) == IntPtr.Zero) return (SDL_Texture*)h.Texture;
-            Upload((SDL_Texture*)h.Grey, t, grey: true);
-            h.GreyVersion = t.Version;
+            if (h.Grey != IntPtr.Zero || h.GreySlot.IsSet || Make(t, out h.Grey, out h.GreySlot))
+            {
+                if (h.GreyVersion != t.Version)
+                {
+                    Upload(h.Grey, h.GreySlot, t, grey: true);
+                    h.GreyVersion = t.Version;
+                }
+                useGrey = true;
+            }
         }
-        return (SDL_Texture*)h.Grey;
+        var slot = useGrey ? h.GreySlot : h.Slot;
+        if (slot.IsSet)
+        {
+            const float PageScale = 1f / TextureAtlas.PageSize;
+            place.Texture = _atlas.PageTexture(slot.Page);
+            place.OffsetU = slot.X * PageScale; place.OffsetV = slot.Y * PageScale;
+            place.ScaleU = slot.Width * PageScale; place.ScaleV = slot.Height * PageScale;
+        }
+        else
+        {
+            place.Texture = (SDL_Texture*)(useGrey ? h.Grey : h.Texture);
+            place.ScaleU = place.ScaleV = 1f;
+            place.Own = h;
+        }
+        return true;
+    }
+
+    /// <summary>A place for the picture: in an atlas page when it is small enough, else a texture of its own.</summary>
+    bool Make(Texture t, out IntPtr texture, out AtlasSlot slot)
+    {
+        texture = IntPtr.Zero;
+        if (UseAtlas && TextureAtlas.Fits(t) && _atlas.TryPlace(t.Width, t.Height, out slot)) return true;
+        slot = default;
+        texture = Create(t);
+        return texture != IntPtr.Zero;
+    }
+
+    void Upload(IntPtr texture, AtlasSlot slot, Texture t, bool grey)
+    {
+        if (slot.IsSet) _atlas.Upload(slot, t, grey);
+        else Upload((SDL_Texture*)texture, t, grey);
     }
 
     IntPtr Create(Texture t)
@@ -146,7 +258,7 @@ internal sealed unsafe class SdlRenderer : IDisposable
         }
         SDL_SetTextureBlendMode(tex, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
         SDL_SetTextureScaleMode(tex, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
-        TexturesAlive++;
+        _ownTextures++;
         return (IntPtr)tex;
     }
 
@@ -254,6 +366,7 @@ internal sealed unsafe class SdlRenderer : IDisposable
     {
         _release.Closed = true;
         if (_captureTarget != null) { SDL_DestroyTexture(_captureTarget); _captureTarget = null; }
-        while (_release.TryTake(out var t)) SDL_DestroyTexture((SDL_Texture*)t);
+        while (_release.TryTake(out IntPtr t)) SDL_DestroyTexture((SDL_Texture*)t);
+        _atlas.Dispose();
     }
 }

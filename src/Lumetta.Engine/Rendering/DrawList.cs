@@ -59,6 +59,9 @@ public sealed class DrawList
     public int QuadCount => VertexCount / 4;
     /// <summary>Graphics left out because they lie wholly off screen or outside their mask.</summary>
     public int CulledCount { get; internal set; }
+    /// <summary>Quads dropped because an opaque picture drawn later covers the whole screen (a panel's backdrop over
+    /// the screens under it): nobody would see them, and filling pixels twice is what a frame spends most time on.</summary>
+    public int CoveredCount { get; private set; }
 
     public ReadOnlySpan<DrawVertex> Vertices => _vertices.AsSpan(0, VertexCount);
     public ReadOnlySpan<DrawBatch> Batches => _batches.AsSpan(0, BatchCount);
@@ -72,11 +75,19 @@ public sealed class DrawList
         VertexCount = 0;
         BatchCount = 0;
         CulledCount = 0;
+        CoveredCount = 0;
     }
 
     internal void AddQuad(Texture texture, bool grey, bool hasClip, PixelRect clip,
         in DrawVertex v0, in DrawVertex v1, in DrawVertex v2, in DrawVertex v3)
     {
+        if (VertexCount > 0 && CoversScreen(texture, hasClip, clip, v0, v1, v2, v3))
+        {
+            CoveredCount += QuadCount;
+            Array.Clear(_batches, 0, BatchCount);
+            VertexCount = 0;
+            BatchCount = 0;
+        }
         if (VertexCount + 4 > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
         int at = VertexCount;
         _vertices[at] = v0; _vertices[at + 1] = v1; _vertices[at + 2] = v2; _vertices[at + 3] = v3;
@@ -94,4 +105,22 @@ public sealed class DrawList
         if (BatchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
         _batches[BatchCount++] = new DrawBatch(texture, grey, hasClip, hasClip ? clip : default, at, 4);
     }
+
+    /// <summary>An upright quad of full alpha over the whole screen, unclipped, showing only pixels of a picture
+    /// without any see-through pixel: everything drawn before it is hidden.</summary>
+    bool CoversScreen(Texture texture, bool hasClip, PixelRect clip, in DrawVertex v0, in DrawVertex v1, in DrawVertex v2, in DrawVertex v3)
+    {
+        float w = ScreenSize.X, h = ScreenSize.Y;
+        if (v0.Position.Y != v1.Position.Y || v2.Position.Y != v3.Position.Y || v0.Position.X != v3.Position.X || v1.Position.X != v2.Position.X)
+            return false;
+        if (MathF.Min(v0.Position.X, v1.Position.X) > 0 || MathF.Max(v0.Position.X, v1.Position.X) < w
+            || MathF.Min(v0.Position.Y, v3.Position.Y) > 0 || MathF.Max(v0.Position.Y, v3.Position.Y) < h)
+            return false;
+        if (hasClip && (clip.X > 0 || clip.Y > 0 || clip.XMax < w || clip.YMax < h)) return false;
+        if (v0.Color.A < 1f || v1.Color.A < 1f || v2.Color.A < 1f || v3.Color.A < 1f) return false;
+        if (!InUnitSquare(v0.UV) || !InUnitSquare(v1.UV) || !InUnitSquare(v2.UV) || !InUnitSquare(v3.UV)) return false;
+        return texture.IsOpaque;
+    }
+
+    static bool InUnitSquare(Vector2 uv) => uv.X >= 0 && uv.X <= 1 && uv.Y >= 0 && uv.Y <= 1;
 }

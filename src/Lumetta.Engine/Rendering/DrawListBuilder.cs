@@ -125,15 +125,13 @@ public sealed class DrawListBuilder
 
         var bounds = ScreenBounds(m, rect);
         if (!Overlaps(bounds, visible)) { _list.CulledCount++; return; }
-        bool clip = hasClip && !Inside(bounds, visible);
-
         _quads.Clear();
         ImageMesh.Build(img, rect, pivot, _quads);
         if (img.Skew != 0f && rect.Height > 0f)
             for (int i = 0; i < _quads.Count; i++) Slant(ref _quads[i], rect, img.Skew);
         var texture = img.Sprite?.Texture ?? WhiteTexture;
         for (int i = 0; i < _quads.Count; i++)
-            Emit(texture, img.Grey, clip, visible, m, ref _quads[i], color);
+            Emit(texture, img.Grey, hasClip, visible, m, ref _quads[i], color);
     }
 
     void DrawText(Text txt, in Matrix3x2 m, RectF rect, Vector2 size, float alpha, bool hasClip, PixelRect visible)
@@ -172,8 +170,7 @@ public sealed class DrawListBuilder
             P0 = new(p.X, p.YMax), P1 = new(p.XMax, p.YMax), P2 = new(p.XMax, p.Y), P3 = new(p.X, p.Y),
             T0 = new(0, 0), T1 = new(1, 0), T2 = new(1, 1), T3 = new(0, 1),
         };
-        bool clip = hasClip && !Inside(bounds, visible);
-        Emit(bmp.Texture, txt.Grey, clip, visible, m, ref q, new Color(1, 1, 1, alpha));
+        Emit(bmp.Texture, txt.Grey, hasClip, visible, m, ref q, new Color(1, 1, 1, alpha));
     }
 
     /// <summary>A label's previous bitmap is usually garbage now: let the renderer free its copy at once rather than
@@ -206,6 +203,8 @@ public sealed class DrawListBuilder
         q.P3.X += skew * (q.P3.Y - rect.Y) / rect.Height;
     }
 
+    /// <summary>Everything under a mask carries the mask's scissor rectangle, also quads wholly inside it (clipping
+    /// them changes no pixel): a list's rows then stay in one batch instead of splitting at every row cut by the edge.</summary>
     void Emit(Texture texture, bool grey, bool clip, PixelRect visible, in Matrix3x2 m, ref LocalQuad q, Color color)
     {
         _list.AddQuad(texture, grey, clip, visible,
@@ -231,5 +230,4 @@ public sealed class DrawListBuilder
     }
 
     static bool Overlaps(RectF b, PixelRect v) => b.X < v.XMax && b.XMax > v.X && b.Y < v.YMax && b.YMax > v.Y;
-    static bool Inside(RectF b, PixelRect v) => b.X >= v.X && b.XMax <= v.XMax && b.Y >= v.Y && b.YMax <= v.YMax;
 }

@@ -21,6 +21,30 @@ public sealed class Texture
 
     public void MarkChanged() => Version++;
 
+    int _opaqueVersion = -1;
+    bool _opaque;
+
+    /// <summary>Every pixel has full alpha, so the picture hides whatever lies under it (worked out once per version).</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaqueVersion != Version)
+            {
+                _opaque = AllAlphaFull(Pixels);
+                _opaqueVersion = Version;
+            }
+            return _opaque;
+        }
+    }
+
+    static bool AllAlphaFull(byte[] px)
+    {
+        for (int i = 3; i < px.Length; i += 4)
+            if (px[i] != 255) return false;
+        return true;
+    }
+
     public static Texture Solid(string name, int w, int h, Color c)
     {
         var px = new byte[w * h * 4];

@@ -28,6 +28,7 @@ public sealed class WaitForTask : YieldInstruction
     readonly Task _task;
     public WaitForTask(Task task) { _task = task; }
     internal override bool KeepWaiting(float dt) => !_task.IsCompleted;
+    internal Task Task => _task;
 }
 
 /// <summary>A running routine. Stop it to end it early.</summary>
@@ -50,6 +51,16 @@ public sealed class RoutineRunner
     readonly List<Routine> _added = new();
 
     public int Count => _routines.Count + _added.Count;
+
+    /// <summary>The background work routines are waiting for and that has not finished yet. A headless run that
+    /// must replay exactly lets it finish before the next frame, so a result never lands a frame early or late.</summary>
+    public List<Task> PendingTasks()
+    {
+        var pending = new List<Task>();
+        foreach (var r in _routines.Concat(_added))
+            if (!r.IsDone && r.Waiting is WaitForTask w && !w.Task.IsCompleted) pending.Add(w.Task);
+        return pending;
+    }
 
     public Routine Start(IEnumerator body, object? host = null)
     {

@@ -255,6 +255,9 @@ public sealed class LuckyCardPanel : PanelBase
     void OnTurnAll()
     {
         NewGuideData.Instance.SaveGuide(GuideTurnStep);
+        // a card tapped by hand during the button's bounce has ended the automatic turn for this deal: the blocker
+        // would then never come down, so the rest stays with the hand
+        if (!isPlayFiveCardAni) return;
         suitFlag = 0;
         turnBtn?.Node.SetActive(false);
         mb?.SetActive(true);

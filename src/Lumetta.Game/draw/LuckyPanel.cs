@@ -40,6 +40,8 @@ public sealed class LuckyPanel : PanelBase
     /// <summary>A line under the pages: how this group's next suit comes (the first line of the published odds).</summary>
     Text? _tip;
     bool _closing, _closed;
+    /// <summary>Still on screen and not on its way out, so a draw started now can be shown.</summary>
+    public bool Stands => !isDestroyed && !_closing && !closeRequested;
 
     public override void OnInit()
     {
@@ -111,6 +113,8 @@ public sealed class LuckyPanel : PanelBase
 
     public override void OnShow(object[] para)
     {
+        // shown again after its closing was called off (home's button pressed as it went): it can close again
+        if (closeBtn != null) closeBtn.Interactable = true;
         MusicManager.Instance.PlayMusic(Music, true);
         ZandriForPeloData.Instance.isShowLucky = true;
         var guide = NewGuideData.Instance;
@@ -125,6 +129,13 @@ public sealed class LuckyPanel : PanelBase
 
     public override void OpenAnimation()
     {
+        // opened again while its closing clip plays (home's draw button pressed as it went): the closing is
+        // called off, or it would wait for ever for the end of a clip the opening clip replaced
+        if (_closing && !_closed)
+        {
+            _closing = false;
+            if (EffectFunction.OnOpenLuckyEnd == FinishClose) EffectFunction.OnOpenLuckyEnd = null;
+        }
         base.OpenAnimation();
         // the opening clip ends by continuing the tutorial and scrolling to the group on screen (EffectFunction)
         if (_animator != null && _animator.HasClip(OpenClip)) _animator.Play(OpenClip);
@@ -206,7 +217,8 @@ public sealed class LuckyPanel : PanelBase
     /// diamonds open the notice with the exact shortfall and nothing is drawn.</summary>
     void Draw(int price, int count, ShowLucky show)
     {
-        if (isDestroyed || _closing || !PaidDraw.CanPay(price)) return;
+        // a draw started as the screen goes away would lose its results with it
+        if (!Stands || !PaidDraw.CanPay(price)) return;
         PaidDraw.Make(price, count);
         if (diamondText != null) diamondText.Content = CurrencyData.Instance.DiamondNum.ToString();
         OpenReveal(show);
@@ -221,9 +233,20 @@ public sealed class LuckyPanel : PanelBase
         Tweens.DelayedCall(CardDelay, () => panels.Open<LuckyCardPanel>(show));
     }
 
+    /// <summary>A paid draw is on its way to the cards (the transition or the card screen is up).</summary>
+    static bool Revealing
+    {
+        get
+        {
+            var panels = PanelController.Instance;
+            return panels.IsOpen(nameof(LuckyCutScenePanel)) || panels.IsOpen(nameof(LuckyCardPanel));
+        }
+    }
+
     void OnClose()
     {
-        if (_closing) return;
+        // closing now would throw away the results of the draw being revealed
+        if (_closing || Revealing) return;
         if (closeBtn != null) closeBtn.Interactable = false;
         NewGuideData.Instance.SaveGuide(GuideCloseStep);
         Close();

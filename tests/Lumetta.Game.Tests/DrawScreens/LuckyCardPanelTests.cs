@@ -119,14 +119,20 @@ public sealed class LuckyCardPanelTests
         Assert.Equal(5, cards.FiveClickNum);
     }
 
+    /// <summary>Five cards dealt face down, none of them a suit (every suit is won already).</summary>
+    static LuckyCardPanel DealFiveWithoutSuits(DrawScreen s)
+    {
+        s.Diamonds(300);
+        s.WinAllSuits();
+        s.OpenDrawScreen();
+        return s.Wish("fiveBtn", LuckyCardPanel.FiveDealSeconds + 0.1f);
+    }
+
     [Fact]
     public void A_card_tapped_while_the_others_turn_by_themselves_is_never_turned_twice_and_the_end_still_comes()
     {
         using var s = new DrawScreen();
-        s.Diamonds(300);
-        s.WinAllSuits();
-        s.OpenDrawScreen();
-        var cards = s.Wish("fiveBtn", LuckyCardPanel.FiveDealSeconds + 0.1f);
+        var cards = DealFiveWithoutSuits(s);
         s.Audio.ClearRecord();
 
         Assert.True(s.Host.Click("LuckyCardPanel/turnBtn"));
@@ -137,6 +143,28 @@ public sealed class LuckyCardPanelTests
         Assert.Equal(5, s.Audio.PlayedClips.Count(c => c == "OpenCard"));
         Assert.All(cards.rewardList, c => Assert.True(c.isShown));
         Assert.True(cards.closeBtn!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_card_tapped_while_the_turn_all_button_bounces_leaves_the_other_cards_to_the_hand()
+    {
+        using var s = new DrawScreen();
+        var cards = DealFiveWithoutSuits(s);
+
+        Assert.True(s.Host.Click("LuckyCardPanel/turnBtn"));
+        Assert.True(s.Host.Click(Card(1)));      // before the button's bounce ends
+        s.Host.Advance(1f);
+
+        // the hand took over: the screen neither turns the rest nor blocks the cards
+        foreach (var i in new[] { 0, 2, 3, 4 })
+        {
+            Assert.False(cards.rewardList![i].isTurned);
+            Assert.True(s.Host.Click(Card(i)), $"card {i} is covered");
+            s.Host.Advance(0.6f);
+        }
+        Assert.All(cards.rewardList!, c => Assert.True(c.isShown));
+        Assert.True(cards.closeBtn!.Node.ActiveSelf);
+        Assert.True(s.Host.Click("LuckyCardPanel/closeBtn"));
     }
 
     [Fact]

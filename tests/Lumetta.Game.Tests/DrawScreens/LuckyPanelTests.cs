@@ -28,6 +28,68 @@ public sealed class LuckyPanelTests
         Assert.Null(s.Cards);
     }
 
+    [Theory]
+    [InlineData("drawBtn")]
+    [InlineData("fiveBtn")]
+    public void A_draw_pressed_just_after_the_close_button_takes_no_diamonds(string button)
+    {
+        using var s = new DrawScreen();
+        s.Diamonds(400);
+        s.OpenDrawScreen();
+
+        Assert.True(s.Host.Click("LuckyPanel/closeBtn"));
+        Assert.True(s.Host.Click("LuckyPanel/" + button));
+        s.Host.Advance(1f + LuckyPanel.CardDelay);
+
+        Assert.Equal(400, s.DiamondCount);
+        Assert.Null(s.Cards);
+        Assert.False(s.IsOpen(nameof(LuckyPanel)));
+    }
+
+    [Theory]
+    [InlineData("drawBtn")]
+    [InlineData("fiveBtn")]
+    public void The_close_button_pressed_just_after_a_draw_leaves_the_screen_to_show_the_cards(string button)
+    {
+        using var s = new DrawScreen();
+        s.Diamonds(400);
+        s.OpenDrawScreen();
+
+        Assert.True(s.Host.Click("LuckyPanel/" + button));
+        Assert.True(s.Host.Click("LuckyPanel/closeBtn"));
+        s.Host.Advance(1f + LuckyPanel.CardDelay);
+
+        Assert.True(s.IsOpen(nameof(LuckyPanel)));
+        Assert.NotNull(s.Cards);
+        if (button == "fiveBtn") Assert.Equal(5, s.Lucky.NowFiveLucky!.Count);
+        else Assert.NotNull(s.Lucky.NowDressID);
+    }
+
+    [Fact]
+    public void The_draw_screen_closed_and_opened_again_from_home_at_once_can_still_be_closed()
+    {
+        using var home = new Home.HomeGame().EnterHome();
+        home.Tap("middle/luckyBtn");
+        Assert.True(home.Host.Click("LuckyPanel/closeBtn"));
+        // home had not gone yet: once the draw screen plays its closing clip, home's draw button calls it back
+        var luckyBtn = home.Node("middle/luckyBtn");
+        bool Reachable()
+        {
+            for (var x = home.Host.Core.Events.Raycast(home.Host.CenterOf(luckyBtn)); x != null; x = x.Parent) if (x == luckyBtn) return true;
+            return false;
+        }
+        for (int i = 0; i < 120 && !Reachable(); i++) home.Host.Frames(1);
+        home.Tap("middle/luckyBtn");
+        home.Host.Advance(1f);
+        Assert.True(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
+
+        home.Host.Advance(4f);
+        Assert.True(home.Host.Click("LuckyPanel/closeBtn"));
+        home.Host.Advance(4f);
+        Assert.False(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
+        Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
+    }
+
     [Fact]
     public void A_paid_draw_spends_the_price_draws_at_once_and_reveals_after_the_transition()
     {

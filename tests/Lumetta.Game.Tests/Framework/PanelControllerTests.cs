@@ -56,6 +56,59 @@ public class PanelControllerTests : IDisposable
     }
 
     [Fact]
+    public void AHeavyPanelOpenedAgainWhileItLoadsIsBuiltOnceAndClosesForGood()
+    {
+        var first = Panels.Open<HeavyPanel>();
+        Host.Advance(1.5f);
+        var second = Panels.Open<HeavyPanel>();
+        Host.Advance(3f);
+        Assert.Same(first, second);
+        Assert.Equal(1, first.Builds);
+        Assert.Single(Panels.Layer(PanelOrder.Canvas).Children, c => c.Tag is HeavyPanel);
+        Panels.Close(nameof(HeavyPanel));
+        Host.Advance(0.6f);
+        Assert.DoesNotContain(Panels.Layer(PanelOrder.Canvas).Children, c => c.Tag is HeavyPanel && !c.IsDestroyed);
+    }
+
+    [Fact]
+    public void AHeavyPanelOpenedAgainDuringItsLateCloseStaysOpen()
+    {
+        // home left for the draw screen, which was closed at once and opened home again
+        Panels.Open<HeavyPanel>();
+        Host.Advance(3.1f);
+        Panels.Close(nameof(HeavyPanel));
+        Host.Advance(0.2f);
+        var again = Panels.Open<HeavyPanel>();
+        Host.Advance(1f);
+        Assert.True(Panels.IsOpen(nameof(HeavyPanel)));
+        Assert.False(again.isDestroyed);
+        Panels.Close(nameof(HeavyPanel));
+        Host.Advance(0.6f);
+        Assert.False(Panels.IsOpen(nameof(HeavyPanel)));
+    }
+
+    [Fact]
+    public void ALeavingHeavyScreenTakesNoMorePressesUntilOpenedAgain()
+    {
+        // contest styling, just entered: its save button must not make a second entry while it goes
+        DressData.Instance.openDressType = OpenDressType.PK;
+        var styling = Panels.Open<Lumetta.Game.DressPanel>();
+        Host.Advance(3.5f);
+        Panels.Close(nameof(ChooseScenePanel));
+        Host.Advance(1f);
+        Panels.Close(nameof(Lumetta.Game.DressPanel));
+        var save = Host.Require("DressPanel/DownFunction/saveBtn");
+        Host.Click(save);
+        Host.Advance(0.3f);
+        Assert.False(Panels.IsOpen(nameof(PKPreviewPanel)));
+
+        Panels.Open<Lumetta.Game.DressPanel>();
+        Host.Advance(1f);
+        Assert.True(styling.canvasGroup.Interactable);
+        Assert.True(Panels.IsOpen(nameof(Lumetta.Game.DressPanel)));
+    }
+
+    [Fact]
     public void StartPanelClosesAfterHalfASecond()
     {
         Assert.True(Panels.IsOpen(nameof(StartPanel)));

@@ -59,6 +59,25 @@ public class ModeButtonTests
     }
 
     [Theory]
+    [InlineData("down/dressBtn", "down/pkBtn", nameof(Lumetta.Game.DressPanel), nameof(ThemePanel))]
+    [InlineData("down/pkBtn", "middle/luckyBtn", nameof(ThemePanel), nameof(LuckyPanel))]
+    [InlineData("middle/luckyBtn", "down/dressBtn", nameof(LuckyPanel), nameof(Lumetta.Game.DressPanel))]
+    [InlineData("down/dressBtn", "middle/shopBtn", nameof(Lumetta.Game.DressPanel), nameof(ShopPanel))]
+    public void ASecondButtonPressedWhileTheFirstBouncesDoesNotOpenASecondMode(string first, string second, string opens, string never)
+    {
+        using var home = new HomeGame().EnterHome();
+        var mode = first == "down/pkBtn" ? OpenDressType.PK : OpenDressType.Dress;
+        Assert.True(home.Host.Click(home.Node(first)));
+        Assert.True(home.Host.Click(home.Node(second)));
+        home.Host.Advance(4f);
+
+        Assert.True(PanelController.Instance.IsOpen(opens));
+        Assert.False(PanelController.Instance.IsOpen(never));
+        Assert.False(PanelController.Instance.IsOpen(nameof(Main)));
+        if (opens != nameof(LuckyPanel)) Assert.Equal(mode, DressData.Instance.openDressType);
+    }
+
+    [Theory]
     [InlineData("down/dressBtn", OpenDressType.Dress)]
     [InlineData("down/pkBtn", OpenDressType.PK)]
     public void TheModeButtonsSetTheDressPanelMode(string path, OpenDressType mode)

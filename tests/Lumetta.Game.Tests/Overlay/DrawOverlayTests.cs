@@ -41,6 +41,31 @@ public class DrawOverlayTests
         Assert.Equal(diamonds, CurrencyData.Instance.DiamondNum);
     }
 
+    [Theory]
+    [InlineData(18, "fiveBtn")]
+    [InlineData(LuckyPanel.GuideDrawStep, "drawBtn")]
+    public void AFreeDrawCopyPressedAsTheDrawScreenClosesDrawsNothingAndWaitsForTheNextVisit(int step, string copy)
+    {
+        using var g = OnDrawScreen();
+        g.Show(step, g.Guide.GuidePos[step]);
+        var errors = new List<string>();
+        void Sink(Lumetta.Engine.Log.Entry e) { if (e.Level >= Lumetta.Engine.LogLevel.Error) errors.Add(e.Message); }
+        Lumetta.Engine.Log.AddSink(Sink);
+        try
+        {
+            Assert.True(g.Host.Click(Draw.closeBtn!.Node));
+            Assert.True(g.Host.Click(g.Host.Require("GuidePanel/" + copy)));
+            g.Host.Advance(1f + LuckyPanel.CardDelay);
+        }
+        finally { Lumetta.Engine.Log.RemoveSink(Sink); }
+
+        Assert.Empty(errors);
+        Assert.False(PanelController.Instance.IsOpen(nameof(LuckyCardPanel)));
+        Assert.False(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
+        Assert.False(g.Guide.GetGuideTypeIsShow(step));
+        Assert.Empty(g.Visible());
+    }
+
     [Fact]
     public void TheFreeSingleDrawCopyCoversTheSingleDrawAndRevealsOneCard()
     {

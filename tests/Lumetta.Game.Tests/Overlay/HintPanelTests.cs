@@ -54,6 +54,53 @@ public class HintPanelTests
         Assert.False(PanelController.Instance.IsOpen(nameof(HintPanel)));
     }
 
+    [Fact]
+    public void WhileTheDialogPopsUpThePressesOnTheScreenBehindGoNowhere()
+    {
+        using var game = new GameHarness().Boot();
+        var host = game.Host;
+        var panels = PanelController.Instance;
+        DressData.Instance.openDressType = OpenDressType.PK;
+        panels.Open<Lumetta.Game.DressPanel>();
+        host.Advance(3.5f);
+        panels.Close(nameof(ChooseScenePanel));
+        host.Advance(1f);
+        var save = host.Require("DressPanel/DownFunction/saveBtn");
+
+        panels.Open<HintPanel>(FunctionNameType.PK);
+        host.ClickAt(host.CenterOf(save));
+        host.Advance(1f);
+
+        Assert.False(panels.IsOpen(nameof(PKPreviewPanel)));
+        Assert.True(host.Click("HintPanel/bg/noBtn"));
+    }
+
+    [Theory]
+    [InlineData(FunctionNameType.PK, OpenDressType.PK)]
+    [InlineData(FunctionNameType.Dress, OpenDressType.Dress)]
+    public void YesAfterTheStylingWasLeftAnotherWayOnlyClosesTheDialog(FunctionNameType why, OpenDressType mode)
+    {
+        using var game = new GameHarness().Boot();
+        var host = game.Host;
+        var panels = PanelController.Instance;
+        DressData.Instance.openDressType = mode;
+        panels.Open<Lumetta.Game.DressPanel>();
+        host.Advance(3.5f);
+        ZandriForPeloData.Instance.isShowPK = true;
+
+        // the close button asked; the dialog pops up while the look is entered (or saved) underneath
+        panels.Open<HintPanel>(why);
+        panels.Close(nameof(Lumetta.Game.DressPanel));
+        host.Advance(0.5f);
+        Assert.True(host.Click("HintPanel/bg/yesBtn"));
+        host.Advance(4f);
+
+        Assert.False(panels.IsOpen(nameof(HintPanel)));
+        Assert.False(panels.IsOpen(nameof(Lumetta.Game.DressPanel)));
+        Assert.False(panels.IsOpen(nameof(Main)));
+        Assert.True(ZandriForPeloData.Instance.isShowPK);
+    }
+
     [Theory]
     [InlineData(FunctionNameType.Dress, HintPanel.DressTextId, "maker")]
     [InlineData(FunctionNameType.PK, HintPanel.PKTextId, "pk")]

@@ -71,8 +71,13 @@ public sealed partial class DressPanel : PanelBase
 
     public override void OnShow(object[] para)
     {
-        // opened again while open: the panel is already built and dressed
-        if (topFunction != null) return;
+        // opened again while open: the panel is already built and dressed; if it was on its way out, its close
+        // button works again
+        if (topFunction != null)
+        {
+            if (topFunction.closeBtn != null) topFunction.closeBtn.Interactable = true;
+            return;
+        }
         FitTallScreen();
         PlayEntrance();
         var body = Dress.DressBody;

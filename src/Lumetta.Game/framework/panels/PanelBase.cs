@@ -141,6 +141,11 @@ public abstract class PanelBase
 
     /// <summary>Counts closings, so only the timer of the latest closing may destroy a cached panel.</summary>
     internal int cacheGeneration;
+    /// <summary>Counts openings of the panel while it exists, so a late close never undoes a later opening.</summary>
+    internal int openGeneration;
+    /// <summary>Set when the panel was asked to close (a heavy one goes half a second later), cleared when it is
+    /// opened again: work that would outlive the panel is not started any more.</summary>
+    public bool closeRequested;
 
     public void WaitCaching()
     {

@@ -8,6 +8,8 @@ namespace Lumetta.Game;
 public sealed class PanelController : SingleTon<PanelController>
 {
     public readonly Dictionary<string, PanelBase> panels = new();
+    /// <summary>Panels behind the loading screen, not held in <see cref="panels"/> yet.</summary>
+    readonly Dictionary<string, PanelBase> _loading = new();
     public readonly Dictionary<PanelOrder, Node> panelOrders = new();
     public Node? root;
     public readonly Stack<PanelItem> panelItems = new();
@@ -49,15 +51,20 @@ public sealed class PanelController : SingleTon<PanelController>
         para ??= Array.Empty<object>();
         if (panels.TryGetValue(name, out var existing))
         {
+            existing.openGeneration++;
+            existing.closeRequested = false;
             existing.OnShow(para);
             existing.OpenAnimation();
             existing.isCaching = false;
             return existing;
         }
+        // opened again while it loads: the loading one shows; a second copy would never be held or closed
+        if (_loading.TryGetValue(name, out var loading)) return loading;
         var panel = factory();
         panel.OnInit();
         if (panel.isLoading && !IsLoadingExempt(name))
         {
+            _loading[name] = panel;
             StartRoutine(LoadingSequence(panel, para));
             return panel;
         }
@@ -87,6 +94,7 @@ public sealed class PanelController : SingleTon<PanelController>
         yield return new WaitForSeconds(1.0f);
         panel.Inited();
         yield return new WaitForSeconds(0.2f);
+        _loading.Remove(panel.Name);
         panels[panel.Name] = panel;
         panel.OnShow(para);
         panel.OpenAnimation();
@@ -97,14 +105,23 @@ public sealed class PanelController : SingleTon<PanelController>
     public void Close(string name)
     {
         if (!panels.TryGetValue(name, out var panel)) return;
-        if (panel.isLoading || name == "StartPanel") StartRoutine(DelayedClose(panel));
+        panel.closeRequested = true;
+        if (panel.isLoading || name == "StartPanel")
+        {
+            // a screen on its way out takes no more presses (a second save or contest entry in the half second),
+            // yet still covers what lies behind it; opening it again gives them back
+            if (panel.canvasGroup != null) panel.canvasGroup.Interactable = false;
+            StartRoutine(DelayedClose(panel, panel.openGeneration));
+        }
         else panel.CloseAnimation();
     }
 
-    IEnumerator DelayedClose(PanelBase panel)
+    /// <summary>A heavy screen closes half a second late, unless it was opened again meanwhile (home left for the
+    /// draw screen and that closed at once): the new opening wins.</summary>
+    IEnumerator DelayedClose(PanelBase panel, int generation)
     {
         yield return new WaitForSeconds(0.5f);
-        if (!panel.isDestroyed) panel.CloseAnimation();
+        if (!panel.isDestroyed && panel.openGeneration == generation) panel.CloseAnimation();
     }
 
     internal IEnumerator WaitCachingRoutine(PanelBase panel, int generation)
@@ -160,6 +177,6 @@ public sealed class PanelController : SingleTon<PanelController>
     /// <summary>Forgets every panel (tests and a restart of the scene).</summary>
     public void Reset()
     {
-        panels.Clear(); panelOrders.Clear(); panelItems.Clear(); defaultName = ""; root = null;
+        panels.Clear(); _loading.Clear(); panelOrders.Clear(); panelItems.Clear(); defaultName = ""; root = null;
     }
 }

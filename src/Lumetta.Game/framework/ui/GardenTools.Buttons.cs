@@ -25,15 +25,16 @@ public sealed partial class GardenTools
         });
     }
 
-    /// <summary>Dialog entrance: "bg" pops from 0 to 1.1 to 1 with hits off, then the callback.</summary>
+    /// <summary>Dialog entrance: "bg" pops from 0 to 1.1 to 1 with its buttons off, then the callback. The dialog
+    /// still covers the screen behind it meanwhile: a press there would act on a screen the dialog is about.</summary>
     public void OpenPanelAnimation(Node panelTransform, Action? callBack)
     {
         var group = panelTransform.GetComponent<CanvasGroup>();
-        if (group != null) group.BlocksRaycasts = false;
+        if (group != null) group.Interactable = false;
         var bg = panelTransform.Find("bg");
         if (bg == null)
         {
-            if (group != null) group.BlocksRaycasts = true;
+            if (group != null) group.Interactable = true;
             callBack?.Invoke();
             return;
         }
@@ -43,7 +44,7 @@ public sealed partial class GardenTools
         s.Append(Tweens.ScaleTo(bg, 1f, 0.2f));
         s.OnComplete(() =>
         {
-            if (group != null) group.BlocksRaycasts = true;
+            if (group != null) group.Interactable = true;
             callBack?.Invoke();
         });
     }

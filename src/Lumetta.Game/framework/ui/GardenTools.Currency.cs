@@ -11,6 +11,8 @@ public sealed partial class GardenTools
     /// <summary>One collect effect per currency: 0 gold, 1 diamonds.</summary>
     public int EffectLen = 2;
     public CollectCurrcyEffect?[]? goldEffect;
+    /// <summary>Where the effects draw their scatter and timing; tests that replay a run seed it.</summary>
+    internal Random EffectRng = Random.Shared;
 
     /// <summary>Coins (type 0) or gems (type 1) fly from a canvas position to the node; 10 icons for a win, else 5.
     /// The two effects are made on first use on the effect layer and kept for the whole run.</summary>
@@ -40,7 +42,7 @@ public sealed partial class GardenTools
         {
             var node = template.Instantiate(layer);
             node.Name = i == 0 ? "goldEffect" : "diamondEffect";
-            goldEffect[i] = new CollectCurrcyEffect(node, i);
+            goldEffect[i] = new CollectCurrcyEffect(node, i, EffectRng);
         }
     }
 

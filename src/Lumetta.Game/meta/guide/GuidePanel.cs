@@ -203,9 +203,19 @@ public sealed class GuidePanel : PanelBase
         GuideLinks.LeaveHomeForLucky();
     }
 
+    /// <summary>The free draws stand on the draw screen. A copy pressed while that screen goes away (its close
+    /// button was pressed just before) draws nothing and goes away too; the step is offered again next time.</summary>
+    bool DrawScreenStands()
+    {
+        if (PanelController.Instance.Get<LuckyPanel>() is { Stands: true }) return true;
+        HideAll();
+        return false;
+    }
+
     /// <summary>The tutorial's five-draw: no diamonds are taken.</summary>
     void OnFiveCopy()
     {
+        if (!DrawScreenStands()) return;
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.FreeFiveLucky);
         LuckyData.Instance.OneLuckyForDress(5);
         GuideLinks.OpenDrawReveal(ShowLucky.Five);
@@ -214,6 +224,7 @@ public sealed class GuidePanel : PanelBase
     /// <summary>The tutorial's single draw: no diamonds are taken.</summary>
     void OnDrawCopy()
     {
+        if (!DrawScreenStands()) return;
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.OneLucky);
         var lucky = LuckyData.Instance;
         lucky.NowDressID = lucky.OneLuckyForDress();

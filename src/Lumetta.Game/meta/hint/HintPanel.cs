@@ -54,8 +54,16 @@ public sealed class HintPanel : PanelBase
         GardenTools.Instance.OpenPanelAnimation(panelTransform, null);
     }
 
+    /// <summary>The styling screen the dialog asks about leaving, when one was on screen as it opened.</summary>
+    PanelBase? _styling;
+
+    /// <summary>The styling was left another way while the dialog popped up (the look saved, or entered in the
+    /// contest and the judging begun): leaving it again would open home over whatever came next.</summary>
+    bool StylingAlreadyLeft => _styling != null && (_styling.isDestroyed || _styling.closeRequested);
+
     public override void OnShow(object[] para)
     {
+        _styling = PanelController.Instance.panels.GetValueOrDefault(DressPanelName);
         _hasReason = para.Length > 0 && para[0] is FunctionNameType;
         functionName = _hasReason ? (FunctionNameType)para[0] : FunctionNameType.Dress;
         if (!_hasReason) Log.Error("confirmation dialog opened without a reason; yes will only close it");
@@ -86,6 +94,9 @@ public sealed class HintPanel : PanelBase
         }
         switch (functionName)
         {
+            case FunctionNameType.Dress or FunctionNameType.PK when StylingAlreadyLeft:
+                Close();
+                break;
             case FunctionNameType.Dress:
                 Close();
                 ZandriForPeloData.Instance.PeloEventForDressLose();

@@ -5,9 +5,14 @@ public sealed partial class Main
     /// <summary>"You have no saved looks yet."</summary>
     public const int NoWorksTextId = 11010;
 
+    /// <summary>Home is already on its way out for a mode (two buttons pressed within one bounce): the second
+    /// button does nothing, so two modes never open over each other.</summary>
+    bool Leaving => closeRequested || isDestroyed;
+
     /// <summary>Free styling.</summary>
     public void OpenDressPanel()
     {
+        if (Leaving) return;
         ZandriForPeloData.Instance.PeloEventFirstStartDress();
         ReportStart("maker");
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForDress);
@@ -18,6 +23,7 @@ public sealed partial class Main
     /// <summary>A contest: the theme choice, then styling in contest mode.</summary>
     public void OpenPKDressPanel()
     {
+        if (Leaving) return;
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForPK);
         DressData.Instance.openDressType = OpenDressType.PK;
         HomeLinks.OpenThemePanel();
@@ -27,6 +33,7 @@ public sealed partial class Main
     /// there is nothing saved yet.</summary>
     public void OpenWorksPanel()
     {
+        if (Leaving) return;
         if (!WorksData.Instance.GetIsShowWorks())
         {
             GardenTools.Instance.ShowToastTip(ToastType.LangID, NoWorksTextId);
@@ -40,6 +47,7 @@ public sealed partial class Main
     /// <summary>The wish draw.</summary>
     public void OpenLuckyPanel()
     {
+        if (Leaving) return;
         ZandriForPeloData.Instance.PeloEventFirstStartLucky();
         ReportStart("wish");
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForLuckyStr);
@@ -50,6 +58,7 @@ public sealed partial class Main
     /// tab while today's diamond adverts last.</summary>
     public void OpenShopPanel()
     {
+        if (Leaving) return;
         ZandriForPeloData.Instance.PeloEventForMainAction("activity_enter", "shop");
         PanelController.Instance.Open<ShopPanel>(ShopData.Instance.GetOpenShopType());
     }
