@@ -181,8 +181,11 @@ public class TutorialFlowAPlayTests
         foreach (var x in locked)
         {
             int enough = Tutorial.TimesShown(game, 13), tooLittle = Tutorial.TimesShown(game, 14);
-            game.ClickUntil(x, DressScreen.UnlockY, () => Tutorial.TimesShown(game, 13) > enough || Tutorial.TimesShown(game, 14) > tooLittle,
-                "the unlock window", TimeSpan.FromSeconds(3));
+            // a place of a shorter row can fall between the cells of a full one, where a rank star passes for
+            // a coin: nothing opens there, so go on to the next
+            if (!game.ClickOpens(x, DressScreen.UnlockY, () => Tutorial.TimesShown(game, 13) > enough || Tutorial.TimesShown(game, 14) > tooLittle,
+                    TimeSpan.FromSeconds(3), attempts: 3))
+                continue;
             bool bought = Tutorial.TimesShown(game, 13) > enough;
             int spent = Analytics.Count(game, "item_cost", ("item_game", "banknote"));
             game.ClickWhenStill(UnlockWindow.Gold.X, UnlockWindow.Gold.Y, "the unlock window's gold button", 360);

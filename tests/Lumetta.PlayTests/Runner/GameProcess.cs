@@ -293,6 +293,24 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>Clicks, and clicks again every <paramref name="retry"/> until <paramref name="done"/> holds: for
     /// the first tap of a run, which a window still being mapped may not receive.</summary>
+    /// <summary>Clicks at (x, y) up to <paramref name="attempts"/> times, <paramref name="retry"/> apart, until
+    /// <paramref name="done"/>; false when it never came (for places that may hold nothing to press).</summary>
+    public bool ClickOpens(float x, float y, Func<bool> done, TimeSpan retry, int attempts)
+    {
+        for (int i = 0; i < attempts; i++)
+        {
+            Click(x, y);
+            var tap = Stopwatch.StartNew();
+            while (tap.Elapsed < retry)
+            {
+                HandleInterruptions();
+                if (done()) return true;
+                Thread.Sleep(50);
+            }
+        }
+        return false;
+    }
+
     public void ClickUntil(float x, float y, Func<bool> done, string what, TimeSpan? retry = null, TimeSpan? timeout = null)
     {
         var every = retry ?? TimeSpan.FromSeconds(2);
