@@ -32,13 +32,13 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
             return null;
         }
         var output = new SdlAudioOutput(device);
-        var audioFormat = output.DeviceSpec;
+        var audioFormat = output.DeviceFormat;
         Log.Info($"sound: {SDL_GetCurrentAudioDriver()} driver, {audioFormat.freq} Hz, {audioFormat.channels} channels, {SDL_GetAudioFormatName(audioFormat.format)}");
         return output;
     }
 
     /// <summary>The format the device mixes in.</summary>
-    internal SDL_AudioSpec DeviceSpec
+    internal SDL_AudioSpec DeviceFormat
     {
         get
         {

@@ -20,7 +20,7 @@ sealed class DiskAudio : IDisposable
         Hint(SDL_HINT_AUDIO_FREQUENCY, "44100");
         Hint(SDL_HINT_AUDIO_FORMAT, "F32");
         Output = SdlAudioOutput.TryOpen() ?? throw new InvalidOperationException("the disk sound device did not open: " + SDL_GetError());
-        var audioFormat = Output.DeviceSpec;
+        var audioFormat = Output.DeviceFormat;
         Assert.Equal(44100, audioFormat.freq);
         Channels = audioFormat.channels;
         Format = audioFormat.format;

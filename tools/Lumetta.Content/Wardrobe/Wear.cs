@@ -10,11 +10,11 @@ namespace Lumetta.Content.Wardrobe;
 /// collars and closures. Templates combine these with their own details.</summary>
 public static class Wear
 {
-    public sealed record BodiceSpec(Neck Neck, float HemY, Fabric Fabric, float Ease = 4, float Flare = 0, float HemSag = 8,
+    public sealed record BodiceCut(Neck Neck, float HemY, Fabric Fabric, float Ease = 4, float Flare = 0, float HemSag = 8,
         float Depth = 0, float Width = 0, float ShoulderW = 0, int Folds = 0, float FoldDepth = 0.35f, bool Bust = true, float Loose = 0);
 
     /// <summary>Paints a bodice or top on the under layer; returns its outline.</summary>
-    public static SKPath Bodice(GarmentCanvas g, BodiceSpec s)
+    public static SKPath Bodice(GarmentCanvas g, BodiceCut s)
     {
         var shape = Fit.Bodice(s.Neck, s.HemY, s.Ease, s.Flare, s.HemSag, s.Depth, s.Width, s.ShoulderW, s.Loose);
         var patch = Fit.TorsoPatch(500, s.HemY + s.HemSag + 10, 40 + s.Flare, s.Folds, s.FoldDepth, 0.55f, s.Flare * 0.6f);
@@ -63,12 +63,12 @@ public static class Wear
         return (l, r);
     }
 
-    public sealed record SkirtSpec(float WaistY, float HemY, float HemHalf, Fabric Fabric, int Folds = 7, float FoldDepth = 0.55f,
+    public sealed record SkirtCut(float WaistY, float HemY, float HemHalf, Fabric Fabric, int Folds = 7, float FoldDepth = 0.55f,
         float HemWave = 10, float HemSag = 14, float WaistSag = 6, float HipEase = 8, float FoldFrom = 0.15f, float Phase = 0.25f, float Bell = 0);
 
     public sealed record SkirtResult(SKPath Shape, Patch Patch, List<SKPoint> Hem, List<SKPoint> Waist);
 
-    public static SkirtResult Skirt(GarmentCanvas g, SkirtSpec s, SKCanvas? on = null)
+    public static SkirtResult Skirt(GarmentCanvas g, SkirtCut s, SKCanvas? on = null)
     {
         var patch = Fit.SkirtPatch(s.WaistY, s.HemY, s.HemHalf, s.Folds, s.FoldDepth, s.HemWave, s.HemSag, s.WaistSag, s.FoldFrom, s.HipEase, s.Bell);
         patch.FoldPhase = s.Phase;

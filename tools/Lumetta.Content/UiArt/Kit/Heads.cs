@@ -8,14 +8,14 @@ public enum HeadAcc { None, Bow, Flower, Beret, Headband, Glasses, Star, Cap }
 public enum MouthKind { Smile, Open, Cat, Grin }
 
 /// <summary>One avatar: colours, hair style and an accessory.</summary>
-public sealed record HeadSpec(string Skin, string Hair, BackHair Back, Fringe Fringe, string Eye, string Bg, HeadAcc Acc, string AccColor,
+public sealed record HeadLook(string Skin, string Hair, BackHair Back, Fringe Fringe, string Eye, string Bg, HeadAcc Acc, string AccColor,
     MouthKind Mouth, string Clothes);
 
 /// <summary>Chibi avatar heads for the profile, the rival roulette and the judging screen.</summary>
 public static class Heads
 {
     /// <summary>The twelve avatars (1..12). The first nine are the player's choices; all twelve spin in the rival roulette.</summary>
-    public static readonly HeadSpec[] All =
+    public static readonly HeadLook[] All =
     {
         new("FCE0CF", "7A4A3A", BackHair.Long, Fringe.Straight, "8A5A44", "FFD4E4", HeadAcc.Bow, "FF7FA8", MouthKind.Smile, "FFFFFF"),
         new("FFE8DC", "F4CC7A", BackHair.TwinTails, Fringe.Swept, "4E9BD8", "DDEFFF", HeadAcc.Star, "FFD24D", MouthKind.Open, "96CDF8"),
@@ -33,17 +33,17 @@ public static class Heads
 
     static SKColor C(string hex) => Palette.Hex(hex);
 
-    /// <summary>Draws avatar <paramref name="spec"/> in a round frame of radius r centred on (cx, cy).</summary>
-    public static void Avatar(SKCanvas c, float cx, float cy, float r, HeadSpec spec, bool frame = true)
+    /// <summary>Draws avatar <paramref name="look"/> in a round frame of radius r centred on (cx, cy).</summary>
+    public static void Avatar(SKCanvas c, float cx, float cy, float r, HeadLook look, bool frame = true)
     {
         using var clip = Draw.Circle(cx, cy, r);
         if (frame) { using (var sh = Draw.Circle(cx, cy + 3, r)) Draw.Shadow(c, sh, 2, 3, 0.22f); }
         c.Save();
         c.ClipPath(clip, antialias: true);
-        var bg = C(spec.Bg);
-        using (var p = Draw.RadialAt(new SKPoint(cx - r * 0.3f, cy - r * 0.4f), r * 1.6f, new[] { Palette.Mix(bg, SKColors.White, 0.6f), bg, Palette.Mix(bg, C(spec.Hair), 0.08f) }, new[] { 0, 0.55f, 1 }))
+        var bg = C(look.Bg);
+        using (var p = Draw.RadialAt(new SKPoint(cx - r * 0.3f, cy - r * 0.4f), r * 1.6f, new[] { Palette.Mix(bg, SKColors.White, 0.6f), bg, Palette.Mix(bg, C(look.Hair), 0.08f) }, new[] { 0, 0.55f, 1 }))
             c.DrawCircle(cx, cy, r, p);
-        var rng = new Prng(spec.Hair + spec.Bg);
+        var rng = new Prng(look.Hair + look.Bg);
         for (int i = 0; i < 5; i++)
         {
             var x = cx + rng.Range(-r * 0.8f, r * 0.8f); var y = cy + rng.Range(-r * 0.8f, r * 0.2f);
@@ -51,7 +51,7 @@ public static class Heads
             Draw.FillPath(c, sp, SKColors.White.A(0.8f));
         }
         var s = r / 92f;
-        Head(c, cx, cy + 6 * s, s, spec);
+        Head(c, cx, cy + 6 * s, s, look);
         c.Restore();
         if (frame)
         {
@@ -63,11 +63,11 @@ public static class Heads
     }
 
     /// <summary>The head and shoulders, face centre at (cx, cy), unit scale s (face about 100 units wide).</summary>
-    public static void Head(SKCanvas c, float cx, float cy, float s, HeadSpec spec)
+    public static void Head(SKCanvas c, float cx, float cy, float s, HeadLook look)
     {
-        var skin = C(spec.Skin);
+        var skin = C(look.Skin);
         var skinShade = Palette.Mix(skin, C("D9837A"), 0.28f);
-        var hair = C(spec.Hair);
+        var hair = C(look.Hair);
         var hairDeep = Palette.Mix(hair, C("3A2436"), 0.35f);
         var hairLight = Palette.Mix(hair, SKColors.White, 0.35f);
         c.Save();
@@ -75,7 +75,7 @@ public static class Heads
         c.Scale(s);
 
         // back hair and accessories that sit behind the head
-        using (var back = BackHairPath(spec.Back))
+        using (var back = BackHairPath(look.Back))
         using (var hp = Draw.Vertical(new SKRect(-80, -80, 80, 110), hairLight, hair, hairDeep))
         {
             c.DrawPath(back, hp);
@@ -83,7 +83,7 @@ public static class Heads
         }
 
         // shoulders and neck
-        var clothes = C(spec.Clothes);
+        var clothes = C(look.Clothes);
         using (var sh = Draw.Build(b => { b.MoveTo(-78, 110); b.CubicTo(-74, 74, -44, 64, 0, 64); b.CubicTo(44, 64, 74, 74, 78, 110); b.Close(); }))
         {
             using var cp = Draw.Vertical(new SKRect(-80, 60, 80, 110), Palette.Mix(clothes, SKColors.White, 0.3f), Palette.Mix(clothes, C("B08AA8"), 0.18f));
@@ -108,17 +108,17 @@ public static class Heads
             Draw.FillPath(c, ear, skinShade);
         }
 
-        Eyes(c, spec);
+        Eyes(c, look);
         // blush
         foreach (var side in new[] { -1, 1 })
         {
             using var b = Draw.Blurred(C("FF8FA8").A(0.5f), 3.5f);
             c.DrawOval(new SKRect(side * 30 - 11, 22, side * 30 + 11, 31), b);
         }
-        Mouth(c, spec.Mouth);
+        Mouth(c, look.Mouth);
 
         // fringe and side locks
-        using (var fringe = FringePath(spec.Fringe, spec.Back))
+        using (var fringe = FringePath(look.Fringe, look.Back))
         using (var hp = Draw.Vertical(new SKRect(-70, -78, 70, 30), hairLight, hair, Palette.Mix(hair, hairDeep, 0.5f)))
         {
             using (var shade = Draw.Blurred(Palette.Mix(skinShade, C("7A4050"), 0.3f).A(0.35f), 3))
@@ -135,7 +135,7 @@ public static class Heads
             c.DrawPath(arc, shine);
             c.Restore();
         }
-        Accessory(c, spec);
+        Accessory(c, look);
         c.Restore();
     }
 
@@ -235,10 +235,10 @@ public static class Heads
         b.QuadTo(-42, notch + 2, -46, -6);
     }
 
-    static void Eyes(SKCanvas c, HeadSpec spec)
+    static void Eyes(SKCanvas c, HeadLook look)
     {
-        var eye = C(spec.Eye);
-        var lash = Palette.Mix(C(spec.Hair), C("2A1A26"), 0.7f);
+        var eye = C(look.Eye);
+        var lash = Palette.Mix(C(look.Hair), C("2A1A26"), 0.7f);
         foreach (var side in new[] { -1, 1 })
         {
             float ex = side * 22, ey = 8;
@@ -255,7 +255,7 @@ public static class Heads
             using var lower = Draw.Stroke(lash.A(0.5f), 1.8f);
             c.DrawLine(ex - 7, ey + 15, ex + 7, ey + 15, lower);
             // brow
-            using var brow = Draw.Stroke(Palette.Mix(C(spec.Hair), C("3A2436"), 0.3f), 2.6f);
+            using var brow = Draw.Stroke(Palette.Mix(C(look.Hair), C("3A2436"), 0.3f), 2.6f);
             using var bp = Draw.Build(b => { b.MoveTo(ex - side * 9, ey - 30); b.QuadTo(ex + side * 1, ey - 36, ex + side * 11, ey - 31); });
             c.DrawPath(bp, brow);
         }
@@ -299,11 +299,11 @@ public static class Heads
         }
     }
 
-    static void Accessory(SKCanvas c, HeadSpec spec)
+    static void Accessory(SKCanvas c, HeadLook look)
     {
-        var col = C(spec.AccColor);
+        var col = C(look.AccColor);
         var deep = Palette.Mix(col, C("6B4561"), 0.35f);
-        switch (spec.Acc)
+        switch (look.Acc)
         {
             case HeadAcc.Bow:
                 c.Save(); c.Translate(34, -58); c.RotateDegrees(18);

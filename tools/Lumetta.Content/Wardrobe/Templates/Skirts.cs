@@ -14,7 +14,7 @@ public static class Skirts
     /// <summary>Flared A-line mini with a narrow waistband.</summary>
     public static Design ALine(Tops.Look l, float hem = 1060, bool lace = false) => D(g =>
     {
-        var s = Wear.Skirt(g, new Wear.SkirtSpec(W, hem, 152, l.Main, 6, 0.55f, 10, 14));
+        var s = Wear.Skirt(g, new Wear.SkirtCut(W, hem, 152, l.Main, 6, 0.55f, 10, 14));
         if (lace) Trims.Lace(g.Under, s.Hem, 12, l.Edge.Colour);
         Wear.Waistband(g, W + 4, 16, l.Main, 5);
     });
@@ -22,22 +22,22 @@ public static class Skirts
     /// <summary>Knife-pleated mini: many crisp folds, a zigzag hem.</summary>
     public static Design Pleated(Tops.Look l, float hem = 1040, int pleats = 14) => D(g =>
     {
-        var s = Wear.Skirt(g, new Wear.SkirtSpec(W, hem, 136, l.Main, pleats, 0.75f, 5, 10, FoldFrom: 0.02f));
+        var s = Wear.Skirt(g, new Wear.SkirtCut(W, hem, 136, l.Main, pleats, 0.75f, 5, 10, FoldFrom: 0.02f));
         Wear.Waistband(g, W + 4, 18, l.Main, 5);
     });
 
     /// <summary>Full circle skater skirt: deep swinging folds.</summary>
     public static Design Circle(Tops.Look l, float hem = 1080) => D(g =>
     {
-        Wear.Skirt(g, new Wear.SkirtSpec(W, hem, 200, l.Main, 7, 0.7f, 22, 18));
+        Wear.Skirt(g, new Wear.SkirtCut(W, hem, 200, l.Main, 7, 0.7f, 22, 18));
         Wear.Waistband(g, W + 4, 16, l.Alt, 5);
     });
 
     /// <summary>Pencil skirt to the knee with a back vent and a slim belt.</summary>
     public static Design Pencil(Tops.Look l, float hem = 1240) => D(g =>
     {
-        var spec = new Wear.SkirtSpec(W - 10, hem, 96, l.Main, 2, 0.25f, 0, 6, HipEase: 5);
-        var s = Wear.Skirt(g, spec);
+        var cut = new Wear.SkirtCut(W - 10, hem, 96, l.Main, 2, 0.25f, 0, 6, HipEase: 5);
+        var s = Wear.Skirt(g, cut);
         using (var vent = Poly(new[] { P(556, hem - 70), P(556, hem + 4) }, false)) Ink.StrokePath(g.Under, vent, l.Main.Line, Ink.Inner);
         Wear.Waistband(g, W - 4, 14, l.Alt, 5);
         Wear.Buttons(g, 590, W - 4, W - 4, 1, Col.Hex("E8D090"), 6, g.Under);
@@ -61,11 +61,11 @@ public static class Skirts
     /// <summary>Layered tulle: see-through layers over a satin lining, with sparkle.</summary>
     public static Design Tutu(Tops.Look l, float hem = 1020, ulong seed = 1) => D(g =>
     {
-        var lining = Wear.Skirt(g, new Wear.SkirtSpec(W, hem - 30, 150, l.Alt with { Sheen = 0.6f }, 6, 0.4f, 6, 10));
+        var lining = Wear.Skirt(g, new Wear.SkirtCut(W, hem - 30, 150, l.Alt with { Sheen = 0.6f }, 6, 0.4f, 6, 10));
         for (int i = 0; i < 3; i++)
         {
             var tulle = l.Main with { Opacity = 0.55f, Sheen = 0.4f };
-            Wear.Skirt(g, new Wear.SkirtSpec(W, hem - i * 16, 200 - i * 18, tulle, 11 + i, 0.6f, 8, 14, Phase: i * 0.33f));
+            Wear.Skirt(g, new Wear.SkirtCut(W, hem - i * 16, 200 - i * 18, tulle, 11 + i, 0.6f, 8, 14, Phase: i * 0.33f));
         }
         using var area = Fit.SkirtPatch(W, hem, 200, 0).Outline();
         Trims.Sparkles(g.Under, area, 10, seed, SKColors.White, 6);
@@ -75,7 +75,7 @@ public static class Skirts
     /// <summary>High-waisted midi with a button front and soft folds.</summary>
     public static Design Midi(Tops.Look l, float hem = 1300) => D(g =>
     {
-        var s = Wear.Skirt(g, new Wear.SkirtSpec(W - 28, hem, 160, l.Main, 6, 0.5f, 12, 14));
+        var s = Wear.Skirt(g, new Wear.SkirtCut(W - 28, hem, 160, l.Main, 6, 0.5f, 12, 14));
         Wear.Waistband(g, W - 22, 24, l.Main, 3);
         Wear.Buttons(g, 540, W + 10, hem - 80, 6, Col.Hex("F4EEDC"), 6, g.Under);
     });
@@ -83,7 +83,7 @@ public static class Skirts
     /// <summary>Wrap skirt: an overlapping front panel with a curved hem and a side tie.</summary>
     public static Design Wrap(Tops.Look l, float hem = 1120) => D(g =>
     {
-        var s = Wear.Skirt(g, new Wear.SkirtSpec(W, hem, 150, l.Main, 5, 0.45f, 8, 10));
+        var s = Wear.Skirt(g, new Wear.SkirtCut(W, hem, 150, l.Main, 5, 0.45f, 8, 10));
         var k = new List<SKPoint> { P(Fit.L(W, 4), W), P(600, W), P(620, 880), P(640, 1000), P(690, hem - 20) };
         using var edge = Curve(k.Skip(1).ToList(), false);
         Wear.SeamShadow(g.Under, s.Shape, Sample(k.Skip(1).ToList()).Select(p => P(p.X + 8, p.Y)).ToList(), l.Main, 14);
@@ -96,7 +96,7 @@ public static class Skirts
     public static Design Denim(Tops.Look l, float hem = 1010) => D(g =>
     {
         var f = l.Main with { Print = Pattern.Of(PatternKind.Denim, "1E2E58", "FFFFFF"), Sheen = 0.1f };
-        var s = Wear.Skirt(g, new Wear.SkirtSpec(W, hem, 124, f, 2, 0.3f, 0, 8, HipEase: 6));
+        var s = Wear.Skirt(g, new Wear.SkirtCut(W, hem, 124, f, 2, 0.3f, 0, 8, HipEase: 6));
         var stitch = Col.Hex("E8B860");
         Trims.Stitch(g.Under, s.Hem.Select(p => P(p.X, p.Y - 10)).ToList(), stitch);
         foreach (var side in new[] { -1f, 1f })
@@ -153,21 +153,21 @@ public static class Skirts
     {
         var back = Fit.SkirtPatch(W, hem, 190, 8, 0.55f, 12, 20);
         Cloth.Paint(g.Under, back.Outline(48), back, l.Alt with { ShadeStrength = 1.5f });
-        Wear.Skirt(g, new Wear.SkirtSpec(W, 1050, 160, l.Main, 7, 0.55f, 10, 30));
+        Wear.Skirt(g, new Wear.SkirtCut(W, 1050, 160, l.Main, 7, 0.55f, 10, 30));
         Wear.Waistband(g, W + 4, 16, l.Main, 5);
     });
 
     /// <summary>Flowing maxi in light fabric down to the ankles.</summary>
     public static Design Maxi(Tops.Look l, float hem = 1690) => D(g =>
     {
-        Wear.Skirt(g, new Wear.SkirtSpec(W - 20, hem, 230, l.Main with { Sheen = 0.35f }, 9, 0.6f, 12, 14));
+        Wear.Skirt(g, new Wear.SkirtCut(W - 20, hem, 230, l.Main with { Sheen = 0.35f }, 9, 0.6f, 12, 14));
         Wear.Waistband(g, W - 16, 14, l.Alt, 4);
     });
 
     /// <summary>Bell-shaped petticoat skirt with two lace tiers and bows.</summary>
     public static Design Lolita(Tops.Look l, float hem = 1110) => D(g =>
     {
-        var s = Wear.Skirt(g, new Wear.SkirtSpec(W, hem, 205, l.Main, 8, 0.55f, 10, 18, HipEase: 26));
+        var s = Wear.Skirt(g, new Wear.SkirtCut(W, hem, 205, l.Main, 8, 0.55f, 10, 18, HipEase: 26));
         Trims.Ruffle(g.Under, s.Hem.Select(p => P(p.X, p.Y - 2)).ToList(), 30, l.Edge, 14);
         Trims.Lace(g.Under, s.Patch.Iso(v: 0.62f, n: 60), 14, l.Edge.Colour, 14);
         foreach (var u in new[] { 0.22f, 0.5f, 0.78f }) Trims.Bow(g.Under, s.Patch.Map(u, 0.6f), 18, l.Alt);
@@ -177,7 +177,7 @@ public static class Skirts
     /// <summary>Plaid school skirt: box pleats in tartan with a side buckle.</summary>
     public static Design School(Tops.Look l, float hem = 1060) => D(g =>
     {
-        var s = Wear.Skirt(g, new Wear.SkirtSpec(W, hem, 142, l.Main, 10, 0.7f, 6, 12, FoldFrom: 0.05f));
+        var s = Wear.Skirt(g, new Wear.SkirtCut(W, hem, 142, l.Main, 10, 0.7f, 6, 12, FoldFrom: 0.05f));
         Wear.Waistband(g, W + 4, 18, l.Main, 5);
         using (var buckle = new SKPath()) { }
         var r = new SKRect(590, W - 8, 612, W + 16);
@@ -187,7 +187,7 @@ public static class Skirts
     /// <summary>Gathered skirt with a front cut-away showing a ruffled underskirt (for fancy sets).</summary>
     public static Design Overskirt(Tops.Look l, float hem = 1180, ulong seed = 2) => D(g =>
     {
-        var under = Wear.Skirt(g, new Wear.SkirtSpec(W, hem, 190, l.Edge, 12, 0.6f, 10, 16));
+        var under = Wear.Skirt(g, new Wear.SkirtCut(W, hem, 190, l.Edge, 12, 0.6f, 10, 16));
         Trims.Ruffle(g.Under, under.Hem, 22, l.Edge, 12);
         // the over layer parts in front like curtains
         foreach (var side in new[] { -1f, 1f })
