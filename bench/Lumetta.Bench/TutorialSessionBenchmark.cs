@@ -182,15 +182,18 @@ sealed record MemorySample(string Step, double Seconds, double RssMb, double Man
                 bundles++;
                 packed += (BundleData?.GetValue(b) as byte[])?.Length ?? 0;
                 if (BundleDecoded?.GetValue(b) is Dictionary<string, Sprite> d)
-                    foreach (var sprite in d.Values) { pictures++; decoded += sprite.Texture.Pixels.Length; }
+                    foreach (var sprite in d.Values) { pictures++; decoded += PixelBytes(sprite.Texture); }
             }
         var images = new HashSet<Texture>();
         var labels = new HashSet<Texture>();
         Walk(host.Core.SceneRoot, images, labels);
         return new MemorySample(step, Math.Round(seconds, 1), Math.Round(Memory.RssMb(), 1), Math.Round(GC.GetTotalMemory(false) / Mb, 1),
             Math.Round(GC.GetGCMemoryInfo().TotalCommittedBytes / Mb, 1), bundles, Math.Round(packed / Mb, 1), pictures, Math.Round(decoded / Mb, 1),
-            (int?)Textures?.GetValue(host) ?? -1, Math.Round(images.Sum(t => t.Pixels.LongLength) / Mb, 1), Math.Round(labels.Sum(t => t.Pixels.LongLength) / Mb, 1));
+            (int?)Textures?.GetValue(host) ?? -1, Math.Round(images.Sum(PixelBytes) / Mb, 1), Math.Round(labels.Sum(PixelBytes) / Mb, 1));
     }
+
+    /// <summary>The bytes a picture holds in memory now (none once the window has its pixels and they were let go).</summary>
+    static long PixelBytes(Texture t) => t.HasPixels ? 4L * t.Width * t.Height : 0;
 
     /// <summary>The pictures the scene's images show and the bitmaps its labels were set into, shown or not.</summary>
     static void Walk(Node n, HashSet<Texture> images, HashSet<Texture> labels)

@@ -43,14 +43,23 @@ internal sealed class GpuTextureHandle : IDisposable
     public bool Opaque;
     /// <summary>Creating it failed (too large, out of memory); not tried again every frame.</summary>
     public bool Failed;
+    /// <summary>The detail a texture of its own is kept at (<see cref="TextureDetail"/>).</summary>
+    public int Level;
 
     public void Dispose()
+    {
+        FreeTextures();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Frees the textures at the next frame; the picture is uploaded again when it is next drawn.</summary>
+    public void FreeTextures()
     {
         Release();
         Texture = Grey = IntPtr.Zero;
         Slot = GreySlot = default;
         Version = GreyVersion = -1;
-        GC.SuppressFinalize(this);
+        Opaque = false;
     }
 
     ~GpuTextureHandle() => Release();

@@ -9,7 +9,9 @@ namespace Lumetta.Desktop;
 /// <summary>Draws a <see cref="DrawList"/> with the window library's renderer. Pictures are uploaded the first time
 /// they are drawn and again when their version changes, premultiplied so that soft edges blend without dark
 /// fringes; grey copies are made once per picture version. Small pictures share atlas pages, so runs of sprites and
-/// labels from different pictures go out as one geometry call.</summary>
+/// labels from different pictures go out as one geometry call; large ones get a texture of their own. Every picture
+/// is kept at the detail it shows at (see <see cref="TextureDetail"/>). Pictures that can be decoded again let their pixels go
+/// once uploaded: the window's copy is the one that is drawn.</summary>
 internal sealed unsafe class SdlRenderer : IDisposable
 {
     const int UploadRows = 64;
@@ -22,6 +24,10 @@ internal sealed unsafe class SdlRenderer : IDisposable
     Placement[] _placements = new Placement[64];
     int[] _indices = Array.Empty<int>();
     byte[] _scratch = Array.Empty<byte>();
+    readonly UploadRows _rows = new();
+    readonly List<Texture> _uploaded = new();
+    /// <summary>Window pixels per screen unit for the frame being drawn.</summary>
+    float _windowScale = 1;
     SDL_Texture* _captureTarget;
     int _captureW, _captureH;
 
@@ -54,7 +60,16 @@ internal sealed unsafe class SdlRenderer : IDisposable
     {
         SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
         SDL_RenderClear(_renderer);
+        _windowScale = WindowScale(list);
         DrawBatches(list);
+    }
+
+    /// <summary>How many window pixels one screen unit covers in the letterboxed window.</summary>
+    float WindowScale(DrawList list)
+    {
+        SDL_FRect shown;
+        if (list.ScreenSize.X <= 0 || !SDL_GetRenderLogicalPresentationRect(_renderer, &shown) || shown.w <= 0) return 1;
+        return shown.w / list.ScreenSize.X;
     }
 
     /// <summary>Where a batch's picture lives on the GPU and how its texture coordinates map there.</summary>
@@ -81,7 +96,9 @@ internal sealed unsafe class SdlRenderer : IDisposable
         var batches = list.Batches;
         if (_placements.Length < batches.Length) _placements = new Placement[Math.Max(batches.Length, _placements.Length * 2)];
         for (int i = 0; i < batches.Length; i++)
-            if (!Resolve(batches[i].Texture, batches[i].Grey, out _placements[i])) _placements[i] = default;
+            if (!Resolve(batches[i].Texture, batches[i].Grey, list.Vertices.Slice(batches[i].FirstVertex, batches[i].VertexCount), out _placements[i]))
+                _placements[i] = default;
+        DropUploadedPixels();
 
         var from = list.Vertices;
         var clip = new ClipState();
@@ -186,7 +203,7 @@ internal sealed unsafe class SdlRenderer : IDisposable
         }
     }
 
-    bool Resolve(Texture t, bool grey, out Placement place)
+    bool Resolve(Texture t, bool grey, ReadOnlySpan<DrawVertex> quads, out Placement place)
     {
         place = default;
         var h = t.RendererHandle as GpuTextureHandle;
@@ -196,20 +213,27 @@ internal sealed unsafe class SdlRenderer : IDisposable
             t.RendererHandle = h;
         }
         if (h.Failed) return false;
-        if (!h.Slot.IsSet && h.Texture == IntPtr.Zero && !Make(t, out h.Texture, out h.Slot)) { h.Failed = true; return false; }
+        bool fresh = !h.Slot.IsSet && h.Texture == IntPtr.Zero;
+        // only pictures from bundles: labels stay at full detail, as half-size text blurs wherever it does not sit
+        // on an even screen pixel
+        int level = !t.CanDropPixels ? TextureDetail.Full
+            : TextureDetail.Choose(fresh ? -1 : h.Level, TextureDetail.PixelsPerTexel(quads, t.Width, t.Height, _windowScale));
+        if (!fresh && level != h.Level) { h.FreeTextures(); fresh = true; }
+        h.Level = level;
+        if (fresh && !Make(t, h.Level, out h.Texture, out h.Slot)) { h.Failed = true; return false; }
         if (h.Version != t.Version)
         {
-            Upload(h.Texture, h.Slot, t, grey: false);
+            Upload(h.Texture, h.Slot, t, grey: false, h.Level);
             h.Version = t.Version;
         }
         bool useGrey = false;
         if (grey)
         {
-            if (h.Grey != IntPtr.Zero || h.GreySlot.IsSet || Make(t, out h.Grey, out h.GreySlot))
+            if (h.Grey != IntPtr.Zero || h.GreySlot.IsSet || Make(t, h.Level, out h.Grey, out h.GreySlot))
             {
                 if (h.GreyVersion != t.Version)
                 {
-                    Upload(h.Grey, h.GreySlot, t, grey: true);
+                    Upload(h.Grey, h.GreySlot, t, grey: true, h.Level);
                     h.GreyVersion = t.Version;
                 }
                 useGrey = true;
@@ -232,25 +256,37 @@ internal sealed unsafe class SdlRenderer : IDisposable
         return true;
     }
 
-    /// <summary>A place for the picture: in an atlas page when it is small enough, else a texture of its own.</summary>
-    bool Make(Texture t, out IntPtr texture, out AtlasSlot slot)
+    bool InAtlas(Texture t) => UseAtlas && TextureAtlas.Fits(t);
+    /// <summary>A place for the picture: in an atlas page when it is small enough, else a texture of its own at the
+    /// given level of detail.</summary>
+    bool Make(Texture t, int level, out IntPtr texture, out AtlasSlot slot)
     {
         texture = IntPtr.Zero;
-        if (UseAtlas && TextureAtlas.Fits(t) && _atlas.TryPlace(t.Width, t.Height, out slot)) return true;
+        if (InAtlas(t) && _atlas.TryPlace(TextureDetail.Side(t.Width, level), TextureDetail.Side(t.Height, level), out slot)) return true;
         slot = default;
-        texture = Create(t);
+        texture = Create(t, level);
         return texture != IntPtr.Zero;
     }
 
-    void Upload(IntPtr texture, AtlasSlot slot, Texture t, bool grey)
+    void Upload(IntPtr texture, AtlasSlot slot, Texture t, bool grey, int level)
     {
-        if (slot.IsSet) _atlas.Upload(slot, t, grey);
-        else Upload((SDL_Texture*)texture, t, grey);
+        if (slot.IsSet) _atlas.Upload(slot, t, grey, level, _rows);
+        else Upload((SDL_Texture*)texture, t, grey, level);
+        if (t.CanDropPixels) _uploaded.Add(t);
     }
 
-    IntPtr Create(Texture t)
+    /// <summary>Pictures uploaded this frame that can be decoded again let their pixels go (after the frame's
+    /// last upload, so a picture drawn both in colour and grey is decoded once).</summary>
+    void DropUploadedPixels()
     {
-        var tex = SDL_CreateTexture(_renderer, SDL_PIXELFORMAT_RGBA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, t.Width, t.Height);
+        foreach (var t in _uploaded) t.DropPixels();
+        _uploaded.Clear();
+    }
+
+    IntPtr Create(Texture t, int level)
+    {
+        int w = TextureDetail.Side(t.Width, level), h = TextureDetail.Side(t.Height, level);
+        var tex = SDL_CreateTexture(_renderer, SDL_PIXELFORMAT_RGBA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, w, h);
         if (tex == null)
         {
             Log.Error($"texture '{t.Name}' ({t.Width}x{t.Height}) could not be created: {SDL_GetError()}");
@@ -262,21 +298,21 @@ internal sealed unsafe class SdlRenderer : IDisposable
         return (IntPtr)tex;
     }
 
-    /// <summary>Uploads a band of rows at a time through a small premultiplying buffer.</summary>
-    void Upload(SDL_Texture* tex, Texture t, bool grey)
+    /// <summary>Uploads a band of rows at a time through a small buffer.</summary>
+    void Upload(SDL_Texture* tex, Texture t, bool grey, int level)
     {
-        int rowBytes = t.Width * 4;
-        int band = Math.Min(UploadRows, t.Height);
+        int w = TextureDetail.Side(t.Width, level), h = TextureDetail.Side(t.Height, level);
+        int rowBytes = w * 4;
+        int band = Math.Min(UploadRows, h);
         if (_scratch.Length < rowBytes * band) _scratch = new byte[rowBytes * band];
-        var src = t.Pixels;
         fixed (byte* dst = _scratch)
         {
-            for (int y0 = 0; y0 < t.Height; y0 += band)
+            for (int y0 = 0; y0 < h; y0 += band)
             {
-                int rows = Math.Min(band, t.Height - y0);
-                Premultiply(src.AsSpan(y0 * rowBytes, rows * rowBytes), _scratch.AsSpan(0, rows * rowBytes), grey);
-                var r = new SDL_Rect { x = 0, y = y0, w = t.Width, h = rows };
-                SDL_UpdateTexture(tex, &r, (IntPtr)dst, rowBytes);
+                int rows = Math.Min(band, h - y0);
+                for (int r = 0; r < rows; r++) _rows.Write(t, level, grey, y0 + r, _scratch.AsSpan(r * rowBytes, rowBytes));
+                var rect = new SDL_Rect { x = 0, y = y0, w = w, h = rows };
+                SDL_UpdateTexture(tex, &rect, (IntPtr)dst, rowBytes);
             }
         }
     }
@@ -335,6 +371,8 @@ internal sealed unsafe class SdlRenderer : IDisposable
         {
             SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
             SDL_RenderClear(_renderer);
+            // the picture is taken at the screen's full size, so large pictures are drawn at full detail
+            _windowScale = 1;
             DrawBatches(list);
             var r = new SDL_Rect { x = want.X, y = want.Y, w = want.Width, h = want.Height };
             surface = SDL_RenderReadPixels(_renderer, &r);

@@ -91,17 +91,18 @@ internal sealed unsafe class TextureAtlas : IDisposable
         }
     }
 
-    /// <summary>Writes the picture (premultiplied, grey if asked) with its gutter into the slot.</summary>
-    public void Upload(AtlasSlot slot, Texture t, bool grey)
+    /// <summary>Writes the picture (premultiplied, grey if asked, at the slot's level of detail) with its gutter
+    /// into the slot.</summary>
+    public void Upload(AtlasSlot slot, Texture t, bool grey, int level, UploadRows rows)
     {
-        int w = t.Width, h = t.Height, pw = w + 2 * Gutter, ph = h + 2 * Gutter;
+        int w = slot.Width, h = slot.Height, pw = w + 2 * Gutter, ph = h + 2 * Gutter;
         int rowBytes = pw * 4;
         if (_scratch.Length < rowBytes * ph) _scratch = new byte[rowBytes * ph];
         var dst = _scratch.AsSpan(0, rowBytes * ph);
         for (int y = 0; y < h; y++)
         {
             var row = dst.Slice((y + Gutter) * rowBytes, rowBytes);
-            SdlRenderer.Premultiply(t.Pixels.AsSpan(y * w * 4, w * 4), row.Slice(Gutter * 4, w * 4), grey);
+            rows.Write(t, level, grey, y, row.Slice(Gutter * 4, w * 4));
             for (int g = 0; g < Gutter; g++)
             {
                 row.Slice(Gutter * 4, 4).CopyTo(row.Slice(g * 4, 4));

@@ -1,20 +1,52 @@
 namespace Lumetta.Engine;
 
 /// <summary>A picture in memory: straight-alpha RGBA, 8 bits per channel, rows top to bottom.
-/// The renderer uploads it on first use and again when <see cref="Version"/> changes.</summary>
+/// The renderer uploads it on first use and again when <see cref="Version"/> changes. A picture that can be
+/// decoded again (from its bundle) may have its pixels dropped once the window holds them: they come back, decoded
+/// anew, the next time anything reads <see cref="Pixels"/>.</summary>
 public sealed class Texture
 {
-    public Texture(string name, int width, int height, byte[] pixels)
+    readonly Func<byte[]>? _decode;
+    byte[]? _pixels;
+
+    public Texture(string name, int width, int height, byte[] pixels, Func<byte[]>? decodeAgain = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException("texture size must be positive");
         if (pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
-        Name = name; Width = width; Height = height; Pixels = pixels;
+        Name = name; Width = width; Height = height; _pixels = pixels; _decode = decodeAgain;
+    }
+
+    /// <summary>A picture whose pixels are decoded the first time anything reads them.</summary>
+    public Texture(string name, int width, int height, Func<byte[]> decode)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException("texture size must be positive");
+        Name = name; Width = width; Height = height; _decode = decode;
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ?? DecodeAgain();
+    /// <summary>The pixels are in memory now (not dropped).</summary>
+    public bool HasPixels => _pixels != null;
+    /// <summary>The pixels may be dropped and decoded again when needed.</summary>
+    public bool CanDropPixels => _decode != null;
+
+    /// <summary>Lets the pixels go when they can be decoded again (the renderer calls this once they are uploaded);
+    /// what is worked out from them is kept.</summary>
+    public void DropPixels()
+    {
+        if (_decode == null || _pixels == null) return;
+        _ = IsOpaque;
+        _pixels = null;
+    }
+
+    byte[] DecodeAgain()
+    {
+        var px = _decode!();
+        if (px.Length != Width * Height * 4) throw new InvalidDataException($"picture {Name} decoded to the wrong size");
+        return _pixels = px;
+    }
     public int Version { get; private set; }
     /// <summary>The renderer's own handle for this texture (created and owned by the renderer).</summary>
     public object? RendererHandle { get; set; }

@@ -25,7 +25,7 @@ public sealed partial class SpriteBundle
             foreach (var name in pictures)
             {
                 if (!bundle._entries.TryGetValue(name, out var entry)) continue;
-                try { bundle._decoded[name] = bundle.Decode(entry); }
+                try { bundle._decoded[name] = bundle.Decode(entry, keepPixels: true); }
                 catch (Exception) { /* decoded again, and reported, when it is asked for */ }
             }
             return bundle;

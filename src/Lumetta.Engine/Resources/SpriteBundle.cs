@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Numerics;
 using System.Text;
@@ -7,7 +8,7 @@ namespace Lumetta.Engine;
 /// <summary>A packed file of named pictures. Layout: an 8-byte prefix the loader skips ("LMTB" + format
 /// version), then an index (entry count; per entry: name, full size, trim offset, trimmed size, nine-slice
 /// borders, data offset and length), then each picture's straight RGBA pixels, deflate-compressed.
-/// Pictures are decoded on first request and kept while the bundle is open.</summary>
+/// A picture is checked when first asked for and its pixels decoded when first read (see <see cref="GetSprite"/>).</summary>
 public sealed partial class SpriteBundle
 {
     public const int PrefixLength = 8;
@@ -73,7 +74,7 @@ public sealed partial class SpriteBundle
         if (!_entries.TryGetValue(name, out var e)) return null;
         try
         {
-            s = Decode(e);
+            s = Decode(e, keepPixels: false);
             _decoded[name] = s;
             return s;
         }
@@ -84,23 +85,62 @@ public sealed partial class SpriteBundle
         }
     }
 
-    Sprite Decode(Entry e)
+    /// <summary>The picture's sprite. Its data is inflated once here to find damage while a sprite can still be
+    /// refused; the pixels themselves are kept only when asked (a picture read ahead for the next screen), else
+    /// decoded when the window first uploads them — a list of a hundred items draws only the cells in view.</summary>
+    Sprite Decode(Entry e, bool keepPixels)
+    {
+        Texture tex;
+        if (keepPixels) tex = new Texture(e.Name, e.Width, e.Height, DecodePixels(e), () => DecodeAgain(e));
+        else
+        {
+            Inflate(e, null);
+            tex = new Texture(e.Name, e.Width, e.Height, () => DecodeAgain(e));
+        }
+        return new Sprite(e.Name, tex, new RectF(0, 0, e.Width, e.Height), new Vector2(e.FullWidth, e.FullHeight),
+            new Vector2(e.TrimX, e.TrimY), e.Border);
+    }
+
+    byte[] DecodePixels(Entry e)
     {
         var px = new byte[e.Width * e.Height * 4];
-        using (var src = new MemoryStream(_data, (int)(PrefixLength + e.Offset), e.Length, false))
-        using (var z = new DeflateStream(src, CompressionMode.Decompress))
+        Inflate(e, px);
+        return px;
+    }
+
+    /// <summary>The pixels again for a sprite handed out earlier; the data was whole then and the bytes are in
+    /// memory, so this only fails on a fault of ours: logged, and the picture stays see-through.</summary>
+    byte[] DecodeAgain(Entry e)
+    {
+        try { return DecodePixels(e); }
+        catch (Exception ex)
         {
+            Log.Error($"picture {e.Name} in bundle {Name} could not be decoded again: {ex.Message}");
+            return new byte[e.Width * e.Height * 4];
+        }
+    }
+
+    /// <summary>Inflates a picture's data into <paramref name="into"/>, or through a small buffer to check it.</summary>
+    void Inflate(Entry e, byte[]? into)
+    {
+        int want = e.Width * e.Height * 4;
+        var buffer = into ?? ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
+        {
+            using var src = new MemoryStream(_data, (int)(PrefixLength + e.Offset), e.Length, false);
+            using var z = new DeflateStream(src, CompressionMode.Decompress);
             int read = 0;
-            while (read < px.Length)
+            while (read < want)
             {
-                int n = z.Read(px, read, px.Length - read);
+                int n = into != null ? z.Read(into, read, want - read) : z.Read(buffer, 0, Math.Min(buffer.Length, want - read));
                 if (n == 0) throw new InvalidDataException("picture data ends early");
                 read += n;
             }
         }
-        var tex = new Texture(e.Name, e.Width, e.Height, px);
-        return new Sprite(e.Name, tex, new RectF(0, 0, e.Width, e.Height), new Vector2(e.FullWidth, e.FullHeight),
-            new Vector2(e.TrimX, e.TrimY), e.Border);
+        finally
+        {
+            if (into == null) ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     /// <summary>Forgets decoded pictures; sprites already handed out stay usable.</summary>
