@@ -8,12 +8,15 @@ namespace Lumetta.Desktop;
 
 /// <summary>One player: an SDL audio stream bound to the device. The clip is fed in small pieces from the stream's
 /// request callback (on the audio thread), so a looping clip is queued again before the stream runs dry and repeats
-/// without a gap. All state the callback reads is changed under the stream's lock.</summary>
+/// without a gap. Clips go in as 16-bit samples; the stream converts them to the device's format. All state the
+/// callback reads is changed under the stream's lock.</summary>
 sealed unsafe class SdlAudioSource : IAudioSource
 {
     const int ChunkFrames = 4096;
     /// <summary>Kept queued beyond what the device asked for, in seconds.</summary>
     const float LeadSeconds = 0.05f;
+    /// <summary>Bytes of one sample of a clip (see <see cref="AudioClip.Samples"/>).</summary>
+    const int SampleBytes = sizeof(short);
 
     readonly SdlAudioOutput _output;
     SDL_AudioStream* _stream;
@@ -32,7 +35,7 @@ sealed unsafe class SdlAudioSource : IAudioSource
     internal static SdlAudioSource? Create(SdlAudioOutput output)
     {
         var source = new SdlAudioSource(output);
-        var audioFormat = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = 44100 };
+        var audioFormat = new SDL_AudioSpec { format = SDL_AUDIO_S16, channels = 2, freq = 44100 };
         source._stream = SDL_CreateAudioStream(&audioFormat, null);
         if (source._stream == null)
         {
@@ -109,7 +112,7 @@ sealed unsafe class SdlAudioSource : IAudioSource
             if (clip == null || !_playing) return 0;
             long frames = clip.Samples.Length / clip.Channels;
             if (frames == 0) return 0;
-            long played = Math.Max(0, _fedFrames - SDL_GetAudioStreamQueued(_stream) / (clip.Channels * sizeof(float)));
+            long played = Math.Max(0, _fedFrames - SDL_GetAudioStreamQueued(_stream) / (clip.Channels * SampleBytes));
             played = _loop ? played % frames : Math.Min(played, frames);
             return played / (float)clip.SampleRate;
         }
@@ -171,7 +174,7 @@ sealed unsafe class SdlAudioSource : IAudioSource
     void MatchFormat(AudioClip clip)
     {
         if (clip.SampleRate == _streamRate && clip.Channels == _streamChannels) return;
-        var audioFormat = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = clip.Channels, freq = clip.SampleRate };
+        var audioFormat = new SDL_AudioSpec { format = SDL_AUDIO_S16, channels = clip.Channels, freq = clip.SampleRate };
         if (SDL_SetAudioStreamFormat(_stream, &audioFormat, null))
         {
             _streamRate = clip.SampleRate;
@@ -188,12 +191,12 @@ sealed unsafe class SdlAudioSource : IAudioSource
         if (!_playing || _allFed || clip == null) return;
         int channels = clip.Channels;
         int totalFrames = clip.Samples.Length / channels;
-        int frameBytes = channels * sizeof(float);
+        int frameBytes = channels * SampleBytes;
         int guard = 0;
         while (SDL_GetAudioStreamQueued(_stream) < wantBytes && guard++ < 1024)
         {
             int frames = Math.Min(ChunkFrames, totalFrames - _cursor);
-            fixed (float* p = &clip.Samples[_cursor * channels])
+            fixed (short* p = &clip.Samples[_cursor * channels])
             {
                 if (!SDL_PutAudioStreamData(_stream, (IntPtr)p, frames * frameBytes)) return;
             }
@@ -207,7 +210,7 @@ sealed unsafe class SdlAudioSource : IAudioSource
         }
     }
 
-    static int LeadBytes(AudioClip clip) => (int)(LeadSeconds * clip.SampleRate) * clip.Channels * sizeof(float);
+    static int LeadBytes(AudioClip clip) => (int)(LeadSeconds * clip.SampleRate) * clip.Channels * SampleBytes;
 
     /// <summary>Holds the stream's lock, which SDL also holds while it calls the request callback.</summary>
     readonly ref struct StreamLock

@@ -1,14 +1,14 @@
 namespace Lumetta.Engine;
 
-/// <summary>Decoded sound: interleaved float samples.</summary>
+/// <summary>Decoded sound: interleaved signed 16-bit samples (see <see cref="Pcm16"/>).</summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[] samples, int sampleRate, int channels)
+    public AudioClip(string name, short[] samples, int sampleRate, int channels)
     {
         Name = name; Samples = samples; SampleRate = sampleRate; Channels = channels;
     }
     public string Name { get; }
-    public float[] Samples { get; }
+    public short[] Samples { get; }
     public int SampleRate { get; }
     public int Channels { get; }
     public float Length => Samples.Length / (float)(SampleRate * Channels);

@@ -47,13 +47,20 @@ public sealed class ResourceStore
         catch (Exception ex) { Log.Error($"resource {path} could not be read: {ex.Message}"); return null; }
     }
 
-    /// <summary>A sound clip such as "Audio/Click" (a .wav file); null with a log line when missing or damaged.</summary>
+    /// <summary>A sound clip such as "Audio/Click" (a .wav file); null with a log line when missing or damaged. The file
+    /// is read straight into the clip's samples, without a copy of the whole file in between.</summary>
     public AudioClip? LoadAudio(string path)
     {
-        var bytes = LoadBytes(path, ".wav");
-        if (bytes == null) return null;
-        try { return WavFile.Read(System.IO.Path.GetFileName(path), bytes); }
-        catch (Exception ex) { Log.Error($"sound {path} is damaged: {ex.Message}"); return null; }
+        var f = ResolveFile(path, ".wav");
+        if (f == null) return null;
+        FileStream file;
+        try { file = File.OpenRead(f); }
+        catch (Exception ex) { Log.Error($"resource {path} could not be read: {ex.Message}"); return null; }
+        using (file)
+        {
+            try { return WavFile.Read(System.IO.Path.GetFileName(path), file); }
+            catch (Exception ex) { Log.Error($"sound {path} is damaged: {ex.Message}"); return null; }
+        }
     }
 
     /// <summary>The file of a bundle named like "thumb/SetUI": lower-case name plus ".bytes" in the data folder.</summary>

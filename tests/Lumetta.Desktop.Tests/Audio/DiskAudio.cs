@@ -7,7 +7,8 @@ namespace Lumetta.Desktop.Tests.Audio;
 
 /// <summary>The real sound device on SDL's disk driver: everything the device mixes is written to a file, so a test
 /// can read back what would have reached the speakers. The device is asked for 44.1 kHz float, so a mono clip played
-/// at full volume comes out sample for sample on every channel (rounded when the driver insists on 16 bits).</summary>
+/// at full volume comes out sample for sample on every channel, each 16-bit sample widened to a float (rounded back
+/// when the driver insists on 16 bits).</summary>
 sealed class DiskAudio : IDisposable
 {
     readonly string _file = Path.Combine(Path.GetTempPath(), "lumetta-disk-audio-" + Guid.NewGuid().ToString("N") + ".raw");
@@ -38,8 +39,8 @@ sealed class DiskAudio : IDisposable
 
     public static AudioClip Mono(string name, int frames, Func<int, float> sample)
     {
-        var s = new float[frames];
-        for (int i = 0; i < frames; i++) s[i] = sample(i);
+        var s = new short[frames];
+        for (int i = 0; i < frames; i++) s[i] = Pcm16.FromFloat(sample(i));
         return new AudioClip(name, s, 44100, 1);
     }
 

@@ -32,7 +32,7 @@ public sealed class SdlAudioOutputTests
         var loudPart = output.AsSpan(firstLoud, Tone.Samples.Length).ToArray();
         Assert.Equal(0.5f, loudPart.Max(), 2);
         // the whole clip arrives in one piece, with no samples lost at its end
-        for (int i = 0; i < Tone.Samples.Length; i++) Assert.True(MathF.Abs(Tone.Samples[i] - loudPart[i]) <= disk.Tolerance, $"sample {i} differs");
+        for (int i = 0; i < Tone.Samples.Length; i++) Assert.True(MathF.Abs(Pcm16.ToFloat(Tone.Samples[i]) - loudPart[i]) <= disk.Tolerance, $"sample {i} differs");
         var quietPeak = output.Skip(firstLoud + Tone.Samples.Length).Select(MathF.Abs).Max();
         Assert.Equal(0.125f, quietPeak, 2);
     }
@@ -56,7 +56,7 @@ public sealed class SdlAudioOutputTests
         int start = Array.FindIndex(output, v => v > 0.05f);
         Assert.True(start >= 0, "nothing reached the device");
         int matched = 0;
-        while (start + matched < output.Length && MathF.Abs(output[start + matched] - ramp.Samples[matched % period]) <= disk.Tolerance) matched++;
+        while (start + matched < output.Length && MathF.Abs(output[start + matched] - Pcm16.ToFloat(ramp.Samples[matched % period])) <= disk.Tolerance) matched++;
         // 0.7 s is about 30 rounds; at least 20 must follow each other exactly
         Assert.True(matched >= 20 * period, $"the loop broke after {matched} samples");
     }

@@ -8,17 +8,36 @@ public sealed class AudioClipTests : IDisposable
     public AudioClipTests() => Directory.CreateDirectory(Path.Combine(_root, "Audio"));
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    [Fact]
-    public void Written_wav_reads_back_as_the_same_sound()
+    static readonly float[] Sound = { 0f, 0.5f, -0.5f, 1f, -1f, 2f, -2f, 0.25f, float.NaN, 0.0001f };
+    // 16-bit rounding; out-of-range samples clamp instead of wrapping round, and a NaN is silence
+    static readonly short[] AsRead = { 0, 16384, -16384, 32767, -32767, 32767, -32768, 8192, 0, 3 };
+
+    [Theory]
+    [InlineData(16)]
+    [InlineData(32)]
+    public void A_wav_file_reads_back_as_16_bit_samples_whatever_its_sample_format(int bits)
     {
-        var samples = new float[] { 0f, 0.5f, -0.5f, 1f, -1f, 2f, -2f, 0.25f };
-        var clip = WavFile.Read("x", WavFile.Write16(samples, 22050, 2));
+        var file = bits == 16 ? WavFile.Write16(Sound, 22050, 2) : Float32Wav(Sound, 22050, 2);
+        var clip = WavFile.Read("x", file);
         Assert.Equal(22050, clip.SampleRate);
         Assert.Equal(2, clip.Channels);
-        Assert.Equal(4 / 22050f, clip.Length, 6);
-        // 16-bit rounding, and out-of-range samples clamp instead of wrapping round
-        var expected = new[] { 0f, 0.5f, -0.5f, 1f, -1f, 1f, -1f, 0.25f };
-        for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], clip.Samples[i], 3);
+        Assert.Equal(5 / 22050f, clip.Length, 6);
+        Assert.Equal(AsRead, clip.Samples);
+    }
+
+    /// <summary>A 32-bit float WAV file with a chunk of another kind (odd-sized, so padded) before its data.</summary>
+    static byte[] Float32Wav(float[] samples, int rate, int channels)
+    {
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8); w.Write(0); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)3); w.Write((short)channels); w.Write(rate);
+        w.Write(rate * channels * 4); w.Write((short)(channels * 4)); w.Write((short)32);
+        w.Write("LIST"u8); w.Write(3); w.Write("abc\0"u8);
+        w.Write("data"u8); w.Write(samples.Length * 4);
+        foreach (var v in samples) w.Write(v);
+        w.Flush();
+        return ms.ToArray();
     }
 
     [Fact]
@@ -42,7 +61,7 @@ public sealed class AudioClipTests : IDisposable
     {
         var output = new RecordingAudioOutput();
         var host = new HeadlessHost(new EngineServices { Audio = output }, step: 0.1f);
-        var clip = new AudioClip("one", new float[44100], 44100, 1);
+        var clip = new AudioClip("one", new short[44100], 44100, 1);
         var s = output.CreateSource();
         s.Clip = clip;
         s.Volume = 0.3f;

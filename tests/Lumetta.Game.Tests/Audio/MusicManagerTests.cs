@@ -195,6 +195,43 @@ public sealed class MusicManagerTests : IDisposable
     }
 
     [Fact]
+    public void Music_that_is_replaced_is_let_go_and_read_again_when_it_comes_back()
+    {
+        var m = Start();
+        var home = PlayHomeTwice(m);
+        m.PlayMusic("PKMusic", true);
+        Assert.Equal(new[] { "PKMusic", "clickSound" }, m.audioClipDict.Keys.Order(StringComparer.Ordinal));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(home.IsAlive, "the replaced track's samples are still held");
+
+        // back home the track is read again from its file, and a track gone meanwhile is silence with a log line
+        Clip("DressMusic", 2);
+        File.Delete(Path.Combine(_root, "Audio", "PKMusic.wav"));
+        m.PlayMusic("DressMusic", true);
+        Assert.Equal(2f, m.musicAudioSource.Clip!.Length, 3);
+        Assert.True(m.musicAudioSource.IsPlaying);
+        m.PlayMusic("PKMusic", true);
+        Assert.Contains(MusicManager.MissingClipLog + "PKMusic", _errors);
+        Assert.Null(m.musicAudioSource.Clip);
+        Assert.False(m.musicAudioSource.IsPlaying);
+        Assert.Equal(new[] { "DressMusic", "clickSound", "DressMusic", "PKMusic", "DressMusic" }, _audio.PlayedClips);
+    }
+
+    /// <summary>Home music and a click, then the home screen shown again, which keeps its track; returns that track
+    /// held only weakly (made here, so no local of the test keeps it alive).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference PlayHomeTwice(MusicManager m)
+    {
+        m.PlayMusic("DressMusic", true);
+        m.PlaySound("clickSound", null);
+        var home = m.musicAudioSource.Clip;
+        m.PlayMusic("DressMusic", true);
+        Assert.Same(home, m.musicAudioSource.Clip);
+        return new WeakReference(home);
+    }
+
+    [Fact]
     public void A_missing_clip_logs_its_name_plays_nothing_and_still_calls_back()
     {
         var m = Start();

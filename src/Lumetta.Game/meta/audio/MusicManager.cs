@@ -6,8 +6,9 @@ using Lumetta.Engine;
 namespace Lumetta.Game;
 
 /// <summary>Plays all of the game's audio by clip name: one looping music per mode, short sounds from a small pool
-/// of players, and the home doll's voice lines. Clips come from the resources ("Audio/" + name) and stay cached;
-/// the music and sound volumes are kept in the preference store.</summary>
+/// of players, and the home doll's voice lines. Clips come from the resources ("Audio/" + name); sounds stay cached,
+/// but of the music only the track on the music player is kept (each track is megabytes, one plays at a time, and
+/// reading one back takes a few milliseconds). The music and sound volumes are kept in the preference store.</summary>
 public sealed class MusicManager : SingleTon<MusicManager>
 {
     /// <summary>Start-up position: after the analytics data, before the home data.</summary>
@@ -33,6 +34,8 @@ public sealed class MusicManager : SingleTon<MusicManager>
 
     /// <summary>The timer that ends the current voice line.</summary>
     Routine? _roleTimer;
+    /// <summary>The name of the track last put on the music player.</summary>
+    string? _musicPath;
 
     public MusicManager()
     {
@@ -74,11 +77,18 @@ public sealed class MusicManager : SingleTon<MusicManager>
         return clip;
     }
 
-    /// <summary>Plays a clip on the music player, replacing whatever music was playing at once.</summary>
+    /// <summary>Plays a clip on the music player, replacing whatever music was playing at once. The track it replaces
+    /// is let go (out of the cache and off the player, before the new one is read) and read again when next played.</summary>
     public void PlayMusic(string path, bool isLoop)
     {
-        var clip = GetAudioClip(path);
         musicAudioSource.Stop();
+        if (_musicPath != null && _musicPath != path)
+        {
+            audioClipDict.Remove(_musicPath);
+            musicAudioSource.Clip = null;
+        }
+        _musicPath = path;
+        var clip = GetAudioClip(path);
         musicAudioSource.Clip = clip;
         musicAudioSource.Loop = isLoop;
         musicAudioSource.Volume = musicVolume;
