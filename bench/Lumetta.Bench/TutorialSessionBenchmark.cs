@@ -31,7 +31,8 @@ static class TutorialSessionBenchmark
         var host = window.Host;
         var script = new Script();
         var clock = Stopwatch.StartNew();
-        double managedPeak = 0;
+        double managedPeak = 0, rssPeak = 0, rssPeakAt = 0;
+        string? rssPeakStep = null;
         Node? pendingTab = null;
         int frame = 0;
         var timeline = new List<MemorySample>();
@@ -111,7 +112,12 @@ static class TutorialSessionBenchmark
                 var step = script.Current;
                 script.Tick(clock.Elapsed.TotalSeconds);
                 if (script.Current != step) timeline.Add(MemorySample.Take(step, clock.Elapsed.TotalSeconds, host));
-                if (++frame % 30 == 0) managedPeak = Math.Max(managedPeak, GC.GetTotalMemory(false) / (1024.0 * 1024.0));
+                if (++frame % 30 == 0)
+                {
+                    managedPeak = Math.Max(managedPeak, GC.GetTotalMemory(false) / (1024.0 * 1024.0));
+                    double rss = Memory.RssMb();
+                    if (rss > rssPeak) { rssPeak = rss; rssPeakStep = script.Current; rssPeakAt = clock.Elapsed.TotalSeconds; }
+                }
                 if (clock.Elapsed.TotalSeconds > GiveUpSeconds) { Console.Error.WriteLine($"tutorial session stuck at step \"{script.Current}\""); host.RequestQuit(); }
             });
         }, returningPlayer: false);
@@ -121,6 +127,7 @@ static class TutorialSessionBenchmark
         result.Figures[ManagedPeak] = Math.Round(managedPeak, 1);
         result.Figures[Seconds] = Math.Round(clock.Elapsed.TotalSeconds, 1);
         Console.WriteLine($"tutorial session: {clock.Elapsed.TotalSeconds:0.0} s, peak RSS {result.Figures[PeakRss]:0.0} MB, managed heap up to {managedPeak:0.0} MB");
+        Console.WriteLine($"resident memory highest seen {rssPeak:0.0} MB at {rssPeakAt:0.0} s, during step \"{rssPeakStep}\"");
         Console.WriteLine("after step            s    RSS MB  managed MB  GC committed MB  bundles  bundle MB  decoded  decoded MB  window textures  image MB  label MB");
         foreach (var m in timeline)
             Console.WriteLine($"{m.Step,-18} {m.Seconds,5:0} {m.RssMb,9:0.0} {m.ManagedMb,11:0.0} {m.CommittedMb,16:0.0} {m.Bundles,8} {m.BundleMb,10:0.0} {m.Decoded,8} {m.DecodedMb,11:0.0} {m.WindowTextures,16} {m.ImageMb,9:0.0} {m.LabelMb,9:0.0}");

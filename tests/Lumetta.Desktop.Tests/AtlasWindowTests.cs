@@ -34,6 +34,57 @@ public class AtlasWindowTests
         Assert.True(differing < a.Length / 1000, $"{differing} channel values differ");
     }
 
+    [WindowFact]
+    public void APageKeptOnlyByAFewLongLivedPicturesIsLetGoAndTheyAreDrawnFromThePagesLeft()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lumetta-atlas-" + Guid.NewGuid().ToString("N")[..8]);
+        var capture = new DesktopScreenCapture();
+        var host = new DesktopHost(new DesktopOptions { RememberWindow = false }, new EngineServices { DataFolder = dir, Capture = capture });
+        Node? busy = null;
+        int pagesWhileBusy = 0, pagesAfter = 0, pageOfTheLastOne = -1;
+        Texture? shot = null;
+        var last = Texture.Solid("long-lived", 100, 100, new Color(0, 1, 0));
+        host.Run(core =>
+        {
+            // a busy screen fills several pages; a picture that stays is made while it is open and lands on its last page
+            busy = new Node("busy");
+            core.SceneRoot.AddChild(busy);
+            busy.Stretch();
+            for (int i = 0; i < 200; i++)
+                Place(busy, new Sprite("p", Texture.Solid("p" + i, 120, 120, new Color(0, 0, i / 200f))), 10 + i % 10, 10, 4, 4, 0f);
+            core.AddFrameHook(() =>
+            {
+                switch (host.FramesDrawn)
+                {
+                    case 1:
+                        Place(core.SceneRoot, new Sprite("last", last), 500, 500, 200, 200, 0f);
+                        break;
+                    case 3:
+                        pagesWhileBusy = host.Renderer!.Atlas.PageCount;
+                        busy!.Destroy();
+                        busy = null;
+                        break;
+                    case 4:
+                        GC.Collect();
+                        GC.WaitForPendingFinalizers();
+                        break;
+                    case 7:
+                        pagesAfter = host.Renderer!.Atlas.PageCount;
+                        pageOfTheLastOne = ((GpuTextureHandle)last.RendererHandle!).Slot.Page;
+                        shot = capture.ReadPixels(600, 1920 - 600, 1, 1);
+                        host.RequestQuit();
+                        break;
+                }
+            });
+        });
+        host.Dispose();
+
+        Assert.True(pagesWhileBusy >= 3, $"{pagesWhileBusy} pages while the busy screen showed");
+        Assert.Equal(1, pagesAfter);
+        Assert.Equal(0, pageOfTheLastOne);
+        Assert.Equal(new byte[] { 0, 255, 0, 255 }, shot!.Pixels);
+    }
+
     static (Texture? Shot, int Calls, int Slots) Shoot(bool atlas)
     {
         var dir = Path.Combine(Path.GetTempPath(), "lumetta-atlas-" + Guid.NewGuid().ToString("N")[..8]);

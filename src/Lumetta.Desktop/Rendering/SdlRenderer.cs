@@ -52,8 +52,17 @@ internal sealed unsafe class SdlRenderer : IDisposable
     /// <summary>Frees the textures and atlas places of pictures that were collected since the last frame.</summary>
     public void ReleaseCollected()
     {
-        while (_release.TryTake(out IntPtr t)) { SDL_DestroyTexture((SDL_Texture*)t); _ownTextures--; }
+        int freed = 0;
+        while (_release.TryTake(out IntPtr t)) { SDL_DestroyTexture((SDL_Texture*)t); _ownTextures--; freed++; }
+        int pages = _atlas.PageCount;
         while (_release.TryTake(out AtlasSlot s)) _atlas.Remove(s);
+        // a screen's worth of pictures went (backgrounds have textures of their own): what is left of its pages
+        // is moved together, and the memory handed back
+        if (freed >= 4 || _atlas.PageCount < pages)
+        {
+            _atlas.LetGoOfSparsePages();
+            NativeHeap.GiveBackFreed();
+        }
     }
 
     public void Draw(DrawList list)
@@ -213,6 +222,8 @@ internal sealed unsafe class SdlRenderer : IDisposable
             t.RendererHandle = h;
         }
         if (h.Failed) return false;
+        if (h.Slot.IsSet && !_atlas.Holds(h.Slot)) { h.Slot = default; h.Version = -1; }
+        if (h.GreySlot.IsSet && !_atlas.Holds(h.GreySlot)) { h.GreySlot = default; h.GreyVersion = -1; }
         bool fresh = !h.Slot.IsSet && h.Texture == IntPtr.Zero;
         // only pictures from bundles: labels stay at full detail, as half-size text blurs wherever it does not sit
         // on an even screen pixel
@@ -256,13 +267,13 @@ internal sealed unsafe class SdlRenderer : IDisposable
         return true;
     }
 
-    bool InAtlas(Texture t) => UseAtlas && TextureAtlas.Fits(t);
+    bool InAtlas(Texture t, int level) => UseAtlas && TextureAtlas.Fits(TextureDetail.Side(t.Width, level), TextureDetail.Side(t.Height, level));
     /// <summary>A place for the picture: in an atlas page when it is small enough, else a texture of its own at the
     /// given level of detail.</summary>
     bool Make(Texture t, int level, out IntPtr texture, out AtlasSlot slot)
     {
         texture = IntPtr.Zero;
-        if (InAtlas(t) && _atlas.TryPlace(TextureDetail.Side(t.Width, level), TextureDetail.Side(t.Height, level), out slot)) return true;
+        if (InAtlas(t, level) && _atlas.TryPlace(TextureDetail.Side(t.Width, level), TextureDetail.Side(t.Height, level), out slot)) return true;
         slot = default;
         texture = Create(t, level);
         return texture != IntPtr.Zero;

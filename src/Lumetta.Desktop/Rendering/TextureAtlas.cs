@@ -4,8 +4,9 @@ using static SDL.SDL3;
 
 namespace Lumetta.Desktop;
 
-/// <summary>Where a picture sits in an atlas page: the page number and the picture's own pixels (inside the gutter).</summary>
-internal readonly record struct AtlasSlot(int Page, int X, int Y, int Width, int Height)
+/// <summary>Where a picture sits in an atlas page: the page number, which page that was (pages are let go and their
+/// numbers reused), and the picture's own pixels (inside the gutter).</summary>
+internal readonly record struct AtlasSlot(int Page, int PageId, int X, int Y, int Width, int Height)
 {
     public bool IsSet => Width > 0;
 }
@@ -13,22 +14,32 @@ internal readonly record struct AtlasSlot(int Page, int X, int Y, int Width, int
 /// <summary>Shared textures that hold many small pictures each, so a screen of sprites and labels from different
 /// pictures draws in a few calls instead of one per picture. Every picture is framed by a gutter of copies of its
 /// edge pixels: smooth sampling at its border reads the same colours as it would from a picture of its own.
-/// Pages are created when the ones there are full and freed once empty (the first one stays).</summary>
+/// Pages are created when the ones there are full and freed once empty (the first one stays). Pictures that live
+/// long (the home screen's) get scattered over pages made while a busy screen was open and would keep each of
+/// them alive after that screen went; such nearly empty pages are let go whole and their few pictures placed
+/// again, in the pages left, when they are next drawn.</summary>
 internal sealed unsafe class TextureAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    public const int PageSize = 1024;
     public const int Gutter = 2;
     /// <summary>Larger pictures (backgrounds, the doll's clothes) keep a texture of their own.</summary>
     public const int MaxSide = 512;
 
+    /// <summary>A page holding less than this share of its area is let go (see <see cref="LetGoOfSparsePages"/>).</summary>
+    const float SparseShare = 0.25f;
+
     sealed class Page
     {
         public SDL_Texture* Texture;
+        public int Id;
+        /// <summary>Area of the places in use, gutters included.</summary>
+        public long Used;
         public readonly ShelfPacker Packer = new(PageSize);
     }
 
     readonly SDL_Renderer* _renderer;
     readonly List<Page?> _pages = new();
+    int _lastPageId;
     byte[] _scratch = Array.Empty<byte>();
 
     public TextureAtlas(SDL_Renderer* renderer) { _renderer = renderer; }
@@ -37,9 +48,13 @@ internal sealed unsafe class TextureAtlas : IDisposable
     /// <summary>Pictures placed and not yet taken back.</summary>
     public int SlotCount { get; private set; }
 
-    public static bool Fits(Texture t) => t.Width <= MaxSide && t.Height <= MaxSide;
+    /// <summary>A picture of this size (at the detail it is kept at) goes into a page.</summary>
+    public static bool Fits(int width, int height) => width <= MaxSide && height <= MaxSide;
 
     public SDL_Texture* PageTexture(int page) => _pages[page]!.Texture;
+
+    /// <summary>The slot is in a page that is still there (not one let go since).</summary>
+    public bool Holds(AtlasSlot slot) => slot.Page < _pages.Count && _pages[slot.Page] is { } p && p.Id == slot.PageId;
 
     public bool TryPlace(int width, int height, out AtlasSlot slot)
     {
@@ -56,7 +71,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
             }
             if (page.Packer.TryPlace(w, h, out int x, out int y))
             {
-                slot = new AtlasSlot(i, x + Gutter, y + Gutter, width, height);
+                slot = new AtlasSlot(i, page.Id, x + Gutter, y + Gutter, width, height);
+                page.Used += (long)w * h;
                 SlotCount++;
                 return true;
             }
@@ -75,13 +91,15 @@ internal sealed unsafe class TextureAtlas : IDisposable
         SDL_SetTextureBlendMode(tex, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
         SDL_SetTextureScaleMode(tex, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
         PageCount++;
-        return new Page { Texture = tex };
+        return new Page { Texture = tex, Id = ++_lastPageId };
     }
 
     public void Remove(AtlasSlot slot)
     {
-        if (!slot.IsSet || slot.Page >= _pages.Count || _pages[slot.Page] is not { } page) return;
+        if (!slot.IsSet || !Holds(slot)) return;
+        var page = _pages[slot.Page]!;
         page.Packer.Free(slot.X - Gutter, slot.Y - Gutter, slot.Width + 2 * Gutter);
+        page.Used -= (long)(slot.Width + 2 * Gutter) * (slot.Height + 2 * Gutter);
         SlotCount--;
         if (page.Packer.Count == 0 && slot.Page > 0)
         {
@@ -89,6 +107,24 @@ internal sealed unsafe class TextureAtlas : IDisposable
             _pages[slot.Page] = null;
             PageCount--;
         }
+    }
+
+    /// <summary>Lets go of every page but the first that is in use for less than a quarter of its area; the
+    /// renderer finds the slots it holds there gone (<see cref="Holds"/>) and places those pictures again.
+    /// True when a page went.</summary>
+    public bool LetGoOfSparsePages()
+    {
+        bool any = false;
+        for (int i = 1; i < _pages.Count; i++)
+        {
+            if (_pages[i] is not { } page || page.Used >= SparseShare * PageSize * PageSize) continue;
+            SDL_DestroyTexture(page.Texture);
+            SlotCount -= page.Packer.Count;
+            _pages[i] = null;
+            PageCount--;
+            any = true;
+        }
+        return any;
     }
 
     /// <summary>Writes the picture (premultiplied, grey if asked, at the slot's level of detail) with its gutter

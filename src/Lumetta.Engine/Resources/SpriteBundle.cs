@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.IO.Compression;
 using System.Numerics;
 using System.Text;
@@ -90,57 +89,16 @@ public sealed partial class SpriteBundle
     /// decoded when the window first uploads them — a list of a hundred items draws only the cells in view.</summary>
     Sprite Decode(Entry e, bool keepPixels)
     {
+        var packed = new PackedPicture(Name, e.Name, e.Width, e.Height, _data.AsSpan((int)(PrefixLength + e.Offset), e.Length));
         Texture tex;
-        if (keepPixels) tex = new Texture(e.Name, e.Width, e.Height, DecodePixels(e), () => DecodeAgain(e));
+        if (keepPixels) tex = new Texture(e.Name, e.Width, e.Height, packed.Decode(), packed.DecodeAgain);
         else
         {
-            Inflate(e, null);
-            tex = new Texture(e.Name, e.Width, e.Height, () => DecodeAgain(e));
+            packed.Check();
+            tex = new Texture(e.Name, e.Width, e.Height, packed.DecodeAgain);
         }
         return new Sprite(e.Name, tex, new RectF(0, 0, e.Width, e.Height), new Vector2(e.FullWidth, e.FullHeight),
             new Vector2(e.TrimX, e.TrimY), e.Border);
-    }
-
-    byte[] DecodePixels(Entry e)
-    {
-        var px = new byte[e.Width * e.Height * 4];
-        Inflate(e, px);
-        return px;
-    }
-
-    /// <summary>The pixels again for a sprite handed out earlier; the data was whole then and the bytes are in
-    /// memory, so this only fails on a fault of ours: logged, and the picture stays see-through.</summary>
-    byte[] DecodeAgain(Entry e)
-    {
-        try { return DecodePixels(e); }
-        catch (Exception ex)
-        {
-            Log.Error($"picture {e.Name} in bundle {Name} could not be decoded again: {ex.Message}");
-            return new byte[e.Width * e.Height * 4];
-        }
-    }
-
-    /// <summary>Inflates a picture's data into <paramref name="into"/>, or through a small buffer to check it.</summary>
-    void Inflate(Entry e, byte[]? into)
-    {
-        int want = e.Width * e.Height * 4;
-        var buffer = into ?? ArrayPool<byte>.Shared.Rent(64 * 1024);
-        try
-        {
-            using var src = new MemoryStream(_data, (int)(PrefixLength + e.Offset), e.Length, false);
-            using var z = new DeflateStream(src, CompressionMode.Decompress);
-            int read = 0;
-            while (read < want)
-            {
-                int n = into != null ? z.Read(into, read, want - read) : z.Read(buffer, 0, Math.Min(buffer.Length, want - read));
-                if (n == 0) throw new InvalidDataException("picture data ends early");
-                read += n;
-            }
-        }
-        finally
-        {
-            if (into == null) ArrayPool<byte>.Shared.Return(buffer);
-        }
     }
 
     /// <summary>Forgets decoded pictures; sprites already handed out stay usable.</summary>
