@@ -13,7 +13,8 @@ namespace Lumetta.Bench;
 /// brought to rest on the headless host (no window), then its frames are stepped stage by stage as the engine steps
 /// them — input, each frame hook, routines, tweens, each updating component, layout, the draw list — and the bytes
 /// and microseconds each takes are added up by stage and by type (what a frame costs beyond that is the window's
-/// drawing). `dotnet run -c Release --project bench/Lumetta.Bench -- idle-allocations [--frames 300]`.</summary>
+/// drawing); the two timed sends an idle screen sees (the one-second tick, the run-time report) are measured on
+/// their own. `dotnet run -c Release --project bench/Lumetta.Bench -- idle-allocations [--frames 300]`.</summary>
 static class IdleAllocationsBenchmark
 {
     [ModuleInitializer]
@@ -65,6 +66,14 @@ static class IdleAllocationsBenchmark
                 long tick = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < 10; i++) EventCenter.Broadcast(Lumetta.Game.EventType.OneSceondTimeUp);
                 Console.WriteLine($"    one OneSceondTimeUp broadcast: {(GC.GetAllocatedBytesForCurrentThread() - tick) / 10.0:0} bytes");
+                // the run-time report the analytics tick sends every 20 s (one in 1200 frames at 60 fps), on its own
+                long report = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 10; i++)
+                {
+                    AnalyticsLinks.SetOnLineTime(Pelo_SDK.RunTimeReportSeconds);
+                    AnalyticsController.Instance.SendRunTime();
+                }
+                Console.WriteLine($"    one run-time report: {(GC.GetAllocatedBytesForCurrentThread() - report) / 10.0:0} bytes");
             }
             finally
             {

@@ -8,7 +8,7 @@ namespace Lumetta.Desktop.Tests;
 
 /// <summary>The real game in the real window with the real sound device: once the home screen has settled, a whole
 /// turn of the desktop loop (events, the game frame, the draw list, the renderer with its texture and label caches,
-/// presenting, pacing) allocates nothing on the main thread.</summary>
+/// presenting, pacing) allocates nothing on the main thread, nor does the run-time report every 20 s.</summary>
 [Collection("Window")]
 public class IdleWindowAllocationTests
 {
@@ -47,12 +47,13 @@ public class IdleWindowAllocationTests
         try { Directory.Delete(dir, true); } catch (IOException) { }
 
         Assert.True(probe.Measured, $"the home screen was not reached and measured ({probe.Stage})");
-        Assert.True(probe.IdleFrames >= 270, $"only {probe.IdleFrames} of 300 frames idle ({probe.ReportFrames} wrote analytics records)");
+        Assert.True(probe.ReportFrames == 1, $"{probe.ReportFrames} run-time reports written while measuring");
         Assert.True(probe.Bytes == 0, $"{probe.Bytes / (double)probe.IdleFrames:0.#} bytes per idle frame on the main thread ({probe.Bytes} bytes over {probe.IdleFrames} frames)");
     }
 
     /// <summary>Taps the title, waits for home to settle, then counts the main thread's bytes from one presented frame
-    /// to the next. Nothing here allocates while it measures, except its look at the analytics log, which is taken out.</summary>
+    /// to the next, the frame of a run-time report included. Nothing here allocates while it measures, except its
+    /// look at the analytics log (which tells the report's frame), which is taken out.</summary>
     sealed class IdleProbe
     {
         readonly DesktopHost _host;
@@ -109,6 +110,8 @@ public class IdleWindowAllocationTests
             {
                 Stage = "measuring";
                 _frames = 0;
+                // the run-time report every 20 s is due within the next second, among the frames measured
+                AnalyticsLinks.SetOnLineTime(Pelo_SDK.RunTimeReportSeconds - 1);
                 _logLength = LogLength();
                 _totalStart = GC.GetTotalAllocatedBytes(precise: true);
                 _mainStart = GC.GetAllocatedBytesForCurrentThread();
@@ -118,7 +121,8 @@ public class IdleWindowAllocationTests
                 long spent = now - _mark;
                 long length = LogLength();
                 if (length != _logLength) ReportFrames++;
-                else { Bytes += spent; IdleFrames++; }
+                Bytes += spent;
+                IdleFrames++;
                 _logLength = length;
                 if (++_frames >= _measured)
                 {

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Lumetta.Engine;
 
 public enum LogLevel { Debug, Info, Warning, Error }
@@ -11,8 +9,10 @@ public static class Log
 
     static readonly object Gate = new();
     static readonly List<Action<Entry>> Sinks = new();
-    /// <summary>Most recent lines kept in memory so tests and the crash reporter can read them.</summary>
-    static readonly ConcurrentQueue<Entry> Recent = new();
+    /// <summary>Most recent lines kept in memory so tests and the crash reporter can read them: a fixed ring, so
+    /// keeping a line costs no memory beyond its text (a game idling on a screen still logs now and then).</summary>
+    static readonly Entry[] Recent = new Entry[RecentLimit];
+    static int _recentNext, _recentCount;
     const int RecentLimit = 2000;
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -27,13 +27,27 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
     public static void Error(string message, Exception ex) => Write(LogLevel.Error, message + " " + ex);
 
-    public static IReadOnlyList<Entry> RecentEntries() => Recent.ToArray();
+    /// <summary>The kept lines, oldest first.</summary>
+    public static IReadOnlyList<Entry> RecentEntries()
+    {
+        lock (Recent)
+        {
+            var lines = new Entry[_recentCount];
+            int first = (_recentNext - _recentCount + RecentLimit) % RecentLimit;
+            for (int i = 0; i < lines.Length; i++) lines[i] = Recent[(first + i) % RecentLimit];
+            return lines;
+        }
+    }
 
     public static void Write(LogLevel level, string message)
     {
         var entry = new Entry(DateTime.Now, level, message);
-        Recent.Enqueue(entry);
-        while (Recent.Count > RecentLimit && Recent.TryDequeue(out _)) { }
+        lock (Recent)
+        {
+            Recent[_recentNext] = entry;
+            _recentNext = (_recentNext + 1) % RecentLimit;
+            if (_recentCount < RecentLimit) _recentCount++;
+        }
         if (level < MinimumLevel) return;
         if (ToConsole)
         {

@@ -1,3 +1,6 @@
+using System.Text;
+using System.Text.Json;
+
 namespace Lumetta.Game.Tests.Analytics;
 
 [Collection("Game")]
@@ -58,5 +61,40 @@ public class PluginLogTests
             Assert.Equal(newest.First(r => r.Has("n")).Int("n") - 1, older[^1].Int("n"));
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    /// <summary>Properties are written again on the event's one line, compactly, as a parsed document writes itself;
+    /// a text that is not exactly one JSON object is kept as "raw".</summary>
+    [Theory]
+    [InlineData("{ \"a\" : 1 ,\n \"b\" : [true, false, null, {\"c\": \"x\\\"y\"}, []] }", true)]
+    [InlineData("{\"\\u00e9t\\u00e9\":\"caf\u00e9 \\n \\/ <b>\",\"n\":-1.50e3,\"\u5f00\":0}", true)]
+    [InlineData("{}", true)]
+    [InlineData("[1]", false)]
+    [InlineData("{\"a\":1} {}", false)]
+    [InlineData("{\"a\":1", false)]
+    [InlineData("", false)]
+    public void PropertiesAreWrittenCompactlyOnTheLineOrKeptAsText(string json, bool isObject)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lumetta-plugin-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var plugin = new DesktopAnalyticsPlugin(dir, new FakeTimeProvider(DateTimeOffset.UnixEpoch));
+            plugin.onNewEvent("e", json);
+            plugin.Shutdown();
+
+            var line = Assert.Single(File.ReadAllLines(Path.Combine(dir, "events.jsonl")));
+            var properties = isObject ? Compact(json) : "{\"raw\":" + JsonSerializer.Serialize(json) + "}";
+            Assert.StartsWith("{\"time\":\"1970-01-01T00:00:00.000Z\",\"kind\":\"event\",\"name\":\"e\",\"properties\":" + properties + ",\"id\":\"", line);
+            Assert.Matches("\"id\":\"[0-9a-f]{32}\"}$", line);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    static string Compact(string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer)) doc.RootElement.WriteTo(w);
+        return Encoding.UTF8.GetString(buffer.ToArray());
     }
 }

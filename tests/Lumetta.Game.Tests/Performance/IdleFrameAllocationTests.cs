@@ -2,7 +2,7 @@ namespace Lumetta.Game.Tests.Performance;
 
 /// <summary>Once a screen has settled and the player does nothing, a frame (game and draw list) allocates nothing:
 /// no collections build up while the game idles, whatever loops on screen (pulsing buttons, floating hearts,
-/// particle loops).</summary>
+/// particle loops), and the run-time report every 20 s costs nothing either.</summary>
 [Collection("Game")]
 public class IdleFrameAllocationTests
 {
@@ -26,6 +26,7 @@ public class IdleFrameAllocationTests
         ["draw screen"] = (s => s.DrawScreen(), true, 300, nameof(LuckyPanel)),
         ["diamond top-up"] = (s => s.DiamondTopUp(), true, 300, nameof(GetDiamondPanel)),
         ["draw cards"] = (s => s.DrawCards(), true, 300, nameof(LuckyCardPanel)),
+        ["five cards turned"] = (s => s.DrawFiveCards(), true, 300, nameof(LuckyCardPanel)),
         ["draw pool"] = (s => s.DrawPool(), true, 300, nameof(LuckyPoolPanel)),
         ["theme choice"] = (s => s.ThemeChoice(), true, 90, nameof(ThemePanel)),
         ["contest scene card"] = (s => s.SceneCard(), true, 300, nameof(ChooseScenePanel)),
@@ -51,9 +52,12 @@ public class IdleFrameAllocationTests
         var m = game.MeasureFrames(frames);
 
         Assert.True(PanelController.Instance.IsOpen(panel), $"{screen}: {panel} closed while measuring");
-        // a report every 20 s, a count-down's second, a comment row coming into view: a few frames a second at most
+        // the run-time report is due within the first second measured (a shorter run may see it fall among the
+        // frames before)
+        if (frames >= 60) Assert.True(m.ReportFrames == 1, $"{screen}: {m.ReportFrames} run-time reports written while measuring");
+        // a count-down's second, a comment row coming into view: a few frames a second at most
         Assert.True(m.IdleFrames >= frames - frames / 20,
-            $"{screen}: only {m.IdleFrames} of {frames} frames idle ({m.ReportFrames} wrote analytics records, {m.LabelFrames} drew labels anew: " +
+            $"{screen}: only {m.IdleFrames} of {frames} frames idle ({m.LabelFrames} drew labels anew: " +
             $"{string.Join(", ", m.Drawn.Distinct().Take(8))})");
         Assert.True(m.Bytes == 0, $"{screen}: {m.Bytes / (double)m.IdleFrames:0.#} bytes per idle frame ({m.Bytes} bytes over {m.IdleFrames} frames)");
     }

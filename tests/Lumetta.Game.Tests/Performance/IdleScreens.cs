@@ -34,14 +34,17 @@ sealed class IdleScreens : IDisposable
     public void Frames(int n) { for (int i = 0; i < n; i++) Frame(); }
     public void Wait(float seconds) => Frames(Math.Max(1, (int)MathF.Round(seconds / Host.Step)));
 
-    /// <summary>Managed bytes the frames allocate on this thread. Two kinds of frame are not idling and are counted
-    /// apart, their bytes left out: one that writes an analytics record (the play-time report every 20 s) and one that
-    /// draws a label anew, for the first time (a row of an endless comment stream scrolling into view) or because its
-    /// value changed (a count-down's second); such a label costs a fresh texture in the real rasteriser anyway.</summary>
+    /// <summary>Managed bytes the frames allocate on this thread. The run-time counter is set a second short of its
+    /// report, so the 20-second "app_run" record falls among the frames measured (a player idling on any screen gets
+    /// one every 20 s) and its bytes count like any other. A frame that draws a label anew is not idling and is
+    /// counted apart, its bytes left out: a label drawn for the first time (a row of an endless comment stream
+    /// scrolling into view) or because its value changed (a count-down's second) costs a fresh texture in the real
+    /// rasteriser anyway.</summary>
     public IdleMeasure MeasureFrames(int n)
     {
         var m = new IdleMeasure { Frames = n };
         _texts.TakeDrawn();
+        AnalyticsLinks.SetOnLineTime(Pelo_SDK.RunTimeReportSeconds - 1);
         long logLength = AnalyticsLogLength();
         for (int i = 0; i < n; i++)
         {
@@ -51,7 +54,7 @@ sealed class IdleScreens : IDisposable
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             long now = AnalyticsLogLength();
             if (now != logLength) m.ReportFrames++;
-            else if (_texts.Drawn != drawn) m.LabelFrames++;
+            if (_texts.Drawn != drawn) m.LabelFrames++;
             else m.Bytes += spent;
             logLength = now;
         }
@@ -65,7 +68,7 @@ sealed class IdleScreens : IDisposable
         public long Bytes;
         /// <summary>The labels drawn while measuring, with their values.</summary>
         public List<string> Drawn = new();
-        public int IdleFrames => Frames - ReportFrames - LabelFrames;
+        public int IdleFrames => Frames - LabelFrames;
     }
 
     long AnalyticsLogLength()
@@ -224,6 +227,18 @@ sealed class IdleScreens : IDisposable
         CurrencyData.Instance.DiamondNum = 1000;
         DrawScreen();
         Open("LuckyPanel/drawBtn", () => Panels.Get<LuckyCardPanel>() != null, "the card screen", 6, 4f);
+    }
+
+    /// <summary>The five-card wish: all five dealt, turned with the turn button, and the last card's turn played out.</summary>
+    public void DrawFiveCards()
+    {
+        CurrencyData.Instance.DiamondNum = 10000;
+        DrawScreen();
+        Tap("LuckyPanel/fiveBtn", 0);
+        WaitUntil(() => Host.Find("LuckyCardPanel/turnBtn")?.ActiveInHierarchy == true, 8, "the five cards dealt");
+        Tap("LuckyCardPanel/turnBtn", 0);
+        WaitUntil(() => Host.Find("LuckyCardPanel/resetBtn")?.ActiveInHierarchy == true, 10, "the five cards turned");
+        Wait(3f);
     }
 
     public void DrawPool()

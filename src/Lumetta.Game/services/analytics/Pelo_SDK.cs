@@ -10,6 +10,7 @@ public sealed class Pelo_SDK : IAnalytics
     public const string RegisterDateKey = "registerDate";
     public const string LastOpenDateKey = "lastOpenDate";
     public const float RunTimeReportSeconds = 20f;
+    const string RunTimeEvent = "app_run";
 
     public string registerDate = "";
     public string lastOpenDate = "";
@@ -17,6 +18,7 @@ public sealed class Pelo_SDK : IAnalytics
     public int userDay = 1;
 
     Tween? _runTimeTick;
+    (double Seconds, int Day, int UserDay, string? Text) _runTimeProperties;
 
     public void InitAnalytics()
     {
@@ -24,6 +26,8 @@ public sealed class Pelo_SDK : IAnalytics
         _runTimeTick?.Kill();
         _runTimeTick = GardenTools.Instance.RepeatInterval(-1, 1f, RunTimeTick, null);
         PeloSDKManager.Instance.InitPeloSDK();
+        // the report's text and log lines are made now rather than in the frame of the first report
+        RunTimeProperties(RunTimeReportSeconds);
         SendAppOpen();
     }
 
@@ -62,8 +66,20 @@ public sealed class Pelo_SDK : IAnalytics
 
     public void SendRunTime()
     {
-        OnNewEvent("app_run", "_duration", AnalyticsLinks.GetOnLineTime());
+        Bridge?.OnNewEvent(RunTimeEvent, RunTimeProperties(AnalyticsLinks.GetOnLineTime()));
         AnalyticsLinks.SetOnLineTime(0);
+    }
+
+    /// <summary>The report's properties text, made again only when a value in it changes (every report but a
+    /// rare one says 20 seconds on the same day counters); the bridge keeps its log lines for it.</summary>
+    string RunTimeProperties(double seconds)
+    {
+        var last = _runTimeProperties;
+        if (last.Text != null && last.Seconds.Equals(seconds) && last.Day == targetDay && last.UserDay == userDay) return last.Text;
+        var text = Properties(new Dictionary<string, object> { ["_duration"] = seconds });
+        _runTimeProperties = (seconds, targetDay, userDay, text);
+        UnitedSDKManager.Instance?.KeepEventLines(RunTimeEvent, text);
+        return text;
     }
 
     void SendAppOpen()
@@ -88,11 +104,14 @@ public sealed class Pelo_SDK : IAnalytics
         }
     }
 
-    public void OnNewEvent(string eventId, Dictionary<string, object> dic)
+    public void OnNewEvent(string eventId, Dictionary<string, object> dic) => Bridge?.OnNewEvent(eventId, Properties(dic));
+
+    /// <summary>The event's properties with the day counters after them, as JSON text.</summary>
+    string Properties(Dictionary<string, object> dic)
     {
         dic["_day"] = targetDay;
         dic["user_day"] = userDay;
-        Bridge?.OnNewEvent(eventId, PeloJson.Object(dic));
+        return PeloJson.Object(dic);
     }
 
     public void OnNewEvent(string eventId) => OnNewEvent(eventId, new Dictionary<string, object>());

@@ -52,11 +52,15 @@ public static class AndroidSDK
         plugin?.Shutdown();
     }
 
+    static readonly CallLogLine EventLine = new("AndroidSDK onNewEvent");
+
     public static void OnNewEvent(string eventId, string jsonProperties)
     {
-        Log.Debug($"AndroidSDK onNewEvent {eventId} {jsonProperties}");
+        Log.Debug(EventLine.For(eventId, jsonProperties));
         JavaObject.onNewEvent(eventId, jsonProperties);
     }
+
+    internal static void KeepEventLine(string eventId, string jsonProperties) => EventLine.Keep(eventId, jsonProperties);
 
     public static void OnNewEvent(string eventId)
     {

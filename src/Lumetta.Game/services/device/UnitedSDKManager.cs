@@ -16,10 +16,19 @@ public sealed class UnitedSDKManager : Component
         if (Instance == this) Instance = null;
     }
 
+    static readonly CallLogLine EventLine = new("UnitedSDKManager OnNewEvent");
+
     public void OnNewEvent(string eventId, string jsonProperties)
     {
-        Log.Debug($"UnitedSDKManager OnNewEvent {eventId} {jsonProperties}");
+        Log.Debug(EventLine.For(eventId, jsonProperties));
         AndroidSDK.OnNewEvent(eventId, jsonProperties);
+    }
+
+    /// <summary>Makes the debug lines of an event that will be sent with exactly these texts again and again.</summary>
+    internal void KeepEventLines(string eventId, string jsonProperties)
+    {
+        EventLine.Keep(eventId, jsonProperties);
+        AndroidSDK.KeepEventLine(eventId, jsonProperties);
     }
 
     public void OnNewEvent(string eventId)

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Lumetta.Engine;
 
 namespace Lumetta.Game;
@@ -13,6 +11,7 @@ public sealed class DesktopAnalyticsPlugin : IAnalyticsPlugin
     public const string FolderName = "analytics";
 
     readonly RotatingLogFile _log;
+    readonly AnalyticsLineWriter _lines = new();
     readonly TimeProvider _clock;
 
     public CollectorUploader? Collector { get; }
@@ -59,43 +58,13 @@ public sealed class DesktopAnalyticsPlugin : IAnalyticsPlugin
 
     void Record(string kind, string name, string jsonProperties)
     {
-        var line = Line(kind, name, jsonProperties);
-        _log.Append(line);
-        Collector?.Enqueue(line);
-    }
-
-    string Line(string kind, string name, string jsonProperties)
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
+        string? forCollector = null;
+        lock (_lines)
         {
-            w.WriteStartObject();
-            w.WriteString("time", _clock.GetUtcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            w.WriteString("kind", kind);
-            w.WriteString("name", name);
-            w.WritePropertyName("properties");
-            WriteProperties(w, name, jsonProperties);
-            w.WriteString("id", Guid.NewGuid().ToString("N"));
-            w.WriteEndObject();
+            var line = _lines.Write(_clock.GetUtcNow(), kind, name, jsonProperties);
+            _log.Append(line);
+            if (Collector != null) forCollector = Encoding.UTF8.GetString(line);
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
-
-    static void WriteProperties(Utf8JsonWriter w, string name, string json)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object)
-            {
-                doc.RootElement.WriteTo(w);
-                return;
-            }
-        }
-        catch (JsonException) { }
-        Log.Warning($"analytics {name}: properties are not a JSON object; kept as text");
-        w.WriteStartObject();
-        w.WriteString("raw", json);
-        w.WriteEndObject();
+        if (forCollector != null) Collector!.Enqueue(forCollector);
     }
 }

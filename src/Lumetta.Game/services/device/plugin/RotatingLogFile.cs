@@ -27,20 +27,23 @@ public sealed class RotatingLogFile : IDisposable
     public string CurrentFile => Path.Combine(_folder, _name + ".jsonl");
     string Older(int n) => Path.Combine(_folder, $"{_name}.{n}.jsonl");
 
-    public void Append(string line)
+    public void Append(string line) => Append(Encoding.UTF8.GetBytes(line));
+
+    /// <summary>Appends the UTF-8 line and its line break.</summary>
+    public void Append(ReadOnlySpan<byte> line)
     {
-        var bytes = Encoding.UTF8.GetBytes(line + "\n");
         lock (_gate)
         {
             try
             {
                 _stream ??= Open();
-                if (_stream.Length > 0 && _stream.Length + bytes.Length > _maxBytes)
+                if (_stream.Length > 0 && _stream.Length + line.Length + 1 > _maxBytes)
                 {
                     Rotate();
                     _stream = Open();
                 }
-                _stream.Write(bytes);
+                _stream.Write(line);
+                _stream.WriteByte((byte)'\n');
                 _stream.Flush();
                 _warned = false;
             }
