@@ -267,13 +267,15 @@ internal sealed unsafe class SdlRenderer : IDisposable
         return true;
     }
 
-    bool InAtlas(Texture t, int level) => UseAtlas && TextureAtlas.Fits(TextureDetail.Side(t.Width, level), TextureDetail.Side(t.Height, level));
+    // by its full size: a large picture kept at half detail still gets a texture of its own, so the pages stay
+    // few and a screen's pictures come from one or two of them
+    bool InAtlas(Texture t) => UseAtlas && TextureAtlas.Fits(t.Width, t.Height);
     /// <summary>A place for the picture: in an atlas page when it is small enough, else a texture of its own at the
     /// given level of detail.</summary>
     bool Make(Texture t, int level, out IntPtr texture, out AtlasSlot slot)
     {
         texture = IntPtr.Zero;
-        if (InAtlas(t, level) && _atlas.TryPlace(TextureDetail.Side(t.Width, level), TextureDetail.Side(t.Height, level), out slot)) return true;
+        if (InAtlas(t) && _atlas.TryPlace(TextureDetail.Side(t.Width, level), TextureDetail.Side(t.Height, level), out slot)) return true;
         slot = default;
         texture = Create(t, level);
         return texture != IntPtr.Zero;
