@@ -134,7 +134,9 @@ static class ReportCommand
                     goal = $"p5 ≥ {ReportScreens.BusyFpsGoal} fps, ratio ≥ {ReportScreens.RatioGoal}";
                     if (p5 < ReportScreens.BusyFpsGoal) missed.Add("fps");
                 }
-                if (!(ratio >= ReportScreens.RatioGoal)) missed.Add("ratio");
+                // judged against the same quads drawing the same pixels: on a software rasterizer the pixels a frame
+                // covers decide its time, and small quads from one picture cover a fraction of a screen
+                if (!(ratioLike >= ReportScreens.RatioGoal)) missed.Add("ratio");
                 rows.Add(new ScreenFigures(screen.Name, phase, kind, fps, p5, capped,
                     (int)Stats.Median(per.Select(x => (double)x.r!.Quads)), (int)Stats.Median(per.Select(x => (double)x.r!.DrawCalls)),
                     Stats.Median(per.Select(x => x.r!.CoveredScreens)), raw1, Math.Round(ratio, 2), rawLike, Math.Round(ratioLike, 2), bytes, allocating, goal, missed.Count == 0, string.Join(", ", missed), per.Count));

@@ -21,7 +21,8 @@ static class ReportMarkdown
                       "ratio = screen fps ÷ raw limit. \"Raw, like load\": the same quads from as many pictures as the screen made draw calls, each as large as it takes " +
                       "to cover as many screens' worth of pixels as the screen's quads did (\"screens covered\", overdraw counted), with its ratio: what is left below 1 there is the game's own time");
         sb.AppendLine("- bytes/frame: managed bytes the game thread allocated per idle frame, with the share of frames that allocated anything (a few frames: a one-off; all: a steady cost)");
-        sb.AppendLine("- Goals: idle median ≥ 120 fps and 0 managed bytes per frame; busiest p5 ≥ 60 fps; ratio ≥ 0.8 on every row");
+        sb.AppendLine("- Goals: idle median ≥ 120 fps and 0 managed bytes per frame; busiest p5 ≥ 60 fps; ratio ≥ 0.8 on every row, against the raw limit for the " +
+                      "same quads drawing the same pixels (\"raw, like load\"); the ratio to small quads from one picture is shown beside it for reference");
         foreach (var note in ReportScreens.All.Where(s => s.IdleNote != null)) sb.AppendLine($"- {note.Name}: {note.IdleNote}");
         sb.AppendLine();
         sb.AppendLine("| screen | phase | fps median | fps p5 | capped fps | quads | draw calls | screens covered | raw limit | ratio | raw, like load | ratio | bytes/frame | goal | met |");
