@@ -11,7 +11,7 @@ public sealed class Texture
 
     public Texture(string name, int width, int height, byte[] pixels, Func<byte[]>? decodeAgain = null)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentException("texture size must be positive");
+        CheckSize(width, height);
         if (pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
         Name = name; Width = width; Height = height; _pixels = pixels; _decode = decodeAgain;
     }
@@ -19,8 +19,13 @@ public sealed class Texture
     /// <summary>A picture whose pixels are decoded the first time anything reads them.</summary>
     public Texture(string name, int width, int height, Func<byte[]> decode)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentException("texture size must be positive");
+        CheckSize(width, height);
         Name = name; Width = width; Height = height; _decode = decode;
+    }
+
+    static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException("texture size must be positive");
     }
 
     public string Name { get; }
