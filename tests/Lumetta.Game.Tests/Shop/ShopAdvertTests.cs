@@ -126,4 +126,44 @@ public class ShopAdvertTests
             Assert.Equal(0, LocalDataManager.Instance.ReadGlobleData(ShopData.DiamondADNumKey, -1));
         }
     }
+
+    [Fact]
+    public void AShopDayEndingWhileTheGameRunsAllowsTheDiamondVideosAgainAtMidnightWithTheWindowOpen()
+    {
+        using var g = new ShopGame(start: Morning);
+        var clock = g.Game.Clock;
+        var panel = g.Open(OpenShopType.Diamond);
+        for (int n = 0; n < 2; n++)
+        {
+            Assert.True(g.Tap(0));
+            g.Watch();
+            g.ConfirmReward();
+        }
+        g.Data.FreeGoldFlag = 4;
+        g.Data.FreeGoldNum = 400;
+        Assert.Equal("Free diamonds (2/2)", g.EntryText(0));
+
+        // the game runs on through the evening: the same day holds up to midnight itself
+        clock.Set(new DateTimeOffset(2026, 12, 23, 0, 0, 0, TimeSpan.Zero));
+        g.Host.Advance(1.1f);
+        Assert.Equal(2, g.Data.DiamondADNum);
+        Assert.False(g.Item(0).clickBtn!.Interactable);
+
+        clock.Advance(TimeSpan.FromSeconds(1));
+        g.Host.Advance(1.1f);
+        Assert.Equal(0, g.Data.DiamondADNum);
+        Assert.Equal(Midnight(Morning.AddDays(1)), g.Data.NextDayTime);
+        Assert.Equal(0, LocalDataManager.Instance.ReadGlobleData(ShopData.DiamondADNumKey, -1));
+        Assert.Equal(Midnight(Morning.AddDays(1)), LocalDataManager.Instance.ReadGlobleData(ShopData.NextDayTimeKey, 0L));
+        Assert.Equal("Free diamonds (0/2)", g.EntryText(0));
+        Assert.True(g.Item(0).clickBtn!.Interactable);
+        Assert.False(g.Item(0).spr!.Grey);
+        // the pile the player watched grow stays
+        Assert.Equal((4, 400), (g.Data.FreeGoldFlag, g.Data.FreeGoldNum));
+        Assert.False(panel.isDestroyed);
+
+        Assert.True(g.Tap(0));
+        g.Watch();
+        Assert.Equal((RewardType.Diamond, 5), (g.Reward.type, g.Reward.diamondNum));
+    }
 }
