@@ -138,6 +138,9 @@ public sealed class TopFunction : Component
         DressPanelLinks.OpenCutPanel();
     }
 
+    /// <summary>Puts a name in the name field without counting it as typed (a work opened for editing).</summary>
+    public void ShowRoleName(string name) => nameText?.SetTextWithoutNotify(name);
+
     /// <summary>The name typed for the look.</summary>
     public void InputFieldEnd(string text) => Dress.DressRoleName = text;
 }

@@ -99,6 +99,12 @@ public class WorksItem
             if (index == 0) WorksLinks.SaveGuide(GuideProcessType.LoadRole);
             dress.editBodyID = file.Number;
             dress.isSave = false;
+            // the edit keeps the work's own name; the player can still type another before saving
+            if (!string.IsNullOrWhiteSpace(data.RoleName))
+            {
+                dress.DressRoleName = data.RoleName;
+                PanelController.Instance.Get<DressPanel>()?.topFunction?.ShowRoleName(data.RoleName);
+            }
             doll.CleanSmallDic(false);
             doll.DressBodyForData(data, false);
             dress.UpdateDressItemSelect();
