@@ -155,4 +155,19 @@ public class JudgingTests
         Assert.Null(panel.LightTween1);
         Assert.Null(panel.DialogTween);
     }
+
+    [Fact]
+    public void JudgingShowsTheRevealedRivalFromItsFirstFrameNeverTheLayoutsStandIn()
+    {
+        using var g = new ContestGame();
+        g.Judged(new[] { 20, 30, 40, 10 }, new[] { 20, 35, 40, 20 }, win: false);
+        g.PK.NPCHeadID = 7;
+        g.Panels.Open<PKScorePanel>();
+        var panel = g.Panel<PKScorePanel>();
+        g.Host.Frames(1);
+        Assert.Equal(g.PK.NPCBodyData!.RoleName, panel.NPCName!.Content);
+        Assert.Equal(ContestPictures.Head(AssetPath.SetUI, 7), panel.NPCHead!.Sprite);
+        Assert.Equal(MainData.Instance.Zandri_MainData.RoleName, panel.playerName!.Content);
+        Assert.Equal("0", panel.NPCScore!.Content);
+    }
 }
