@@ -291,7 +291,7 @@ public sealed class LuckyCardPanel : PanelBase
             LuckyData.Instance.SetNowSuitID();
             EventCenter.Broadcast(EventType.UpdateLuckyPanelUI);
             Close();
-            guide.ContinueGuide(LuckyPanel.GuideFiveStep);
+            LuckyPanel.OfferFiveDrawStep();
             guide.ContinueGuide(LuckyPanel.GuideCloseStep);
             return;
         }

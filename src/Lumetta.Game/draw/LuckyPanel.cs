@@ -205,6 +205,14 @@ public sealed class LuckyPanel : PanelBase
         NewGuideData.Instance.ContinueGuide(GuideFreeFiveStep);
     }
 
+    /// <summary>Offers the tutorial's paid five-draw step only to a player who can pay for it: a hand on a draw
+    /// the purse cannot buy would point at a step that cannot be taken. The step waits for a later visit.</summary>
+    public static void OfferFiveDrawStep()
+    {
+        if (CurrencyData.Instance.DiamondNum < LuckyData.Instance.GetDrawCost(true)) return;
+        NewGuideData.Instance.ContinueGuide(GuideFiveStep);
+    }
+
     void OnDraw() => Draw(drawNum, 1, ShowLucky.One);
 
     void OnFive()
