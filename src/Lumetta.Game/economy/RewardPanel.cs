@@ -13,6 +13,8 @@ public sealed class RewardPanel : PanelBase
     public const string GoldSound = "GoldSound";
     public const string DiamondSound = "DiamondSound";
     public const string PraiseSetting = "praise_and_reward";
+    /// <summary>The window's title: "Congratulations!", or "Nice try!" over the winnings of a lost contest.</summary>
+    public const int TitleTextId = 10501, LostContestTitleTextId = 10508;
 
     [ModuleInitializer]
     internal static void ConnectPraise() =>
@@ -80,6 +82,7 @@ public sealed class RewardPanel : PanelBase
         _confirmed = false;
 
         type = ReadType(para);
+        ShowTitle(type == RewardType.PKEnd && !PKData.Instance.isPlayerWin ? LostContestTitleTextId : TitleTextId);
         switch (type)
         {
             case RewardType.Gold:
@@ -111,6 +114,13 @@ public sealed class RewardPanel : PanelBase
                 ShowPraise();
                 break;
         }
+    }
+
+    void ShowTitle(int textId)
+    {
+        if (panelTransform.Find("bg/title/Text")?.GetComponent<LanguageText>() is not { } title) return;
+        title.langId = textId;
+        title.OnLanguageChange();
     }
 
     void ShowGoldBlock(string picture, int amount)

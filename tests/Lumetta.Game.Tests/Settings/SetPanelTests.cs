@@ -43,7 +43,7 @@ public class SetPanelTests : IDisposable
         for (int i = 0; i < 7; i++) Host.Click("SetPanel/bg/languageBan/left");
         Assert.Equal(("language_Japanese", "日本語", "ja"), (CommonData.Instance.LanguageName, panel.languageText.Content, panel.languageText.Language));
         Host.Click("SetPanel/bg/languageBan/right");
-        Assert.Equal(("عربي", "ar"), (panel.languageText.Content, panel.feedBackText!.Language));
+        Assert.Equal(("العربية", "ar"), (panel.languageText.Content, panel.feedBackText!.Language));
 
         for (int i = 0; i < 7; i++) Host.Click("SetPanel/bg/languageBan/left");
         Assert.Equal(0, panel.LanguageID);
