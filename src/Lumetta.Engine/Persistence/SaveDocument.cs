@@ -19,6 +19,7 @@ public sealed class SaveDocument
 
     readonly object _gate = new();
     readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    long _version;
 
     public SaveDocument(string name = "") { Name = name; }
 
@@ -26,6 +27,9 @@ public sealed class SaveDocument
     public string Name { get; }
 
     public int Count { get { lock (_gate) return _entries.Count; } }
+
+    /// <summary>Grows with every change of a key, so a writer can tell whether what it wrote is still current.</summary>
+    public long Version { get { lock (_gate) return _version; } }
 
     public IReadOnlyList<string> Keys { get { lock (_gate) return _entries.Keys.ToArray(); } }
 
@@ -45,6 +49,7 @@ public sealed class SaveDocument
             if (_entries.TryGetValue(key, out var old) && old.Type == entry.Type && JsonElement.DeepEquals(old.Value, element))
                 return false;
             _entries[key] = entry;
+            _version++;
             return true;
         }
     }
@@ -75,9 +80,38 @@ public sealed class SaveDocument
         }
     }
 
-    public bool Remove(string key) { lock (_gate) return _entries.Remove(key); }
+    public bool Remove(string key)
+    {
+        lock (_gate)
+        {
+            if (!_entries.Remove(key)) return false;
+            _version++;
+            return true;
+        }
+    }
 
-    public void Clear() { lock (_gate) _entries.Clear(); }
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            if (_entries.Count == 0) return;
+            _entries.Clear();
+            _version++;
+        }
+    }
+
+    /// <summary>A copy of the keys as they stand and the version they stand at; the copy can be written out on
+    /// another thread while this document goes on changing.</summary>
+    public SaveDocument Snapshot(out long version)
+    {
+        var copy = new SaveDocument(Name);
+        lock (_gate)
+        {
+            foreach (var (k, e) in _entries) copy._entries[k] = e;
+            version = _version;
+        }
+        return copy;
+    }
 
     /// <summary>Replaces this document's keys with those of another (used when a file is reloaded).</summary>
     public void CopyFrom(SaveDocument other)
@@ -89,6 +123,7 @@ public sealed class SaveDocument
         {
             _entries.Clear();
             foreach (var (k, e) in items) _entries[k] = e;
+            _version++;
         }
     }
 

@@ -18,6 +18,8 @@ public sealed class LuckyCardPanelTests
         s.Tap("LuckyPanel/drawBtn");
         var result = s.Lucky.NowDressID!;
         Assert.Equal(LuckyReward.Normal, result.type);
+        // the draw made the item the player's (and saved it) before any card shows
+        Assert.True(DressData.Instance.GetUnlockDressItem(result.dressID));
         s.Host.Advance(LuckyPanel.CardDelay);
         var cards = s.Cards!;
 
@@ -31,12 +33,10 @@ public sealed class LuckyCardPanelTests
         Assert.True(s.Host.Click("LuckyCardPanel/drawBanBtn"));
         s.Watch(1f, t =>
         {
-            m.Mark("owned", DressData.Instance.GetUnlockDressItem(result.dressID), t);
             m.Mark("face", cards.oneCard!.isShown, t);
             m.Mark("close", cards.closeBtn!.Node.ActiveSelf, t);
         });
         Assert.InRange(m["face"], 0.2f - Frame, 0.2f + 2 * Frame);
-        Assert.Equal(m["face"], m["owned"]);
         Assert.InRange(m["close"] - m["face"], 0.2f - Frame, 0.2f + 2 * Frame);
         Assert.True(cards.resetBtn!.Node.ActiveSelf && cards.diamondBtn!.Node.ActiveSelf);
         Assert.Contains("OpenCard", s.Audio.PlayedClips);
@@ -168,7 +168,7 @@ public sealed class LuckyCardPanelTests
     }
 
     [Fact]
-    public void Five_gold_cards_pay_500_gold_through_the_reward_window_on_closing()
+    public void Five_gold_cards_pay_500_gold_with_the_draw_and_show_it_through_the_reward_window_on_closing()
     {
         using var s = new DrawScreen();
         s.Diamonds(300);
@@ -182,14 +182,14 @@ public sealed class LuckyCardPanelTests
         s.Tap("LuckyCardPanel/turnBtn");
         s.Host.Advance(2.5f);
         Assert.Equal(500, cards.NowGoldNum);
-        Assert.Equal(gold, CurrencyData.Instance.GoldNum);    // nothing paid before closing
+        Assert.Equal(gold + 500, CurrencyData.Instance.GoldNum);    // paid with the draw
 
         s.Tap("LuckyCardPanel/closeBtn");
         var reward = s.Panels.Get<RewardPanel>()!;
         Assert.Equal((RewardType.Lucky, 500), (reward.type, reward.goldNum));
         s.Host.Advance(0.5f);
         s.Tap("RewardPanel/bg/yesBtn");
-        Assert.Equal(gold + 500, CurrencyData.Instance.GoldNum);
+        Assert.Equal(gold + 500, CurrencyData.Instance.GoldNum);    // and not again
         Assert.Null(s.Cards);
         Assert.True(s.IsOpen(nameof(LuckyPanel)));
     }
