@@ -41,6 +41,9 @@ public sealed class BatchedSave
     /// failures, so the player is told once per streak.</summary>
     public int FailureStreaks => Volatile.Read(ref _failureStreaks);
 
+    /// <summary>How many background writes <see cref="Tick"/> has started.</summary>
+    public int BackgroundWrites { get; private set; }
+
     /// <summary>Whether the document holds changes the disk lacks.</summary>
     public bool Dirty => Document.Version != Volatile.Read(ref _written);
 
@@ -57,8 +60,15 @@ public sealed class BatchedSave
         if (_dirtySince < 0) _dirtySince = now;
         if (now - _dirtySince < (_failing ? RetryDelay : Delay)) return;
         _dirtySince = now;
+        BackgroundWrites++;
+        _inflight = StartWrite();
+    }
+
+    // apart from Tick, so that the copy the worker captures costs nothing on the frames that write nothing
+    Task StartWrite()
+    {
         var copy = Document.Snapshot(out var version);
-        _inflight = Task.Run(() => Write(copy, version));
+        return Task.Run(() => Write(copy, version));
     }
 
     /// <summary>Writes the document as it stands now, on this thread. True when the disk holds it afterwards.</summary>
