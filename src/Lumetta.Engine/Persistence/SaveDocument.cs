@@ -80,6 +80,20 @@ public sealed class SaveDocument
         }
     }
 
+    /// <summary>Puts another document's entry for key here, as it is; false when the other lacks it.</summary>
+    public bool CopyKeyFrom(SaveDocument other, string key)
+    {
+        Entry e;
+        lock (other._gate)
+            if (!other._entries.TryGetValue(key, out e)) return false;
+        lock (_gate)
+        {
+            _entries[key] = e;
+            _version++;
+        }
+        return true;
+    }
+
     public bool Remove(string key)
     {
         lock (_gate)
@@ -154,7 +168,18 @@ public sealed class SaveDocument
 
     /// <summary>Reads a saved document. Anything other than a complete document whose every value matches
     /// its type tag throws <see cref="SaveFormatException"/>.</summary>
-    public static SaveDocument Parse(ReadOnlySpan<byte> utf8, string name = "")
+    public static SaveDocument Parse(ReadOnlySpan<byte> utf8, string name = "") => Parse(utf8, name, null);
+
+    /// <summary>Reads a saved document, dropping the keys that cannot be read (a value that does not match its
+    /// type tag, an entry that is no typed entry, a text that is no text) into <paramref name="dropped"/> with the
+    /// reason; only a file that is no document at all throws <see cref="SaveFormatException"/>.</summary>
+    public static SaveDocument ParseKeepingWhatReads(ReadOnlySpan<byte> utf8, string name, out List<(string Key, string Why)> dropped)
+    {
+        dropped = new List<(string Key, string Why)>();
+        return Parse(utf8, name, dropped);
+    }
+
+    static SaveDocument Parse(ReadOnlySpan<byte> utf8, string name, List<(string Key, string Why)>? dropped)
     {
         if (utf8.IsEmpty) throw new SaveFormatException("the file is empty");
         // the reader checks a string's bytes only when the string is read, so a damaged byte inside a key or a
@@ -171,28 +196,52 @@ public sealed class SaveDocument
         if (!root.TryGetProperty("keys", out var keys) || keys.ValueKind != JsonValueKind.Object)
             throw new SaveFormatException("the document has no keys");
 
-        try { return ReadKeys(keys, name); }
-        // an escaped lone surrogate ("\ud800") is valid JSON but no text
-        catch (InvalidOperationException ex) { throw new SaveFormatException("a key or text cannot be read: " + ex.Message, ex); }
+        return ReadKeys(keys, name, dropped);
     }
 
-    static SaveDocument ReadKeys(JsonElement keys, string name)
+    static SaveDocument ReadKeys(JsonElement keys, string name, List<(string Key, string Why)>? dropped)
     {
         var doc = new SaveDocument(name);
         foreach (var p in keys.EnumerateObject())
         {
-            var e = p.Value;
-            if (e.ValueKind != JsonValueKind.Object
-                || !e.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
-                || !e.TryGetProperty("value", out var value))
-                throw new SaveFormatException($"key \"{p.Name}\" is not a typed entry");
-            var tag = type.GetString()!;
-            if (!TypeTag.Conforms(tag, value)) throw new SaveFormatException($"key \"{p.Name}\" does not hold a {tag}");
-            // a text that cannot be read could not be written back either
-            ReadAllTexts(value);
-            doc._entries[p.Name] = new Entry(tag, value);
+            string key;
+            // an escaped lone surrogate ("\ud800") is valid JSON but no text
+            try { key = p.Name; }
+            catch (InvalidOperationException ex)
+            {
+                if (dropped == null) throw new SaveFormatException("a key cannot be read: " + ex.Message, ex);
+                dropped.Add(("?", "its name is no text"));
+                continue;
+            }
+            string? why;
+            Entry entry;
+            // an escaped lone surrogate is found only when the text is read
+            try { why = Unreadable(p.Value, out entry); }
+            catch (InvalidOperationException) { why = "holds a text that cannot be read"; entry = default; }
+            if (why == null) doc._entries[key] = entry;
+            else if (dropped == null) throw new SaveFormatException($"key \"{key}\" {why}");
+            else dropped.Add((key, why));
         }
         return doc;
+    }
+
+    /// <summary>Why an entry cannot be read, or null with the entry.</summary>
+    static string? Unreadable(JsonElement e, out Entry entry)
+    {
+        entry = default;
+        if (e.ValueKind != JsonValueKind.Object
+            || !e.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
+            || !e.TryGetProperty("value", out var value))
+            return "is not a typed entry";
+        string tag;
+        try { tag = type.GetString()!; }
+        catch (InvalidOperationException) { return "has a type that is no text"; }
+        if (!TypeTag.Conforms(tag, value)) return $"does not hold a {tag}";
+        // a text that cannot be read could not be written back either
+        try { ReadAllTexts(value); }
+        catch (InvalidOperationException) { return "holds a text that cannot be read"; }
+        entry = new Entry(tag, value);
+        return null;
     }
 
     static void ReadAllTexts(JsonElement v)

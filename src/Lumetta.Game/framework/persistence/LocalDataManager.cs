@@ -58,8 +58,8 @@ public class LocalDataManager : SingleTon<LocalDataManager>
 
         bool hasId = globleData.TryGet<int>("globleDataId", out var id) && id == globleDataIdValue;
         if (!hasId) globleData.Set("globleDataId", globleDataIdValue);
-        // Creates the file on first start, and puts a restored backup back in place at once.
-        if (!hasId || source == LoadSource.Backup) SyncGlobleData();
+        // Creates the file on first start, and puts a restored backup or a repaired file back in place at once.
+        if (!hasId || source is LoadSource.Backup or LoadSource.Repaired) SyncGlobleData();
 
         var all = paths == null ? new List<string>() : new List<string>(paths);
         foreach (var p in all) Files.CacheFile(fomatUrl(p), Settings);
