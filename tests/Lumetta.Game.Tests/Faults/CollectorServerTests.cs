@@ -25,7 +25,7 @@ public class CollectorServerTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    static readonly CollectorOptions Quick = new()
+    internal static readonly CollectorOptions Quick = new()
     {
         BatchSize = 10,
         FlushInterval = TimeSpan.FromMilliseconds(50),

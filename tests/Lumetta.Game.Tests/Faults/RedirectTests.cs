@@ -56,15 +56,8 @@ public class RedirectTests
         game.AssertLogged("请求配置失败，responseCode:302", "the configuration");
     }
 
-    static readonly CollectorOptions Quick = new()
-    {
-        BatchSize = 10,
-        FlushInterval = TimeSpan.FromMilliseconds(50),
-        FirstBackoff = TimeSpan.FromMilliseconds(40),
-        MaxBackoff = TimeSpan.FromMilliseconds(160),
-        RequestTimeout = TimeSpan.FromMilliseconds(2000),
-        ShutdownWait = TimeSpan.FromMilliseconds(500),
-    };
+    // room for a three-megabyte answer on a busy machine
+    static readonly CollectorOptions Quick = CollectorServerTests.Quick with { RequestTimeout = TimeSpan.FromSeconds(2) };
 
     static void WaitFor(Func<bool> done, double seconds = 15)
     {
