@@ -81,8 +81,14 @@ public static class RewardProbe
 
     static void Wait(float seconds) => _host.Advance(seconds);
 
-    /// <summary>A random wait, so kills land at every moment of a screen.</summary>
-    static void Linger(float most) => Wait((float)_random.NextDouble() * most);
+    /// <summary>A random wait, so kills land at every moment of a screen; it takes real time too, as a player
+    /// looking at the screen does, so that a kill can come while it shows.</summary>
+    static void Linger(float most)
+    {
+        var share = _random.NextDouble();
+        Thread.Sleep((int)(share * 150));
+        Wait((float)share * most);
+    }
 
     static bool Until(Func<bool> done, float seconds)
     {

@@ -31,6 +31,8 @@ public class KillDuringPlayTests(ITestOutputHelper output)
     const int RewardRunsPerLane = 8;
     // a round of the reward session (a contest, draws, the shop) takes a few seconds
     static readonly KillTiming RewardTiming = new(0.1, 100, 400, TimeSpan.FromSeconds(30), 300, 7000);
+    // every other run is killed a moment after a reward window opened or a reveal began
+    static readonly KillTiming PhaseTiming = new(0, 0, 0, TimeSpan.FromSeconds(40), 0, 120);
 
     /// <summary>The reward session of the probe (contest winnings, paid draws and their reveal, the shop's pile and
     /// videos) killed at random moments, the reward window open and the cards mid-reveal among them: every start
@@ -76,7 +78,9 @@ public class KillDuringPlayTests(ITestOutputHelper output)
         int decided = 0;
         for (int run = 0; run < RewardRunsPerLane && failures.Count == 0; run++)
         {
-            var lines = ProbeKills.RunAndKill([probe, "rewards", folder, content, random.Next().ToString(CultureInfo.InvariantCulture)], random, RewardTiming);
+            string? phaseKill = (run % 4) switch { 1 => "phase window", 3 => "phase reveal", _ => null };
+            var lines = ProbeKills.RunAndKill([probe, "rewards", folder, content, random.Next().ToString(CultureInfo.InvariantCulture)], random,
+                phaseKill == null ? RewardTiming : PhaseTiming, killAfter: phaseKill);
             foreach (var w in lines.Where(l => l.StartsWith("warn ", StringComparison.Ordinal)))
                 if (w.Contains("damaged") || w.Contains("backup") || w.Contains("stderr") || w.Contains("Exception") || w.Contains("warn probe"))
                     failures.Add($"run {run}: {w}");
