@@ -246,6 +246,31 @@ public sealed class LuckyCardPanelTests
         Assert.Equal(40, s.DiamondCount);
     }
 
+    /// <summary>On an exhausted pool, drawing again without the diamonds and taking the notice's way to a contest
+    /// leaves the card screen without its closing window: the gold of the draws made is the player's all the same.</summary>
+    [Fact]
+    public void The_notice_s_contest_button_keeps_the_gold_of_the_draws_made()
+    {
+        using var s = new DrawScreen();
+        s.Diamonds(60 + 20);
+        s.OwnWholePool();
+        s.WinAllSuits();
+        int gold = CurrencyData.Instance.GoldNum;
+        s.OpenDrawScreen();
+        s.Wish("drawBtn", 0.4f);
+        Assert.True(s.Host.Click("LuckyCardPanel/drawBanBtn"));
+        s.Host.Advance(0.6f);
+
+        s.Tap("LuckyCardPanel/resetBtn");
+        s.Host.Advance(0.5f);
+        s.Tap("GetDiamondPanel/bg/pkBtn");
+        s.Host.Advance(1f);
+        Assert.Null(s.Cards);
+        Assert.False(s.IsOpen(nameof(RewardPanel)));
+        Assert.Equal(gold + LuckyData.GoldPerDraw, CurrencyData.Instance.GoldNum);
+        Assert.Equal(gold + LuckyData.GoldPerDraw, LocalDataManager.Instance.ReadGlobleData(CurrencyData.GoldKey, 0));
+    }
+
     [Fact]
     public void Closing_without_gold_moves_the_draw_screen_on_to_the_next_group_with_a_suit()
     {
