@@ -73,7 +73,11 @@ public static class Program
         };
         using var signals = AppLifetime.WatchSignals();
         using var host = new DesktopHost(desktop, services, DesktopText.CreateInBackground(content));
-        folderLock?.WatchRaiseRequests(host.RequestRaise);
+        folderLock?.WatchRaiseRequests(() =>
+        {
+            Log.Info("a second start on this data folder was refused; this window comes to the front");
+            host.RequestRaise();
+        });
         var stats = options.StatsFile != null ? new FrameStats() : null;
         if (stats != null) host.FramePresented += stats.OnFrame;
         host.FramePresented += _ => StartupTrace.FirstFrameShown();

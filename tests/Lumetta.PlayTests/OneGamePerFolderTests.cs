@@ -48,6 +48,10 @@ public class OneGamePerFolderTests
                 Assert.False(first.HasExited);
                 Assert.False(File.Exists(first.LogFile + ".1"), "the second start renamed the running game's log");
                 Assert.StartsWith(logBefore, File.ReadAllText(first.LogFile));
+                // and was asked to come to the front
+                var asked = DateTime.UtcNow.AddSeconds(10);
+                while (!File.ReadAllText(first.LogFile).Contains("this window comes to the front") && DateTime.UtcNow < asked) Thread.Sleep(50);
+                Assert.Contains("this window comes to the front", File.ReadAllText(first.LogFile));
                 Assert.Equal(0, first.Quit());
             }
             Assert.Equal(Gold, SavedKeys.Int(folder, SavedKeys.Gold));
