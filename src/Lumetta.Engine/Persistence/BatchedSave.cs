@@ -6,7 +6,7 @@ namespace Lumetta.Engine.Persistence;
 /// calling thread (a reward the player must never lose, a focus loss, the window closing).
 /// Writes never overtake each other: a copy older than what is already on disk is not written. A write that
 /// fails is tried again every <see cref="RetryDelay"/> seconds for as long as the document differs from the disk.</summary>
-public sealed class BatchedSave
+public sealed class BatchedSave : IThreadPoolWorkItem
 {
     readonly SaveFiles _files;
     readonly string _path;
@@ -14,7 +14,8 @@ public sealed class BatchedSave
     readonly object _writeGate = new();
     long _written = -1;
     double _dirtySince = -1;
-    Task? _inflight;
+    int _running;
+    readonly ManualResetEventSlim _idle = new(initialState: true);
     volatile bool _failing;
     int _failureStreaks;
 
@@ -51,7 +52,7 @@ public sealed class BatchedSave
     /// <see cref="Delay"/> seconds ago (or <see cref="RetryDelay"/> after a failure) and no write is running.</summary>
     public void Tick(double now)
     {
-        if (_inflight is { IsCompleted: false }) return;
+        if (Volatile.Read(ref _running) != 0) return;
         if (!Dirty)
         {
             _dirtySince = -1;
@@ -61,14 +62,25 @@ public sealed class BatchedSave
         if (now - _dirtySince < (_failing ? RetryDelay : Delay)) return;
         _dirtySince = now;
         BackgroundWrites++;
-        _inflight = StartWrite();
+        Volatile.Write(ref _running, 1);
+        _idle.Reset();
+        // the worker takes the copy itself: the frame that hands the write over allocates nothing
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
-    // apart from Tick, so that the copy the worker captures costs nothing on the frames that write nothing
-    Task StartWrite()
+    void IThreadPoolWorkItem.Execute()
     {
-        var copy = Document.Snapshot(out var version);
-        return Task.Run(() => Write(copy, version));
+        try
+        {
+            var copy = Document.Snapshot(out var version);
+            Write(copy, version);
+        }
+        catch (Exception ex) { Log.Error($"writing save {_path} in the background failed:", ex); }
+        finally
+        {
+            Volatile.Write(ref _running, 0);
+            _idle.Set();
+        }
     }
 
     /// <summary>Writes the document as it stands now, on this thread. True when the disk holds it afterwards.</summary>
@@ -82,11 +94,7 @@ public sealed class BatchedSave
     public void MarkWritten() => Volatile.Write(ref _written, Document.Version);
 
     /// <summary>Waits for a background write still running (tests, and the end of the run).</summary>
-    public void WaitIdle(TimeSpan timeout)
-    {
-        var running = _inflight;
-        if (running != null && !running.IsCompleted) running.Wait(timeout);
-    }
+    public void WaitIdle(TimeSpan timeout) => _idle.Wait(timeout);
 
     bool Write(SaveDocument copy, long version)
     {
