@@ -1,0 +1,47 @@
+using System.Text.Json;
+using Lumetta.Server.Hosting;
+using Lumetta.Server.Storage;
+
+namespace Lumetta.Server.Api;
+
+/// <summary>GET /api/mirel/game/config/v1/{projectId}/prefix: every value the project keeps, all builds, as
+/// {"code":200,"data":[{"configKey":"106_ABTest","configValue":"1"}]}. The game keeps the pairs of its own build.
+/// An unknown project gets 404 with a code of 404 in the body, which the game reads as no configuration.</summary>
+public static class ConfigEndpoint
+{
+    public const string Path = "/api/mirel/game/config/v1/{projectId}/prefix";
+
+    public static void Map(WebApplication app) => app.MapGet(Path, async (string projectId, Store store, HttpContext http) =>
+    {
+        if (!ProjectIds.IsValid(projectId) || await store.ProjectAsync(projectId) == null)
+            return Answer(http, StatusCodes.Status404NotFound, w => w.WriteString("msg", "unknown project"));
+        var entries = await store.ConfigAsync(projectId);
+        return Answer(http, StatusCodes.Status200OK, w =>
+        {
+            w.WriteString("msg", "success");
+            w.WriteStartArray("data");
+            foreach (var e in entries)
+            {
+                w.WriteStartObject();
+                w.WriteString("configKey", e.ConfigKey);
+                w.WriteString("configValue", e.Value);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+        });
+    });
+
+    /// <summary>{"code": status, ...} with the same HTTP status.</summary>
+    public static IResult Answer(HttpContext http, int status, Action<Utf8JsonWriter> members)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("code", status);
+            members(w);
+            w.WriteEndObject();
+        }
+        return Results.Text(System.Text.Encoding.UTF8.GetString(buffer.ToArray()), "application/json; charset=utf-8", System.Text.Encoding.UTF8, status);
+    }
+}
