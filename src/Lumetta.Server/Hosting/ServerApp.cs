@@ -48,6 +48,7 @@ public static class ServerApp
             log.LogInformation("operator {Operator} set", name);
         }
         GameEndpoints.Map(app);
+        Admin.AdminEndpoints.Map(app);
         return app;
     }
 }

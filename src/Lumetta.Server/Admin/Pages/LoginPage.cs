@@ -1,0 +1,36 @@
+using System.Globalization;
+using Lumetta.Server.Admin.Html;
+using static Lumetta.Server.Admin.Html.Html;
+
+namespace Lumetta.Server.Admin.Pages;
+
+/// <summary>The sign-in form. It is posted like every other form, from this site only.</summary>
+public static class LoginPage
+{
+    public static IResult Render(string returnTo, string? name = null, string? error = null, int status = 200) =>
+        PageLayout.Bare("Sign in", $"""
+        <section class="card login">
+          <h1>Lumetta operator</h1>
+          {PageLayout.Notice(error, error: true)}
+          <form method="post" action="{AdminPaths.Login}">
+            <input type="hidden" name="return" value="{E(returnTo)}">
+            <label>Name<input type="text" name="name" autocomplete="username" required maxlength="{Auth.MaxName}" value="{E(name)}" autofocus></label>
+            <label>Password<input type="password" name="password" autocomplete="current-password" required maxlength="{Auth.MaxPassword}"></label>
+            <button type="submit">Sign in</button>
+          </form>
+        </section>
+        """, status);
+
+    public static string WaitText(TimeSpan wait)
+    {
+        var seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
+        return seconds < 120
+            ? $"Too many wrong passwords. Try again in {seconds.ToString(CultureInfo.InvariantCulture)} seconds."
+            : $"Too many wrong passwords. Try again in {((seconds + 59) / 60).ToString(CultureInfo.InvariantCulture)} minutes.";
+    }
+
+    static class Auth
+    {
+        public const int MaxName = OperatorLogin.MaxNameLength, MaxPassword = OperatorLogin.MaxPasswordLength;
+    }
+}
