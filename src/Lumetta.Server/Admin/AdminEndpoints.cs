@@ -55,7 +55,7 @@ public static class AdminEndpoints
     {
         app.MapGet(AdminPaths.Login, (string? @return) => LoginPage.Render(AdminPaths.SafeReturn(@return)));
 
-        app.MapPost(AdminPaths.Login, async (HttpContext http) =>
+        app.MapPost(AdminPaths.Login, Handler(async http =>
         {
             if (!http.Request.HasFormContentType) return Results.StatusCode(StatusCodes.Status415UnsupportedMediaType);
             var form = await http.Request.ReadFormAsync(http.RequestAborted);
@@ -74,16 +74,16 @@ public static class AdminEndpoints
                 default:
                     return LoginPage.Render(back, name, "Wrong name or password.", StatusCodes.Status401Unauthorized);
             }
-        });
+        }));
 
-        app.MapPost(AdminPaths.Logout, async (HttpContext http) =>
+        app.MapPost(AdminPaths.Logout, Handler(async http =>
         {
             var session = AdminSession.Required(http);
             await store.DeleteSessionAsync(session.TokenHash);
             SessionCookie.Clear(http);
             log.LogInformation("operator {Operator} signed out", session.OperatorName);
             return Results.Redirect(AdminPaths.Login);
-        });
+        }));
     }
 
     static void MapDashboard(WebApplication app, AnalyticsQueries queries, TimeProvider clock)
@@ -132,8 +132,8 @@ public static class AdminEndpoints
 
     static void MapCrashes(WebApplication app, Store store)
     {
-        app.MapGet(AdminPaths.Crashes, async (HttpContext http) =>
-            CrashPages.List(AdminSession.Required(http), CrashPages.Regroup(await store.CrashGroupsAsync())));
+        app.MapGet(AdminPaths.Crashes, Handler(async http =>
+            CrashPages.List(AdminSession.Required(http), CrashPages.Regroup(await store.CrashGroupsAsync()))));
 
         app.MapGet(AdminPaths.Crashes + "/group", async (HttpContext http, string? type, string? frames) =>
             CrashPages.Reports(AdminSession.Required(http), type ?? "", frames ?? "", await store.CrashReportsAsync(type ?? "", frames ?? "")));
@@ -150,8 +150,8 @@ public static class AdminEndpoints
             return await ConfigView(http, store, preview, project, problem == null ? build : null, done, problem != null);
         });
 
-        app.MapPost(AdminPaths.Config + "/set", async (HttpContext http) => await ChangeConfig(http, store, preview, log, remove: false));
-        app.MapPost(AdminPaths.Config + "/delete", async (HttpContext http) => await ChangeConfig(http, store, preview, log, remove: true));
+        app.MapPost(AdminPaths.Config + "/set", Handler(http => ChangeConfig(http, store, preview, log, remove: false)));
+        app.MapPost(AdminPaths.Config + "/delete", Handler(http => ChangeConfig(http, store, preview, log, remove: true)));
     }
 
     static async Task<IResult> ChangeConfig(HttpContext http, Store store, ConfigPreview preview, ILogger log, bool remove)
@@ -201,6 +201,10 @@ public static class AdminEndpoints
     /// <summary>Build numbers in number order where they are numbers (105 before 1000).</summary>
     static int CompareBuilds(string a, string b) =>
         long.TryParse(a, out var x) && long.TryParse(b, out var y) ? x.CompareTo(y) : string.CompareOrdinal(a, b);
+
+    /// <summary>A handler that takes only the request: typed as a delegate with a result, so the framework writes
+    /// the result instead of taking the lambda for a bare request delegate.</summary>
+    static Delegate Handler(Func<HttpContext, Task<IResult>> handle) => handle;
 
     static IResult NotFound(HttpContext http, string text) =>
         PageLayout.Page("Not found", "", AdminSession.Required(http), $"<div class=\"card\">{Html.Html.E(text)}</div>", StatusCodes.Status404NotFound);

@@ -86,8 +86,9 @@ public static class SvgCharts
             {
                 double v = Value(series[s], i), w = v / scale.Max * plot, y = y0 + s * barHeight;
                 sb.Append("<rect class=\"s").Append(s % 6).Append("\" x=\"").Append(labelWidth).Append("\" y=\"").Append(N(y)).Append("\" width=\"").Append(N(w))
-                  .Append("\" height=\"").Append(barHeight - 2).Append("\" rx=\"2\"><title>").Append(E($"{labels[i]} · {series[s].Name}: {Format(v)}")).Append("</title></rect>")
-                  .Append("<text x=\"").Append(N(labelWidth + w + 5)).Append("\" y=\"").Append(N(y + barHeight - 5)).Append("\">").Append(Format(v)).Append("</text>");
+                  .Append("\" height=\"").Append(barHeight - 2).Append("\" rx=\"2\"><title>").Append(E($"{labels[i]} · {series[s].Name}: {Format(v)}")).Append("</title></rect>");
+                // a row with nothing of this series stays bare rather than saying 0 beside no bar
+                if (v > 0) sb.Append("<text x=\"").Append(N(labelWidth + w + 5)).Append("\" y=\"").Append(N(y + barHeight - 5)).Append("\">").Append(Format(v)).Append("</text>");
             }
         }
         return Close(sb, series);

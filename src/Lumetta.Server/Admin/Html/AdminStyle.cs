@@ -36,6 +36,9 @@ public static class AdminStyle
     pre { background:#f1f2f7; border:1px solid var(--line); border-radius:8px; padding:10px 12px; overflow:auto; font-size:13px;
           white-space:pre-wrap; overflow-wrap:anywhere; margin:6px 0; }
     form.inline { display:inline; margin:0; }
+    form.row-edit { display:flex; gap:8px; margin:0; }
+    form.row-edit input { flex:1; min-width:120px; }
+    details summary { cursor:pointer; color:var(--accent2); margin-top:10px; }
     form.bar { display:flex; flex-wrap:wrap; gap:10px; align-items:end; margin-bottom:14px; }
     label { display:flex; flex-direction:column; gap:4px; font-size:13px; color:var(--soft); }
     label.check { flex-direction:row; align-items:center; gap:6px; }
@@ -70,7 +73,7 @@ public static class AdminStyle
     .s4 { fill:#7d55c7; background:#7d55c7; stroke:#7d55c7; } .s5 { fill:#5d6475; background:#5d6475; stroke:#5d6475; }
     svg.chart path.line { fill:none; stroke-width:2.5; }
     svg.chart circle.dot { stroke:#fff; stroke-width:1.5; }
-    .config-build { display:flex; gap:8px; flex-wrap:wrap; margin-bottom:12px; }
+    .config-build { display:flex; gap:8px; flex-wrap:wrap; align-items:center; margin-bottom:12px; }
     .config-build a { padding:5px 12px; border:1px solid var(--line); border-radius:999px; background:#fff; text-decoration:none; }
     .config-build a.here { background:var(--accent2); color:#fff; border-color:var(--accent2); }
     .two { display:grid; grid-template-columns: 1.2fr 1fr; gap:16px; align-items:start; }

@@ -42,7 +42,7 @@ public static class ConfigPage
         foreach (var e in mine)
         {
             sb.Append("<tr data-name=\"").Append(E(e.Name)).Append("\"><td><code>").Append(E(e.Name)).Append("</code></td><td>")
-              .Append("<form class=\"inline\" method=\"post\" action=\"").Append(AdminPaths.Config).Append("/set\">").Append(Hidden(session, v.Project, v.Build, e.Name))
+              .Append("<form class=\"row-edit\" method=\"post\" action=\"").Append(AdminPaths.Config).Append("/set\">").Append(Hidden(session, v.Project, v.Build, e.Name))
               .Append("<input type=\"text\" name=\"value\" aria-label=\"Value of ").Append(E(e.Name)).Append("\" value=\"").Append(E(e.Value)).Append("\" maxlength=\"").Append(ConfigRules.MaxValue).Append("\"> ")
               .Append("<button type=\"submit\">Save</button></form></td><td class=\"small muted\">").Append(Time(e.UpdatedMs)).Append("</td><td>")
               .Append("<form class=\"inline\" method=\"post\" action=\"").Append(AdminPaths.Config).Append("/delete\">").Append(Hidden(session, v.Project, v.Build, e.Name))
@@ -55,8 +55,9 @@ public static class ConfigPage
           .Append("<label>Key name<input type=\"text\" name=\"name\" maxlength=\"").Append(ConfigRules.MaxName).Append("\"></label>")
           .Append("<label>Value<input type=\"text\" name=\"value\" maxlength=\"").Append(ConfigRules.MaxValue).Append("\"></label>")
           .Append("<button type=\"submit\">Add</button></form>")
-          .Append("<p class=\"muted small\">The game asks for <code>ABTestKey</code>, <code>NaturalKey</code>, <code>BuyerKey</code>, <code>TestNaturalKey</code>, ")
-          .Append("<code>TestBuyerKey</code> and <code>SwitchInter</code> by the names set in its build; values are lists separated by commas, such as <code>1,60,60</code>.</p></section>");
+          .Append("<p class=\"muted small\">The game reads <code>ABTest</code> (tutorial variant), <code>Natural</code> and <code>Buyer</code> ")
+          .Append("(advert timings for organic and advertised players), <code>TestNatural</code>, <code>TestBuyer</code> and <code>SwitchInter</code> ")
+          .Append("(interstitials on or off); each value is a list separated by commas, such as <code>1,60,60</code>.</p></section>");
 
         sb.Append("<section class=\"card\"><h2>A game of build ").Append(E(v.Build)).Append(" keeps</h2>");
         if (v.Answer == null) sb.Append("<p class=\"muted\">The answer could not be read.</p>");
@@ -67,7 +68,7 @@ public static class ConfigPage
             if (kept.Count == 0) sb.Append("<tr><td colspan=\"2\" class=\"muted\">Nothing: the game runs on its built-in defaults.</td></tr>");
             foreach (var (key, values) in kept)
                 sb.Append("<tr><td><code>").Append(E(key)).Append("</code></td><td>").Append(string.Join(" ", values.Select(x => "<span class=\"badge\">" + E(x) + "</span>"))).Append("</td></tr>");
-            sb.Append("</tbody></table><h2>What the game receives</h2><p class=\"muted small\">GET <code>").Append(E(v.Answer.Address)).Append("</code> answers ")
+            sb.Append("</tbody></table><h2 class=\"gap\">What the game receives</h2><p class=\"muted small\">GET <code>").Append(E(v.Answer.Address)).Append("</code> answers ")
               .Append(v.Answer.Status).Append(", every build's values together:</p><pre id=\"game-answer\">").Append(E(v.Answer.Body)).Append("</pre>");
         }
         sb.Append("</section></div>");

@@ -25,7 +25,7 @@ public static class DashboardPage
         Total(sb, "Players", d.PlayersInRange);
         Total(sb, "First starts", t.FirstStarts.Sum());
         Total(sb, "Contests finished", t.ContestsFinished.Sum());
-        Total(sb, "Wish draws", t.SingleDraws.Sum() + 5 * t.FiveDraws.Sum());
+        Total(sb, "Cards drawn", t.SingleDraws.Sum() + 5 * t.FiveDraws.Sum());
         Total(sb, "Diamonds spent", t.DiamondsSpent.Sum());
         Total(sb, "Feedback", d.Feedback, AdminPaths.Feedback);
         Total(sb, "Crash reports", d.Crashes, AdminPaths.Crashes);
@@ -94,11 +94,11 @@ public static class DashboardPage
     static string RetentionTable(List<DashboardData.RetentionDay> rows)
     {
         if (rows.Count == 0) return "";
-        var sb = new StringBuilder("<table class=\"small\"><thead><tr><th>Install day</th><th class=\"num\">Installs</th><th class=\"num\">Day 1</th><th class=\"num\">Day 7</th></tr></thead><tbody>");
+        var sb = new StringBuilder("<details><summary class=\"small\">Returning devices per install day</summary><table class=\"small\"><thead><tr><th>Install day</th><th class=\"num\">Installs</th><th class=\"num\">Day 1</th><th class=\"num\">Day 7</th></tr></thead><tbody>");
         foreach (var r in rows)
             sb.Append("<tr><td>").Append(r.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)).Append("</td><td class=\"num\">").Append(r.Installs)
               .Append("</td><td class=\"num\">").Append(Share(r.Day1, r.Day1Percent)).Append("</td><td class=\"num\">").Append(Share(r.Day7, r.Day7Percent)).Append("</td></tr>");
-        return sb.Append("</tbody></table>").ToString();
+        return sb.Append("</tbody></table></details>").ToString();
     }
 
     static string Share(long? n, double? percent) => n is { } v && percent is { } p

@@ -14,8 +14,8 @@ public static class LoginPage
           {PageLayout.Notice(error, error: true)}
           <form method="post" action="{AdminPaths.Login}">
             <input type="hidden" name="return" value="{E(returnTo)}">
-            <label>Name<input type="text" name="name" autocomplete="username" required maxlength="{Auth.MaxName}" value="{E(name)}" autofocus></label>
-            <label>Password<input type="password" name="password" autocomplete="current-password" required maxlength="{Auth.MaxPassword}"></label>
+            <label>Name<input type="text" name="name" autocomplete="username" required maxlength="{Auth.MaxName}" value="{E(name)}"{(string.IsNullOrEmpty(name) ? " autofocus" : "")}></label>
+            <label>Password<input type="password" name="password" autocomplete="current-password" required maxlength="{Auth.MaxPassword}"{(string.IsNullOrEmpty(name) ? "" : " autofocus")}></label>
             <button type="submit">Sign in</button>
           </form>
         </section>

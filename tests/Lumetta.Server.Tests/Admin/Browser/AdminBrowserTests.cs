@@ -1,0 +1,175 @@
+using Lumetta.Server.Storage;
+using OpenQA.Selenium;
+
+namespace Lumetta.Server.Tests.Admin.Browser;
+
+/// <summary>The operator pages in the real browser: signing in, reading feedback, editing the configuration and the
+/// dashboard of a played session. Every page is saved as a screenshot in artifacts/admin-pages/.</summary>
+[Collection(BrowserCollection.Name)]
+public class AdminBrowserTests
+{
+    static async Task<(AdminServer, BrowserSession)> StartAsync()
+    {
+        var server = await AdminServer.StartAsync();
+        return (server, new BrowserSession());
+    }
+
+    static void SignIn(BrowserSession b, string password = AdminServer.OperatorPassword)
+    {
+        b.Type(By.Name("name"), AdminServer.OperatorName);
+        b.Type(By.Name("password"), password);
+        b.SubmitAndWait(b.Driver.FindElement(By.CssSelector("form button[type=submit]")));
+    }
+
+    [BrowserFact]
+    public async Task AWrongPasswordIsRefusedAndTheRightOneOpensThePageThatWasAskedFor()
+    {
+        var (server, b) = await StartAsync();
+        await using var _ = server;
+        using var __ = b;
+        b.Open(server.Address + "/admin/feedback");
+        b.WaitFor(By.Name("password"));
+        Assert.Contains("/admin/login", b.Driver.Url);
+        SignIn(b, "not-the-password");
+        Assert.Equal("Wrong name or password.", b.WaitFor(By.CssSelector(".notice.error")).Text);
+        b.Screenshot("login-refused");
+
+        SignIn(b);
+        Assert.Equal("Feedback", b.WaitFor(By.TagName("h1")).Text);
+        Assert.EndsWith("/admin/feedback", b.Driver.Url);
+        Assert.Equal("maker", b.Driver.FindElement(By.CssSelector("header .signout span")).Text);
+
+        b.SubmitAndWait(b.Driver.FindElement(By.CssSelector("header .signout button")));
+        b.WaitFor(By.Name("password"));
+        b.Open(server.Address + "/admin");
+        b.WaitFor(By.Name("password"));
+        Assert.Contains("/admin/login", b.Driver.Url);
+    }
+
+    [BrowserFact]
+    public async Task AFeedbackIsReadAndMarkedReadAndWhatThePlayerTypedShowsAsText()
+    {
+        var (server, b) = await StartAsync();
+        await using var _ = server;
+        using var __ = b;
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        await server.Store.AddFeedbackAsync(AdminPagesTests.Feedback("s1", "The five-draw button stays grey after I win a suit.", receivedMs: now - 3_600_000) with { Category = "1-4" });
+        await server.Store.AddFeedbackAsync(AdminPagesTests.Feedback("s2", AdminPagesTests.Script + " " + AdminPagesTests.Sql, email: "<b>bold</b>@example.com", receivedMs: now - 60_000) with { Category = "1-2" });
+        await server.Store.AddFeedbackAsync(AdminPagesTests.Feedback("s3", "J'adore les robes ! 这个游戏很好玩", model: "Galaxy S23", receivedMs: now) with { Category = "1-1" });
+
+        b.Open(server.Address + "/admin/feedback");
+        SignIn(b);
+        var rows = b.Driver.FindElements(By.CssSelector("#feedback tbody tr"));
+        Assert.Equal(3, rows.Count);
+        Assert.All(rows, r => Assert.Contains("unread", r.GetAttribute("class")));
+        Assert.Contains(AdminPagesTests.Script, rows[1].Text); // shown as the text the player typed
+        Assert.Empty(b.Driver.FindElements(By.CssSelector("#feedback script, #feedback b")));
+        b.Screenshot("feedback-inbox");
+
+        b.SubmitAndWait(rows[2].FindElement(By.CssSelector("td.message a")));
+        Assert.Equal("The five-draw button stays grey after I win a suit.", b.WaitFor(By.Id("message")).Text);
+        Assert.Equal("unread", b.Driver.FindElement(By.Id("read-state")).Text);
+        b.SubmitAndWait(b.Driver.FindElement(By.XPath("//button[text()='Mark read']")));
+        Assert.Equal("read", b.WaitFor(By.Id("read-state")).Text);
+        b.Screenshot("feedback-message");
+        var id = (await server.Store.FeedbackAsync(new FeedbackQuery { Search = "five-draw" })).Single();
+        Assert.True(id.IsRead);
+
+        b.Open(server.Address + "/admin/feedback?q=" + Uri.EscapeDataString("robes"));
+        Assert.Single(b.Driver.FindElements(By.CssSelector("#feedback tbody tr")));
+        b.Type(By.Name("q"), "'; DROP");
+        b.SubmitAndWait(b.Driver.FindElement(By.CssSelector("form[role=search] button")));
+        Assert.Contains(AdminPagesTests.Sql.Trim(), b.WaitFor(By.CssSelector("#feedback tbody tr")).Text);
+        Assert.Equal(3, await server.Store.CountFeedbackAsync(new FeedbackQuery()));
+    }
+
+    [BrowserFact]
+    public async Task AConfigurationValueChangedOnThePageIsWhatTheGameIsSent()
+    {
+        var (server, b) = await StartAsync();
+        await using var _ = server;
+        using var __ = b;
+        await server.Store.SetConfigAsync(AdminServer.ProjectId, "106", "SwitchInter", "1");
+        await server.Store.SetConfigAsync(AdminServer.ProjectId, "105", "SwitchInter", "0");
+        b.Open(server.Address + "/admin/config");
+        SignIn(b);
+        Assert.Equal("Remote configuration", b.WaitFor(By.TagName("h1")).Text);
+
+        var add = b.Driver.FindElement(By.Id("add-value"));
+        add.FindElement(By.Name("name")).SendKeys("ABTest");
+        add.FindElement(By.Name("value")).SendKeys("1,60,60");
+        b.SubmitAndWait(add.FindElement(By.TagName("button")));
+        Assert.Equal("Saved ABTest for build 106.", b.WaitFor(By.CssSelector(".notice")).Text);
+
+        var row = b.Driver.FindElement(By.CssSelector("#config tr[data-name='ABTest']"));
+        var field = row.FindElement(By.Name("value"));
+        field.Clear();
+        field.SendKeys("2,30,90");
+        b.SubmitAndWait(row.FindElement(By.XPath(".//button[text()='Save']")));
+        b.WaitFor(By.CssSelector(".notice"));
+
+        using var http = new HttpClient();
+        var answer = await http.GetStringAsync($"{server.Address}/api/mirel/game/config/v1/{AdminServer.ProjectId}/prefix");
+        Assert.Contains("{\"configKey\":\"106_ABTest\",\"configValue\":\"2,30,90\"}", answer);
+        Assert.Equal(answer, b.Driver.FindElement(By.Id("game-answer")).Text);
+        var kept = b.Driver.FindElements(By.CssSelector("#kept tbody tr")).Select(r => r.Text).ToList();
+        Assert.Equal(new[] { "106_ABTest 2 30 90", "106_SwitchInter 1" }, kept);
+        b.Screenshot("config-editor");
+
+        b.Open(server.Address + "/admin/config?build=105");
+        Assert.Equal(new[] { "105_SwitchInter 0" }, b.Driver.FindElements(By.CssSelector("#kept tbody tr")).Select(r => r.Text));
+    }
+
+    [BrowserFact]
+    public async Task TheDashboardDrawsAPlayedSessionAndTheCrashReportsListTheirGroups()
+    {
+        var (server, b) = await StartAsync();
+        await using var _ = server;
+        using var __ = b;
+        var today = DateTimeOffset.UtcNow.Date;
+        var sessions = new PlayedSessions();
+        var random = new Random(23);
+        for (int day = 13; day >= 0; day--)
+        {
+            var at = new DateTimeOffset(today.AddDays(-day), TimeSpan.Zero).AddHours(9);
+            for (int p = 0; p < 3 + (13 - day) / 2; p++)
+            {
+                string device = $"device-{day}-{p}";
+                sessions.Session(device, at.AddMinutes(p * 11), install: true, contests: random.Next(0, 4), contestsWon: random.Next(0, 3),
+                    singleDraws: random.Next(0, 4), fiveDraws: random.Next(0, 2), suitGroup: 1 + random.Next(0, 3));
+                if (day >= 1 && p % 2 == 0) sessions.Session(device, at.AddDays(1).AddMinutes(p * 7), install: false, contests: 1, singleDraws: 1, suitGroup: 2);
+                if (day >= 7 && p % 3 == 0) sessions.Session(device, at.AddDays(7), install: false, contests: 1, singleDraws: 0);
+            }
+        }
+        await server.Store.AddEventsAsync(sessions.Lines);
+        await server.Store.AddCrashesAsync(new[]
+        {
+            new CrashRecord { ReportId = "r1", ExceptionType = "System.InvalidOperationException", TopFrames = "at Lumetta.Game.LuckyCardPanel.OnClose()\nat Lumetta.Game.LuckyCardPanel.Deal()", Version = "1.0.6", Message = "Sequence contains no elements", Raw = "{}", ReceivedMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), Kind = "caught" },
+            new CrashRecord { ReportId = "r2", ExceptionType = "System.InvalidOperationException", TopFrames = "at Lumetta.Game.LuckyCardPanel.OnClose()\nat Lumetta.Game.LuckyCardPanel.Deal()", Version = "1.0.5", Message = "Sequence contains no elements", Raw = "{}", ReceivedMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), Kind = "caught" },
+            new CrashRecord { ReportId = "r3", ExceptionType = "System.IO.IOException", TopFrames = "at Lumetta.Engine.Persistence.SaveFile.Write()", Version = "1.0.6", Message = "Disk full", Raw = "{}", ReceivedMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), Kind = "fatal", Fatal = true },
+        });
+
+        b.Open(server.Address + "/admin");
+        SignIn(b);
+        Assert.Equal("Dashboard", b.WaitFor(By.TagName("h1")).Text);
+        var charts = b.Driver.FindElements(By.CssSelector("svg.chart"));
+        Assert.Equal(8, charts.Count);
+        Assert.Empty(b.Driver.FindElements(By.CssSelector("svg.chart text.empty")));
+        Assert.Equal(14, b.Driver.FindElements(By.CssSelector("svg[aria-label='Players per day'] circle")).Count / 2);
+        b.Screenshot("dashboard");
+
+        b.Open(server.Address + "/admin?from=" + today.AddDays(-2).ToString("yyyy-MM-dd") + "&to=" + today.ToString("yyyy-MM-dd"));
+        Assert.Equal(3, b.Driver.FindElements(By.CssSelector("svg[aria-label='Players per day'] circle")).Count / 2);
+
+        b.Open(server.Address + "/admin/crashes");
+        Assert.Contains("3 reports in 2 groups", b.WaitFor(By.CssSelector("main p.muted")).Text);
+        b.Screenshot("crash-reports");
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class BrowserCollection
+{
+    // one browser at a time: the machine is shared, and each headless Chromium is a handful of processes
+    public const string Name = "browser";
+}
