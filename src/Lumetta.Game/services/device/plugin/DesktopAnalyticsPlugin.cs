@@ -38,10 +38,13 @@ public sealed class DesktopAnalyticsPlugin : IAnalyticsPlugin
     }
 
     /// <summary>The plug-in of the running game: "analytics/" in its data folder, its wall clock, its settings.</summary>
-    public static IAnalyticsPlugin CreateForCurrentGame()
+    public static IAnalyticsPlugin CreateForCurrentGame() => CreateForCurrentGame(null);
+
+    /// <param name="collector">How the collector is fed; the defaults when null (tests shorten the waits).</param>
+    public static DesktopAnalyticsPlugin CreateForCurrentGame(CollectorOptions? collector)
     {
         var data = EngineCore.HasCurrent ? EngineCore.Current.Services.DataFolder : Lumetta.Engine.Persistence.DataPaths.Root;
-        var plugin = new DesktopAnalyticsPlugin(Path.Combine(data, FolderName), GameClock.Provider, GameSettings.Current.CollectorAddress,
+        var plugin = new DesktopAnalyticsPlugin(Path.Combine(data, FolderName), GameClock.Provider, GameSettings.Current.CollectorAddress, collector,
             deviceId: () => NativeClasses.Application.getDeviceId(), version: CurrentBundleVersion.version);
         plugin.SendCrashReportsFrom(Path.Combine(data, CrashReporter.FolderName));
         return plugin;
