@@ -55,10 +55,10 @@ public class CollectEndpointTests
         Assert.Equal(0, await server.Store.CountEventsAsync());
     }
 
-    [Fact]
-    public async Task ABatchSentTwiceIsStoredOnceAndTheAnswerSaysSo()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task ABatchSentTwiceIsStoredOnceAndTheAnswerSaysSo(StoreKind kind)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(kind);
         var batch = Batch(Line("a"), Line("b", "app_run"), Line("a"));
         using (var first = await Post(server, batch))
         {
@@ -93,10 +93,10 @@ public class CollectEndpointTests
         Assert.Equal(("", ""), (e.DeviceId, e.Version));
     }
 
-    [Fact]
-    public async Task SqlMetacharactersInEveryFieldAreStoredAsPlainText()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task SqlMetacharactersInEveryFieldAreStoredAsPlainText(StoreKind kind)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(kind);
         var h = Hostile;
         var line = "{\"time\":\"2027-01-04T10:00:00Z\",\"kind\":\"event\",\"name\":\"" + h + "\",\"properties\":{\"" + h + "\":\"" + h + "\"},\"id\":\"" + h +
                    "\",\"device\":\"" + h + "\",\"version\":\"" + h + "\"}";
@@ -107,10 +107,10 @@ public class CollectEndpointTests
         Assert.Equal(plain, JsonDocument.Parse(e.Properties).RootElement.GetProperty(plain!).GetString());
     }
 
-    [Fact]
-    public async Task CrashLinesGoToTheCrashReportsOnceEachAndGroupByTypeFramesAndVersion()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task CrashLinesGoToTheCrashReportsOnceEachAndGroupByTypeFramesAndVersion(StoreKind kind)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(kind);
         string Report(string version, string line) =>
             "{\"appId\":\"c73e1b09d4\",\"time\":\"2027-01-04T09:00:00.000Z\",\"kind\":\"frame\",\"fatal\":false,\"version\":\"" + version +
             "\",\"exception\":{\"type\":\"System.InvalidOperationException\",\"message\":\"boom\",\"stack\":\"   at Lumetta.Game.Shop.Buy() in Shop.cs:line " + line +

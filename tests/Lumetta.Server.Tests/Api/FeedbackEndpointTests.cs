@@ -78,10 +78,10 @@ public class FeedbackEndpointTests
         Assert.DoesNotContain(good.Sign, server.AllLogText);
     }
 
-    [Fact]
-    public async Task AGoodMessageIsStoredOnceAndTheSameRequestAgainIsARefusedReplay()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task AGoodMessageIsStoredOnceAndTheSameRequestAgainIsARefusedReplay(StoreKind kind)
     {
-        await using var server = await TestServer.StartAsync(clock: new FixedClock(Now));
+        await using var server = await TestServer.StartAsync(kind, clock: new FixedClock(Now));
         // the longest message the form takes, in a script the player may write in
         var message = string.Concat(Enumerable.Repeat("مرحبا ", 40));
         var request = SignedFeedback.Make(Now.AddMinutes(-4), SignedFeedback.Json(content: message));
@@ -99,10 +99,10 @@ public class FeedbackEndpointTests
         Assert.DoesNotContain(TestServer.ProjectKey, server.AllLogText);
     }
 
-    [Fact]
-    public async Task SqlMetacharactersInEveryFieldAreStoredAsPlainText()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task SqlMetacharactersInEveryFieldAreStoredAsPlainText(StoreKind kind)
     {
-        await using var server = await TestServer.StartAsync(clock: new FixedClock(Now));
+        await using var server = await TestServer.StartAsync(kind, clock: new FixedClock(Now));
         var body = SignedFeedback.Json(device: Hostile, content: Hostile, email: "o'hara;--@example.com", model: Hostile, channel: Hostile, version: Hostile);
         using (var resp = await server.Http.SendAsync(SignedFeedback.Make(Now, body, device: Hostile).Request(server.Address)))
             Assert.Equal(HttpStatusCode.OK, resp.StatusCode);
