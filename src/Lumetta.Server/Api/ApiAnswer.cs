@@ -9,7 +9,8 @@ public static class ApiAnswer
     public static IResult Json(int status, string message, Action<Utf8JsonWriter>? members = null)
     {
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
+        // a JSON answer for programs, never placed in a page: quotes in a message stay readable
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             w.WriteNumber("code", status);

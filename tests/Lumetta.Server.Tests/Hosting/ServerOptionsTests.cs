@@ -19,6 +19,20 @@ public class ServerOptionsTests
         Assert.Equal(new[] { ("maker", "pa ss:word") }, o.Operators);
     }
 
+    [Fact]
+    public void SecretsMayComeFromTheEnvironmentInstead()
+    {
+        var env = new Dictionary<string, string>
+        {
+            ["LUMETTA_SERVER_DATABASE"] = "postgres://u:p@h/db", ["LUMETTA_SERVER_PROJECT"] = "lumetta:K1", ["LUMETTA_SERVER_OPERATOR"] = "maker:pw",
+        };
+        var o = ServerOptions.Parse(new[] { "--project", "other:K2" }).WithEnvironment(k => env.GetValueOrDefault(k));
+        Assert.Equal("postgres://u:p@h/db", o.Database);
+        Assert.Equal(new[] { ("other", "K2"), ("lumetta", "K1") }, o.Projects);
+        Assert.Equal(new[] { ("maker", "pw") }, o.Operators);
+        Assert.Equal("x", ServerOptions.Parse(new[] { "--database", "x" }).WithEnvironment(k => env.GetValueOrDefault(k)).Database);
+    }
+
     [Theory]
     [InlineData("--project", "nokey")]
     [InlineData("--project", ":key")]
