@@ -3,7 +3,7 @@ using Lumetta.Server.Hosting;
 ServerOptions options;
 try
 {
-    options = ServerOptions.Parse(args);
+    options = ServerOptions.Parse(args).WithEnvironment(Environment.GetEnvironmentVariable);
 }
 catch (ArgumentException ex)
 {

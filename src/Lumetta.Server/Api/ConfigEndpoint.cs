@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Lumetta.Server.Hosting;
 using Lumetta.Server.Storage;
 
@@ -11,14 +10,13 @@ public static class ConfigEndpoint
 {
     public const string Path = "/api/mirel/game/config/v1/{projectId}/prefix";
 
-    public static void Map(WebApplication app) => app.MapGet(Path, async (string projectId, Store store, HttpContext http) =>
+    public static void Map(WebApplication app) => app.MapGet(Path, async (string projectId, Store store) =>
     {
         if (!ProjectIds.IsValid(projectId) || await store.ProjectAsync(projectId) == null)
-            return Answer(http, StatusCodes.Status404NotFound, w => w.WriteString("msg", "unknown project"));
+            return ApiAnswer.Json(StatusCodes.Status404NotFound, "unknown project");
         var entries = await store.ConfigAsync(projectId);
-        return Answer(http, StatusCodes.Status200OK, w =>
+        return ApiAnswer.Ok(w =>
         {
-            w.WriteString("msg", "success");
             w.WriteStartArray("data");
             foreach (var e in entries)
             {
@@ -30,18 +28,4 @@ public static class ConfigEndpoint
             w.WriteEndArray();
         });
     });
-
-    /// <summary>{"code": status, ...} with the same HTTP status.</summary>
-    public static IResult Answer(HttpContext http, int status, Action<Utf8JsonWriter> members)
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("code", status);
-            members(w);
-            w.WriteEndObject();
-        }
-        return Results.Text(System.Text.Encoding.UTF8.GetString(buffer.ToArray()), "application/json; charset=utf-8", System.Text.Encoding.UTF8, status);
-    }
 }

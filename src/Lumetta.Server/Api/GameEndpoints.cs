@@ -6,6 +6,9 @@ public static class GameEndpoints
     public static void Map(WebApplication app)
     {
         ConfigEndpoint.Map(app);
+        FeedbackEndpoint.Map(app);
+        CollectEndpoint.Map(app);
+        CrashEndpoint.Map(app);
         app.MapGet("/health", () => Results.Text("ok"));
     }
 }

@@ -56,6 +56,22 @@ public sealed class ServerOptions
         return o;
     }
 
+    /// <summary>The same settings from the environment, for secrets that should not stand in the process list:
+    /// LUMETTA_SERVER_DATABASE, LUMETTA_SERVER_PROJECT (ID:KEY) and LUMETTA_SERVER_OPERATOR (NAME:PASSWORD).
+    /// The command line wins for the database; projects and operators add up.</summary>
+    public ServerOptions WithEnvironment(Func<string, string?> env)
+    {
+        if (Database.Length == 0 && env("LUMETTA_SERVER_DATABASE") is { Length: > 0 } db) Database = db;
+        if (env("LUMETTA_SERVER_PROJECT") is { Length: > 0 } project)
+        {
+            var pair = Pair(project, "LUMETTA_SERVER_PROJECT", "ID:KEY");
+            ProjectIds.Check(pair.Item1);
+            Projects.Add(pair);
+        }
+        if (env("LUMETTA_SERVER_OPERATOR") is { Length: > 0 } op) Operators.Add(Pair(op, "LUMETTA_SERVER_OPERATOR", "NAME:PASSWORD"));
+        return this;
+    }
+
     static (string name, string? inline) Split(string arg)
     {
         int eq = arg.IndexOf('=');

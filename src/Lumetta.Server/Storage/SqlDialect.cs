@@ -13,11 +13,18 @@ public abstract class SqlDialect
     public abstract string IdColumn { get; }
     /// <summary>Run first inside the migration transaction, so two processes starting at once migrate one at a time.</summary>
     public abstract string? MigrationLock { get; }
+    /// <summary>Run once on start, before the migration, outside any transaction.</summary>
+    public virtual string? OnStart => null;
     public abstract DbConnection Connect();
     /// <summary>Settings applied to each newly opened connection.</summary>
     public virtual void Prepare(DbConnection connection) { }
     /// <summary>The largest number of parameters one statement may carry.</summary>
     public virtual int MaxParameters => 30000;
+    /// <summary>How many rows one INSERT carries: many save round trips to a server, one lets an embedded database
+    /// reuse one prepared statement.</summary>
+    public virtual int RowsPerInsert => 500;
+    /// <summary>How many connections write at once.</summary>
+    public virtual int Writers => 4;
 }
 
 public sealed class SqliteDialect : SqlDialect
@@ -41,13 +48,17 @@ public sealed class SqliteDialect : SqlDialect
     public override string Name => "SQLite";
     public override string IdColumn => "INTEGER PRIMARY KEY";
     public override string? MigrationLock => null;
+    public override int RowsPerInsert => 1;
+    public override int Writers => 1;
+    // WAL lets readers go on while the writer commits; the setting stays with the file
+    public override string? OnStart => "PRAGMA journal_mode=WAL";
     public override DbConnection Connect() => new SqliteConnection(_connectionString);
 
     public override void Prepare(DbConnection connection)
     {
         using var cmd = connection.CreateCommand();
-        // WAL lets readers go on while the writer commits; NORMAL is durable across a process crash in WAL mode
-        cmd.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;";
+        // NORMAL is durable across a process crash in WAL mode (set on the file by the migration)
+        cmd.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;";
         cmd.ExecuteNonQuery();
     }
 }

@@ -5,7 +5,7 @@ namespace Lumetta.Server.Storage;
 
 /// <summary>All the service keeps, in SQLite or PostgreSQL through the same parameterised SQL. Each area's queries
 /// live in a file of their own (Store.*.cs). Nothing is held between requests except the connection pool and the
-/// writer of <see cref="WriteQueue"/>, so several processes can share one PostgreSQL database.</summary>
+/// writers of <see cref="WriteQueue"/>, so several processes can share one PostgreSQL database.</summary>
 public sealed partial class Store : IAsyncDisposable
 {
     readonly ILogger _log;
@@ -19,7 +19,7 @@ public sealed partial class Store : IAsyncDisposable
         Dialect = dialect;
         Clock = clock;
         _log = log;
-        _writes = new WriteQueue(this, log);
+        _writes = new WriteQueue(this, log, dialect.Writers);
     }
 
     /// <summary>Opens the database and brings its schema up to date.</summary>
@@ -51,6 +51,7 @@ public sealed partial class Store : IAsyncDisposable
     async Task MigrateAsync(CancellationToken ct)
     {
         await using var c = await OpenConnectionAsync(ct).ConfigureAwait(false);
+        if (Dialect.OnStart is { } startSql) await Exec(c, null, startSql).ConfigureAwait(false);
         await using var tx = await c.BeginTransactionAsync(ct).ConfigureAwait(false);
         if (Dialect.MigrationLock is { } lockSql) await Exec(c, tx, lockSql).ConfigureAwait(false);
         await Exec(c, tx, "CREATE TABLE IF NOT EXISTS schema_migrations (version INTEGER PRIMARY KEY, applied_ms BIGINT NOT NULL)").ConfigureAwait(false);

@@ -22,7 +22,7 @@ public sealed class TestDatabase : IAsyncDisposable
         _schema = schema;
     }
 
-    public string SqliteFile => Path.Combine(Folder, Hosting.ServerOptions.DatabaseFileName);
+    public string SqliteFile => Path.Combine(Folder, Lumetta.Server.Hosting.ServerOptions.DatabaseFileName);
 
     public static async Task<TestDatabase> CreateAsync(StoreKind kind)
     {
