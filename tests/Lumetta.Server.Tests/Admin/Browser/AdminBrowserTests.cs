@@ -1,4 +1,6 @@
+using Lumetta.Game;
 using Lumetta.Server.Storage;
+using Lumetta.Server.Tests.EndToEnd;
 using OpenQA.Selenium;
 
 namespace Lumetta.Server.Tests.Admin.Browser;
@@ -84,7 +86,7 @@ public class AdminBrowserTests
     }
 
     [BrowserFact]
-    public async Task AConfigurationValueChangedOnThePageIsWhatTheGameIsSent()
+    public async Task AConfigurationValueChangedOnThePageIsWhatTheGameIsSentAndWhatTheNextGameStartUses()
     {
         var (server, b) = await StartAsync();
         await using var _ = server;
@@ -96,28 +98,34 @@ public class AdminBrowserTests
         Assert.Equal("Remote configuration", b.WaitFor(By.TagName("h1")).Text);
 
         var add = b.Driver.FindElement(By.Id("add-value"));
-        add.FindElement(By.Name("name")).SendKeys("ABTest");
+        add.FindElement(By.Name("name")).SendKeys("Natural");
         add.FindElement(By.Name("value")).SendKeys("1,60,60");
         b.SubmitAndWait(add.FindElement(By.TagName("button")));
-        Assert.Equal("Saved ABTest for build 106.", b.WaitFor(By.CssSelector(".notice")).Text);
+        Assert.Equal("Saved Natural for build 106.", b.WaitFor(By.CssSelector(".notice")).Text);
 
-        var row = b.Driver.FindElement(By.CssSelector("#config tr[data-name='ABTest']"));
+        var row = b.Driver.FindElement(By.CssSelector("#config tr[data-name='Natural']"));
         var field = row.FindElement(By.Name("value"));
         field.Clear();
-        field.SendKeys("2,30,90");
+        field.SendKeys("1,75,40");
         b.SubmitAndWait(row.FindElement(By.XPath(".//button[text()='Save']")));
         b.WaitFor(By.CssSelector(".notice"));
 
         using var http = new HttpClient();
         var answer = await http.GetStringAsync($"{server.Address}/api/mirel/game/config/v1/{AdminServer.ProjectId}/prefix");
-        Assert.Contains("{\"configKey\":\"106_ABTest\",\"configValue\":\"2,30,90\"}", answer);
+        Assert.Contains("{\"configKey\":\"106_Natural\",\"configValue\":\"1,75,40\"}", answer);
         Assert.Equal(answer, b.Driver.FindElement(By.Id("game-answer")).Text);
         var kept = b.Driver.FindElements(By.CssSelector("#kept tbody tr")).Select(r => r.Text).ToList();
-        Assert.Equal(new[] { "106_ABTest 2 30 90", "106_SwitchInter 1" }, kept);
+        Assert.Equal(new[] { "106_Natural 1 75 40", "106_SwitchInter 1" }, kept);
         b.Screenshot("config-editor");
 
         b.Open(server.Address + "/admin/config?build=105");
         Assert.Equal(new[] { "105_SwitchInter 0" }, b.Driver.FindElements(By.CssSelector("#kept tbody tr")).Select(r => r.Text));
+
+        // the next start of a player's game reads the new value: the interstitial pause of an organic player
+        using var game = new HeadlessGame(TimeProvider.System, new GameSettings { ServerAddress = server.Address, ProjectId = AdminServer.ProjectId });
+        game.RunUntil(() => CommonConfig.GetInstance()?.isSucceed == true);
+        Assert.Equal(new[] { "1", "75", "40" }, CommonConfig.GetInstance()!.GetNaturalConfig());
+        Assert.Equal(75, GameData.Instance.GetInsertCD());
     }
 
     [BrowserFact]
@@ -129,7 +137,7 @@ public class AdminBrowserTests
         var today = DateTimeOffset.UtcNow.Date;
         var sessions = new PlayedSessions();
         var random = new Random(23);
-        for (int day = 13; day >= 0; day--)
+        for (int day = 13; day >= 1; day--)
         {
             var at = new DateTimeOffset(today.AddDays(-day), TimeSpan.Zero).AddHours(9);
             for (int p = 0; p < 3 + (13 - day) / 2; p++)
@@ -142,6 +150,25 @@ public class AdminBrowserTests
             }
         }
         await server.Store.AddEventsAsync(sessions.Lines);
+        // and today a real player's first session: the headless game through the start screen to home, its
+        // analytics lines sent to the collector as a player's game sends them
+        using (var game = new HeadlessGame(TimeProvider.System, new GameSettings
+               {
+                   ServerAddress = server.Address, ProjectId = AdminServer.ProjectId, CollectorAddress = server.Address + "/api/collect",
+               }))
+        {
+            game.RunUntil(() => CommonConfig.GetInstance() != null);
+            game.Host.Advance(1f);
+            Assert.True(game.Host.Click("StartPanel/bg"));
+            game.Host.Advance(4f);
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (!(await server.Store.EventsAsync(0, long.MaxValue)).Any(e => e.Name == "start" && e.Properties.Contains("\"homepage\"")))
+            {
+                Assert.True(DateTime.UtcNow < until, "the game's lines did not reach the collector");
+                game.Host.Frames(1);
+                await Task.Delay(20);
+            }
+        }
         await server.Store.AddCrashesAsync(new[]
         {
             new CrashRecord { ReportId = "r1", ExceptionType = "System.InvalidOperationException", TopFrames = "at Lumetta.Game.LuckyCardPanel.OnClose()\nat Lumetta.Game.LuckyCardPanel.Deal()", Version = "1.0.6", Message = "Sequence contains no elements", Raw = "{}", ReceivedMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), Kind = "caught" },
@@ -155,11 +182,18 @@ public class AdminBrowserTests
         var charts = b.Driver.FindElements(By.CssSelector("svg.chart"));
         Assert.Equal(8, charts.Count);
         Assert.Empty(b.Driver.FindElements(By.CssSelector("svg.chart text.empty")));
-        Assert.Equal(14, b.Driver.FindElements(By.CssSelector("svg[aria-label='Players per day'] circle")).Count / 2);
+        var players = b.Driver.FindElements(By.CssSelector("svg[aria-label='Players per day'] circle.s0"));
+        Assert.Equal(14, players.Count);
+        var todayMs = new DateTimeOffset(today, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        int returningToday = sessions.Lines.Where(e => e.TimeMs >= todayMs).Select(e => e.DeviceId).Distinct().Count();
+        // the returning players of the made-up days, and the real game's player
+        Assert.EndsWith($"· Players: {returningToday + 1}", players[^1].FindElement(By.TagName("title")).GetAttribute("textContent"));
+        var firstStarts = b.Driver.FindElements(By.CssSelector("svg[aria-label='Players per day'] circle.s1"));
+        Assert.EndsWith("· First starts: 1", firstStarts[^1].FindElement(By.TagName("title")).GetAttribute("textContent"));
         b.Screenshot("dashboard");
 
         b.Open(server.Address + "/admin?from=" + today.AddDays(-2).ToString("yyyy-MM-dd") + "&to=" + today.ToString("yyyy-MM-dd"));
-        Assert.Equal(3, b.Driver.FindElements(By.CssSelector("svg[aria-label='Players per day'] circle")).Count / 2);
+        Assert.Equal(3, b.Driver.FindElements(By.CssSelector("svg[aria-label='Players per day'] circle.s0")).Count);
 
         b.Open(server.Address + "/admin/crashes");
         Assert.Contains("3 reports in 2 groups", b.WaitFor(By.CssSelector("main p.muted")).Text);
