@@ -20,11 +20,17 @@ public partial class AdminPagesTests
     [GeneratedRegex("<pre id=\"game-answer\">(.*?)</pre>", RegexOptions.Singleline)]
     private static partial Regex GameAnswer();
 
-    [Fact]
-    public async Task MarkupAndSqlInEveryFeedbackFieldAreStoredAndShownAsText()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task MarkupAndSqlInEveryFeedbackFieldAreStoredAndShownAsText(StoreKind kind)
     {
-        await using var server = await AdminServer.StartAsync();
-        await server.Store.AddFeedbackAsync(Feedback("s1", Script + Sql, email: "\"><img src=x onerror=alert(1)>@example.com", model: "<b>Model</b> " + Sql));
+        await using var server = await AdminServer.StartAsync(kind);
+        var hostile = Script + Sql;
+        await server.Store.AddFeedbackAsync(new FeedbackRecord
+        {
+            ProjectId = hostile, Signature = "s1", DeviceId = hostile, Category = hostile, Content = hostile, Email = "\"><img src=x onerror=alert(1)>@example.com",
+            DeviceModel = "<b>Model</b> " + Sql, Version = hostile, Language = hostile, Country = hostile, Channel = hostile,
+            ReceivedMs = 1_780_000_000_000, DeviceJson = "{\"deviceModel\":\"</pre><script>alert(2)</script>\"}",
+        });
         await server.Store.AddFeedbackAsync(Feedback("s2", "plain words", receivedMs: 1_780_000_100_000));
         using var client = server.NewClient();
         await client.SignedInAsync();
@@ -33,15 +39,39 @@ public partial class AdminPagesTests
         var message = await client.PageAsync("/admin/feedback/" + (await server.Store.FeedbackAsync(new FeedbackQuery())).Single(f => f.Signature == "s1").Id);
         foreach (var page in new[] { inbox, message })
         {
-            Assert.DoesNotContain("<script>alert", page);
+            Assert.DoesNotContain("<script>", page);
             Assert.DoesNotContain("<img src=x", page);
             Assert.DoesNotContain("<b>Model</b>", page);
             Assert.Contains("&lt;script&gt;alert(&#x27;x&#x27;)&lt;/script&gt;", page);
             Assert.Contains("&#x27;; DROP TABLE feedback; --", page);
         }
+        Assert.Contains("&lt;/pre&gt;&lt;script&gt;alert(2)", message);
         // newest first
         Assert.True(inbox.IndexOf("plain words", StringComparison.Ordinal) < inbox.IndexOf("&lt;script", StringComparison.Ordinal));
         Assert.Equal(2, await server.Store.CountFeedbackAsync(new FeedbackQuery()));
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task MarkupAndSqlInTheGamesEventPropertiesAreShownAsTextOnTheDashboard(StoreKind kind)
+    {
+        await using var server = await AdminServer.StartAsync(kind);
+        var now = DateTimeOffset.UtcNow;
+        var sessions = new PlayedSessions().Session("device-" + Sql, now.AddHours(-1), install: true);
+        // a placement name as a broken sender might give it
+        sessions.Lines.Add(sessions.Lines.Last() with
+        {
+            EventId = "hostile", Name = "insert_show",
+            Properties = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, object> { ["game_name"] = "homepage", ["video_name"] = Script + Sql }),
+        });
+        await server.Store.AddEventsAsync(sessions.Lines);
+        using var client = server.NewClient();
+        await client.SignedInAsync();
+        var page = await client.PageAsync("/admin?from=" + Uri.EscapeDataString("2027-01-01' OR '1'='1") + "&to=" + Uri.EscapeDataString("<script>"));
+        Assert.Contains("A date could not be read", page);
+        Assert.DoesNotContain("<script>", page);
+        Assert.Contains("&lt;script&gt;", page);
+        var json = await client.PageAsync("/admin/api/dashboard");
+        Assert.Contains("\"playersInRange\":1", json);
     }
 
     [Theory]
@@ -172,7 +202,7 @@ public partial class AdminPagesTests
             Crash("r2", "System.NullReferenceException", "at Lumetta.Game.LuckyCardPanel.OnClose()", "1.0.6"),
             Crash("r3", "System.NullReferenceException", "at Lumetta.Game.LuckyCardPanel.OnClose()", "1.0.5"),
             Crash("r4", "System.NullReferenceException", "at Lumetta.Game.ShopPanel.Open()", "1.0.6"),
-            Crash("r5", "<b>Odd</b>", "at <i>nowhere</i>", "1.0.6"),
+            Crash("r5", "<b>Odd</b>" + Sql, "at <i>nowhere</i>" + Sql, Script + Sql) with { DeviceId = Script, Kind = Script, Raw = "</pre>" + Script },
         });
         using var client = server.NewClient();
         await client.SignedInAsync();
@@ -184,6 +214,12 @@ public partial class AdminPagesTests
         Assert.Contains("<span class=\"badge\">1.0.6</span> × 2", page);
         Assert.Contains("<span class=\"badge\">1.0.5</span> × 1", page);
         Assert.DoesNotContain("<b>Odd</b>", page);
+        Assert.DoesNotContain("<script>", page);
+        Assert.DoesNotContain("<i>nowhere</i>", page);
+        var odd = await client.PageAsync("/admin/crashes/group?type=" + Uri.EscapeDataString("<b>Odd</b>" + Sql) + "&frames=" + Uri.EscapeDataString("at <i>nowhere</i>" + Sql));
+        Assert.Contains("<summary class=\"small\">Whole report</summary>", odd);
+        Assert.DoesNotContain("<script>", odd);
+        Assert.DoesNotContain("</pre><script>", odd);
 
         var group = await client.PageAsync("/admin/crashes/group?type=System.NullReferenceException&frames=" + Uri.EscapeDataString("at Lumetta.Game.LuckyCardPanel.OnClose()"));
         Assert.Equal(3, Regex.Matches(group, "<summary class=\"small\">Whole report</summary>").Count);
