@@ -10,7 +10,7 @@ namespace Lumetta.Server.Tests.Admin.Browser;
 [Collection(BrowserCollection.Name)]
 public class AdminBrowserTests
 {
-    static async Task<(AdminServer, BrowserSession)> StartAsync()
+    static async Task<(TestServer, BrowserSession)> StartAsync()
     {
         var server = await AdminServer.StartAsync();
         return (server, new BrowserSession());
