@@ -8,38 +8,26 @@ namespace Lumetta.Server.Api;
 public static class CollectEndpoint
 {
     public const string Path = "/api/collect";
+    const string What = "analytics batch";
 
     public static void Map(WebApplication app) => app.MapPost(Path, async (HttpContext http, Store store, TimeProvider clock, ILoggerFactory logs) =>
     {
         var log = logs.CreateLogger("Lumetta.Server.Collect");
-        var body = await BodyReader.ReadAsync(http.Request, ApiLimits.CollectBody, http.RequestAborted);
-        if (body == null)
-        {
-            log.LogWarning("analytics batch refused (413): larger than {Limit} bytes", ApiLimits.CollectBody);
-            return ApiAnswer.Json(StatusCodes.Status413PayloadTooLarge, $"the body is larger than {ApiLimits.CollectBody} bytes");
-        }
+        var (doc, refusal) = await JsonRequest.ReadAsync(http, ApiLimits.CollectBody, log, What);
+        if (refusal != null) return refusal;
         AnalyticsBatch.Parsed batch;
-        try
+        using (doc)
         {
-            using var doc = JsonFields.Parse(body);
-            batch = AnalyticsBatch.Read(doc.RootElement, Digests.Of(body), clock.GetUtcNow().ToUnixTimeMilliseconds());
+            try { batch = AnalyticsBatch.Read(doc!.RootElement, Digests.Of(doc.RootElement.GetRawText()), clock.GetUtcNow().ToUnixTimeMilliseconds()); }
+            catch (BadRequestException ex) { return JsonRequest.Refuse(log, What, ex); }
         }
-        catch (BadRequestException ex)
-        {
-            log.LogWarning("analytics batch refused (400): {Reason}", ex.Message);
-            return ApiAnswer.Json(StatusCodes.Status400BadRequest, ex.Message);
-        }
-        int events, crashes;
-        try
+        int events = 0, crashes = 0;
+        var failed = await JsonRequest.StoreAsync(async () =>
         {
             events = await store.AddEventsAsync(batch.Events);
             crashes = await store.AddCrashesAsync(batch.Crashes);
-        }
-        catch (Exception ex) when (ex is System.Data.Common.DbException or InvalidOperationException or TimeoutException)
-        {
-            log.LogError("analytics batch not stored: {Error}", ex.Message);
-            return ApiAnswer.Json(StatusCodes.Status503ServiceUnavailable, "the database is not available; send again later");
-        }
+        }, log, What);
+        if (failed != null) return failed;
         int received = batch.Events.Count + batch.Crashes.Count;
         return ApiAnswer.Ok(w =>
         {

@@ -8,34 +8,21 @@ namespace Lumetta.Server.Api;
 public static class CrashEndpoint
 {
     public const string Path = "/api/crash";
+    const string What = "crash report";
 
     public static void Map(WebApplication app) => app.MapPost(Path, async (HttpContext http, Store store, TimeProvider clock, ILoggerFactory logs) =>
     {
         var log = logs.CreateLogger("Lumetta.Server.Crash");
-        var body = await BodyReader.ReadAsync(http.Request, ApiLimits.CrashBody, http.RequestAborted);
-        if (body == null)
-        {
-            log.LogWarning("crash report refused (413): larger than {Limit} bytes", ApiLimits.CrashBody);
-            return ApiAnswer.Json(StatusCodes.Status413PayloadTooLarge, $"the body is larger than {ApiLimits.CrashBody} bytes");
-        }
+        var (doc, refusal) = await JsonRequest.ReadAsync(http, ApiLimits.CrashBody, log, What);
+        if (refusal != null) return refusal;
         CrashRecord report;
-        try
+        using (doc)
         {
-            using var doc = JsonFields.Parse(body);
-            report = CrashReportReader.Read(doc.RootElement, null, null, null, clock.GetUtcNow().ToUnixTimeMilliseconds());
+            try { report = CrashReportReader.Read(doc!.RootElement, null, null, null, clock.GetUtcNow().ToUnixTimeMilliseconds()); }
+            catch (BadRequestException ex) { return JsonRequest.Refuse(log, What, ex); }
         }
-        catch (BadRequestException ex)
-        {
-            log.LogWarning("crash report refused (400): {Reason}", ex.Message);
-            return ApiAnswer.Json(StatusCodes.Status400BadRequest, ex.Message);
-        }
-        bool added;
-        try { added = await store.AddCrashAsync(report); }
-        catch (Exception ex) when (ex is System.Data.Common.DbException or InvalidOperationException or TimeoutException)
-        {
-            log.LogError("crash report not stored: {Error}", ex.Message);
-            return ApiAnswer.Json(StatusCodes.Status503ServiceUnavailable, "the database is not available; send again later");
-        }
-        return ApiAnswer.Ok(w => w.WriteBoolean("stored", added));
+        bool added = false;
+        var failed = await JsonRequest.StoreAsync(async () => added = await store.AddCrashAsync(report), log, What);
+        return failed ?? ApiAnswer.Ok(w => w.WriteBoolean("stored", added));
     });
 }

@@ -16,8 +16,8 @@ public static class ServerApp
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;
-            // the largest body any endpoint takes; each endpoint sets its own lower limit
-            k.Limits.MaxRequestBodySize = ApiLimits.LargestBody;
+            // past the largest body any endpoint takes, so the endpoints' own limits answer first, in their shape
+            k.Limits.MaxRequestBodySize = ApiLimits.LargestBody + 64 * 1024;
         });
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "HH:mm:ss.fff "; });
@@ -47,6 +47,7 @@ public static class ServerApp
             await store.SetOperatorAsync(name, PasswordHash.Create(password));
             log.LogInformation("operator {Operator} set", name);
         }
+        DatabaseFailureAnswer.Use(app);
         GameEndpoints.Map(app);
         Admin.AdminEndpoints.Map(app);
         return app;
