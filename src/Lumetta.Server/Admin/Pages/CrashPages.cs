@@ -51,7 +51,7 @@ public static class CrashPages
             foreach (var r in reports)
                 sb.Append("<tr><td>").Append(Time(r.ReceivedMs)).Append("</td><td>").Append(E(r.Version)).Append("</td><td>").Append(E(r.DeviceId)).Append("</td><td>")
                   .Append(E(r.Kind)).Append(r.Fatal ? " <span class=\"badge new\">fatal</span>" : "").Append("</td><td class=\"message\">").Append(E(r.Message))
-                  .Append("<details><summary class=\"small\">Whole report</summary><pre>").Append(E(r.Raw)).Append("</pre></details></td></tr>");
+                  .Append("<details><summary class=\"small\">Whole report</summary><pre>").Append(E(JsonText.Pretty(r.Raw))).Append("</pre></details></td></tr>");
             sb.Append("</tbody></table></div>");
         }
         return PageLayout.Page("Crash group", AdminPaths.Crashes, session, sb.ToString());

@@ -68,7 +68,7 @@ public static class FeedbackPages
         Row(sb, "Device", E(f.DeviceModel) + " · " + E(f.DeviceId));
         Row(sb, "Language, country", E(f.Language) + " · " + E(f.Country));
         sb.Append("</tbody></table><p>").Append(ReadForm(session, f, AdminPaths.Feedback + "/" + f.Id)).Append("</p></section>")
-          .Append("<section class=\"card\"><h2>Device as the game sent it</h2><pre>").Append(E(f.DeviceJson)).Append("</pre></section></div>");
+          .Append("<section class=\"card\"><h2>Device as the game sent it</h2><pre>").Append(E(JsonText.Pretty(f.DeviceJson))).Append("</pre></section></div>");
         return PageLayout.Page("Feedback #" + f.Id, AdminPaths.Feedback, session, sb.ToString());
     }
 

@@ -161,8 +161,12 @@ public class AdminBrowserTests
             game.Host.Advance(1f);
             Assert.True(game.Host.Click("StartPanel/bg"));
             game.Host.Advance(4f);
+            // and a crash in its session, sent with the analytics lines
+            try { throw new InvalidOperationException("the wardrobe lost a sleeve"); }
+            catch (InvalidOperationException ex) { Assert.NotNull(CrashReporter.Report("frame", "admin-test", ex, fatal: false)); }
             var until = DateTime.UtcNow.AddSeconds(30);
-            while (!(await server.Store.EventsAsync(0, long.MaxValue)).Any(e => e.Name == "start" && e.Properties.Contains("\"homepage\"")))
+            while (!(await server.Store.EventsAsync(0, long.MaxValue)).Any(e => e.Name == "start" && e.Properties.Contains("\"homepage\"")) ||
+                   (await server.Store.CrashGroupsAsync()).Count == 0)
             {
                 Assert.True(DateTime.UtcNow < until, "the game's lines did not reach the collector");
                 game.Host.Frames(1);
@@ -196,8 +200,16 @@ public class AdminBrowserTests
         Assert.Equal(3, b.Driver.FindElements(By.CssSelector("svg[aria-label='Players per day'] circle.s0")).Count);
 
         b.Open(server.Address + "/admin/crashes");
-        Assert.Contains("3 reports in 2 groups", b.WaitFor(By.CssSelector("main p.muted")).Text);
+        Assert.Contains("4 reports in 3 groups", b.WaitFor(By.CssSelector("main p.muted")).Text);
         b.Screenshot("crash-reports");
+        // the game's own report: its group is the one whose top frame is this test
+        var played = b.Driver.FindElements(By.CssSelector("#crashes tbody tr")).Single(r => r.Text.Contains(nameof(TheDashboardDrawsAPlayedSessionAndTheCrashReportsListTheirGroups)));
+        b.SubmitAndWait(played.FindElement(By.TagName("a")));
+        Assert.Equal("System.InvalidOperationException", b.WaitFor(By.CssSelector("main section.card h2")).Text);
+        Assert.Contains("the wardrobe lost a sleeve", b.Driver.FindElement(By.CssSelector("main td.message")).Text);
+        b.Driver.FindElement(By.CssSelector("main details summary")).Click();
+        b.WaitFor(By.CssSelector("main details pre"));
+        b.Screenshot("crash-group");
     }
 }
 
