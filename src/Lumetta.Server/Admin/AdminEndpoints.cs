@@ -47,8 +47,10 @@ public static class AdminEndpoints
         MapFeedback(app, store, log);
         MapCrashes(app, store);
         MapConfig(app, store, preview, log);
-        app.MapFallback(AdminPaths.Root + "/{**rest}", (HttpContext http) =>
-            PageLayout.Page("Not found", "", AdminSession.Required(http), "<div class=\"card\">There is no such operator page.</div>", StatusCodes.Status404NotFound));
+        // an unknown operator address, or a known one asked with the wrong method (the public ones have no session)
+        app.MapFallback(AdminPaths.Root + "/{**rest}", (HttpContext http) => AdminSession.Of(http) is { } session
+            ? PageLayout.Page("Not found", "", session, "<div class=\"card\">There is no such operator page.</div>", StatusCodes.Status404NotFound)
+            : Results.Text("There is no such operator page.", "text/plain; charset=utf-8", statusCode: StatusCodes.Status404NotFound));
     }
 
     static void MapSignIn(WebApplication app, OperatorLogin login, Store store, ILogger log)

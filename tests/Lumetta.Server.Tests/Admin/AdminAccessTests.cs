@@ -47,6 +47,21 @@ public class AdminAccessTests
         Assert.Empty(await server.Store.ConfigAsync(AdminServer.ProjectId));
     }
 
+    [Theory]
+    [InlineData("PUT", "/admin/login")]
+    [InlineData("DELETE", "/admin/login")]
+    [InlineData("POST", "/admin/admin.css")]
+    [InlineData("PUT", "/admin/admin.css")]
+    public async Task AnOpenOperatorAddressAskedWithTheWrongMethodIsNotFoundRatherThanAFailure(string method, string path)
+    {
+        await using var server = await AdminServer.StartAsync();
+        using var client = server.NewClient();
+        using var http = new HttpClient();
+        using var r = await http.SendAsync(new HttpRequestMessage(new HttpMethod(method), server.Address + path) { Content = new FormUrlEncodedContent(Array.Empty<KeyValuePair<string, string>>()) });
+        Assert.True(r.StatusCode is HttpStatusCode.NotFound or HttpStatusCode.MethodNotAllowed, r.StatusCode.ToString());
+        Assert.DoesNotContain("Exception", server.AllLogText);
+    }
+
     [Fact]
     public async Task TheGamesEndpointsNeedNoSession()
     {
@@ -149,7 +164,10 @@ public class AdminAccessTests
         Assert.Equal(HttpStatusCode.Forbidden, (await client.PostAsync("/admin/config/set", fields)).StatusCode);
         Assert.Equal(HttpStatusCode.Forbidden, (await client.PostAsync("/admin/config/set", fields.Prepend(("_csrf", new string('0', 64))).ToArray())).StatusCode);
         Assert.Equal(HttpStatusCode.Forbidden, (await client.PostAsync("/admin/config/set", fields.Prepend(("_csrf", token[..^1])).ToArray())).StatusCode);
-        foreach (var (header, value) in new[] { ("Origin", "http://elsewhere.example"), ("Origin", "null"), ("Sec-Fetch-Site", "cross-site") })
+        foreach (var (header, value) in new[]
+                 {
+                     ("Origin", "http://elsewhere.example"), ("Origin", "null"), ("Origin", "file://"), ("Sec-Fetch-Site", "cross-site"), ("Sec-Fetch-Site", "same-site"),
+                 })
         {
             using var request = new HttpRequestMessage(HttpMethod.Post, client.Address + "/admin/config/set")
             {
@@ -163,6 +181,21 @@ public class AdminAccessTests
 
         Assert.Equal(HttpStatusCode.Redirect, (await client.PostAsync("/admin/config/set", fields.Prepend(("_csrf", token)).ToArray())).StatusCode);
         Assert.Single(await server.Store.ConfigAsync(AdminServer.ProjectId));
+
+        // the page served through a proxy that ends https: same host, other scheme, still this site
+        using (var proxied = new HttpRequestMessage(HttpMethod.Post, client.Address + "/admin/config/set")
+               {
+                   Content = new FormUrlEncodedContent(new Dictionary<string, string>
+                   {
+                       ["_csrf"] = token, ["project"] = AdminServer.ProjectId, ["build"] = "106", ["name"] = "Natural", ["value"] = "1,60,60",
+                   }),
+               })
+        {
+            proxied.Headers.Add("Origin", "https://" + new Uri(client.Address).Authority);
+            using var http = new HttpClient(new HttpClientHandler { CookieContainer = client.Cookies, AllowAutoRedirect = false });
+            Assert.Equal(HttpStatusCode.Redirect, (await http.SendAsync(proxied)).StatusCode);
+        }
+        Assert.Equal(2, (await server.Store.ConfigAsync(AdminServer.ProjectId)).Count);
     }
 
     [Fact]
