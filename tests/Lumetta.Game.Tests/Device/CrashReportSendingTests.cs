@@ -81,12 +81,13 @@ public sealed class CrashReportSendingTests : IDisposable
         // the local analytics log does not copy the reports
         Assert.DoesNotContain(AnalyticsLogReader.ReadFile(plugin.LogFile), r => r.Kind == "crash");
 
-        // the next start sends nothing again, the broken file included
+        // the next start sends nothing again, the broken file included (once the sender knows all was delivered)
+        WaitFor(() => plugin.Collector!.Waiting == 0);
         plugin.Shutdown();
         var before = Delivered().Count;
         var again = Plugin();
         again.onNewEvent("e", "{}");
-        WaitFor(() => { lock (_collector.Requests) return _collector.Requests.Count > 0 && again.Collector!.Sent == 1; });
+        WaitFor(() => again.Collector!.Sent == 1 && again.Collector.Waiting == 0);
         Assert.Equal(before, Delivered().Count);
         Assert.Equal(0, again.CrashReports!.Sent);
     }
