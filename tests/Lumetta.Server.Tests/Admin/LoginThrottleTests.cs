@@ -33,4 +33,14 @@ public class LoginThrottleTests
         Assert.Equal(TimeSpan.Zero, throttle.Wait("a"));
         Assert.Equal(0, throttle.Failures("a"));
     }
+
+    [Theory]
+    [InlineData(0.2, "1 second")]
+    [InlineData(1, "1 second")]
+    [InlineData(1.5, "2 seconds")]
+    [InlineData(119, "119 seconds")]
+    [InlineData(120, "2 minutes")]
+    [InlineData(900, "15 minutes")]
+    public void TheWaitIsToldInWholeSecondsOrMinutesRoundedUp(double seconds, string told) =>
+        Assert.Equal($"Too many wrong passwords. Try again in {told}.", Lumetta.Server.Admin.Pages.LoginPage.WaitText(TimeSpan.FromSeconds(seconds)));
 }

@@ -24,9 +24,8 @@ public static class LoginPage
     public static string WaitText(TimeSpan wait)
     {
         var seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
-        return seconds < 120
-            ? $"Too many wrong passwords. Try again in {seconds.ToString(CultureInfo.InvariantCulture)} seconds."
-            : $"Too many wrong passwords. Try again in {((seconds + 59) / 60).ToString(CultureInfo.InvariantCulture)} minutes.";
+        var (count, unit) = seconds < 120 ? (seconds, "second") : ((seconds + 59) / 60, "minute");
+        return $"Too many wrong passwords. Try again in {count.ToString(CultureInfo.InvariantCulture)} {unit}{(count == 1 ? "" : "s")}.";
     }
 
     static class Auth

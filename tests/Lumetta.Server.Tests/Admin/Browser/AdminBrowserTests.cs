@@ -1,4 +1,5 @@
 using Lumetta.Game;
+using Lumetta.Server.Admin;
 using Lumetta.Server.Storage;
 using Lumetta.Server.Tests.EndToEnd;
 using OpenQA.Selenium;
@@ -40,12 +41,45 @@ public class AdminBrowserTests
         Assert.Equal("Feedback", b.WaitFor(By.TagName("h1")).Text);
         Assert.EndsWith("/admin/feedback", b.Driver.Url);
         Assert.Equal("maker", b.Driver.FindElement(By.CssSelector("header .signout span")).Text);
+        Assert.Equal("No feedback yet.", b.Driver.FindElement(By.CssSelector("main .card.muted")).Text);
+        b.Screenshot("feedback-empty");
+
+        // a new server's dashboard: every chart says it has nothing yet
+        b.Open(server.Address + "/admin");
+        Assert.Equal(8, b.WaitFor(By.TagName("main")).FindElements(By.CssSelector("svg.chart text.empty")).Count);
+        b.Screenshot("dashboard-empty");
+        b.Open(server.Address + "/admin/no-such-page");
+        Assert.Equal("There is no such operator page.", b.WaitFor(By.CssSelector("main .card")).Text);
 
         b.SubmitAndWait(b.Driver.FindElement(By.CssSelector("header .signout button")));
         b.WaitFor(By.Name("password"));
         b.Open(server.Address + "/admin");
         b.WaitFor(By.Name("password"));
         Assert.Contains("/admin/login", b.Driver.Url);
+    }
+
+    [BrowserFact]
+    public async Task ManyWrongPasswordsInARowAreAnsweredWithTheWaitNotWithAnotherTry()
+    {
+        var (server, b) = await StartAsync();
+        await using var _ = server;
+        using var __ = b;
+        b.Open(server.Address + "/admin");
+        for (int i = 0; i <= LoginThrottle.FreeFailures; i++)
+        {
+            SignIn(b, "guess-" + i);
+            Assert.Equal("Wrong name or password.", b.WaitFor(By.CssSelector(".notice.error")).Text);
+        }
+        // the first lock lasts a second and each failure doubles it, so a slow machine meets it after a try or two
+        string told = "";
+        for (int i = 0; i < 5 && !told.StartsWith("Too many", StringComparison.Ordinal); i++)
+        {
+            SignIn(b, "guess-late-" + i);
+            told = b.WaitFor(By.CssSelector(".notice.error")).Text;
+        }
+        Assert.StartsWith("Too many wrong passwords. Try again in", told);
+        b.Screenshot("login-throttled");
+        Assert.DoesNotContain("guess-", server.AllLogText);
     }
 
     [BrowserFact]
