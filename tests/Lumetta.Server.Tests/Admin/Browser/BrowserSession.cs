@@ -31,10 +31,29 @@ public sealed class BrowserSession : IDisposable
 
     public void Open(string address) => Driver.Navigate().GoToUrl(address);
 
-    /// <summary>Waits until the element is on the page (never a fixed sleep).</summary>
-    public IWebElement WaitFor(By by) => new WebDriverWait(Driver, Patience).Until(d => d.FindElements(by).FirstOrDefault(e => e.Displayed));
+    /// <summary>Waits until the element is on the page (never a fixed sleep). An element met while the page is
+    /// being replaced is asked again on the next round.</summary>
+    public IWebElement WaitFor(By by) => Wait().Until(d => d.FindElements(by).FirstOrDefault(e => IsShown(e)));
 
-    public void WaitUntil(Func<IWebDriver, bool> condition) => new WebDriverWait(Driver, Patience).Until(condition);
+    public void WaitUntil(Func<IWebDriver, bool> condition) => Wait().Until(condition);
+
+    WebDriverWait Wait()
+    {
+        var wait = new WebDriverWait(Driver, Patience);
+        wait.IgnoreExceptionTypes(typeof(StaleElementReferenceException));
+        return wait;
+    }
+
+    static bool IsShown(IWebElement e)
+    {
+        try { return e.Displayed; }
+        catch (WebDriverException ex) when (IsGone(ex)) { return false; }
+    }
+
+    /// <summary>The element's document has gone: Chromium says so as a stale element or, mid-navigation, as an
+    /// inspector error about a node outside the document.</summary>
+    static bool IsGone(WebDriverException ex) =>
+        ex is StaleElementReferenceException || ex.Message.Contains("does not belong to the document", StringComparison.Ordinal);
 
     public void Type(By field, string text)
     {
@@ -55,7 +74,7 @@ public sealed class BrowserSession : IDisposable
     static bool IsStale(IWebElement e)
     {
         try { _ = e.Enabled; return false; }
-        catch (StaleElementReferenceException) { return true; }
+        catch (WebDriverException ex) when (IsGone(ex)) { return true; }
     }
 
     /// <summary>The whole page as a PNG: the window is made as tall as the page first.</summary>
