@@ -11,11 +11,19 @@ namespace Lumetta.Server.Tests.Admin.Browser;
 [Collection(BrowserCollection.Name)]
 public class AdminBrowserTests
 {
-    static async Task<(TestServer, BrowserSession)> StartAsync()
+    /// <summary>A server of the test's own and a browser, ended together.</summary>
+    sealed class Run(TestServer server, BrowserSession browser) : IAsyncDisposable
     {
-        var server = await AdminServer.StartAsync();
-        return (server, new BrowserSession());
+        public void Deconstruct(out TestServer s, out BrowserSession b) => (s, b) = (server, browser);
+
+        public async ValueTask DisposeAsync()
+        {
+            browser.Dispose();
+            await server.DisposeAsync();
+        }
     }
+
+    static async Task<Run> StartAsync() => new(await AdminServer.StartAsync(), new BrowserSession());
 
     static void SignIn(BrowserSession b, string password = AdminServer.OperatorPassword)
     {
@@ -27,9 +35,8 @@ public class AdminBrowserTests
     [BrowserFact]
     public async Task AWrongPasswordIsRefusedAndTheRightOneOpensThePageThatWasAskedFor()
     {
-        var (server, b) = await StartAsync();
-        await using var _ = server;
-        using var __ = b;
+        await using var run = await StartAsync();
+        var (server, b) = run;
         b.Open(server.Address + "/admin/feedback");
         b.WaitFor(By.Name("password"));
         Assert.Contains("/admin/login", b.Driver.Url);
@@ -61,9 +68,8 @@ public class AdminBrowserTests
     [BrowserFact]
     public async Task ManyWrongPasswordsInARowAreAnsweredWithTheWaitNotWithAnotherTry()
     {
-        var (server, b) = await StartAsync();
-        await using var _ = server;
-        using var __ = b;
+        await using var run = await StartAsync();
+        var (server, b) = run;
         b.Open(server.Address + "/admin");
         for (int i = 0; i <= LoginThrottle.FreeFailures; i++)
         {
@@ -85,9 +91,8 @@ public class AdminBrowserTests
     [BrowserFact]
     public async Task AFeedbackIsReadAndMarkedReadAndWhatThePlayerTypedShowsAsText()
     {
-        var (server, b) = await StartAsync();
-        await using var _ = server;
-        using var __ = b;
+        await using var run = await StartAsync();
+        var (server, b) = run;
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         await server.Store.AddFeedbackAsync(AdminPagesTests.Feedback("s1", "The five-draw button stays grey after I win a suit.", receivedMs: now - 3_600_000) with { Category = "1-4" });
         await server.Store.AddFeedbackAsync(AdminPagesTests.Feedback("s2", AdminPagesTests.Script + " " + AdminPagesTests.Sql, email: "<b>bold</b>@example.com", receivedMs: now - 60_000) with { Category = "1-2" });
@@ -122,9 +127,8 @@ public class AdminBrowserTests
     [BrowserFact]
     public async Task AConfigurationValueChangedOnThePageIsWhatTheGameIsSentAndWhatTheNextGameStartUses()
     {
-        var (server, b) = await StartAsync();
-        await using var _ = server;
-        using var __ = b;
+        await using var run = await StartAsync();
+        var (server, b) = run;
         await server.Store.SetConfigAsync(AdminServer.ProjectId, "106", "SwitchInter", "1");
         await server.Store.SetConfigAsync(AdminServer.ProjectId, "105", "SwitchInter", "0");
         b.Open(server.Address + "/admin/config");
@@ -165,9 +169,8 @@ public class AdminBrowserTests
     [BrowserFact]
     public async Task TheDashboardDrawsAPlayedSessionAndTheCrashReportsListTheirGroups()
     {
-        var (server, b) = await StartAsync();
-        await using var _ = server;
-        using var __ = b;
+        await using var run = await StartAsync();
+        var (server, b) = run;
         var today = DateTimeOffset.UtcNow.Date;
         var sessions = new PlayedSessions();
         var random = new Random(23);
