@@ -15,7 +15,8 @@ public static class CrashReportReader
     {
         if (report.ValueKind != JsonValueKind.Object) throw new BadRequestException("a crash report must be a JSON object");
         var exception = JsonFields.Object(report, "exception");
-        var type = JsonFields.Text(exception, "type", 256);
+        // a long generic type name is cut rather than refused: a refused line would take its whole batch with it
+        var type = StringOf(exception, "type") is { Length: > 0 } t ? t : throw new BadRequestException("the exception's \"type\" is missing");
         var stack = exception.TryGetProperty("stack", out var s) && s.ValueKind == JsonValueKind.String ? s.GetString() ?? "" : "";
         var extras = report.TryGetProperty("extras", out var x) && x.ValueKind == JsonValueKind.Object ? x : default;
         var raw = report.GetRawText();

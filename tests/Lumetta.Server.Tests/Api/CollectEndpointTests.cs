@@ -135,6 +135,18 @@ public class CollectEndpointTests
         Assert.Equal("b", JsonDocument.Parse(report.Raw).RootElement.GetProperty("log")[1].GetString());
     }
 
+    [Fact]
+    public async Task AReportWithAVeryLongExceptionTypeIsKeptWithTheTypeCut()
+    {
+        await using var server = await TestServer.StartAsync();
+        var type = "System.Collections.Generic.Dictionary`2[[" + string.Concat(Enumerable.Repeat("System.String, System.Private.CoreLib, ", 20)) + "]]";
+        using (var r = await Post(server, "{\"exception\":{\"type\":\"" + type + "\",\"message\":\"m\\u0000\\u001b\"}}", "/api/crash"))
+            Assert.Equal(HttpStatusCode.OK, r.StatusCode);
+        var group = Assert.Single(await server.Store.CrashGroupsAsync());
+        Assert.Equal(type[..256], group.ExceptionType);
+        Assert.Equal("m\uFFFD\uFFFD", (await server.Store.CrashReportsAsync(group.ExceptionType, group.TopFrames)).Single().Message);
+    }
+
     [Theory]
     [InlineData("{\"exception\":{\"message\":\"no type\"}}", 400)]
     [InlineData("{\"exception\":\"flat\"}", 400)]
