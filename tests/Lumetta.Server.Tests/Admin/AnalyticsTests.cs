@@ -42,6 +42,8 @@ public class AnalyticsTests
         Assert.Equal(new double[] { 2, 1 }, t.SingleDraws.Take(2));
         Assert.Equal(new double[] { 1, 1 }, t.FiveDraws.Take(2));
         Assert.Equal(new Dictionary<int, double> { [1] = 2 + 5 + 1, [2] = 5 }, t.DrawsBySuitGroup);
+        // device-a drew for group 1, then for group 2: it won group 1's suits; device-b stayed on group 1
+        Assert.Equal(new Dictionary<int, double> { [1] = 1 }, t.SuitGroupsWon);
         Assert.Equal(new double[] { 60, 20 }, t.DiamondsEarned.Take(2));
         Assert.Equal(new double[] { 2 * 10 + 45, 10 + 45 }, t.DiamondsSpent.Take(2));
         Assert.Equal(6, t.Screens["Home"]);
@@ -67,6 +69,18 @@ public class AnalyticsTests
         Assert.Equal((1L, (long?)null, (long?)null), (c.Installs, c.Day1, c.Day7));
         Assert.Equal(new double[] { 1 }, d.Tally.FirstStarts);
         Assert.Equal(new double[] { 1 }, d.Tally.ContestsStarted);
+    }
+
+    [Fact]
+    public void APlayersDrawsMovingToAnotherSuitGroupCountTheGroupBeforeAsWon()
+    {
+        static string Draw(int group) => $"{{\"game_name\":\"wish\",\"activity_step_new\":1,\"activity_param1\":\"{group}\"}}";
+        var t = new EventTally(2);
+        // a: groups 1, 2, 3, then back to 1 once every suit is won; b: 1 then 2, interleaved with a; no id: nothing
+        foreach (var (day, device, group) in new[] { (0, "a", 1), (0, "b", 1), (0, "a", 1), (0, "a", 2), (1, "b", 2), (1, "a", 3), (1, "a", 1), (1, "", 2), (1, "", 3) })
+            t.Add(day, "activity_success", Draw(group), device);
+        Assert.Equal(new Dictionary<int, double> { [1] = 2, [2] = 1, [3] = 1 }, t.SuitGroupsWon);
+        Assert.Equal(new Dictionary<int, double> { [1] = 4, [2] = 3, [3] = 2 }, t.DrawsBySuitGroup);
     }
 
     [Theory]

@@ -45,15 +45,15 @@ public sealed class AnalyticsQueries
         r => (Store.Long(r, 0), Store.Long(r, 1), Store.Long(r, 2), Store.Long(r, 3)),
         ("from", range.FromMs), ("later", range.ToMs + 8 * 86_400_000L), ("fromDay", range.FromDay), ("toDay", range.FromDay + range.Days));
 
-    /// <summary>The day, name and properties of the events the charts count, oldest first.</summary>
-    public Task<List<(long Day, string Name, string Properties)>> PropertyRowsAsync(DateRange range)
+    /// <summary>The day, name, properties and device of the events the charts count, oldest first.</summary>
+    public Task<List<(long Day, string Name, string Properties, string Device)>> PropertyRowsAsync(DateRange range)
     {
         var names = PropertyEvents.Select((n, i) => ($"n{i}", (object?)n)).ToArray();
         var parameters = names.Concat(new (string, object?)[] { ("from", range.FromMs), ("to", range.ToMs), ("limit", MaxPropertyRows + 1) }).ToArray();
         return _store.QueryAsync(
-            $"SELECT {Day}, name, properties FROM events WHERE time_ms >= @from AND time_ms < @to AND kind = 'event' " +
-            $"AND name IN ({string.Join(", ", names.Select(n => "@" + n.Item1))}) ORDER BY time_ms LIMIT @limit",
-            r => (Store.Long(r, 0), Store.Text(r, 1), Store.Text(r, 2)), parameters);
+            $"SELECT {Day}, name, properties, device_id FROM events WHERE time_ms >= @from AND time_ms < @to AND kind = 'event' " +
+            $"AND name IN ({string.Join(", ", names.Select(n => "@" + n.Item1))}) ORDER BY time_ms, id LIMIT @limit",
+            r => (Store.Long(r, 0), Store.Text(r, 1), Store.Text(r, 2), Store.Text(r, 3)), parameters);
     }
 
     public Task<long> FeedbackInRangeAsync(DateRange range) => _store.CountAsync(

@@ -37,8 +37,8 @@ public sealed class DashboardData
         var tally = new EventTally(range.Days);
         var rows = await q.PropertyRowsAsync(range);
         bool truncated = rows.Count > AnalyticsQueries.MaxPropertyRows;
-        foreach (var (day, name, properties) in rows.Take(AnalyticsQueries.MaxPropertyRows))
-            tally.Add((int)(day - range.FromDay), name, properties);
+        foreach (var (day, name, properties, device) in rows.Take(AnalyticsQueries.MaxPropertyRows))
+            tally.Add((int)(day - range.FromDay), name, properties, device);
 
         return new DashboardData
         {

@@ -18,7 +18,7 @@ public static class DashboardJson
             firstStarts = t.FirstStarts,
             retention = d.Retention.Select(r => new { day = d.Range.Text(r.Day), installs = r.Installs, day1 = r.Day1, day7 = r.Day7 }).ToArray(),
             contests = new { started = t.ContestsStarted, finished = t.ContestsFinished, won = t.ContestsWon },
-            draws = new { single = t.SingleDraws, five = t.FiveDraws, cardsBySuitGroup = t.DrawsBySuitGroup.ToDictionary(kv => kv.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), kv => kv.Value) },
+            draws = new { single = t.SingleDraws, five = t.FiveDraws, cardsBySuitGroup = ByGroup(t.DrawsBySuitGroup), suitGroupsWon = ByGroup(t.SuitGroupsWon) },
             diamonds = new { earned = t.DiamondsEarned, spent = t.DiamondsSpent },
             screens = t.Screens,
             adverts = t.Adverts.ToDictionary(kv => kv.Key, kv => new { videoStarted = kv.Value[0], videoWatched = kv.Value[1], interstitialShown = kv.Value[2] }),
@@ -26,4 +26,7 @@ public static class DashboardJson
             crashes = d.Crashes,
         };
     }
+
+    static Dictionary<string, double> ByGroup(SortedDictionary<int, double> counts) =>
+        counts.ToDictionary(kv => kv.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), kv => kv.Value);
 }

@@ -18,6 +18,11 @@ public sealed class EventTally
     public double[] DiamondsEarned { get; }
     public double[] DiamondsSpent { get; }
     public SortedDictionary<int, double> DrawsBySuitGroup { get; } = new();
+    /// <summary>Per suit group, the players seen to win its suits: the draw screen moves a player to the next group
+    /// with a suit left (back to group 1 once every suit is won) only when the current group's suits are all won,
+    /// so a player's draws changing group mark the earlier group as won.</summary>
+    public SortedDictionary<int, double> SuitGroupsWon { get; } = new();
+    readonly Dictionary<string, int> _drawingFor = new(StringComparer.Ordinal);
     public Dictionary<string, double> Screens { get; } = new(StringComparer.Ordinal);
     /// <summary>Per placement: rewarded videos started, rewarded videos watched to the end, interstitials shown.</summary>
     public SortedDictionary<string, double[]> Adverts { get; } = new(StringComparer.Ordinal);
@@ -54,7 +59,8 @@ public sealed class EventTally
         _ => null,
     };
 
-    public void Add(int day, string name, string properties)
+    /// <summary>Counts one line; lines of one device must come in time order for the suits it won.</summary>
+    public void Add(int day, string name, string properties, string device = "")
     {
         if (day < 0 || day >= _days) return;
         JsonDocument doc;
@@ -82,7 +88,15 @@ public sealed class EventTally
                     if (kind == 5) FiveDraws[day]++;
                     else if (kind == 1) SingleDraws[day]++;
                     if (int.TryParse(Text(p, "activity_param1"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var group))
+                    {
                         DrawsBySuitGroup[group] = DrawsBySuitGroup.GetValueOrDefault(group) + (kind == 5 ? 5 : 1);
+                        if (device.Length > 0)
+                        {
+                            if (_drawingFor.TryGetValue(device, out var before) && before != group)
+                                SuitGroupsWon[before] = SuitGroupsWon.GetValueOrDefault(before) + 1;
+                            _drawingFor[device] = group;
+                        }
+                    }
                     break;
                 case "item_get" when Text(p, "item_game") == "diamond":
                     DiamondsEarned[day] += Math.Max(0, Number(p, "item_number"));

@@ -46,9 +46,13 @@ public static class DashboardPage
             }));
         Card(sb, "Wish draws by kind", "Single draws and five-draws made on the card screen, per day.",
             SvgCharts.Columns("Wish draws per day", days, new[] { new ChartSeries("Single", t.SingleDraws), new ChartSeries("Five-draw", t.FiveDraws) }, stacked: true));
-        Card(sb, "Wish draws by suit group", "Cards drawn while each suit group was the current one; a player moves to the next group once its suits are won.",
-            SvgCharts.Rows("Cards drawn by suit group", t.DrawsBySuitGroup.Keys.Select(g => "Suit group " + g.ToString(CultureInfo.InvariantCulture)).ToList(),
-                new[] { new ChartSeries("", t.DrawsBySuitGroup.Values.ToList()) }));
+        var groups = t.DrawsBySuitGroup.Keys.Union(t.SuitGroupsWon.Keys).Order().ToList();
+        Card(sb, "Suits won", "Cards drawn while each suit group was the current one, and the players who won its suits (their draws moved on to the next group).",
+            SvgCharts.Rows("Suits won by suit group", groups.Select(g => "Suit group " + g.ToString(CultureInfo.InvariantCulture)).ToList(), new[]
+            {
+                new ChartSeries("Cards drawn", groups.Select(g => t.DrawsBySuitGroup.GetValueOrDefault(g)).ToList()),
+                new ChartSeries("Players who won its suits", groups.Select(g => t.SuitGroupsWon.GetValueOrDefault(g)).ToList()),
+            }));
         Card(sb, "Diamonds", "Diamonds earned (adverts in the shop, contest rewards) and spent (draws), per day.",
             SvgCharts.Columns("Diamonds per day", days, new[] { new ChartSeries("Earned", t.DiamondsEarned), new ChartSeries("Spent", t.DiamondsSpent) }));
         var screens = t.Screens.OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key, StringComparer.Ordinal).ToList();
