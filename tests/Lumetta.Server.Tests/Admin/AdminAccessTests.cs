@@ -63,6 +63,18 @@ public class AdminAccessTests
     }
 
     [Fact]
+    public async Task TheSignInPageOfAServerWithoutOperatorsSaysHowToAddOne()
+    {
+        await using var server = await TestServer.StartAsync(setup: o => o.Operators.Clear());
+        using var client = server.NewClient();
+        Assert.Contains(Lumetta.Server.Admin.Pages.LoginPage.NoOperator, await client.PageAsync("/admin/login"));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await client.SignInAsync("maker", "anything")).StatusCode);
+
+        await using var staffed = await AdminServer.StartAsync();
+        Assert.DoesNotContain("No operator", await staffed.NewClient().PageAsync("/admin/login"));
+    }
+
+    [Fact]
     public async Task TheGamesEndpointsNeedNoSession()
     {
         await using var server = await AdminServer.StartAsync();

@@ -10,7 +10,12 @@ public static class SignInEndpoints
 {
     public static void Map(WebApplication app, OperatorLogin login, Store store, ILogger log)
     {
-        app.MapGet(AdminPaths.Login, (string? @return) => LoginPage.Render(AdminPaths.SafeReturn(@return)));
+        app.MapGet(AdminPaths.Login, async (string? @return) =>
+        {
+            // a server started without --operator has nobody to let in: say how to add someone
+            var nobody = await store.CountAsync("SELECT COUNT(*) FROM operators") == 0;
+            return LoginPage.Render(AdminPaths.SafeReturn(@return), error: nobody ? LoginPage.NoOperator : null);
+        });
 
         app.MapPost(AdminPaths.Login, Handler(async http =>
         {

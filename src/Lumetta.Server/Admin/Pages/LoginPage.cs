@@ -7,6 +7,8 @@ namespace Lumetta.Server.Admin.Pages;
 /// <summary>The sign-in form. It is posted like every other form, from this site only.</summary>
 public static class LoginPage
 {
+    public const string NoOperator = "No operator is set up yet. Start the server with --operator NAME:PASSWORD (or LUMETTA_SERVER_OPERATOR).";
+
     public static IResult Render(string returnTo, string? name = null, string? error = null, int status = 200) =>
         PageLayout.Bare("Sign in", $"""
         <section class="card login">
