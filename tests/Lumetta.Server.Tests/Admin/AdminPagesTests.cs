@@ -95,6 +95,25 @@ public partial class AdminPagesTests
         Assert.Equal(2, await server.Store.CountFeedbackAsync(new FeedbackQuery()));
     }
 
+    [Theory]
+    [InlineData("", 50, "Page 1 of 3")]
+    [InlineData("?page=3", 20, "Page 3 of 3")]
+    [InlineData("?page=9", 0, "No messages on this page.")]
+    [InlineData("?page=-1", 50, "Page 1 of 3")]
+    [InlineData("?page=' OR 1=1", 50, "Page 1 of 3")]
+    public async Task TheInboxShowsFiftyMessagesAPage(string query, int rows, string pager)
+    {
+        await using var server = await AdminServer.StartAsync();
+        for (int i = 0; i < 120; i++) await server.Store.AddFeedbackAsync(Feedback("s" + i, "message " + i, receivedMs: 1_780_000_000_000 + i * 1000L));
+        using var client = server.NewClient();
+        await client.SignedInAsync();
+        var page = await client.PageAsync("/admin/feedback" + query);
+        Assert.Equal(rows, Regex.Matches(page, "<tr data-id=").Count);
+        if (pager.Length > 0) Assert.Contains(pager, page);
+        if (query == "") Assert.Contains(">message 119<", page);
+        if (query == "?page=3") Assert.Contains(">message 0<", page);
+    }
+
     [Fact]
     public async Task AFeedbackIsMarkedReadAndUnreadFromTheInbox()
     {

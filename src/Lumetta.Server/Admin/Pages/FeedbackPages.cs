@@ -31,10 +31,10 @@ public static class FeedbackPages
           .Append("<button type=\"submit\">Search</button></form>");
         sb.Append("<p class=\"muted small\" id=\"feedback-count\">").Append(total).Append(total == 1 ? " message" : " messages")
           .Append(search.Length > 0 ? " matching “" + E(search) + "”" : "").Append("</p>");
-        if (rows.Count == 0)
-        {
+        if (rows.Count == 0 && total > 0)
+            sb.Append("<div class=\"card muted\">No messages on this page. <a href=\"").Append(E(ListAddress(search, unreadOnly, 1))).Append("\">Go to the newest</a></div>");
+        else if (rows.Count == 0)
             sb.Append("<div class=\"card muted\">No feedback").Append(search.Length > 0 || unreadOnly ? " matches this search." : " yet.").Append("</div>");
-        }
         else
         {
             var back = ListAddress(search, unreadOnly, page);
