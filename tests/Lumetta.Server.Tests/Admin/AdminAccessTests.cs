@@ -217,6 +217,10 @@ public class AdminAccessTests
         using var client = server.NewClient();
         await client.SignedInAsync();
         var token = client.SessionCookie!;
+        // the database knows the session only by a digest: a copy of it opens nothing
+        const string BySession = "SELECT COUNT(*) FROM operator_sessions WHERE token_hash = @t";
+        Assert.Equal(0, await server.Store.CountAsync(BySession, ("t", token)));
+        Assert.Equal(1, await server.Store.CountAsync(BySession, ("t", SessionTokens.Digest(token))));
         using var r = await client.SubmitAsync("/admin/logout");
         Assert.Equal(HttpStatusCode.Redirect, r.StatusCode);
         Assert.Equal("/admin/login", r.Headers.Location!.OriginalString);
@@ -226,6 +230,7 @@ public class AdminAccessTests
         replay.Cookies.Add(new Uri(server.Address + "/admin"), new System.Net.Cookie(SessionCookie.Name, token, "/admin"));
         Assert.Equal(HttpStatusCode.Redirect, (await replay.GetAsync("/admin")).StatusCode);
         Assert.Equal(HttpStatusCode.Unauthorized, (await replay.GetAsync("/admin/api/dashboard")).StatusCode);
+        Assert.Equal(0, await server.Store.CountAsync(BySession, ("t", SessionTokens.Digest(token))));
 
         var log = server.AllLogText;
         Assert.Contains("operator maker signed in", log);
