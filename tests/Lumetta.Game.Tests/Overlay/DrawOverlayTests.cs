@@ -50,7 +50,13 @@ public class DrawOverlayTests
         using var g = OnDrawScreen();
         g.Show(step, g.Guide.GuidePos[step]);
         var errors = new List<string>();
-        void Sink(Lumetta.Engine.Log.Entry e) { if (e.Level >= Lumetta.Engine.LogLevel.Error) errors.Add(e.Message); }
+        // the harness's configuration fetch to a closed port fails on its own schedule, which a busy machine can
+        // put inside this test's frames; only the draw's own errors count here
+        void Sink(Lumetta.Engine.Log.Entry e)
+        {
+            if (e.Level >= Lumetta.Engine.LogLevel.Error && !e.Message.Contains("配置") && !e.Message.Contains("configuration"))
+                errors.Add(e.Message);
+        }
         Lumetta.Engine.Log.AddSink(Sink);
         try
         {

@@ -92,6 +92,8 @@ public sealed class CollectorUploader
                 failing = false;
                 backoff = _options.FirstBackoff;
                 Remove(batch[^1].seq);
+                // counted once the batch has left the queue, so Sent and Waiting never disagree
+                if (outcome == Outcome.Done) Interlocked.Add(ref _sent, batch.Count);
             }
         }
         catch (OperationCanceledException) { }
@@ -142,11 +144,7 @@ public sealed class CollectorUploader
             using var resp = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             var code = (int)resp.StatusCode;
             if (SharedHttp.Redirected(resp, "analytics collector")) return Outcome.Retry;
-            if (code is >= 200 and < 300)
-            {
-                Interlocked.Add(ref _sent, batch.Count);
-                return Outcome.Done;
-            }
+            if (code is >= 200 and < 300) return Outcome.Done;
             if (code is >= 400 and < 500 && resp.StatusCode is not (HttpStatusCode.RequestTimeout or HttpStatusCode.TooManyRequests))
             {
                 Log.Error($"analytics collector refused a batch of {batch.Count} records with status {code}; they are dropped");
