@@ -29,6 +29,7 @@ public sealed class TopFunction : Component
         photoBtn = ButtonAt("photoBtn");
         goldText = t.ComponentAt<Text>("goldBtn/Text");
         nameText = t.FindDeep("roleName")?.GetComponent<InputField>();
+        NameInput.RefuseUndrawable(nameText);
 
         Dress.DressRoleName = NamePrefix + DressDataLinks.ReadWorksID().ToString(CultureInfo.InvariantCulture);
         if (nameText != null)
