@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Lumetta.Engine;
+using SDL;
 
 namespace Lumetta.Desktop;
 
@@ -25,6 +26,14 @@ public sealed class DesktopPlatform : IPlatform
             Log.Warning($"could not open {uri.AbsoluteUri}: {ex.Message}");
             return false;
         }
+    }
+
+    /// <summary>The window library's clipboard; it needs the video part started, as the game window does.</summary>
+    public bool SetClipboardText(string text)
+    {
+        if (SDL3.SDL_SetClipboardText(text)) return true;
+        Log.Warning("could not copy to the clipboard: " + SDL3.SDL_GetError());
+        return false;
     }
 
     internal static bool IsWebAddress(string? url, out Uri uri)

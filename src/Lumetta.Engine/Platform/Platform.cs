@@ -5,10 +5,17 @@ public interface IPlatform
 {
     /// <summary>Opens an address in the system browser. Returns false when nothing could open it.</summary>
     bool OpenUrl(string url);
+
+    /// <summary>Puts text on the system clipboard. Returns false when that failed.</summary>
+    bool SetClipboardText(string text);
 }
 
 public sealed class NullPlatform : IPlatform
 {
     public List<string> OpenedUrls { get; } = new();
-    public bool OpenUrl(string url) { OpenedUrls.Add(url); return true; }
+    /// <summary>What <see cref="OpenUrl"/> answers (tests set false: a machine with no browser).</summary>
+    public bool CanOpenUrls { get; set; } = true;
+    public bool OpenUrl(string url) { OpenedUrls.Add(url); return CanOpenUrls; }
+    public string? Clipboard { get; private set; }
+    public bool SetClipboardText(string text) { Clipboard = text; return true; }
 }

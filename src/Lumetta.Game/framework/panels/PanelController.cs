@@ -132,9 +132,11 @@ public sealed class PanelController : SingleTon<PanelController>
 
     internal void StartRoutine(IEnumerator routine) => EngineCore.Current.Routines.Start(routine, GameLanuch._instance);
 
-    /// <summary>Escape: the front-most open panel that can go back does so.</summary>
+    /// <summary>Escape: an advert on screen is closed first; otherwise the front-most open panel that can go back
+    /// does so.</summary>
     public bool Back()
     {
+        if (AdsController.Instance.CloseAdvertOnScreen()) return true;
         foreach (var order in new[] { PanelOrder.CanvasAD, PanelOrder.CanvasTips, PanelOrder.CanvasWindows, PanelOrder.CanvasEffect, PanelOrder.Canvas })
         {
             if (!panelOrders.TryGetValue(order, out var layer)) continue;

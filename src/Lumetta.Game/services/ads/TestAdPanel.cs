@@ -10,6 +10,8 @@ public sealed class TestAdPanel : PanelBase
 {
     public const string VideoName = "激励视频";
     public const string InsertName = "插屏广告";
+    /// <summary>The titles the player reads: "Rewarded video" and "Advert" in the current language.</summary>
+    public const int VideoTitleTextId = 16001, InsertTitleTextId = 16002;
 
     public TestADType viewType;
     public Node? Video;
@@ -71,7 +73,7 @@ public sealed class TestAdPanel : PanelBase
         }
         viewType = type;
         Video?.SetActive(true);
-        if (adName != null) adName.Content = type == TestADType.Video ? VideoName : InsertName;
+        LabelText.Show(adName, type == TestADType.Video ? VideoTitleTextId : InsertTitleTextId);
         videoView?.SetActive(type == TestADType.Video);
         insertView?.SetActive(type == TestADType.Insert);
         PlayScreen();
@@ -143,7 +145,25 @@ public sealed class TestAdPanel : PanelBase
         if (finishNode != null) { Tweens.Kill(finishNode); finishNode.LocalScale = Vector3.One; }
     }
 
-    void hideBanner() => Banner?.SetActive(false);
+    /// <summary>The banner goes; with no advert on screen the panel goes with it, so nothing empty is left on the
+    /// advert layer.</summary>
+    void hideBanner()
+    {
+        Banner?.SetActive(false);
+        if (Video?.ActiveSelf != true && !isDestroyed) Close();
+    }
+
+    /// <summary>A banner alone leaves the back key to the screen under it; a full-screen advert takes it.</summary>
+    public override bool TakesBack => Video?.ActiveSelf == true;
+
+    /// <summary>The back key closes the advert on screen as its close button does: early, so nothing is paid.</summary>
+    public override bool OnBack()
+    {
+        if (Video?.ActiveSelf != true) return false;
+        var early = Video.FindDeep("earlyBtn")?.GetComponent<Button>();
+        if (early != null && early.IsInteractable) early.Click();
+        return true;
+    }
 
     public override void Destroy(PanelBase panel, string name)
     {
