@@ -27,6 +27,15 @@ public class DesktopPartsTests
         Assert.Equal("", psi.Arguments);
     }
 
+    [Theory]
+    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_LCTRL, Key.Copy)]
+    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_RCTRL, Key.Copy)]
+    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_LGUI, Key.Copy)]
+    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_NONE, Key.None)]
+    [InlineData(SDL_Keycode.SDLK_ESCAPE, SDL_Keymod.SDL_KMOD_LCTRL, Key.Escape)]
+    public void CtrlCAsksToCopyAndOtherKeysKeepTheirMeaning(SDL_Keycode key, SDL_Keymod mod, Key expected) =>
+        Assert.Equal(expected, KeyMap.From(key, mod));
+
     [Fact]
     public void UploadsArePremultipliedAndGreyKeepsBrightness()
     {

@@ -47,4 +47,13 @@ public class EmojiTests
         var picture = TextTestKit.Rasterizer.Layout(TextTestKit.Make("♥\uFE0F", "en"), TextTestKit.Rect(600, 120), 1f);
         Assert.Contains(picture.Runs, r => r.Face.Name.StartsWith(FontLibrary.EmojiName));
     }
+
+    [Theory]
+    [InlineData("Mia💖🌸🌷👑", true)]
+    [InlineData("ミア😀", true)]
+    [InlineData("ميا ❤️", true)]
+    [InlineData("\U000F0001", false)]
+    [InlineData("👋🏽", false)]
+    public void TheRasteriserTellsWhatItCannotDraw(string text, bool drawable) =>
+        Assert.Equal(drawable, TextTestKit.Rasterizer.CanDraw(text));
 }
