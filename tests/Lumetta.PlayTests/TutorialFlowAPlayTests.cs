@@ -173,7 +173,7 @@ public class TutorialFlowAPlayTests
     /// <paramref name="stopWhen"/> says so for the window just handled (whether it was within the purse, or not).</summary>
     static void OpenUnlockWindows(GameProcess game, Func<bool, bool, bool> stopWhen)
     {
-        game.WaitUntilStill(new CanvasRect(30, 1600, 1020, 160), "the first row of items");
+        game.WaitUntilStill(new CanvasRect(30, 1600 - BannerAdvert.Lift, 1020, 160), "the first row of items");
         var shot = game.Screenshot("items");
         float[] locked;
         using (var colours = new ScreenColours(shot))

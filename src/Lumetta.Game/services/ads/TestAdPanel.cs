@@ -68,6 +68,7 @@ public sealed class TestAdPanel : PanelBase
             {
                 viewType = TestADType.Banner;
                 Banner.SetActive(true);
+                TellStrip();
             }
             return;
         }
@@ -150,8 +151,13 @@ public sealed class TestAdPanel : PanelBase
     void hideBanner()
     {
         Banner?.SetActive(false);
+        TellStrip();
         if (Video?.ActiveSelf != true && !isDestroyed) Close();
     }
+
+    /// <summary>Screens keep clear of the strip at the bottom edge the banner covers while it shows.</summary>
+    void TellStrip() =>
+        BannerStrip.Instance.Set(Banner is { ActiveSelf: true } b ? b.AnchoredPosition.Y + b.SizeDelta.Y : 0);
 
     /// <summary>A banner alone leaves the back key to the screen under it; a full-screen advert takes it.</summary>
     public override bool TakesBack => Video?.ActiveSelf == true;
@@ -168,6 +174,7 @@ public sealed class TestAdPanel : PanelBase
     public override void Destroy(PanelBase panel, string name)
     {
         EventCenter.RemoveListener(Orra.EventType.HideBanner, hideBanner);
+        BannerStrip.Instance.Set(0);
         base.Destroy(panel, name);
     }
 }
