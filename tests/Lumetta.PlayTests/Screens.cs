@@ -120,3 +120,23 @@ public sealed class AdvertWatch
         return true;
     }
 }
+
+/// <summary>The rating window, which comes once on a home screen after free styling (the desktop's stand-in for the
+/// store's review sheet); the player declines it with its close button.</summary>
+public sealed class RatingWatch
+{
+    public static readonly (float X, float Y) Close = (948, 674);
+    public const string ShownLine = "rating window shown", ClosedLine = "rating window closed";
+    int _handled;
+
+    /// <summary>Declines the rating window when one came since the last look; true when it did.</summary>
+    public bool DismissIfShown(GameProcess game)
+    {
+        int shown = game.LogLines().Count(l => l.Contains(ShownLine, StringComparison.Ordinal));
+        if (shown <= _handled) return false;
+        _handled = shown;
+        game.ClickWhenStill(Close.X, Close.Y, "the rating window's close button", 140);
+        game.WaitUntil(() => game.LogLines().Count(l => l.Contains(ClosedLine, StringComparison.Ordinal)) >= shown, "the rating window closing");
+        return true;
+    }
+}

@@ -24,7 +24,8 @@ public class TutorialFlowAPlayTests
     {
         using var game = GameProcess.Start();
         var adverts = new AdvertWatch();
-        game.Interruptions = g => adverts.DismissIfShown(g);
+        var rating = new RatingWatch();
+        game.Interruptions = g => { adverts.DismissIfShown(g); rating.DismissIfShown(g); };
         StartScreen.Pass(game);
 
         // step 1: the home screen darkened around the free dressing button
@@ -111,7 +112,8 @@ public class TutorialFlowAPlayTests
     {
         using var game = GameProcess.Start(dataFolder, nameof(AFreshInstallPlaysTheFirstTutorialWithThePointerAndTheMarksAreSaved));
         var adverts = new AdvertWatch();
-        game.Interruptions = g => adverts.DismissIfShown(g);
+        var rating = new RatingWatch();
+        game.Interruptions = g => { adverts.DismissIfShown(g); rating.DismissIfShown(g); };
         StartScreen.Pass(game);
         game.WaitFor("home-returning", masks: [HomeScreen.Counters, HandOnEmoji]);
         game.ClickUntil(HomeScreen.DressUp.X, HomeScreen.DressUp.Y, () => Tutorial.TimesShown(game, 5) > 0, "the works button pointed at");

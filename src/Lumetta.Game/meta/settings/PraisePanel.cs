@@ -64,6 +64,7 @@ public sealed class PraisePanel : PanelBase
     public override void OnShow(object[] para)
     {
         mode = para.Length > 0 && para[0] is PraiseMode m ? m : PraiseMode.Prompt;
+        Log.Info($"rating window shown ({mode})");
         LabelText.Show(titleText, TitleTextId);
         LabelText.Show(messageText, MessageTextId);
     }
@@ -146,6 +147,7 @@ public sealed class PraisePanel : PanelBase
         var game = GameData.Instance;
         game.isPareseed = true;
         LocalDataManager.Instance.SaveGlobleData(GameData.IsPareseedKey, true);
+        Log.Info("rating window closed");
         base.CloseAnimation();
     }
 }
