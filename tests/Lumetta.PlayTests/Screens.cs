@@ -140,3 +140,13 @@ public sealed class RatingWatch
         return true;
     }
 }
+
+/// <summary>The game logs each panel it shows and closes ("panel RewardPanel closed"): the screen's state, which
+/// a test waits on before it presses what the panel covered.</summary>
+public static class Panels
+{
+    public static int Shown(GameProcess game, string panel) => Count(game, "panel " + panel + " shown");
+    public static int Closed(GameProcess game, string panel) => Count(game, "panel " + panel + " closed");
+
+    static int Count(GameProcess game, string line) => game.LogLines().Count(l => l.EndsWith(line, StringComparison.Ordinal));
+}

@@ -194,7 +194,10 @@ public class TutorialFlowAPlayTests
             if (bought)
             {
                 game.WaitUntil(() => Analytics.Count(game, "item_cost", ("item_game", "banknote")) > spent, "the gold payment");
+                int rewardsClosed = Panels.Closed(game, "RewardPanel");
                 game.ClickWhenStill(UnlockWindow.RewardConfirm.X, UnlockWindow.RewardConfirm.Y, "the reward window's confirm", 500);
+                // the strip and the cells take presses again only once the reward window has gone
+                game.WaitUntil(() => Panels.Closed(game, "RewardPanel") > rewardsClosed, "the reward window closing");
                 game.Screenshot("top-bought");
             }
             else

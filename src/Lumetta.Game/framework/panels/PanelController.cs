@@ -74,6 +74,7 @@ public sealed class PanelController : SingleTon<PanelController>
         panels[name] = panel;
         panel.OnShow(para);
         panel.OpenAnimation();
+        Log.Info($"panel {name} shown");
         return panel;
     }
 
@@ -98,6 +99,7 @@ public sealed class PanelController : SingleTon<PanelController>
         panels[panel.Name] = panel;
         panel.OnShow(para);
         panel.OpenAnimation();
+        Log.Info($"panel {panel.Name} shown");
         yield return new WaitForSeconds(0.8f);
         Close(nameof(LoadingPanel));
     }
