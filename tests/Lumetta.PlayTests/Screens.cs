@@ -104,6 +104,8 @@ public static class DrawScreens
 public sealed class AdvertWatch
 {
     public static readonly (float X, float Y) Ok = (540, 1444);
+    /// <summary>The advert's title ribbon, written in the player's language.</summary>
+    public static readonly CanvasRect Title = new(240, 290, 600, 130);
     /// <summary>The game logs this when it decides to show an interstitial.</summary>
     public const string ShownLine = "播放插屏";
     int _handled;
@@ -113,7 +115,7 @@ public sealed class AdvertWatch
     {
         int shown = game.LogLines().Count(l => l.Contains(ShownLine, StringComparison.Ordinal));
         if (shown <= _handled) return false;
-        game.WaitFor("advert");
+        game.WaitFor("advert", masks: Title);
         game.Click(Ok.X, Ok.Y);
         game.WaitUntil(() => game.Similarity("advert") < 0.6, "the advert closing");
         _handled = shown;
