@@ -17,7 +17,12 @@ public partial class Tools
             return;
         }
         url = url.Trim();
-        if (EngineCore.Current.Services.Platform.OpenUrl(url)) return;
+        if (EngineCore.Current.Services.Platform.OpenUrl(url, () => ShowToCopy(url))) return;
+        ShowToCopy(url);
+    }
+
+    static void ShowToCopy(string url)
+    {
         Lumetta.Engine.Log.Warning($"could not open {url}; showing it to copy");
         PanelController.Instance.Open<LinkPanel>(url);
     }
