@@ -29,6 +29,8 @@ public sealed class FeedBackManager : SingleTon<FeedBackManager>
     /// <summary>The server's answer to a request it already holds: the retry of an attempt whose answer was lost
     /// carries the same signature, so it is refused as a replay although the message arrived.</summary>
     public const int AlreadyReceived = 409;
+    /// <summary>The reason given when this build has no feedback key: no message can ever be sent from it.</summary>
+    public const string NoKeyReason = "no feedback key";
     /// <summary>Seconds from the Unix epoch to the server's time origin (1970-01-01 08:00 UTC).</summary>
     public const long TimeOrigin = 28800;
 
@@ -66,7 +68,7 @@ public sealed class FeedBackManager : SingleTon<FeedBackManager>
         if (string.IsNullOrWhiteSpace(key))
         {
             Log.Error("feedback key is not set (FeedbackKey in settings.json or LUMETTA_FEEDBACK_KEY); the message was not sent");
-            completeCallback(NotSent, "no feedback key");
+            completeCallback(NotSent, NoKeyReason);
             return;
         }
         var device = GetDeviceData();
