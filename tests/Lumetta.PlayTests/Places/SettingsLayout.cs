@@ -5,13 +5,13 @@ namespace Lumetta.PlayTests;
 static class SettingsLayout
 {
     /// <summary>"bg/languageBan/left" and "right": one language back or on, in the order of the language list.</summary>
-    public static readonly ScreenButton LanguageLeft = new(176, 1092, 96, 102), LanguageRight = new(904, 1092, 96, 102);
+    public static readonly ScreenButton LanguageLeft = new(176, 1028, 96, 102), LanguageRight = new(904, 1028, 96, 102);
     /// <summary>"bg/closeBtn", top right of the window.</summary>
-    public static readonly ScreenButton Close = new(978, 289, 112, 118);
+    public static readonly ScreenButton Close = new(978, 225, 112, 118);
 
     /// <summary>The window's texts: its title, the switch labels, the language's own name and the link labels. Only
     /// they tell one language from another.</summary>
-    public static readonly CanvasRect[] Texts = [new(260, 150, 560, 120), new(120, 800, 840, 80), new(200, 1040, 680, 100), new(120, 1330, 840, 80)];
+    public static readonly CanvasRect[] Texts = [new(260, 86, 560, 120), new(120, 736, 840, 80), new(200, 976, 680, 100), new(120, 1266, 840, 80)];
 
     /// <summary>Arabic is the eighth of the fourteen languages, seven steps on from English.</summary>
     public const int EnglishToArabic = 7;

@@ -13,6 +13,8 @@ sealed class MediationScreen
     Node? _full, _banner;
     Text? _count;
     bool _rewarded;
+    /// <summary>"Reward in {0} s" in the current language; the titles are the test adverts' "Advert".</summary>
+    public const int RewardCountTextId = 16014;
     public BannerPosition BannerPosition { get; set; }
 
     public MediationScreen(Func<Node?> layer, Action close, Action click, Action clickBanner)
@@ -42,7 +44,7 @@ sealed class MediationScreen
     {
         if (_count == null) return;
         var s = Math.Max(0, (int)MathF.Ceiling(seconds)).ToString(CultureInfo.InvariantCulture);
-        _count.Content = _rewarded ? "Reward in " + s + " s" : s;
+        _count.Content = _rewarded ? string.Format(Tools.Instance.GetLanguage(RewardCountTextId), s) : s;
     }
 
     public void SetBanner(bool visible)
@@ -66,7 +68,7 @@ sealed class MediationScreen
         var full = new Node("MediationAd").Stretch();
         Paint(full, new Color(0.06f, 0.06f, 0.09f, 0.95f)).RaycastTarget = true;
         full.AddComponent<Button>().AddListener(_click);
-        var title = Label(full, "Advert", 72, Color.White);
+        var title = Label(full, Tools.Instance.GetLanguage(TestAdPanel.InsertTitleTextId), 72, Color.White);
         title.Node.SizeDelta = new Vector2(900, 120);
         title.Node.AnchoredPosition = new Vector2(0, 80);
         _count = Label(full, "", 44, new Color(1, 1, 1, 0.7f));
@@ -98,7 +100,7 @@ sealed class MediationScreen
         };
         Paint(banner, new Color(0.96f, 0.96f, 0.97f, 1)).RaycastTarget = true;
         banner.AddComponent<Button>().AddListener(_clickBanner);
-        Label(banner, "Advert", 48, new Color(0.3f, 0.3f, 0.35f, 1)).Node.Stretch();
+        Label(banner, Tools.Instance.GetLanguage(TestAdPanel.InsertTitleTextId), 48, new Color(0.3f, 0.3f, 0.35f, 1)).Node.Stretch();
         layer.AddChild(banner);
         return _banner = banner;
     }
