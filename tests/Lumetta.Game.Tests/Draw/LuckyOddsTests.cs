@@ -10,16 +10,16 @@ public sealed class LuckyOddsTests
     public static TheoryData<string, string, string?, string, int> States => new()
     {
         // state, first line, the sure-suit line of a five-draw (none: not sure), the next line, draws until the
-        // suit (0: none to check)
+        // suit (0: none to check); each wish made the item it drew the player's
         { "new player, two wishes on group 1",
           "The suit \"Rose Waltz\" comes for sure on the 5th wish in this group: 3 to go.",
-          "Your next ×5 wish brings the suit \"Rose Waltz\" for sure.", string.Format(ItemsLeft, 20), 3 },
-        { "two suits won, 19 items left, three wishes on group 2",
-          "Each wish has a 1 in 20 chance of the suit \"Candy Parade\", and the 10th wish in this group brings it for sure: 7 to go.",
-          null, string.Format(ItemsLeft, 19), 7 },
-        { "two suits won, 19 items left, five wishes on group 2",
-          "Each wish has a 1 in 20 chance of the suit \"Candy Parade\", and the 10th wish in this group brings it for sure: 5 to go.",
-          "Your next ×5 wish brings the suit \"Candy Parade\" for sure.", string.Format(ItemsLeft, 19), 5 },
+          "Your next ×5 wish brings the suit \"Rose Waltz\" for sure.", string.Format(ItemsLeft, 18), 3 },
+        { "two suits won, one item owned, three wishes on group 2",
+          "Each wish has a 1 in 17 chance of the suit \"Candy Parade\", and the 10th wish in this group brings it for sure: 7 to go.",
+          null, string.Format(ItemsLeft, 16), 7 },
+        { "two suits won, one item owned, five wishes on group 2",
+          "Each wish has a 1 in 15 chance of the suit \"Candy Parade\", and the 10th wish in this group brings it for sure: 5 to go.",
+          "Your next ×5 wish brings the suit \"Candy Parade\" for sure.", string.Format(ItemsLeft, 14), 5 },
         { "two suits won, pool owned, group 2",
           "Every wish brings the suit \"Candy Parade\", because you own every item in the prize pool.",
           "Your next ×5 wish brings the suit \"Candy Parade\" for sure.", Gold, 1 },
@@ -38,11 +38,11 @@ public sealed class LuckyOddsTests
             case "new player, two wishes on group 1":
                 lucky.OneLuckyForDress(); lucky.OneLuckyForDress();
                 break;
-            case "two suits won, 19 items left, three wishes on group 2":
+            case "two suits won, one item owned, three wishes on group 2":
                 scene.WinFirstSuits(); scene.Own(new[] { 7101 }); lucky.suitID = 2;
                 for (int i = 0; i < 3; i++) lucky.OneLuckyForDress();
                 break;
-            case "two suits won, 19 items left, five wishes on group 2":
+            case "two suits won, one item owned, five wishes on group 2":
                 scene.WinFirstSuits(); scene.Own(new[] { 7101 }); lucky.suitID = 2;
                 for (int i = 0; i < 5; i++) lucky.OneLuckyForDress();
                 break;

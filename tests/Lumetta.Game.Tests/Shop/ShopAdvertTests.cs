@@ -55,6 +55,24 @@ public class ShopAdvertTests
         Assert.Equal(new DateTime(2026, 12, 24).Ticks / TimeSpan.TicksPerSecond, nextDay.Data.NextDayTime);
     }
 
+    /// <summary>A game that ends while the reward window shows (killed, no focus loss, no flush) has the diamonds
+    /// and today's count at its next start: the allowance cannot be had again by quitting.</summary>
+    [Fact]
+    public void TheDiamondVideoAndItsCountAreSavedBeforeTheRewardWindowShows()
+    {
+        using var first = new ShopGame(start: Morning);
+        first.Open(OpenShopType.Diamond);
+        Assert.True(first.Tap(0));
+        first.Watch();
+        Assert.True(PanelController.Instance.IsOpen(nameof(RewardPanel)));
+        var folder = first.Game.DataFolder;
+
+        using var next = new ShopGame(folder, Morning.AddMinutes(5));
+        next.Open(OpenShopType.Diamond);
+        Assert.Equal(ShopData.VideoDiamond, CurrencyData.Instance.DiamondNum);
+        Assert.Equal("Free diamonds (1/2)", next.EntryText(0));
+    }
+
     [Fact]
     public void TheGoldVideoPays300AsOftenAsThePlayerLikes()
     {

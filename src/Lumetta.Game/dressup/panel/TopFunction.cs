@@ -153,5 +153,10 @@ public sealed class TopFunction : Component
     public void ShowRoleName(string name) => nameText?.SetTextWithoutNotify(name);
 
     /// <summary>The name typed for the look.</summary>
-    public void InputFieldEnd(string text) => Dress.DressRoleName = text;
+    public void InputFieldEnd(string text)
+    {
+        var name = PlayerNames.Clean(text);
+        if (name != text) nameText?.SetTextWithoutNotify(name);
+        Dress.DressRoleName = name;
+    }
 }

@@ -73,6 +73,7 @@ public sealed class FeedBackManager : SingleTon<FeedBackManager>
         var time = GetUTCTime().ToString(CultureInfo.InvariantCulture);
         var sign = Sign(key, deviceId, time, body);
         var url = Url + "?requestTime=" + time;
+        SharedHttp.WarnIfPlain(url, "feedback");
         Log.Info("FeedBackUrl：" + url);
         object host = (object?)GameLanuch._instance ?? this;
         EngineCore.Current.Routines.Start(Post(url, body, sign, time, completeCallback), host);
@@ -196,6 +197,7 @@ public sealed class FeedBackManager : SingleTon<FeedBackManager>
             req.Headers.TryAddWithoutValidation("apiSign", sign);
             req.Headers.TryAddWithoutValidation("requestTime", time);
             using var resp = await SharedHttp.Client.SendAsync(req, cts.Token).ConfigureAwait(false);
+            SharedHttp.Redirected(resp, "feedback request");
             return (int)resp.StatusCode;
         }
         // a connection reset while it is being set up can surface as a bare socket error

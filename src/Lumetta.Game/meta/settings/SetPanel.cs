@@ -240,12 +240,13 @@ public sealed class SetPanel : PanelBase
     public void InputFieldEnd(string text)
     {
         var main = MainData.Instance;
-        var name = (text ?? "").Trim();
+        var name = PlayerNames.Clean(text).Trim();
         if (name.Length == 0)
         {
             roleName?.SetTextWithoutNotify(main.Zandri_MainData.RoleName);
             return;
         }
+        if (name != text) roleName?.SetTextWithoutNotify(name);
         if (name == main.Zandri_MainData.RoleName) return;
         main.Zandri_MainData.RoleName = name;
         main.SaveZandriMainData();

@@ -71,12 +71,13 @@ public class WorksItem
     /// <summary>Ends a name edit: the work is saved again under its own number. A blank name keeps the old one.</summary>
     public void SavaRoleName(string str)
     {
-        var name = str?.Trim() ?? "";
+        var name = PlayerNames.Clean(str).Trim();
         if (name.Length == 0)
         {
             roleName?.SetTextWithoutNotify(data.RoleName ?? "");
             return;
         }
+        if (name != str) roleName?.SetTextWithoutNotify(name);
         if (name == data.RoleName) return;
         data.RoleName = name;
         if (file.Number > 0) WorksData.Instance.SaveAvatarDressData(file.Number, data);
