@@ -58,5 +58,6 @@ public static class DesktopText
 
         public TextBitmap? Rasterize(Text text, Vector2 rectSize, float pixelsPerUnit) => Ready?.Rasterize(text, rectSize, pixelsPerUnit);
         public float MeasureWidth(Text text) => Ready?.MeasureWidth(text) ?? 0f;
+        public bool CanDraw(string text) => Ready?.CanDraw(text) ?? true;
     }
 }

@@ -27,6 +27,35 @@ public class DesktopPartsTests
         Assert.Equal("", psi.Arguments);
     }
 
+    [Theory]
+    [InlineData("false", true)]
+    [InlineData("true", false)]
+    public void AnOpenerThatStartsButFindsNoBrowserIsReportedOnTheMainThread(string opener, bool fails)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var host = new HeadlessHost(new EngineServices());
+        int failed = 0;
+        Assert.True(new DesktopPlatform(opener).OpenUrl("https://example.org/", () => failed++));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // the verdict comes once the opener has ended; the frames hand it to the main thread
+        while (failed == 0 && clock.Elapsed < DesktopPlatform.OpenerVerdict + TimeSpan.FromSeconds(5))
+        {
+            host.Frames(1);
+            if (!fails && clock.Elapsed > TimeSpan.FromSeconds(1)) break;
+            Thread.Yield();
+        }
+        Assert.Equal(fails ? 1 : 0, failed);
+    }
+
+    [Theory]
+    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_LCTRL, Key.Copy)]
+    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_RCTRL, Key.Copy)]
+    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_LGUI, Key.Copy)]
+    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_NONE, Key.None)]
+    [InlineData(SDL_Keycode.SDLK_ESCAPE, SDL_Keymod.SDL_KMOD_LCTRL, Key.Escape)]
+    public void CtrlCAsksToCopyAndOtherKeysKeepTheirMeaning(SDL_Keycode key, SDL_Keymod mod, Key expected) =>
+        Assert.Equal(expected, KeyMap.From(key, mod));
+
     [Fact]
     public void UploadsArePremultipliedAndGreyKeepsBrightness()
     {

@@ -19,8 +19,8 @@ public class GameWindowTests
         bool startOpenBeforeTap = false;
         GameWindow.Play("game-window", (host, core) =>
         {
-            // the entrance takes 0.6 s; tap well after it
-            if (driver == null && clock.Elapsed > TimeSpan.FromSeconds(1.5))
+            // the title takes taps once its entrance is over
+            if (driver == null && PanelController.Instance.Get<StartPanel>() is { bg.IsInteractable: true })
             {
                 shot = core.Services.Capture.ReadPixels(0, 0, core.ScreenWidth, core.ScreenHeight);
                 startOpenBeforeTap = PanelController.Instance.IsOpen(nameof(StartPanel));

@@ -16,22 +16,34 @@ public class HomeWindowTests
         Task? driver = null;
         Texture? shot = null;
         TimeSpan? homeShown = null;
+        int clicks = 0, framesSinceClick = 0;
         GameWindow.Play("home-window", (host, core) =>
         {
             var panels = PanelController.Instance;
-            if (driver == null && clock.Elapsed > TimeSpan.FromSeconds(1.5))
+            // the title takes a tap once its entrance is over; a tap the window lost is made again
+            var title = panels.Get<StartPanel>();
+            bool titleWaits = title is { isDestroyed: false, closeRequested: false, bg.IsInteractable: true } && !panels.IsOpen(nameof(LoadingPanel));
+            framesSinceClick++;
+            if (titleWaits && (driver is null or { IsCompleted: true }) && (clicks == 0 || framesSinceClick > 120))
             {
                 var p = host.CanvasToDesktop(new Vector2(540, 960));
                 driver = Task.Run(() => XDo.Click((int)p.X, (int)p.Y));
+                clicks++;
+                framesSinceClick = 0;
             }
-            // home loads behind the loading screen; once that is gone, let the entrance play, then look
-            if (homeShown == null && panels.IsOpen(nameof(Main)) && !panels.IsOpen(nameof(LoadingPanel))) homeShown = clock.Elapsed;
-            if (homeShown != null && clock.Elapsed > homeShown + TimeSpan.FromSeconds(1.5))
+            // home loads behind the loading screen; once that is gone and the home screen has played its entrance
+            // and the tutorial has lit its first button, look
+            var home = panels.Get<Main>();
+            if (homeShown == null && home != null && panels.IsOpen(nameof(Main)) && !panels.IsOpen(nameof(LoadingPanel))
+                && home.MainAni is { CurrentClip: "MainOpen", IsPlaying: false } && panels.Get<GuidePanel>() is { IsMaskShown: true })
+                homeShown = clock.Elapsed;
+            if (homeShown != null && shot == null)
             {
                 shot = core.Services.Capture.ReadPixels(0, 0, core.ScreenWidth, core.ScreenHeight);
                 host.RequestQuit();
             }
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) host.RequestQuit();
+            // only a guard against a game that never gets there
+            if (clock.Elapsed > TimeSpan.FromSeconds(120)) host.RequestQuit();
         });
 
         Assert.NotNull(homeShown);

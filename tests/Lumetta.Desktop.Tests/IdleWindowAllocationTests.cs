@@ -85,7 +85,7 @@ public class IdleWindowAllocationTests
             if (_clock.Elapsed > TimeSpan.FromSeconds(45)) _host.RequestQuit();
             switch (Stage)
             {
-                case "start screen" when _clock.Elapsed > TimeSpan.FromSeconds(1.5):
+                case "start screen" when PanelController.Instance.Get<StartPanel>() is { bg.IsInteractable: true }:
                     var title = new Vector2(540, 960);
                     _host.Core.Events.Enqueue(InputEvent.Down(title));
                     _host.Core.Events.Enqueue(InputEvent.Up(title));

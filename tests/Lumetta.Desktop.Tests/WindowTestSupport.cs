@@ -54,7 +54,10 @@ static class XDo
         }
     }
 
-    public static void Click(int x, int y) => Run($"mousemove --sync {x} {y} mousedown 1 mouseup 1", out _);
+    /// <summary>A tap at a desktop point. The move is not synchronised: xdotool's --sync waits for a motion event,
+    /// which never comes when the pointer already rests there (a fresh display's pointer sits at its centre,
+    /// where a centred window's middle is), and the wait then lasts many seconds.</summary>
+    public static void Click(int x, int y) => Run($"mousemove {x} {y} sleep 0.05 mousedown 1 sleep 0.03 mouseup 1", out _);
 }
 
 /// <summary>Reading and keeping the pictures the window tests take.</summary>

@@ -9,7 +9,8 @@ public class PhotoPlayTests
     {
         using var game = GameProcess.StartPrepared(Tutorial.StoreFinished);
         var adverts = new AdvertWatch();
-        game.Interruptions = g => adverts.DismissIfShown(g);
+        var rating = new RatingWatch();
+        game.Interruptions = g => { adverts.DismissIfShown(g); rating.DismissIfShown(g); };
         StartScreen.Pass(game);
         game.WaitFor("home", masks: HomeScreen.Counters);
 

@@ -24,7 +24,8 @@ public class TutorialFlowAPlayTests
     {
         using var game = GameProcess.Start();
         var adverts = new AdvertWatch();
-        game.Interruptions = g => adverts.DismissIfShown(g);
+        var rating = new RatingWatch();
+        game.Interruptions = g => { adverts.DismissIfShown(g); rating.DismissIfShown(g); };
         StartScreen.Pass(game);
 
         // step 1: the home screen darkened around the free dressing button
@@ -114,7 +115,8 @@ public class TutorialFlowAPlayTests
     {
         using var game = GameProcess.Start(dataFolder, nameof(AFreshInstallPlaysTheFirstTutorialWithThePointerAndTheMarksAreSaved));
         var adverts = new AdvertWatch();
-        game.Interruptions = g => adverts.DismissIfShown(g);
+        var rating = new RatingWatch();
+        game.Interruptions = g => { adverts.DismissIfShown(g); rating.DismissIfShown(g); };
         StartScreen.Pass(game);
         game.WaitFor("home-returning", masks: [HomeScreen.Counters, HandOnEmoji]);
         game.ClickUntil(HomeScreen.DressUp.X, HomeScreen.DressUp.Y, () => Tutorial.TimesShown(game, 5) > 0, "the works button pointed at");
@@ -176,7 +178,7 @@ public class TutorialFlowAPlayTests
     /// <paramref name="stopWhen"/> says so for the window just handled (whether it was within the purse, or not).</summary>
     static void OpenUnlockWindows(GameProcess game, Func<bool, bool, bool> stopWhen)
     {
-        game.WaitUntilStill(new CanvasRect(30, 1600, 1020, 160), "the first row of items");
+        game.WaitUntilStill(new CanvasRect(30, 1600 - BannerAdvert.Lift, 1020, 160), "the first row of items");
         var shot = game.Screenshot("items");
         float[] locked;
         using (var colours = new ScreenColours(shot))
@@ -195,7 +197,10 @@ public class TutorialFlowAPlayTests
             if (bought)
             {
                 game.WaitUntil(() => Analytics.Count(game, "item_cost", ("item_game", "banknote")) > spent, "the gold payment");
+                int rewardsClosed = Panels.Closed(game, "RewardPanel");
                 game.ClickWhenStill(UnlockWindow.RewardConfirm.X, UnlockWindow.RewardConfirm.Y, "the reward window's confirm", 500);
+                // the strip and the cells take presses again only once the reward window has gone
+                game.WaitUntil(() => Panels.Closed(game, "RewardPanel") > rewardsClosed, "the reward window closing");
                 game.Screenshot("top-bought");
             }
             else

@@ -6,6 +6,10 @@ namespace Lumetta.Desktop;
 /// <summary>The keys the game listens for, from the window library's key codes.</summary>
 internal static class KeyMap
 {
+    /// <summary>Ctrl (Cmd on a Mac) + C asks to copy; every other key with Ctrl is a plain key.</summary>
+    public static Key From(SDL_Keycode key, SDL_Keymod mod) =>
+        key == SDL_Keycode.SDLK_C && (mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 ? Key.Copy : From(key);
+
     public static Key From(SDL_Keycode key) => key switch
     {
         SDL_Keycode.SDLK_ESCAPE => Key.Escape,

@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Lumetta.Engine;
+using SDL;
 
 namespace Lumetta.Desktop;
 
@@ -8,7 +9,15 @@ namespace Lumetta.Desktop;
 /// always as a single argument to the opener, never through a shell.</summary>
 public sealed class DesktopPlatform : IPlatform
 {
-    public bool OpenUrl(string url)
+    /// <summary>How long an opener may take to say it found no browser; one still running then has found one.</summary>
+    public static readonly TimeSpan OpenerVerdict = TimeSpan.FromSeconds(5);
+
+    readonly string? _opener;
+
+    /// <param name="opener">The program that opens addresses (tests); the system's own when null.</param>
+    public DesktopPlatform(string? opener = null) { _opener = opener; }
+
+    public bool OpenUrl(string url, Action? failedLater = null)
     {
         if (!IsWebAddress(url, out var uri))
         {
@@ -17,14 +26,35 @@ public sealed class DesktopPlatform : IPlatform
         }
         try
         {
-            using var p = Process.Start(StartInfoFor(uri.AbsoluteUri));
-            return p != null;
+            var psi = StartInfoFor(uri.AbsoluteUri);
+            if (_opener != null) psi.FileName = _opener;
+            var p = Process.Start(psi);
+            if (p == null) return false;
+            // xdg-open starts even where no browser is set up, and only its exit code tells
+            _ = Task.Run(() =>
+            {
+                using (p)
+                {
+                    if (!p.WaitForExit(OpenerVerdict) || p.ExitCode == 0) return;
+                    Log.Warning($"could not open {uri.AbsoluteUri}: {psi.FileName} ended with code {p.ExitCode}");
+                    if (failedLater != null) MainThread.Post(failedLater);
+                }
+            });
+            return true;
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Warning($"could not open {uri.AbsoluteUri}: {ex.Message}");
             return false;
         }
+    }
+
+    /// <summary>The window library's clipboard; it needs the video part started, as the game window does.</summary>
+    public bool SetClipboardText(string text)
+    {
+        if (SDL3.SDL_SetClipboardText(text)) return true;
+        Log.Warning("could not copy to the clipboard: " + SDL3.SDL_GetError());
+        return false;
     }
 
     internal static bool IsWebAddress(string? url, out Uri uri)

@@ -13,10 +13,12 @@ public sealed class FontLibrary
     public const string SansName = "NotoSans", ThaiName = "NotoSansThai", ArabicName = "NotoSansArabic";
     public const string JapaneseName = "NotoSansCJKjp", KoreanName = "NotoSansCJKkr";
     public const string SimplifiedName = "NotoSansCJKsc", TraditionalName = "NotoSansCJKtc";
+    /// <summary>Colour pictures for the emoji players type into names.</summary>
+    public const string EmojiName = "NotoColorEmoji";
 
     static readonly string[] FamilyFiles =
     {
-        SansName, ThaiName, ArabicName, SimplifiedName, TraditionalName, JapaneseName, KoreanName,
+        SansName, ThaiName, ArabicName, SimplifiedName, TraditionalName, JapaneseName, KoreanName, EmojiName,
     };
 
     static readonly Lazy<FontLibrary> Shared = new(() =>
@@ -25,7 +27,7 @@ public sealed class FontLibrary
     readonly Dictionary<string, Family> _families = new();
     readonly List<Family> _all = new();
     readonly SystemFontFallback? _system;
-    readonly Family? _sans, _thai, _arabic, _ja, _ko, _sc, _tc;
+    readonly Family? _sans, _thai, _arabic, _ja, _ko, _sc, _tc, _emoji;
     readonly Dictionary<(uint Script, string Language), Family[]> _chains = new();
     readonly object _gate = new();
 
@@ -58,6 +60,7 @@ public sealed class FontLibrary
         _families.TryGetValue(KoreanName, out _ko);
         _families.TryGetValue(SimplifiedName, out _sc);
         _families.TryGetValue(TraditionalName, out _tc);
+        _families.TryGetValue(EmojiName, out _emoji);
     }
 
     public string? BundledFolder { get; }
@@ -94,6 +97,7 @@ public sealed class FontLibrary
         JapaneseName => 0x3042,
         KoreanName => 0xD55C,
         SimplifiedName or TraditionalName => 0x4E2D,
+        EmojiName => 0x1F600,
         _ => 'A',
     };
 
@@ -123,6 +127,10 @@ public sealed class FontLibrary
         return _system?.Find(codePoint);
     }
 
+    /// <summary>The bundled colour picture of an emoji; null when it has none (the usual chain is tried then).</summary>
+    public FontFace? PictureFor(int codePoint) =>
+        _emoji != null && _emoji.Regular.HasGlyph(codePoint) ? _emoji.Regular : null;
+
     /// <summary>Bundled families in the order they are tried: the script's own fonts first, then all the others.</summary>
     public IReadOnlyList<Family> Chain(Script script, string cjkLanguage)
     {
@@ -138,6 +146,7 @@ public sealed class FontLibrary
             first.AddRange(CjkOrder(cjkLanguage));
             first.Add(_thai);
             first.Add(_arabic);
+            first.Add(_emoji);
             chain = first.Where(f => f != null).Select(f => f!).Distinct().ToArray();
             _chains[key] = chain;
             return chain;

@@ -37,6 +37,23 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
         return widest * text.FontSize;
     }
 
+    /// <summary>Every character that draws anything has a face: a bundled font, the emoji pictures or a font of the
+    /// machine. White space, controls, joiners and selectors draw nothing and need none.</summary>
+    public bool CanDraw(string text)
+    {
+        var uf = HarfBuzzSharp.UnicodeFunctions.Default;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cp = TextShaper.CodePointAt(text, i);
+            if (cp > 0xFFFF) i++;
+            if (cp < 0x20 || cp is >= 0x7F and < 0xA0 || TextShaper.IsDefaultIgnorable(cp)) continue;
+            if (cp <= 0xFFFF && char.IsWhiteSpace((char)cp)) continue;
+            if (Fonts.PictureFor(cp) != null) continue;
+            if (Fonts.FaceFor(cp, uf.GetScript(cp), TextLanguage.IsCjk(_defaultLanguage) ? _defaultLanguage : "zh-Hans", false) == null) return false;
+        }
+        return true;
+    }
+
     /// <summary>Shapes and places the label's glyphs in a rectangle of <paramref name="rectSize"/> canvas units.</summary>
     public TextLayoutResult Layout(EngineText text, Vector2 rectSize, float pixelsPerUnit)
     {

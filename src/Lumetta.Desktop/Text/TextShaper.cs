@@ -140,6 +140,7 @@ public sealed class TextShaper
             FontFace? face = null;
             var ignorable = IsDefaultIgnorable(cp);
             if (prev != null && ignorable) face = prev;
+            else if (EmojiPresentation.WantsPicture(text, i, cp) && _fonts.PictureFor(cp) is { } picture) face = picture;
             else if (prev != null && !ownScript[i] && (prev.HasGlyph(cp) || IsMark(uf.GetGeneralCategory(cp)) && !AnyHas(cp, scripts[i], cjkLanguage, bold)))
                 face = prev;
             else

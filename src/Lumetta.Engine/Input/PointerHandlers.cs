@@ -35,4 +35,4 @@ public interface IKeyboardFocus
     bool OnKey(Key key);
 }
 
-public enum Key { None, Escape, Enter, Backspace, Delete, Left, Right, Home, End, Tab, F11, Up, Down, PageUp, PageDown, Space }
+public enum Key { None, Escape, Enter, Backspace, Delete, Left, Right, Home, End, Tab, F11, Up, Down, PageUp, PageDown, Space, Copy }

@@ -16,4 +16,7 @@ public interface ITextRasterizer
 
     /// <summary>Width of the text on one line in canvas units.</summary>
     float MeasureWidth(Text text);
+
+    /// <summary>Whether some font can draw every character of <paramref name="text"/>.</summary>
+    bool CanDraw(string text) => true;
 }

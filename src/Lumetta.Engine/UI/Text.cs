@@ -35,6 +35,8 @@ public abstract class TextMeasure
 {
     public static TextMeasure Current { get; set; } = new EstimateTextMeasure();
     public abstract float MeasureWidth(Text text);
+    /// <summary>Whether some font can draw every character of the text (the estimate assumes so).</summary>
+    public virtual bool CanDraw(string text) => true;
 }
 
 sealed class EstimateTextMeasure : TextMeasure

@@ -14,7 +14,7 @@ public class TestAdPanelTests
         Assert.True(g.Ads.AdsInstance.PlayStimulateAds(() => rewards++, "item_pk"));
         var panel = PanelController.Instance.Get<TestAdPanel>()!;
         Assert.True(panel.Video!.ActiveInHierarchy);
-        Assert.Equal(TestAdPanel.VideoName, g.Game.Host.Require("TestAdPanel/Video/card/title/adName").GetComponent<Lumetta.Engine.Text>()!.Content);
+        Assert.Equal(Tools.Instance.GetLanguage(TestAdPanel.VideoTitleTextId), g.Game.Host.Require("TestAdPanel/Video/card/title/adName").GetComponent<Lumetta.Engine.Text>()!.Content);
         Assert.True(g.Game.Host.Require("TestAdPanel/Video/card/screen/VideoView").ActiveSelf);
         Assert.False(g.Game.Host.Require("TestAdPanel/Video/card/screen/InsertView").ActiveSelf);
         Assert.True(g.Data.isAdPlayed);
@@ -43,7 +43,7 @@ public class TestAdPanelTests
         var shown = Orra.GameData.Instance.IntsertAdsNum;
         g.Ads.PlayComplianceInsertAds(() => closed++, "type", "");
         Assert.True(PanelController.Instance.IsOpen(nameof(TestAdPanel)));
-        Assert.Equal(TestAdPanel.InsertName, g.Game.Host.Require("TestAdPanel/Video/card/title/adName").GetComponent<Lumetta.Engine.Text>()!.Content);
+        Assert.Equal(Tools.Instance.GetLanguage(TestAdPanel.InsertTitleTextId), g.Game.Host.Require("TestAdPanel/Video/card/title/adName").GetComponent<Lumetta.Engine.Text>()!.Content);
         Assert.True(g.Game.Host.Require("TestAdPanel/Video/card/screen/InsertView").ActiveSelf);
 
         Assert.True(g.Game.Host.Click("TestAdPanel/Video/card/" + button));
@@ -79,7 +79,7 @@ public class TestAdPanelTests
         int rewards = 0, closed = 0;
         g.Ads.AdsInstance.PlayStimulateAds(() => rewards++, "item_maker");
         g.Ads.PlayComplianceInsertAds(() => closed++, "type", "");
-        Assert.Equal(TestAdPanel.VideoName, g.Game.Host.Require("TestAdPanel/Video/card/title/adName").GetComponent<Lumetta.Engine.Text>()!.Content);
+        Assert.Equal(Tools.Instance.GetLanguage(TestAdPanel.VideoTitleTextId), g.Game.Host.Require("TestAdPanel/Video/card/title/adName").GetComponent<Lumetta.Engine.Text>()!.Content);
         Assert.True(g.Game.Host.Click("TestAdPanel/Video/card/finishBtn"));
         g.Advance(0.3f);
         Assert.Equal(1, rewards);

@@ -28,10 +28,13 @@ public sealed class WholeSessionTests
             ("DressPanel/TopFunction/randomBtn", 1f),
             ("DownFunction/saveBtn", 4.5f));
         Assert.True(panels.IsOpen(nameof(Main)));
+        // the first home screen after styling asks for a rating once; the player declines
+        Assert.True(panels.IsOpen(nameof(PraisePanel)));
+        Tap(host, "PraisePanel/aniBan/closeBtn", 0.25f);
         var savedLook = MainData.Instance.ZandriData!;
 
         // home: the saved work becomes the home look, an emoji, the settings opened and closed
-        Tap(host, "Main/middle/roleBtn", 1f);
+        Tap(host, "Main/middle/roleBtn", 0.75f);
         Assert.True(host.Click(panels.Get<WorksPanel>()!.items.Single().editBtn!.Node));
         host.Advance(1f);
         Assert.False(panels.IsOpen(nameof(WorksPanel)));

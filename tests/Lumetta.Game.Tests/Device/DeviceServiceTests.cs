@@ -51,14 +51,36 @@ public class DeviceServiceTests
     [InlineData("https://lumetta.example/store", true)]
     [InlineData("", false)]
     [InlineData("javascript:alert(1)", false)]
-    public void TheReviewFlowOpensTheStorePage(string storeUrl, bool opens)
+    public void TheReviewFlowShowsTheStarWindowAndOnlyAPressedStarOpensTheStorePage(string storeUrl, bool opens)
     {
         var settings = new GameSettings { ServerAddress = "http://127.0.0.1:9", StoreUrl = storeUrl };
         using var game = new GameHarness(settings: settings).Boot();
-        AppReview.Instance.OpenReview();
-        game.Host.Frames(3);
         var platform = (NullPlatform)game.Host.Core.Services.Platform;
+        AppReview.Instance.OpenReview();
+        game.Host.Advance(0.8f); // the stars come in
+        // the desktop has no store sheet: the game asks itself, and nothing leaves the game by itself
+        Assert.True(PanelController.Instance.IsOpen(nameof(PraisePanel)));
+        Assert.Equal(PraiseMode.StoreReview, PanelController.Instance.Get<PraisePanel>()!.mode);
+        Assert.Empty(platform.OpenedUrls);
+        Assert.Contains(Log.RecentEntries(), e => e.Message == "open review over !");
+
+        Assert.True(game.Host.Click("PraisePanel/aniBan/Star/star5"));
+        game.Host.Advance(1.6f);
         Assert.Equal(opens ? new[] { storeUrl } : Array.Empty<string>(), platform.OpenedUrls);
-        Assert.Contains(Log.RecentEntries(), e => e.Message == (opens ? "open review over !" : "requestFlowOperation:no store page set (StoreUrl \"" + storeUrl + "\")"));
+        Assert.False(PanelController.Instance.IsOpen(nameof(PraisePanel)));
+        // the store's sheet gives no gift, nor does its stand-in
+        Assert.NotEqual(PraisePanel.RatedExitGameID, GameData.Instance.ExitGameID);
+    }
+
+    [Fact]
+    public void TheReviewWindowCanBeDeclinedWithoutAnythingOpening()
+    {
+        using var game = new GameHarness(settings: new GameSettings { ServerAddress = "http://127.0.0.1:9", StoreUrl = "https://lumetta.example/store" }).Boot();
+        AppReview.Instance.OpenReview();
+        game.Host.Advance(0.8f);
+        Assert.True(game.Host.Click("PraisePanel/aniBan/closeBtn"));
+        game.Host.Advance(0.8f);
+        Assert.False(PanelController.Instance.IsOpen(nameof(PraisePanel)));
+        Assert.Empty(((NullPlatform)game.Host.Core.Services.Platform).OpenedUrls);
     }
 }

@@ -86,7 +86,9 @@ public class FeedbackTests : IDisposable
         Assert.True(banner.Banner!.ActiveSelf);
 
         var form = OpenForm();
+        // the banner goes, and the empty advert panel with it
         Assert.False(banner.Banner.ActiveSelf);
+        Assert.False(PanelController.Instance.IsOpen(nameof(TestAdPanel)));
         Assert.Equal("0/240", form.pagesText!.Content);
         Assert.True(Host.Click("FeedBackPanel/bg/adviceBan/BugToggle"));
         Assert.Equal(4, form.toggleType);
@@ -107,7 +109,7 @@ public class FeedbackTests : IDisposable
         Assert.Equal(("1-4", "mira@example.test", Message, "test-device"), (stored.Type, stored.Email, stored.Content, stored.DeviceNum));
         Assert.DoesNotContain("mira.fb", stored.RawBody);
         Assert.Contains(Tools.Instance.GetLanguage(FeedBackPanel.ThanksTextId), Toasts);
-        Assert.True(banner.Banner.ActiveSelf);
+        Assert.True(PanelController.Instance.Get<TestAdPanel>()!.Banner!.ActiveSelf);
         // the key is a secret shared with the server: it travels in no log line
         Assert.DoesNotContain(Log.RecentEntries(), e => e.Message.Contains(Key));
     }
@@ -202,7 +204,9 @@ public class FeedbackTests : IDisposable
         Host.Type("FeedBackPanel/bg/dialogInput", "hello");
         Host.Click("FeedBackPanel/bg/yesBtn");
         Host.Advance(0.6f);
-        Assert.Contains(Tools.Instance.GetLanguage(FeedBackPanel.NotSentTextId), Toasts);
+        // this build can never send: the player is told so, not asked to try again later
+        Assert.Contains(Tools.Instance.GetLanguage(FeedBackPanel.NoKeyTextId), Toasts);
+        Assert.DoesNotContain(Tools.Instance.GetLanguage(FeedBackPanel.NotSentTextId), Toasts);
         Assert.True(PanelController.Instance.IsOpen(nameof(FeedBackPanel)));
         Assert.False(form.isSending);
         Assert.Equal(0, server.Calls);

@@ -162,6 +162,9 @@ sealed class IdleScreens : IDisposable
     {
         DressPanel();
         Open("DressPanel/DownFunction/saveBtn", IsOpen<Main>, "home after saving");
+        // the rating window that follows the first styling is declined
+        Host.Advance(0.8f);
+        if (IsOpen<PraisePanel>()) Tap("PraisePanel/aniBan/closeBtn", 1f);
         Open("Main/middle/roleBtn", IsOpen<WorksPanel>, "the works gallery", 3);
     }
 

@@ -16,7 +16,7 @@ static class ContestLayout
     /// <summary>"bg/startBtn" of the scene card.</summary>
     public static readonly ScreenButton SceneStart = new(540, 1530, 520, 140);
     /// <summary>"saveBtn" of the dress panel (the eye), which opens the preview in a contest.</summary>
-    public static readonly ScreenButton Preview = new(950, 1344, 200, 206);
+    public static readonly ScreenButton Preview = new(950, 1344 - BannerAdvert.Lift, 200, 206);
     /// <summary>"bg/endBtn" of the preview: enter the contest.</summary>
     public static readonly ScreenButton Enter = new(540, 1728, 600, 132);
 

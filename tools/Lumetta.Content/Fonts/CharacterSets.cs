@@ -80,6 +80,19 @@ static class CharacterSets
 
     /// <summary>All 11172 modern Hangul syllables: KS X 1001 lacks some that names use (똠, 햏), and an input
     /// method composes any of them; the whole block costs under a megabyte.</summary>
+    /// <summary>The emoji players put in names: faces, hearts, flowers and plants, animals, food, weather and sky,
+    /// celebrations, clothes and crowns, sport, travel and the common symbols, each as one code point in its
+    /// emoji (colour) form. Skin tones and joined sequences are left out: they would multiply the glyphs.</summary>
+    public static IEnumerable<int> Emoji() =>
+        new[] { 0xA9, 0xAE, 0x203C, 0x2049, 0x2122, 0x2139, 0x24C2, 0x3030, 0x303D, 0x3297, 0x3299, 0x1F004, 0x1F0CF, 0x1F18E }
+            .Concat(Range(0x2194, 0x21AA)).Concat(Range(0x231A, 0x23FF)).Concat(Range(0x25AA, 0x25FE))
+            .Concat(Range(0x2600, 0x27BF)).Concat(Range(0x2934, 0x2935)).Concat(Range(0x2B05, 0x2B55))
+            .Concat(Range(0x1F191, 0x1F19A))
+            .Concat(Range(0x1F300, 0x1F3FA)).Concat(Range(0x1F400, 0x1F64F)).Concat(Range(0x1F680, 0x1F6FF))
+            .Concat(Range(0x1F90C, 0x1F9FF)).Concat(Range(0x1FA70, 0x1FAFF))
+            // the emoji form selector and the keycap mark, so "❤️" and "1️⃣" shape as one picture
+            .Concat(new[] { 0xFE0F, 0x20E3 }).Concat(Range(0x30, 0x39)).Concat(new[] { 0x23, 0x2A });
+
     public static IEnumerable<int> HangulSyllables() => Range(0xAC00, 0xD7A3);
 
     static IEnumerable<int> Rows(int first, int last) => Range(first, last);

@@ -9,7 +9,7 @@ namespace Lumetta.Content.Fonts;
 public static class FontSubsetCommand
 {
     /// <summary>One output file: a face of a source font and the characters it keeps.</summary>
-    sealed record Job(string Output, string Source, int FaceIndex, CjkFace? Cjk, Func<IEnumerable<int>> Common);
+    sealed record Job(string Output, string Source, int FaceIndex, CjkFace? Cjk, Func<IEnumerable<int>> Common, bool TakesTableText = true);
 
     /// <summary>Which CJK face a Han, kana or Hangul character of a language table goes into.</summary>
     enum CjkFace { Japanese, Korean, Simplified, Traditional }
@@ -33,7 +33,11 @@ public static class FontSubsetCommand
             () => CjkBase().Concat(CharacterSets.Gb2312())),
         new Job("NotoSansCJKtc-Regular.otf", CjkCollection, 3, CjkFace.Traditional,
             () => CjkBase().Concat(CharacterSets.Bopomofo()).Concat(CharacterSets.Big5Common())),
+        // colour pictures (bitmap strikes); it takes none of the language tables' letters
+        new Job(EmojiOutput, "truetype/noto/NotoColorEmoji.ttf", 0, null, CharacterSets.Emoji, TakesTableText: false),
     };
+
+    const string EmojiOutput = "NotoColorEmoji-Regular.ttf";
 
     static IEnumerable<int> ThaiSet() => CharacterSets.Range(0x20, 0x7E).Concat(CharacterSets.Thai()).Concat(CharacterSets.Punctuation());
     static IEnumerable<int> ArabicSet() => CharacterSets.Range(0x20, 0x7E).Concat(CharacterSets.Arabic()).Concat(CharacterSets.Punctuation());
@@ -50,11 +54,18 @@ public static class FontSubsetCommand
         var source = Option(args, "--source") ?? "/usr/share/fonts";
         var output = Option(args, "--out") ?? Path.Combine(repoRoot, "content", "fonts");
         var jisLevel2 = !args.Contains("--jis-level1-only");
-        var jobs = Jobs(jisLevel2);
+        // --only FILE[,FILE]: remake those outputs alone (e.g. the emoji font, whose source package differs)
+        var only = Option(args, "--only")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var jobs = Jobs(jisLevel2).Where(j => only == null || only.Contains(j.Output)).ToArray();
+        if (jobs.Length == 0)
+        {
+            Console.Error.WriteLine($"fonts: no output is called {string.Join(" or ", only!)}");
+            return 2;
+        }
         var missing = jobs.Select(j => Path.Combine(source, j.Source)).Distinct().Where(f => !File.Exists(f)).ToList();
         if (missing.Count > 0)
         {
-            Console.Error.WriteLine("fonts: source fonts not found (apt-get install fonts-noto-core fonts-noto-cjk):");
+            Console.Error.WriteLine("fonts: source fonts not found (apt-get install fonts-noto-core fonts-noto-cjk fonts-noto-color-emoji):");
             foreach (var m in missing) Console.Error.WriteLine("  " + m);
             return 2;
         }
@@ -67,7 +78,7 @@ public static class FontSubsetCommand
         {
             var sw = Stopwatch.StartNew();
             var set = new SortedSet<int>(job.Common());
-            foreach (var (table, chars) in tables)
+            foreach (var (table, chars) in job.TakesTableText ? tables : new())
             {
                 foreach (var cp in chars)
                     if (!IsCjkLetter(cp) || (job.Cjk != null && job.Cjk == FaceForTable(table))) set.Add(cp);
@@ -80,7 +91,9 @@ public static class FontSubsetCommand
             total += bytes.Length;
             Console.WriteLine($"  {job.Output}: {set.Count} code points asked, {bytes.Length / 1024} KiB, {sw.ElapsedMilliseconds} ms");
         }
-        WriteLicence(source, output, jobs);
+        var noto = jobs.Where(j => j.Output != EmojiOutput).ToList();
+        if (noto.Count > 0) WriteLicence(source, output, noto);
+        if (noto.Count < jobs.Length) WriteEmojiLicence(source, output, jobs.First(j => j.Output == EmojiOutput));
         Console.WriteLine($"fonts: {total / 1024} KiB in {output}");
         return 0;
     }
@@ -105,7 +118,7 @@ public static class FontSubsetCommand
     {
         var copyrights = jobs.Select(j => HbSubset.Name(Path.Combine(source, j.Source), j.FaceIndex, 0).Trim())
             .Where(s => s.Length > 0).Distinct().ToList();
-        var body = LicenceBody();
+        var body = LicenceBody("/usr/share/doc/fonts-noto-cjk/copyright", "/usr/share/doc/fonts-noto-core/copyright");
         if (body == null)
         {
             Console.Error.WriteLine("fonts: licence text not found in /usr/share/doc/fonts-noto-*/copyright; OFL.txt left as it was");
@@ -118,17 +131,37 @@ public static class FontSubsetCommand
         File.WriteAllText(Path.Combine(output, "OFL.txt"), sb.ToString());
     }
 
-    /// <summary>The "License: SIL-1.1" (or OFL-1.1) stanza of a Debian copyright file, un-indented.</summary>
-    static string? LicenceBody()
+    /// <summary>NotoColorEmoji-OFL.txt beside the emoji font: its copyright line and its package's licence text.</summary>
+    static void WriteEmojiLicence(string source, string output, Job job)
     {
-        foreach (var file in new[] { "/usr/share/doc/fonts-noto-cjk/copyright", "/usr/share/doc/fonts-noto-core/copyright" })
+        var body = LicenceBody("/usr/share/doc/fonts-noto-color-emoji/copyright");
+        if (body == null)
+        {
+            Console.Error.WriteLine("fonts: licence text not found in /usr/share/doc/fonts-noto-color-emoji/copyright; NotoColorEmoji-OFL.txt left as it was");
+            return;
+        }
+        var copyright = HbSubset.Name(Path.Combine(source, job.Source), job.FaceIndex, 0).Trim();
+        var sb = new StringBuilder();
+        sb.Append("NotoColorEmoji-Regular.ttf is a subset of Noto Color Emoji.\n\n");
+        if (copyright.Length > 0) sb.Append(copyright).Append('\n');
+        sb.Append('\n').Append(body);
+        File.WriteAllText(Path.Combine(output, "NotoColorEmoji-OFL.txt"), sb.ToString());
+    }
+
+    static bool IsFontLicenceLine(string l) =>
+        System.Text.RegularExpressions.Regex.IsMatch(l, @"^License:\s+(SIL|OFL)-1\.1\s*$");
+
+    /// <summary>The "License: SIL-1.1" (or OFL-1.1) stanza of the first Debian copyright file that has one, un-indented.</summary>
+    static string? LicenceBody(params string[] files)
+    {
+        foreach (var file in files)
         {
             if (!File.Exists(file)) continue;
             var lines = File.ReadAllLines(file);
-            var start = Array.FindIndex(lines, l => l.StartsWith("License: SIL-1.1") || l.StartsWith("License: OFL-1.1"));
+            var start = Array.FindIndex(lines, IsFontLicenceLine);
             // The stanza with the text is the one whose next line is indented.
             while (start >= 0 && (start + 1 >= lines.Length || !lines[start + 1].StartsWith(' ')))
-                start = Array.FindIndex(lines, start + 1, l => l.StartsWith("License: SIL-1.1") || l.StartsWith("License: OFL-1.1"));
+                start = Array.FindIndex(lines, start + 1, IsFontLicenceLine);
             if (start < 0) continue;
             var sb = new StringBuilder();
             for (var i = start + 1; i < lines.Length && lines[i].StartsWith(' '); i++)

@@ -38,6 +38,11 @@ public sealed class InputField : Component, IKeyboardFocus, ITextComposition, IF
     public event Action<string>? OnValueChanged;
     /// <summary>Raised once when an edit ends: Enter, Escape, a click elsewhere, or the field losing focus otherwise.</summary>
     public event Action<string>? OnEndEdit;
+    /// <summary>Typed characters no font can draw are kept out (see <see cref="OnRefused"/>) instead of going into
+    /// the text as nothing on screen.</summary>
+    public bool RefuseUndrawable { get; set; }
+    /// <summary>Raised with what was kept out of a typed text because no font draws it.</summary>
+    public event Action<string>? OnRefused;
 
     public string Text { get => _text; set => SetText(value, true); }
     public void SetTextWithoutNotify(string value) => SetText(value, false);
@@ -207,6 +212,7 @@ public sealed class InputField : Component, IKeyboardFocus, ITextComposition, IF
         // nothing goes in front of a number's minus sign
         var blocked = _contentType == InputContentType.IntegerNumber && _caret == 0 && _text.StartsWith('-');
         var ins = blocked ? "" : Filter(StripControls(typed), minusAllowed: _caret == 0);
+        if (RefuseUndrawable && ins.Length > 0) ins = KeepDrawable(ins);
         if (ins.Length == 0) { Refresh(); return; }
         var before = _text[.._caret];
         var after = _text[_caret..];
@@ -254,6 +260,24 @@ public sealed class InputField : Component, IKeyboardFocus, ITextComposition, IF
             else if (ch == '-' && minusAllowed && sb.Length == 0) sb.Append(ch);
         }
         return sb.ToString();
+    }
+
+    /// <summary>The typed text without the characters (whole text elements) that cannot be drawn.</summary>
+    string KeepDrawable(string typed)
+    {
+        var measure = TextMeasure.Current;
+        if (measure.CanDraw(typed)) return typed;
+        var kept = new System.Text.StringBuilder(typed.Length);
+        var refused = new System.Text.StringBuilder();
+        for (int i = 0; i < typed.Length;)
+        {
+            var next = TextElements.Next(typed, i);
+            var element = typed[i..next];
+            (measure.CanDraw(element) ? kept : refused).Append(element);
+            i = next;
+        }
+        if (refused.Length > 0) OnRefused?.Invoke(refused.ToString());
+        return kept.ToString();
     }
 
     static string StripControls(string s)

@@ -34,14 +34,15 @@ public sealed partial class DressPanel
 
     /// <summary>On a screen taller than 9:16 the tabs and the item sheet stay on the bottom edge and the doll stays
     /// centred: what is placed from the middle moves down by half the extra height, what is placed from the top by
-    /// all of it.</summary>
+    /// all of it. While the banner advert shows, the doll, the sheet, the tabs and the bottom buttons all stand that
+    /// much higher, so every row of items can be reached.</summary>
     void FitTallScreen()
     {
         float extra = MathF.Max(0, panelTransform.Size.Y - ReferenceHeight);
-        var centre = panelTransform.Find("Centre");
-        var lower = panelTransform.Find("Lower");
-        if (centre != null) centre.AnchoredPosition = new Vector2(0, -extra / 2);
-        if (lower != null) lower.AnchoredPosition = new Vector2(0, -extra);
+        var strip = BannerStrip.Instance;
+        strip.Lift(panelTransform.Find("Centre"), -extra / 2);
+        strip.Lift(panelTransform.Find("Lower"), -extra);
+        strip.Lift(panelTransform.Find("DownFunction"), 0);
     }
 
     /// <summary>Tabs, list and buttons slide in and settle, the save button bounces; taps wait until it is done.</summary>

@@ -79,6 +79,7 @@ public sealed partial class DressPanel : PanelBase
             return;
         }
         FitTallScreen();
+        BannerStrip.Instance.Changed += FitTallScreen;
         PlayEntrance();
         var body = Dress.DressBody;
         if (Dress.openDressType == OpenDressType.PK)
@@ -232,6 +233,7 @@ public sealed partial class DressPanel : PanelBase
 
     public override void Destroy(PanelBase panel, string name)
     {
+        BannerStrip.Instance.Changed -= FitTallScreen;
         DressGuide.Close(GuideProcessType.ResetDress);
         DressGuide.Close(GuideProcessType.RandomDress);
         DressGuide.Close(GuideProcessType.OpenCutPanel);

@@ -31,6 +31,7 @@ public sealed class TopFunction : Component
         photoBtn = ButtonAt("photoBtn");
         goldText = t.ComponentAt<Text>("goldBtn/Text");
         nameText = t.FindDeep("roleName")?.GetComponent<InputField>();
+        NameInput.RefuseUndrawable(nameText);
 
         Dress.DressRoleName = DefaultName(DressDataLinks.ReadWorksID());
         if (nameText != null)

@@ -71,7 +71,23 @@ public sealed class CutPanel : PanelBase
         }
         else Log.Error("photo booth: no picture area \"bg/BodyPanel\"");
 
+        _trayY = ItemScroll?.Node.AnchoredPosition.Y ?? 0;
+        _cameraY = cutBtn?.Node.AnchoredPosition.Y ?? 0;
+        KeepClearOfBanner();
+        BannerStrip.Instance.Changed += KeepClearOfBanner;
         EventCenter.AddListener(EventType.UpdateCutPanelUI, UpdateCutPanelUI);
+    }
+
+    /// <summary>Where the layout has the thumbnail tray and the camera button.</summary>
+    float _trayY, _cameraY;
+
+    /// <summary>While the banner shows, the tray of backgrounds and the camera button stand above it. The tray may
+    /// then reach into the picture area; it is hidden with the other controls while a picture is taken.</summary>
+    void KeepClearOfBanner()
+    {
+        var strip = BannerStrip.Instance;
+        strip.Lift(ItemScroll?.Node, _trayY);
+        strip.Lift(cutBtn?.Node, _cameraY);
     }
 
     /// <summary>A doll that copies the dress panel's doll: its three colours and its outfit.</summary>
@@ -171,6 +187,7 @@ public sealed class CutPanel : PanelBase
     void SetChromeVisible(bool visible)
     {
         pointBan?.SetActive(visible);
+        ItemScroll?.Node.SetActive(visible);
         cutBtn?.Node.SetActive(visible);
         closeBtn?.Node.SetActive(visible);
     }
@@ -187,6 +204,7 @@ public sealed class CutPanel : PanelBase
         data.cutList?.Clear();
         data.cutList = null;
         EventCenter.RemoveListener(EventType.UpdateCutPanelUI, UpdateCutPanelUI);
+        BannerStrip.Instance.Changed -= KeepClearOfBanner;
         PhotoLinks.ContinueGuide(GuideProcessType.RandomDress);
         base.Destroy(panel, name);
     }

@@ -31,6 +31,7 @@ public static class AssetPath
     public const string TestAdPanel = "Prefabs/Panel/TestAdPanel";
     public const string GMPanel = "GMPanel";
     public const string IDFAPanel = "IDFAPanel";
+    public const string LinkPanel = "Prefabs/Public/LinkPanel";
     public const string LuckyPanelTest = "Prefabs/Test/LuckyPanelTest";
     public const string RedRootTestPanel = "Prefabs/Test/RedRootTestPanel";
 

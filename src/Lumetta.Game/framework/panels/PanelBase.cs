@@ -136,6 +136,7 @@ public abstract class PanelBase
                 Destroy(this, Name);
                 break;
         }
+        Log.Info($"panel {Name} closed");
         EventCenter.Broadcast(PanelEventType.PanelClose, Name);
     }
 

@@ -74,6 +74,7 @@ public sealed class PanelController : SingleTon<PanelController>
         panels[name] = panel;
         panel.OnShow(para);
         panel.OpenAnimation();
+        Log.Info($"panel {name} shown");
         return panel;
     }
 
@@ -98,6 +99,7 @@ public sealed class PanelController : SingleTon<PanelController>
         panels[panel.Name] = panel;
         panel.OnShow(para);
         panel.OpenAnimation();
+        Log.Info($"panel {panel.Name} shown");
         yield return new WaitForSeconds(0.8f);
         Close(nameof(LoadingPanel));
     }
@@ -132,9 +134,11 @@ public sealed class PanelController : SingleTon<PanelController>
 
     internal void StartRoutine(IEnumerator routine) => EngineCore.Current.Routines.Start(routine, GameLanuch._instance);
 
-    /// <summary>Escape: the front-most open panel that can go back does so.</summary>
+    /// <summary>Escape: an advert on screen is closed first; otherwise the front-most open panel that can go back
+    /// does so.</summary>
     public bool Back()
     {
+        if (AdsController.Instance.CloseAdvertOnScreen()) return true;
         foreach (var order in new[] { PanelOrder.CanvasAD, PanelOrder.CanvasTips, PanelOrder.CanvasWindows, PanelOrder.CanvasEffect, PanelOrder.Canvas })
         {
             if (!panelOrders.TryGetValue(order, out var layer)) continue;

@@ -23,9 +23,19 @@ public sealed class ToastTip
         node.LocalScale = new Vector3(0, 0, 1);
     }
 
+    /// <summary>Height of the box for one line, and what each further line adds (the label's line height).</summary>
+    public const float OneLineHeight = 124, LineStep = 62;
+    /// <summary>Longer texts shrink into three lines rather than grow the box further.</summary>
+    public const int MaxLines = 3;
+
     public void StartAnimation(string content)
     {
-        if (text != null) text.Content = content;
+        if (text != null)
+        {
+            text.Content = content;
+            text.Language = CommonData.Instance.LanguageCode;
+        }
+        FitLines();
         Tweens.Kill(transform);
         Tweens.Kill(cg);
         cg.Alpha = 1;
@@ -39,6 +49,18 @@ public sealed class ToastTip
             isShow = false;
         });
         Tweens.Fade(cg, 0, 0.6f).SetDelay(0.8f);
+    }
+
+    /// <summary>The box grows by a line for each line the text wraps to, so a second line stays inside it.</summary>
+    void FitLines()
+    {
+        if (text == null) return;
+        var label = text.Node;
+        float inner = transform.SizeDelta.X + label.SizeDelta.X;
+        // wrapping at word ends leaves each line a little short of the full width
+        int lines = inner <= 0 ? 1 : (int)MathF.Ceiling(text.PreferredWidth * 1.12f / inner);
+        lines = Math.Clamp(lines, 1, MaxLines);
+        transform.SizeDelta = new Vector2(transform.SizeDelta.X, OneLineHeight + (lines - 1) * LineStep);
     }
 }
 

@@ -7,11 +7,28 @@ public partial class Tools
     /// <summary>Opens the game's store page (set in the settings; the argument is kept for callers).</summary>
     public void OpenAppStore(string appStoreAppID) => OpenURL(GameSettings.Current.StoreUrl);
 
-    /// <summary>Opens an address in the system browser; the platform opens only web addresses.</summary>
+    /// <summary>Opens a web address in the system browser. Where no browser opens, the small link window shows the
+    /// address for the player to copy; an address that is not set, or not http(s), is only logged.</summary>
     public void OpenURL(string url)
     {
-        if (!EngineCore.Current.Services.Platform.OpenUrl(url)) Lumetta.Engine.Log.Warning($"could not open {url}");
+        if (!IsWebAddress(url))
+        {
+            Lumetta.Engine.Log.Warning($"not opening \"{url}\": no web address is set for this link");
+            return;
+        }
+        url = url.Trim();
+        if (EngineCore.Current.Services.Platform.OpenUrl(url, () => ShowToCopy(url))) return;
+        ShowToCopy(url);
     }
+
+    static void ShowToCopy(string url)
+    {
+        Lumetta.Engine.Log.Warning($"could not open {url}; showing it to copy");
+        PanelController.Instance.Open<LinkPanel>(url);
+    }
+
+    static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url?.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>Desktop pictures need no media index: the file is in the Pictures folder already.</summary>
     public void ScanFile(string[] path) { }

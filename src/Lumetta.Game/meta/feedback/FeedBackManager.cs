@@ -26,6 +26,8 @@ public sealed class FeedBackManager : SingleTon<FeedBackManager>
     public const string ContentType = "application/json;charset=utf-8";
     public const int Sent = 1;
     public const int NotSent = 0;
+    /// <summary>The reason given when this build has no feedback key: no message can ever be sent from it.</summary>
+    public const string NoKeyReason = "no feedback key";
     /// <summary>Seconds from the Unix epoch to the server's time origin (1970-01-01 08:00 UTC).</summary>
     public const long TimeOrigin = 28800;
 
@@ -63,7 +65,7 @@ public sealed class FeedBackManager : SingleTon<FeedBackManager>
         if (string.IsNullOrWhiteSpace(key))
         {
             Log.Error("feedback key is not set (FeedbackKey in settings.json or LUMETTA_FEEDBACK_KEY); the message was not sent");
-            completeCallback(NotSent, "no feedback key");
+            completeCallback(NotSent, NoKeyReason);
             return;
         }
         var device = GetDeviceData();

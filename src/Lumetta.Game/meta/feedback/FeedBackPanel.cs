@@ -18,6 +18,8 @@ public sealed class FeedBackPanel : PanelBase
     public const int SubmitTextId = 10213;
     public const int EmptyMessageTextId = 10215;
     public const int NotSentTextId = 10216;
+    /// <summary>"Feedback can't be sent from this version of the game": trying again would not help.</summary>
+    public const int NoKeyTextId = 16003;
     public const int ThanksTextId = 10217;
     public const int MaxLength = 240;
 
@@ -198,7 +200,7 @@ public sealed class FeedBackPanel : PanelBase
         }
         Log.Warning($"feedback not sent: {message}");
         if (!isDestroyed) SetSending(false);
-        GardenTools.Instance.ShowToastTip(ToastType.LangID, NotSentTextId);
+        GardenTools.Instance.ShowToastTip(ToastType.LangID, message == FeedBackManager.NoKeyReason ? NoKeyTextId : NotSentTextId);
     }
 
     void SetSending(bool sending)

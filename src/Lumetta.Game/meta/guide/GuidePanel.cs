@@ -28,8 +28,16 @@ public sealed class GuidePanel : PanelBase
     public Node? fiveFlag, fiveFlag2;
 
     readonly Action<int, Vector3> _onShowGuide;
+    readonly Action _onAdvertClosed;
+    /// <summary>The step on screen and its anchor (0 when none), put back after an advert covered it.</summary>
+    int _shownStep;
+    Vector3 _shownAt;
 
-    public GuidePanel() => _onShowGuide = OnShowGuide;
+    public GuidePanel()
+    {
+        _onShowGuide = OnShowGuide;
+        _onAdvertClosed = RestoreAfterAdvert;
+    }
 
     public override void OnInit()
     {
@@ -71,6 +79,7 @@ public sealed class GuidePanel : PanelBase
 
         HideAll();
         EventCenter.AddListener(EventType.ShowGuide, _onShowGuide);
+        AdsController.Instance.AdvertClosed += _onAdvertClosed;
     }
 
     Node? Need(string path)
@@ -89,6 +98,8 @@ public sealed class GuidePanel : PanelBase
         HideAll();
         // a timer left from an earlier step must not hide the hand of this one
         if (hand != null) Tweens.Kill(hand);
+        _shownStep = type;
+        _shownAt = position;
         switch ((GuideProcessType)type)
         {
             case GuideProcessType.Null:
@@ -159,7 +170,12 @@ public sealed class GuidePanel : PanelBase
         if (hand == null) return;
         var h = hand;
         Tweens.Kill(h);
-        Tweens.ScaleX(h, h.LocalScale.X, HandSeconds).OnComplete(() => h.SetActive(false));
+        Tweens.ScaleX(h, h.LocalScale.X, HandSeconds).OnComplete(() =>
+        {
+            h.SetActive(false);
+            // seen and gone; a hand whose time ran out under an advert comes back when the advert closes
+            if (!GameData.Instance.isAdPlayed) _shownStep = 0;
+        });
     }
 
     void HideAll()
@@ -169,6 +185,17 @@ public sealed class GuidePanel : PanelBase
         hand?.SetActive(false);
         foreach (var b in new[] { dressBtn, luckyBtn, drawBtn, fiveBtn }) b?.Node.SetActive(false);
     }
+
+    /// <summary>An advert covered the overlay (and the hand's timer may have run out under it): the step that was on
+    /// screen comes back where it was, unless it was done meanwhile.</summary>
+    void RestoreAfterAdvert()
+    {
+        if (isDestroyed || _shownStep == 0 || NewGuideData.Instance.GetGuideTypeIsShow(_shownStep)) return;
+        OnShowGuide(_shownStep, _shownAt);
+    }
+
+    /// <summary>Something of a step is on screen: the mask or the hand.</summary>
+    public bool IsShowingStep => IsMaskShown || (hand != null && hand.ActiveSelf);
 
     /// <summary>Whether the dark mask is up (a step that must be pressed).</summary>
     public bool IsMaskShown => bg != null && bg.ActiveSelf;
@@ -231,6 +258,7 @@ public sealed class GuidePanel : PanelBase
     public override void Destroy(PanelBase panel, string name)
     {
         EventCenter.RemoveListener(EventType.ShowGuide, _onShowGuide);
+        AdsController.Instance.AdvertClosed -= _onAdvertClosed;
         if (hand != null) Tweens.Kill(hand);
         base.Destroy(panel, name);
     }

@@ -99,6 +99,10 @@ public class NewGuideData : SingleTon<NewGuideData>
         return true;
     }
 
+    /// <summary>The tutorial guides the player: it is not over, or its overlay is still up with a step on screen.</summary>
+    public bool IsTutorialRunning() =>
+        !IsGuideEnd() || PanelController.Instance.Get<GuidePanel>() is { isDestroyed: false, IsShowingStep: true };
+
     /// <summary>Whether a step counts as done; a step that is not listed does.</summary>
     public bool GetGuideTypeIsShow(int type) => !GuideProcessList.TryGetValue(type, out var done) || done;
 

@@ -24,6 +24,8 @@ public sealed class PraisePanel : PanelBase
     /// <summary>The pressed star, 0 for the first.</summary>
     public int mCurStarNum;
     public int CurStarNum => mCurStarNum + 1;
+    /// <summary>Opened with para[0] a <see cref="PraiseMode"/>; the game's own prompt when nothing is given.</summary>
+    public PraiseMode mode;
 
     bool _closing;
 
@@ -61,6 +63,8 @@ public sealed class PraisePanel : PanelBase
 
     public override void OnShow(object[] para)
     {
+        mode = para.Length > 0 && para[0] is PraiseMode m ? m : PraiseMode.Prompt;
+        Log.Info($"rating window shown ({mode})");
         LabelText.Show(titleText, TitleTextId);
         LabelText.Show(messageText, MessageTextId);
     }
@@ -118,8 +122,9 @@ public sealed class PraisePanel : PanelBase
     {
         yield return new WaitForSeconds(1f);
         if (isDestroyed) yield break;
+        // the store page opens only on the player's own press of a fourth or fifth star
         if (CurStarNum > 3) Tools.Instance.OpenAppStore("");
-        GameData.Instance.ExitGameID = RatedExitGameID;
+        if (mode == PraiseMode.Prompt) GameData.Instance.ExitGameID = RatedExitGameID;
         Close();
     }
 
@@ -142,6 +147,7 @@ public sealed class PraisePanel : PanelBase
         var game = GameData.Instance;
         game.isPareseed = true;
         LocalDataManager.Instance.SaveGlobleData(GameData.IsPareseedKey, true);
+        Log.Info("rating window closed");
         base.CloseAnimation();
     }
 }

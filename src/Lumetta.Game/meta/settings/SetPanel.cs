@@ -91,6 +91,7 @@ public sealed class SetPanel : PanelBase
         bg = t.Find("bg");
         titleText = t.Find("bg/titleText")?.GetComponent<Text>();
         roleName = t.Find("bg/roleName")?.GetComponent<InputField>();
+        NameInput.RefuseUndrawable(roleName);
         headBtn = t.Find("bg/headBtn");
         headSpr = t.Find("bg/headBtn/spr")?.GetComponent<Image>();
         headScroll = t.Find("bg/headScroll")?.GetComponent<ScrollRect>();

@@ -36,6 +36,7 @@ public class WorksItem
         this.file = file;
         bodyPanel = transform.Find("BodyPanel/BodyMask");
         roleName = transform.Find("BodyPanel/roleName")?.GetComponent<InputField>();
+        NameInput.RefuseUndrawable(roleName);
         delBtn = transform.Find("BodyPanel/delBtn")?.GetComponent<Button>();
         editBtn = bodyPanel?.GetComponent<Button>();
 

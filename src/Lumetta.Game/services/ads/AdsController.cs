@@ -86,7 +86,23 @@ public sealed class AdsController : SingleTon<AdsController>
     {
         try { javaClass?.PlayintAds(isPlay); }
         catch (Exception ex) { Log.Warning("PlayintAds failed: " + ex.Message); }
-        GameData.Instance.isAdPlayed = isPlay;
+        var game = GameData.Instance;
+        bool wasPlaying = game.isAdPlayed;
+        game.isAdPlayed = isPlay;
+        if (wasPlaying && !isPlay) AdvertClosed?.Invoke();
+    }
+
+    /// <summary>A full-screen advert has gone from the screen (either back end, watched or closed early); what it
+    /// covered, such as the tutorial's hand, can come back.</summary>
+    public event Action? AdvertClosed;
+
+    /// <summary>The back key on a full-screen advert of the mediation service closes it as its close button does.
+    /// False when no such advert is on screen (the test back end's advert is a panel and takes the key itself).</summary>
+    public bool CloseAdvertOnScreen()
+    {
+        if (AdsInstance is not ADS_Mediation { Sdk.IsShowing: true } mediation) return false;
+        mediation.Sdk.CloseAd();
+        return true;
     }
 
     public void OnCloseRewardVideo() => PlayingAds(false);

@@ -10,6 +10,8 @@ public sealed class TestAdPanel : PanelBase
 {
     public const string VideoName = "激励视频";
     public const string InsertName = "插屏广告";
+    /// <summary>The titles the player reads: "Rewarded video" and "Advert" in the current language.</summary>
+    public const int VideoTitleTextId = 16001, InsertTitleTextId = 16002;
 
     public TestADType viewType;
     public Node? Video;
@@ -66,12 +68,13 @@ public sealed class TestAdPanel : PanelBase
             {
                 viewType = TestADType.Banner;
                 Banner.SetActive(true);
+                TellStrip();
             }
             return;
         }
         viewType = type;
         Video?.SetActive(true);
-        if (adName != null) adName.Content = type == TestADType.Video ? VideoName : InsertName;
+        LabelText.Show(adName, type == TestADType.Video ? VideoTitleTextId : InsertTitleTextId);
         videoView?.SetActive(type == TestADType.Video);
         insertView?.SetActive(type == TestADType.Insert);
         PlayScreen();
@@ -143,11 +146,35 @@ public sealed class TestAdPanel : PanelBase
         if (finishNode != null) { Tweens.Kill(finishNode); finishNode.LocalScale = Vector3.One; }
     }
 
-    void hideBanner() => Banner?.SetActive(false);
+    /// <summary>The banner goes; with no advert on screen the panel goes with it, so nothing empty is left on the
+    /// advert layer.</summary>
+    void hideBanner()
+    {
+        Banner?.SetActive(false);
+        TellStrip();
+        if (Video?.ActiveSelf != true && !isDestroyed) Close();
+    }
+
+    /// <summary>Screens keep clear of the strip at the bottom edge the banner covers while it shows.</summary>
+    void TellStrip() =>
+        BannerStrip.Instance.Set(Banner is { ActiveSelf: true } b ? b.AnchoredPosition.Y + b.SizeDelta.Y : 0);
+
+    /// <summary>A banner alone leaves the back key to the screen under it; a full-screen advert takes it.</summary>
+    public override bool TakesBack => Video?.ActiveSelf == true;
+
+    /// <summary>The back key closes the advert on screen as its close button does: early, so nothing is paid.</summary>
+    public override bool OnBack()
+    {
+        if (Video?.ActiveSelf != true) return false;
+        var early = Video.FindDeep("earlyBtn")?.GetComponent<Button>();
+        if (early != null && early.IsInteractable) early.Click();
+        return true;
+    }
 
     public override void Destroy(PanelBase panel, string name)
     {
         EventCenter.RemoveListener(Orra.EventType.HideBanner, hideBanner);
+        BannerStrip.Instance.Set(0);
         base.Destroy(panel, name);
     }
 }

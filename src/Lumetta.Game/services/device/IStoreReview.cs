@@ -1,5 +1,3 @@
-using Lumetta.Engine;
-
 namespace Lumetta.Game;
 
 /// <summary>A store's review flow: ask for it, then launch it with what the request returned.</summary>
@@ -10,21 +8,17 @@ public interface IStoreReview
     Task LaunchReviewFlowAsync(object info);
 }
 
-/// <summary>The review flow on the desktop: the store page of the game (a setting) in the system browser.</summary>
+/// <summary>The review flow on the desktop, where no store sheet exists: the game's own star window, which the
+/// player may close without rating. Nothing leaves the game unless the player presses a star that leads to the
+/// store page.</summary>
 public sealed class DesktopStoreReview : IStoreReview
 {
-    public Task<(object? info, string? error)> RequestReviewFlowAsync()
-    {
-        var url = GameSettings.Current.StoreUrl;
-        if (!Uri.TryCreate(url?.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            return Task.FromResult<(object?, string?)>((null, $"no store page set (StoreUrl \"{url}\")"));
-        return Task.FromResult<(object?, string?)>((uri, null));
-    }
+    public Task<(object? info, string? error)> RequestReviewFlowAsync() =>
+        Task.FromResult<(object?, string?)>((PraiseMode.StoreReview, null));
 
     public Task LaunchReviewFlowAsync(object info)
     {
-        var url = ((Uri)info).AbsoluteUri;
-        if (!EngineCore.Current.Services.Platform.OpenUrl(url)) Log.Warning($"store page {url} could not be opened");
+        if (!PanelController.Instance.IsOpen(nameof(PraisePanel))) PanelController.Instance.Open<PraisePanel>(info);
         return Task.CompletedTask;
     }
 }
