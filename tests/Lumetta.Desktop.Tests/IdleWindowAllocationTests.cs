@@ -32,8 +32,7 @@ public class IdleWindowAllocationTests
         host.FramePresented += probe.Presented;
         host.Run(core =>
         {
-            SingleTons.ResetAll();
-            EventCenter.Clear();
+            GameSession.Begin();
             GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
             // a returning player: no tutorial overlay
             var done = Enumerable.Range(1, NewGuideData.FlowAListEnd).ToDictionary(step => step, _ => true);

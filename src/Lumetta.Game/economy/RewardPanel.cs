@@ -1,5 +1,3 @@
-#pragma warning disable CA2255 // the window connects itself to the rating gift as the game assembly loads
-using System.Runtime.CompilerServices;
 using Lumetta.Engine;
 
 namespace Lumetta.Game;
@@ -19,10 +17,6 @@ public sealed class RewardPanel : PanelBase
     public const string PraiseSetting = "praise_and_reward";
     /// <summary>The window's title: "Congratulations!", or "Nice try!" over the winnings of a lost contest.</summary>
     public const int TitleTextId = 10501, LostContestTitleTextId = 10508;
-
-    [ModuleInitializer]
-    internal static void ConnectPraise() =>
-        GameInitHooks.OpenPraiseReward = () => PanelController.Instance.Open<RewardPanel>(RewardType.Praise);
 
     public int goldNum;
     public int dressID;

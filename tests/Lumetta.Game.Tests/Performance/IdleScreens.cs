@@ -314,8 +314,7 @@ sealed class IdleScreens : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        SingleTons.ResetAll();
-        EventCenter.Clear();
+        GameSession.Begin();
     }
 
     /// <summary>Hands every label the same bitmap, so drawing costs nothing here, and notes the labels drawn.</summary>

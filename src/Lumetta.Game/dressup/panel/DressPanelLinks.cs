@@ -3,7 +3,7 @@ using Lumetta.Engine;
 namespace Lumetta.Game;
 
 /// <summary>Where the dress panel meets the screens around it: the home screen, the works gallery, the photo booth,
-/// the leave dialog and the contest screens. They are connected at start-up (<see cref="DressPanelStartup"/>, and
+/// the leave dialog and the contest screens. They are connected at start-up (<see cref="GameSession.StartOrder"/>, and
 /// the contest and the dialog once they exist); unconnected, the panel logs what it skipped and does the safe thing
 /// (leaving goes straight home, a missing screen answers with a "coming soon" toast).</summary>
 public static class DressPanelLinks
