@@ -110,7 +110,7 @@ public class IdleWindowAllocationTests
                 Stage = "measuring";
                 _frames = 0;
                 // the run-time report every 20 s is due within the next second, among the frames measured
-                AnalyticsLinks.SetOnLineTime(Pelo_SDK.RunTimeReportSeconds - 1);
+                GameData.Instance.OnLineTime = Pelo_SDK.RunTimeReportSeconds - 1;
                 _logLength = LogLength();
                 _totalStart = GC.GetTotalAllocatedBytes(precise: true);
                 _mainStart = GC.GetAllocatedBytesForCurrentThread();

@@ -114,7 +114,7 @@ public sealed class ChooseScenePanel : PanelBase
     {
         if (_started || isDestroyed) return;
         _started = true;
-        ContestLinks.SaveUnlockSceneID(PKData.Instance.pksceneID);
+        CutData.Instance.SaveUnlockSceneID(PKData.Instance.pksceneID);
         Close();
     }
 }

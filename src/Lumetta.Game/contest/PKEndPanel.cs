@@ -133,7 +133,7 @@ public sealed class PKEndPanel : PanelBase
             .SetDelay(0.3f).SetEase(Ease.OutCubic).SetLink(label.Node);
     }
 
-    public override void OnShow(object[] para) => ContestLinks.AddPKLevel();
+    public override void OnShow(object[] para) => ZandriForPeloData.Instance.AddPKLevel();
 
     // ---------------- collecting ----------------
 
@@ -174,8 +174,8 @@ public sealed class PKEndPanel : PanelBase
 
         var pk = PKData.Instance;
         var (gold, diamonds) = Payout(goldNum, diamondNum, pk.BonusNum, goldflag);
-        ContestLinks.PeloEventForGetGold(RewardSource, gold);
-        ContestLinks.PeloEventForPKEnd(pk.isPlayerWin ? "1" : "0", goldflag >= 2 ? "1" : "0");
+        ZandriForPeloData.Instance.PeloEventForGetGold(RewardSource, gold);
+        ZandriForPeloData.Instance.PeloEventForPKEnd(pk.isPlayerWin ? "1" : "0", goldflag >= 2 ? "1" : "0");
 
         var main = MainData.Instance;
         main.Zandri_MainData.sessionNum += 1;
@@ -185,7 +185,7 @@ public sealed class PKEndPanel : PanelBase
         currency.SaveAddCurrency(gold, 0);
         if (diamonds > 0)
         {
-            ContestLinks.PeloEventForGetDiamond(RewardSource, diamonds);
+            ZandriForPeloData.Instance.PeloEventForGetDiamond(RewardSource, diamonds);
             currency.SaveAddCurrency(diamonds, 1);
         }
         PanelController.Instance.Open<RewardPanel>(RewardType.PKEnd, diamonds, gold);
@@ -194,7 +194,7 @@ public sealed class PKEndPanel : PanelBase
     public override void Destroy(PanelBase panel, string name)
     {
         _showCollect?.Kill();
-        ContestLinks.ContestLeft();
+        ZandriForPeloData.Instance.isShowPK = false;
         PKData.Instance.CleanPKData();
         body = null;
         base.Destroy(panel, name);

@@ -114,7 +114,7 @@ public sealed class PKPreviewPanel : PanelBase
             PKData.Instance.SavePlayDressData(ContestLooks.StartingLook());
         }
         Close();
-        ContestLinks.CloseContestStyling();
+        PanelController.Instance.Close(nameof(DressPanel));
         MusicManager.Instance.PlaySound("PKEndStart", null);
         PanelController.Instance.Open<PKScorePanel>();
     }

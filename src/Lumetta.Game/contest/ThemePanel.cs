@@ -163,7 +163,7 @@ public sealed class ThemePanel : PanelBase
     public override void OnShow(object[] para)
     {
         MusicManager.Instance.PlayMusic("PKMusic", true);
-        ContestLinks.ThemeShown();
+        ReportThemeShown();
         if (openAni != null) openAni.Enabled = true;
     }
 
@@ -277,7 +277,7 @@ public sealed class ThemePanel : PanelBase
     {
         if (isDestroyed || _left) return;
         _starting = true;
-        ContestLinks.PeloEventForChooseTheme();
+        ZandriForPeloData.Instance.PeloEventForChooseTheme();
         bool revealed = _headRoulette is { IsActive: false };
         StopMotions();
         // cut short before the rival was revealed: she is shown now, so the roulette never leaves a decoy behind
@@ -308,7 +308,7 @@ public sealed class ThemePanel : PanelBase
         if (isDestroyed || _left) return;
         _left = true;
         Close();
-        ContestLinks.OpenContestStyling();
+        PanelController.Instance.Open<DressPanel>();
     }
 
     public override void Destroy(PanelBase panel, string name)
@@ -322,4 +322,15 @@ public sealed class ThemePanel : PanelBase
 
     /// <summary>The badge of a theme, 1 to 6.</summary>
     public ThemeItem? Badge(int theme) => theme >= 1 && theme <= Itemlist.Count ? Itemlist[theme - 1] : null;
+
+    /// <summary>The theme panel is on screen: the contest scene starts counting and the contest is reported.</summary>
+    static void ReportThemeShown()
+    {
+        var pelo = ZandriForPeloData.Instance;
+        pelo.isShowPK = true;
+        pelo.VideoSceneName = "pk";
+        pelo.AddPKAllNum(1);
+        pelo.PeloEventFirstStartPK();
+        pelo.PeloEventForPKLevel();
+    }
 }

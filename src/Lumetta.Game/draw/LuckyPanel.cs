@@ -264,7 +264,7 @@ public sealed class LuckyPanel : PanelBase
         if (closeBtn != null) closeBtn.Interactable = false;
         NewGuideData.Instance.SaveGuide(GuideCloseStep);
         Close();
-        LuckyLinks.OpenHome();
+        PanelController.Instance.Open<Main>();
     }
 
     /// <summary>The screen plays its own closing clip, then takes the usual closing steps.</summary>

@@ -107,12 +107,12 @@ public sealed class RewardPanel : PanelBase
             case RewardType.Gold:
             case RewardType.Lucky:
                 goldNum = ReadInt(para, 1);
-                EconomyLinks.PlaySound(GoldSound);
+                MusicManager.Instance.PlaySound(GoldSound, null);
                 ShowGoldBlock(GoldPicture, goldNum);
                 break;
             case RewardType.Diamond:
                 diamondNum = ReadInt(para, 1);
-                EconomyLinks.PlaySound(DiamondSound);
+                MusicManager.Instance.PlaySound(DiamondSound, null);
                 ShowGoldBlock(DiamondPicture, diamondNum);
                 break;
             case RewardType.Dress:
@@ -159,7 +159,7 @@ public sealed class RewardPanel : PanelBase
         foreach (var item in rewardItems) item.transform.Destroy();
         rewardItems.Clear();
         var container = praiseBan.Find("items") ?? praiseBan;
-        var setting = EconomyLinks.PraiseRewardDresses();
+        var setting = DressData.Instance.GetGlobalParam(PraiseSetting);
         foreach (var part in setting.Split('#'))
         {
             if (!int.TryParse(part.Trim(), out var id))
@@ -170,7 +170,7 @@ public sealed class RewardPanel : PanelBase
             var node = rewardItemTemplate?.Instantiate(container) ?? NewItemNode(container);
             node.Name = "RewardItem" + id;
             rewardItems.Add(new RewardItem(node, id));
-            EconomyLinks.GrantDress(id);
+            GrantDress(id);
         }
         if (rewardItems.Count == 0)
         {
@@ -219,12 +219,12 @@ public sealed class RewardPanel : PanelBase
                 // the winnings are credited already: the home screen flies them in
                 panels.Close("PKEndPanel");
                 Close();
-                EconomyLinks.ShowPkInterstitial();
-                EconomyLinks.OpenHome();
+                AdsController.Instance.PlayComplianceInsertAds(null, "pk", "");
+                PanelController.Instance.Open<Main>();
                 break;
             case RewardType.Lucky:
                 if (!granted) currency.GoldNum = goldNum;
-                EconomyLinks.AdvanceDrawSuit();
+                LuckyData.Instance.SetNowSuitID();
                 EventCenter.Broadcast(EventType.UpdateLuckyPanelUI);
                 panels.Close("LuckyCardPanel");
                 Close();
@@ -265,7 +265,7 @@ public sealed class RewardPanel : PanelBase
     /// <summary>Shows a clothing item's picture, or hides the image when the picture is missing.</summary>
     public static void ShowDressPicture(Image image, int id)
     {
-        var sprite = EconomyLinks.DressPicture(id);
+        var sprite = DressPicture(id);
         if (sprite == null) Log.Warning($"reward window: no picture for dress {id}");
         image.Sprite = sprite;
         image.PreserveAspect = true;
@@ -286,5 +286,20 @@ public sealed class RewardPanel : PanelBase
         if (PanelArgs.TryInt(para, index, out var n)) return n;
         Log.Error($"reward window: argument {index} is missing or not a whole number; using 0");
         return 0;
+    }
+
+    /// <summary>Gives the player a clothing item and marks it new.</summary>
+    static void GrantDress(int dressID)
+    {
+        DressData.Instance.SaveUnlockDressItem(dressID);
+        DressData.Instance.SaveDressNewID(dressID);
+    }
+
+    /// <summary>The item's picture: the sprite named by its id in the sprite group of its category.</summary>
+    static Sprite? DressPicture(int dressID)
+    {
+        var dress = DressData.Instance.GetDressForID(dressID);
+        var path = dress == null ? null : DressData.Instance.GetFilePathType(dress.BigEquipTypeID)?.path;
+        return path == null ? null : EaseUse.LoadSprite<Sprite>(path, dressID.ToString());
     }
 }

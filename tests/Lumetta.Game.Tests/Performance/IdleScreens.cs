@@ -44,7 +44,7 @@ sealed class IdleScreens : IDisposable
     {
         var m = new IdleMeasure { Frames = n };
         _texts.TakeDrawn();
-        AnalyticsLinks.SetOnLineTime(Pelo_SDK.RunTimeReportSeconds - 1);
+        GameData.Instance.OnLineTime = Pelo_SDK.RunTimeReportSeconds - 1;
         long logLength = AnalyticsLogLength();
         for (int i = 0; i < n; i++)
         {

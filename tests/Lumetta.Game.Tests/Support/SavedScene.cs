@@ -43,7 +43,6 @@ abstract class SavedScene : IDisposable
     protected void Start()
     {
         GameSession.Begin();
-        DressDataLinks.Reset();
         LocalDataManager.Instance = new LocalDataManager(new SaveFiles(Storage));
         LocalDataManager.Instance.init();
         Load();
@@ -54,7 +53,6 @@ abstract class SavedScene : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        DressDataLinks.Reset();
         GameSession.Begin();
         if (_scratch != null) try { Directory.Delete(_scratch, true); } catch (IOException) { }
     }

@@ -84,7 +84,7 @@ public sealed partial class DressPanel : PanelBase
         var body = Dress.DressBody;
         if (Dress.openDressType == OpenDressType.PK)
         {
-            DressPanelLinks.OpenChooseScene();
+            GameSession.Current.DressScreens.OpenChooseScene();
             body?.DressBodyForData(Dress.GetGlobalParam("PK_initial_character"));
             body?.DressMouthForData(BodyItem.DefaultMouthName);
             ShowContestScene();
@@ -126,7 +126,7 @@ public sealed partial class DressPanel : PanelBase
     void ShowContestScene()
     {
         if (bg == null) return;
-        var id = DressPanelLinks.PKSceneID();
+        var id = GameSession.Current.DressScreens.PKSceneID();
         var sprite = LoaderManager.Instance.loader.GetABAsset<Sprite>(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (sprite == null)
         {

@@ -126,10 +126,10 @@ public sealed class CutPanel : PanelBase
             for (int i = 1; i <= CutData.BackgroundCount; i++)
                 data.cutList.Add(new CutItem(cutItem.Instantiate(content), i));
 
-        if (cutBtn != null) PhotoLinks.SaveGuidePos(GuideProcessType.SavePicture, cutBtn.Node.WorldPosition);
-        if (closeBtn != null) PhotoLinks.SaveGuidePos(GuideProcessType.BackDress, closeBtn.Node.WorldPosition);
-        PhotoLinks.ContinueGuide(GuideProcessType.SavePicture);
-        PhotoLinks.ContinueGuide(GuideProcessType.BackDress);
+        if (cutBtn != null) NewGuideData.Instance.SaveGuidePos((int)GuideProcessType.SavePicture, cutBtn.Node.WorldPosition);
+        if (closeBtn != null) NewGuideData.Instance.SaveGuidePos((int)GuideProcessType.BackDress, closeBtn.Node.WorldPosition);
+        NewGuideData.Instance.ContinueGuide((int)GuideProcessType.SavePicture);
+        NewGuideData.Instance.ContinueGuide((int)GuideProcessType.BackDress);
     }
 
     /// <summary>Event 14: the selection marks follow the chosen background, and the background shows its scene.</summary>
@@ -148,9 +148,9 @@ public sealed class CutPanel : PanelBase
     public void CutCallBack()
     {
         if (_capturing) return;
-        PhotoLinks.PlaySound(CutSound);
+        MusicManager.Instance.PlaySound(CutSound, null);
         if (!GardenTools.Instance.RequestPermission()) return;
-        PhotoLinks.PeloEventForDressCutSave(CutData.Instance.bgID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ZandriForPeloData.Instance.PeloEventForDressCutSave(CutData.Instance.bgID.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         _capturing = true;
         _pauseOver = _saveOver = false;
@@ -180,8 +180,8 @@ public sealed class CutPanel : PanelBase
         _capturing = false;
         GardenTools.Instance.ShowToastTip(ToastType.LangID, _savedPath != null ? SavedTextId : NotSavedTextId);
         SetChromeVisible(true);
-        PhotoLinks.SaveGuide(GuideProcessType.SavePicture);
-        PhotoLinks.ContinueGuide(GuideProcessType.BackDress);
+        NewGuideData.Instance.SaveGuide((int)GuideProcessType.SavePicture);
+        NewGuideData.Instance.ContinueGuide((int)GuideProcessType.BackDress);
     }
 
     void SetChromeVisible(bool visible)
@@ -194,7 +194,7 @@ public sealed class CutPanel : PanelBase
 
     public void CloseBtnCallBack()
     {
-        PhotoLinks.SaveGuide(GuideProcessType.BackDress);
+        NewGuideData.Instance.SaveGuide((int)GuideProcessType.BackDress);
         Close();
     }
 
@@ -205,7 +205,7 @@ public sealed class CutPanel : PanelBase
         data.cutList = null;
         EventCenter.RemoveListener(EventType.UpdateCutPanelUI, UpdateCutPanelUI);
         BannerStrip.Instance.Changed -= KeepClearOfBanner;
-        PhotoLinks.ContinueGuide(GuideProcessType.RandomDress);
+        NewGuideData.Instance.ContinueGuide((int)GuideProcessType.RandomDress);
         base.Destroy(panel, name);
     }
 }

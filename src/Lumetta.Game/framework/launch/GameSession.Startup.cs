@@ -33,32 +33,32 @@ public sealed partial class GameSession
     /// <summary>Saving a look in the dress panel makes it a work.</summary>
     static void ConnectWorks()
     {
-        DressDataLinks.ReadWorksID = () => WorksData.Instance.WorksID;
-        DressDataLinks.AddWorksID = v => WorksData.Instance.WorksID = v;
-        DressDataLinks.SaveAvatarDressData = data => WorksData.Instance.SaveAvatarDressData(data);
-        DressDataLinks.SaveAvatarDressDataAt = (n, data) => WorksData.Instance.SaveAvatarDressData(n, data);
+        GameSession.Current.Wardrobe.ReadWorksID = () => WorksData.Instance.WorksID;
+        GameSession.Current.Wardrobe.AddWorksID = v => WorksData.Instance.WorksID = v;
+        GameSession.Current.Wardrobe.SaveAvatarDressData = data => WorksData.Instance.SaveAvatarDressData(data);
+        GameSession.Current.Wardrobe.SaveAvatarDressDataAt = (n, data) => WorksData.Instance.SaveAvatarDressData(n, data);
     }
 
     /// <summary>The home look, analytics of saved looks, and the screens the dress panel opens.</summary>
     static void ConnectDressPanel()
     {
-        DressDataLinks.SaveMainZandriDressData = data => MainData.Instance.SaveMainZandriDressData(data);
-        DressDataLinks.PeloEventForDressSaveItem = (id, category) => ZandriForPeloData.Instance.PeloEventForDressSaveItem(id, (int)category);
-        DressDataLinks.PeloEventForPKSaveItem = (id, category) => ZandriForPeloData.Instance.PeloEventForPKSaveItem(id, (int)category);
+        GameSession.Current.Wardrobe.SaveMainZandriDressData = data => MainData.Instance.SaveMainZandriDressData(data);
+        GameSession.Current.Wardrobe.PeloEventForDressSaveItem = (id, category) => ZandriForPeloData.Instance.PeloEventForDressSaveItem(id, (int)category);
+        GameSession.Current.Wardrobe.PeloEventForPKSaveItem = (id, category) => ZandriForPeloData.Instance.PeloEventForPKSaveItem(id, (int)category);
 
-        DressPanelLinks.OpenHome = () => PanelController.Instance.Open<Main>();
-        DressPanelLinks.GetIsShowWorks = () => WorksData.Instance.GetIsShowWorks();
-        DressPanelLinks.OpenWorksPanel = () => PanelController.Instance.Open<WorksPanel>();
-        DressPanelLinks.OpenCutPanel = () => PanelController.Instance.Open<CutPanel>();
-        DressPanelLinks.PKSceneID = () => PKData.Instance.pksceneID;
+        GameSession.Current.DressScreens.OpenHome = () => PanelController.Instance.Open<Main>();
+        GameSession.Current.DressScreens.GetIsShowWorks = () => WorksData.Instance.GetIsShowWorks();
+        GameSession.Current.DressScreens.OpenWorksPanel = () => PanelController.Instance.Open<WorksPanel>();
+        GameSession.Current.DressScreens.OpenCutPanel = () => PanelController.Instance.Open<CutPanel>();
+        GameSession.Current.DressScreens.PKSceneID = () => PKData.Instance.pksceneID;
     }
 
     static void ConnectLeaveDialog() =>
-        DressPanelLinks.OpenHintPanel = why => PanelController.Instance.Open<HintPanel>(why);
+        GameSession.Current.DressScreens.OpenHintPanel = why => PanelController.Instance.Open<HintPanel>(why);
 
     static void ConnectContestScreens()
     {
-        DressPanelLinks.OpenChooseScene = () => PanelController.Instance.Open<ChooseScenePanel>();
-        DressPanelLinks.OpenPKPreview = () => PanelController.Instance.Open<PKPreviewPanel>();
+        GameSession.Current.DressScreens.OpenChooseScene = () => PanelController.Instance.Open<ChooseScenePanel>();
+        GameSession.Current.DressScreens.OpenPKPreview = () => PanelController.Instance.Open<PKPreviewPanel>();
     }
 }

@@ -23,6 +23,12 @@ public sealed partial class GameSession
 
     internal EventTable Events { get; } = new();
 
+    /// <summary>The wardrobe's ways to the works, the home look, the contest and analytics.</summary>
+    public WardrobeSeams Wardrobe { get; } = new();
+
+    /// <summary>The dress panel's ways to the screens around it.</summary>
+    public DressPanelSeams DressScreens { get; } = new();
+
     internal T GetOrCreate<T>() where T : class, new()
     {
         if (_instances.TryGetValue(typeof(T), out var found)) return (T)found;

@@ -215,7 +215,7 @@ public sealed class GuidePanel : PanelBase
         ZandriForPeloData.Instance.PeloEventFirstStartDress();
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForDressStr);
         DressData.Instance.openDressType = OpenDressType.Dress;
-        GuideLinks.LeaveHomeForDress();
+        Main.LeaveHomeFor<DressPanel>();
     }
 
     /// <summary>The wish draw from the first home screen (flow B, and flow A after its contest).</summary>
@@ -224,7 +224,7 @@ public sealed class GuidePanel : PanelBase
         if (luckyBtn != null) luckyBtn.Interactable = false;
         ZandriForPeloData.Instance.PeloEventFirstStartLucky();
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForLuckyStr);
-        GuideLinks.LeaveHomeForLucky();
+        Main.LeaveHomeFor<LuckyPanel>();
     }
 
     /// <summary>The free draws stand on the draw screen. A copy pressed while that screen goes away (its close
@@ -242,7 +242,7 @@ public sealed class GuidePanel : PanelBase
         if (!DrawScreenStands()) return;
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.FreeFiveLucky);
         LuckyData.Instance.OneLuckyForDress(5);
-        GuideLinks.OpenDrawReveal(ShowLucky.Five);
+        LuckyPanel.OpenReveal(ShowLucky.Five);
     }
 
     /// <summary>The tutorial's single draw: no diamonds are taken.</summary>
@@ -252,7 +252,7 @@ public sealed class GuidePanel : PanelBase
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.OneLucky);
         var lucky = LuckyData.Instance;
         lucky.NowDressID = lucky.OneLuckyForDress();
-        GuideLinks.OpenDrawReveal(ShowLucky.One);
+        LuckyPanel.OpenReveal(ShowLucky.One);
     }
 
     public override void Destroy(PanelBase panel, string name)

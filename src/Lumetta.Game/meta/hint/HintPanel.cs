@@ -123,6 +123,6 @@ public sealed class HintPanel : PanelBase
         PanelController.Instance.Close(DressPanelName);
         if (contest) ZandriForPeloData.Instance.isShowPK = false;
         AdsController.Instance.PlayComplianceInsertAds(null, BackPlacement, "");
-        HintLinks.OpenHome();
+        PanelController.Instance.Open<Main>();
     }
 }

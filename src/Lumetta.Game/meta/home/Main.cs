@@ -117,7 +117,7 @@ public sealed partial class Main : PanelBase
         InitMainPoint();
         InitText();
         InitGuidePos();
-        HomeLinks.OpenPraise();
+        Tools.Instance.openPraise();
     }
 
     /// <summary>A fresh doll in the home look under "BodyPanel"; "ClickBan" (her tap area and speech bubble) is

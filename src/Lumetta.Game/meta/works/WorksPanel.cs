@@ -72,7 +72,7 @@ public sealed class WorksPanel : PanelBase
 
     public void CloseCallBack()
     {
-        WorksLinks.CloseGuide(GuideProcessType.LoadRole);
+        NewGuideData.Instance.CloseGuide((int)GuideProcessType.LoadRole);
         if (closeBtn != null) closeBtn.Interactable = false;
         if (bg == null)
         {
@@ -87,7 +87,7 @@ public sealed class WorksPanel : PanelBase
 
     public override void Destroy(PanelBase panel, string name)
     {
-        if (DressData.Instance.openDressType == OpenDressType.Dress) WorksLinks.ContinueGuide(GuideProcessType.OpenCutPanel);
+        if (DressData.Instance.openDressType == OpenDressType.Dress) NewGuideData.Instance.ContinueGuide((int)GuideProcessType.OpenCutPanel);
         EventCenter.RemoveListener(EventType.UpdateWorksPanelUI, UpdateAllItem);
         items.Clear();
         base.Destroy(panel, name);
