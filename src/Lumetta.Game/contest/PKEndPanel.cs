@@ -45,20 +45,20 @@ public sealed class PKEndPanel : PanelBase
     public override void Inited()
     {
         var t = panelTransform;
-        winBan = t.Find("winBan");
-        loseBan = t.Find("loseBan");
-        fireBan = t.Find("goldBtn/fire");
-        bodyPanel = t.Find("BodyPanel");
+        winBan = BindNode("winBan");
+        loseBan = BindNode("loseBan");
+        fireBan = BindNode("goldBtn/fire");
+        bodyPanel = BindNode("BodyPanel");
         bodyItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.Body);
-        goldText = t.Find("goldBtn/goldBan/Text")?.GetComponent<Text>();
-        goldBtnText = t.Find("goldBtn/Text")?.GetComponent<Text>();
-        goldflagText = t.Find("goldBtn/fire/Text")?.GetComponent<Text>();
-        noBtnText = t.Find("noBtn/Text")?.GetComponent<Text>();
-        loseTitleText = t.Find("loseBan/title/Text")?.GetComponent<Text>();
-        diamondText = t.Find("goldBtn/diamodBan/Text")?.GetComponent<Text>();
-        otherText = t.Find("goldBtn/diamodBan/add/otherText")?.GetComponent<Text>();
-        goldBtn = t.Find("goldBtn")?.GetComponent<Button>();
-        noBtn = t.Find("noBtn")?.GetComponent<Button>();
+        goldText = Bind<Text>("goldBtn/goldBan/Text");
+        goldBtnText = Bind<Text>("goldBtn/Text");
+        goldflagText = Bind<Text>("goldBtn/fire/Text");
+        noBtnText = Bind<Text>("noBtn/Text");
+        loseTitleText = Bind<Text>("loseBan/title/Text");
+        diamondText = Bind<Text>("goldBtn/diamodBan/Text");
+        otherText = Bind<Text>("goldBtn/diamodBan/add/otherText");
+        goldBtn = Bind<Button>("goldBtn");
+        noBtn = Bind<Button>("noBtn");
         winAni = t.GetComponent<Animator>();
 
         var tools = GardenTools.Instance;

@@ -70,15 +70,15 @@ public sealed class ThemePanel : PanelBase
     public override void Inited()
     {
         var t = panelTransform;
-        themeContet = t.Find("middle/themeContet");
-        top = t.Find("top");
-        mb = t.Find("mb");
-        roleHead = t.Find("top/roleBan/spr")?.GetComponent<Image>();
-        npcHead = t.Find("top/npcBan/spr")?.GetComponent<Image>();
-        roleName = t.Find("top/roleBan/nameBan/Text")?.GetComponent<Text>();
-        npcName = t.Find("top/npcBan/nameBan/Text")?.GetComponent<Text>();
-        startBtn = t.Find("down/startBtn")?.GetComponent<Button>();
-        startText = t.Find("down/startBtn/Text")?.GetComponent<Text>();
+        themeContet = BindNode("middle/themeContet");
+        top = BindNode("top");
+        mb = BindNode("mb");
+        roleHead = Bind<Image>("top/roleBan/spr");
+        npcHead = Bind<Image>("top/npcBan/spr");
+        roleName = Bind<Text>("top/roleBan/nameBan/Text");
+        npcName = Bind<Text>("top/npcBan/nameBan/Text");
+        startBtn = Bind<Button>("down/startBtn");
+        startText = Bind<Text>("down/startBtn/Text");
         openAni = t.GetComponent<Animator>();
         themeItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.ThemeItem);
         ContestPictures.Cover(t.Find("bg"), StageScene);
@@ -187,7 +187,7 @@ public sealed class ThemePanel : PanelBase
         if (isDestroyed) return;
         ShowRival();
         Punch(npcHead?.Node, 1.3f, 0.3f);
-        panelTransform.Find("top/npcBan/burst")?.GetComponent<ParticleBurst>()?.Play();
+        Bind<ParticleBurst>("top/npcBan/burst")?.Play();
 
         var core = EngineCore.Current;
         var y = TopBarY(core.ScreenWidth, core.ScreenHeight);

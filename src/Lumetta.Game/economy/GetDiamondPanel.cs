@@ -28,10 +28,9 @@ public sealed class GetDiamondPanel : PanelBase
 
     public override void Inited()
     {
-        var t = panelTransform;
-        pkBtn = t.Find("bg/pkBtn")?.GetComponent<Button>();
-        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
-        diamondText = t.Find("bg/diamondText")?.GetComponent<Text>();
+        pkBtn = Bind<Button>("bg/pkBtn");
+        closeBtn = Bind<Button>("bg/closeBtn");
+        diamondText = Bind<Text>("bg/diamondText");
         var tools = GardenTools.Instance;
         if (pkBtn != null) tools.OnBtnAddListener(pkBtn, OnClickPK);
         if (closeBtn != null) tools.OnBtnAddListener(closeBtn, OnClickClose);

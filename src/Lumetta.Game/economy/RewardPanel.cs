@@ -65,16 +65,15 @@ public sealed class RewardPanel : PanelBase
 
     public override void Inited()
     {
-        var t = panelTransform;
-        goldBan = t.Find("bg/goldBan");
-        dressBan = t.Find("bg/dressBan");
-        praiseBan = t.Find("bg/praiseBan");
-        diamondAndgold = t.Find("bg/diamondAndgold");
-        goldSpr = t.Find("bg/goldBan/spr")?.GetComponent<Image>();
-        dressSpr = t.Find("bg/dressBan/spr")?.GetComponent<Image>();
-        goldText = t.Find("bg/goldBan/Text")?.GetComponent<Text>();
-        yesBtn = t.Find("bg/yesBtn")?.GetComponent<Button>();
-        yesText = t.Find("bg/yesBtn/Text")?.GetComponent<Text>();
+        goldBan = BindNode("bg/goldBan");
+        dressBan = BindNode("bg/dressBan");
+        praiseBan = BindNode("bg/praiseBan");
+        diamondAndgold = BindNode("bg/diamondAndgold");
+        goldSpr = Bind<Image>("bg/goldBan/spr");
+        dressSpr = Bind<Image>("bg/dressBan/spr");
+        goldText = Bind<Text>("bg/goldBan/Text");
+        yesBtn = Bind<Button>("bg/yesBtn");
+        yesText = Bind<Text>("bg/yesBtn/Text");
         diamondBgSpr = diamondAndgold?.Find("diamondBg/spr")?.GetComponent<Image>();
         diamondBgText = diamondAndgold?.Find("diamondBg/Text")?.GetComponent<Text>();
         goldBgSpr = diamondAndgold?.Find("goldBg/spr")?.GetComponent<Image>();
@@ -140,7 +139,7 @@ public sealed class RewardPanel : PanelBase
 
     void ShowTitle(int textId)
     {
-        if (panelTransform.Find("bg/title/Text")?.GetComponent<LanguageText>() is not { } title) return;
+        if (Bind<LanguageText>("bg/title/Text") is not { } title) return;
         title.langId = textId;
         title.OnLanguageChange();
     }

@@ -45,13 +45,12 @@ public sealed class CutPanel : PanelBase
         cutItem = loader.LoadTemplate(AssetPath.CutItem);
         bodyItem = loader.LoadTemplate(AssetPath.Body);
 
-        var t = panelTransform;
-        bg = t.Find("bg")?.GetComponent<Image>();
-        bodyPanel = t.Find("bg/BodyPanel");
-        pointBan = t.Find("bg/PointBan");
-        cutBtn = t.Find("bg/cutBtn")?.GetComponent<Button>();
-        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
-        ItemScroll = t.Find("bg/ItemScroll")?.GetComponent<ScrollRect>();
+        bg = Bind<Image>("bg");
+        bodyPanel = BindNode("bg/BodyPanel");
+        pointBan = BindNode("bg/PointBan");
+        cutBtn = Bind<Button>("bg/cutBtn");
+        closeBtn = Bind<Button>("bg/closeBtn");
+        ItemScroll = Bind<ScrollRect>("bg/ItemScroll");
 
         if (closeBtn != null) GardenTools.Instance.OnBtnAddListener(closeBtn, CloseBtnCallBack);
         else Log.Error("photo booth: no close button \"bg/closeBtn\"");
@@ -75,7 +74,7 @@ public sealed class CutPanel : PanelBase
         _cameraY = cutBtn?.Node.AnchoredPosition.Y ?? 0;
         KeepClearOfBanner();
         BannerStrip.Instance.Changed += KeepClearOfBanner;
-        EventCenter.AddListener(EventType.UpdateCutPanelUI, UpdateCutPanelUI);
+        Listen(EventType.UpdateCutPanelUI, UpdateCutPanelUI);
     }
 
     /// <summary>Where the layout has the thumbnail tray and the camera button.</summary>
@@ -203,7 +202,6 @@ public sealed class CutPanel : PanelBase
         var data = CutData.Instance;
         data.cutList?.Clear();
         data.cutList = null;
-        EventCenter.RemoveListener(EventType.UpdateCutPanelUI, UpdateCutPanelUI);
         BannerStrip.Instance.Changed -= KeepClearOfBanner;
         NewGuideData.Instance.ContinueGuide((int)GuideProcessType.RandomDress);
         base.Destroy(panel, name);

@@ -49,7 +49,6 @@ public sealed class GuidePanel : PanelBase
 
     public override void Inited()
     {
-        var t = panelTransform;
         bg = Need("bg");
         hand = Need("hand");
         dressBtn = Need("dressBtn")?.GetComponent<Button>();
@@ -78,7 +77,7 @@ public sealed class GuidePanel : PanelBase
         if (drawBtn != null) tools.OnBtnAddListener(drawBtn, OnDrawCopy);
 
         HideAll();
-        EventCenter.AddListener(EventType.ShowGuide, _onShowGuide);
+        Listen(EventType.ShowGuide, _onShowGuide);
         AdsController.Instance.AdvertClosed += _onAdvertClosed;
     }
 
@@ -257,7 +256,6 @@ public sealed class GuidePanel : PanelBase
 
     public override void Destroy(PanelBase panel, string name)
     {
-        EventCenter.RemoveListener(EventType.ShowGuide, _onShowGuide);
         AdsController.Instance.AdvertClosed -= _onAdvertClosed;
         if (hand != null) Tweens.Kill(hand);
         base.Destroy(panel, name);
