@@ -1,8 +1,8 @@
 namespace Lumetta.Engine.Persistence;
 
 /// <summary>Keeps one save document on disk. <see cref="Tick"/> (each frame, main thread) notices a change and,
-/// <see cref="Delay"/> seconds later, hands a copy of the document to a worker that writes it, so a burst of
-/// changes costs one write and the frame never waits for the disk. <see cref="WriteNow"/> writes at once on the
+/// <see cref="Delay"/> seconds later, has a worker copy the document and write the copy, so a burst of changes
+/// costs one write and the frame neither waits for the disk nor allocates. <see cref="WriteNow"/> writes at once on the
 /// calling thread (a reward the player must never lose, a focus loss, the window closing).
 /// Writes never overtake each other: a copy older than what is already on disk is not written. A write that
 /// fails is tried again every <see cref="RetryDelay"/> seconds for as long as the document differs from the disk.</summary>
