@@ -47,10 +47,13 @@ public class LanguageCoverageTests
     public void Characters_no_bundled_font_has_are_reported_by_the_coverage_check()
     {
         var coverage = FontCoverage.ForBundledFonts();
-        // Devanagari and an emoji are not bundled; white space and joiners never count.
-        var missing = coverage.Missing("Hello नमस्ते 🙂 \u200D\t", "en");
+        // Devanagari and the skin tones of emoji are not bundled (the emoji themselves are); white space and joiners
+        // never count.
+        var missing = coverage.Missing("Hello नमस्ते 🙂 👋\U0001F3FD \u200D\t", "en");
         Assert.Contains(0x0928, missing);
-        Assert.Contains(0x1F642, missing);
+        Assert.Contains(0x1F3FD, missing);
+        Assert.DoesNotContain(0x1F642, missing);
+        Assert.DoesNotContain(0x1F44B, missing);
         Assert.DoesNotContain((int)'H', missing);
         Assert.DoesNotContain(0x200D, missing);
         Assert.Empty(coverage.Missing("Ñandú · Ærø · Łódź · Türkçe İstanbul ğş · Italiano · Ελληνικά · Київ · ₫€¥ → ★ ♥", "en"));

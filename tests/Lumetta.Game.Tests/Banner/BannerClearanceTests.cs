@@ -54,6 +54,11 @@ public class BannerClearanceTests
         host.Advance(10f); Check("contest scene card");
         Assert.True(host.Click("ChooseScenePanel/bg/startBtn")); host.Advance(2f); Check("contest styling");
         Assert.True(host.Click("DownFunction/saveBtn")); host.Advance(1f); Check("contest preview");
+        Assert.True(host.Click("PKPreviewPanel/bg/endBtn")); host.Advance(3f); Check("judging");
+        for (float t = 0; t < 20 && !panels.IsOpen(nameof(PKEndPanel)); t += host.Step) host.Frames(1);
+        host.Advance(2.2f);
+        Check("contest end");
+        Assert.True(host.Click("PKEndPanel/noBtn")); host.Advance(0.6f); Check("contest winnings");
 
         Assert.True(covered.Count == 0, "under the banner:\n" + string.Join("\n", covered));
     }
