@@ -15,7 +15,7 @@ public static class Tweens
         return tween;
     }
 
-    static Tween Prop(object obj, TweenChannel ch, Vector4 end, float d) => Register(new PropertyTween(obj, ch, end, d));
+    static PropertyTween Prop(object obj, TweenChannel ch, Vector4 end, float d) => Register(new PropertyTween(obj, ch, end, d));
 
     // ---------------- nodes ----------------
 
