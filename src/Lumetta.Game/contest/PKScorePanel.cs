@@ -115,7 +115,7 @@ public sealed partial class PKScorePanel : PanelBase
         if (NPCScore != null) NPCScore.Content = "0";
     }
 
-    BodyItem? MakeDoll(Node? panel, ZandriPomelData? look, bool rival)
+    static BodyItem? MakeDoll(Node? panel, ZandriPomelData? look, bool rival)
     {
         var doll = ContestPictures.NewDoll(panel, rival ? "judging (rival)" : "judging (player)");
         if (doll == null) return null;

@@ -96,7 +96,7 @@ public sealed class DownFunction : Component
     }
 
     /// <summary>The press as a tab change to "save"; a contest reports it once until another tab opens.</summary>
-    void ReportPress()
+    static void ReportPress()
     {
         var old = ((int)Dress.oldOpenGroup).ToString(CultureInfo.InvariantCulture);
         if (!IsContest)

@@ -37,7 +37,7 @@ public sealed class DressPanelSeams
         PKSceneID = () => 0;
     }
 
-    /// <summary>The toast of a button whose screen is not in the game yet ("Coming soon!").</summary>
+    /// <summary>The toast of a button whose screen is not connected ("Coming soon!").</summary>
     public const int ComingSoonTextId = 10012;
 
     /// <summary>Unconnected, leaving is taken as confirmed: the panel closes and home opens.</summary>

@@ -116,7 +116,7 @@ public sealed class PanelController : SingleTon<PanelController>
 
     /// <summary>A heavy screen closes half a second late, unless it was opened again meanwhile (home left for the
     /// draw screen and that closed at once): the new opening wins.</summary>
-    IEnumerator DelayedClose(PanelBase panel, int generation)
+    static IEnumerator DelayedClose(PanelBase panel, int generation)
     {
         yield return new WaitForSeconds(0.5f);
         if (!panel.isDestroyed && panel.openGeneration == generation) panel.CloseAnimation();

@@ -79,7 +79,7 @@ public class WorksData : SingleTon<WorksData>
     /// <summary>Deletes a work's file. The counter stays where it is.</summary>
     public void DelWork(WorksFile file) => LocalDataManager.Instance.DelData(file.Path);
 
-    int HighestNumber()
+    static int HighestNumber()
     {
         if (!LocalDataManager.Instance.isInit) return 0;
         int max = 0;
