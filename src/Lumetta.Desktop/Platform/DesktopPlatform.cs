@@ -29,7 +29,9 @@ public sealed class DesktopPlatform : IPlatform
             var psi = StartInfoFor(uri.AbsoluteUri);
             if (_opener != null) psi.FileName = _opener;
             var p = Process.Start(psi);
-            if (p == null) return false;
+            // the shell hands an address to a browser already running without a process of its own; a failure
+            // of the shell throws
+            if (p == null) return psi.UseShellExecute;
             // xdg-open starts even where no browser is set up, and only its exit code tells
             _ = Task.Run(() =>
             {

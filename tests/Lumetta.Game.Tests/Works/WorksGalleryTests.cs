@@ -147,6 +147,12 @@ public class WorksGalleryTests : IDisposable
         _game.Dress.openDressType = OpenDressType.Dress;
         PanelController.Instance.Open<Lumetta.Game.DressPanel>();
         Host.Advance(3.8f);
+        // the home screen that came between asked for a rating after the first save; the player declines
+        if (PanelController.Instance.IsOpen(nameof(PraisePanel)))
+        {
+            Assert.True(Host.Click("PraisePanel/aniBan/closeBtn"));
+            Host.Advance(0.8f);
+        }
         Assert.True(PanelController.Instance.IsOpen(nameof(Lumetta.Game.DressPanel)));
         return Host.Require("DressPanel/TopFunction/roleName").GetComponent<InputField>()!;
     }
