@@ -70,7 +70,7 @@ static class IdleAllocationsBenchmark
                 long report = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < 10; i++)
                 {
-                    AnalyticsLinks.SetOnLineTime(Pelo_SDK.RunTimeReportSeconds);
+                    GameData.Instance.OnLineTime = Pelo_SDK.RunTimeReportSeconds;
                     AnalyticsController.Instance.SendRunTime();
                 }
                 Console.WriteLine($"    one run-time report: {(GC.GetAllocatedBytesForCurrentThread() - report) / 10.0:0} bytes");

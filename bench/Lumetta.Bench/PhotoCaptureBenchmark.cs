@@ -51,8 +51,7 @@ static class PhotoCaptureBenchmark
         using var host = new DesktopHost(options, services);
         int code = host.Run(core =>
         {
-            SingleTons.ResetAll();
-            EventCenter.Clear();
+            GameSession.Begin();
             GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9", PicturesFolder = pictures });
             CutPanel? panel = null;
             core.AddFrameHook(() =>

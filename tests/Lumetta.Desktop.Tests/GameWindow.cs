@@ -43,8 +43,7 @@ static class GameWindow
     /// <summary>Starts the game on the window's engine with the singletons and events of a fresh process.</summary>
     public static void Boot(EngineCore core, GameSettings? settings = null)
     {
-        SingleTons.ResetAll();
-        EventCenter.Clear();
+        GameSession.Begin();
         GameBootstrap.Boot(core, settings ?? Settings());
     }
 

@@ -32,8 +32,7 @@ public class IdleWindowAllocationTests
         host.FramePresented += probe.Presented;
         host.Run(core =>
         {
-            SingleTons.ResetAll();
-            EventCenter.Clear();
+            GameSession.Begin();
             GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
             // a returning player: no tutorial overlay
             var done = Enumerable.Range(1, NewGuideData.FlowAListEnd).ToDictionary(step => step, _ => true);
@@ -111,7 +110,7 @@ public class IdleWindowAllocationTests
                 Stage = "measuring";
                 _frames = 0;
                 // the run-time report every 20 s is due within the next second, among the frames measured
-                AnalyticsLinks.SetOnLineTime(Pelo_SDK.RunTimeReportSeconds - 1);
+                GameData.Instance.OnLineTime = Pelo_SDK.RunTimeReportSeconds - 1;
                 _logLength = LogLength();
                 _totalStart = GC.GetTotalAllocatedBytes(precise: true);
                 _mainStart = GC.GetAllocatedBytesForCurrentThread();

@@ -26,8 +26,7 @@ public class StartBesideWindowTests
             host.FramePresented += _ => presented++;
             code = host.Run(core =>
             {
-                SingleTons.ResetAll();
-                EventCenter.Clear();
+                GameSession.Begin();
                 GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
             });
         }

@@ -64,8 +64,7 @@ sealed class GameWindow : IDisposable
     /// <summary>Boots the game on a core as the app does, with no configuration server to wait for.</summary>
     public static void Boot(EngineCore core, string? picturesFolder = null)
     {
-        SingleTons.ResetAll();
-        EventCenter.Clear();
+        GameSession.Begin();
         var settings = new GameSettings { ServerAddress = "http://127.0.0.1:9" };
         if (picturesFolder != null) settings.PicturesFolder = picturesFolder;
         GameBootstrap.Boot(core, settings);

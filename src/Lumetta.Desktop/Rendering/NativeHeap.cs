@@ -13,7 +13,8 @@ internal static partial class NativeHeap
     public static void GiveBackFreed()
     {
         if (_unavailable) return;
-        try { malloc_trim(0); }
+        // the answer only says whether memory went back to the system; nothing to do either way
+        try { _ = malloc_trim(0); }
         catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
         {
             _unavailable = true; // another C library (musl): nothing to hand back this way

@@ -158,7 +158,7 @@ public sealed class FontLibrary
 
     /// <summary>CJK faces in the order that suits a language's glyph forms (Han missing from one subset comes
     /// from the next).</summary>
-    IEnumerable<Family?> CjkOrder(string language) => language switch
+    Family?[] CjkOrder(string language) => language switch
     {
         "ja" => new[] { _ja, _tc, _sc, _ko },
         "ko" => new[] { _ko, _tc, _ja, _sc },

@@ -22,9 +22,9 @@ public static class TextLanguage
         if (TableNames.TryGetValue(s, out var tag)) return tag;
         s = s.Replace('_', '-');
         var lower = s.ToLowerInvariant();
-        if (lower.StartsWith("zh"))
+        if (lower.StartsWith("zh", StringComparison.Ordinal))
         {
-            if (lower.Contains("hant") || lower.EndsWith("-tw") || lower.EndsWith("-hk") || lower.EndsWith("-mo")) return "zh-Hant";
+            if (lower.Contains("hant") || lower.EndsWith("-tw", StringComparison.Ordinal) || lower.EndsWith("-hk", StringComparison.Ordinal) || lower.EndsWith("-mo", StringComparison.Ordinal)) return "zh-Hant";
             return "zh-Hans";
         }
         var dash = lower.IndexOf('-');

@@ -157,7 +157,7 @@ public sealed class TextShaper
 
     bool AnyHas(int cp, Script script, string cjkLanguage, bool bold) => _fonts.FaceFor(cp, script, cjkLanguage, bold) != null;
 
-    ShapedRun ShapeRun(string text, int start, int end, FontFace face, byte level, Script script, string language, string cjkLanguage, bool bold)
+    static ShapedRun ShapeRun(string text, int start, int end, FontFace face, byte level, Script script, string language, string cjkLanguage, bool bold)
     {
         var buf = _buffer ??= new Buffer();
         buf.ClearContents();

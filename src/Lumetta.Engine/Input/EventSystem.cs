@@ -154,7 +154,7 @@ public sealed class EventSystem
             if (c is T t && c.Enabled) yield return t;
     }
 
-    void Bubble<T>(Node? from, Action<T> call) where T : class
+    static void Bubble<T>(Node? from, Action<T> call) where T : class
     {
         var node = FindHandler<T>(from);
         if (node != null) foreach (var h in Handlers<T>(node)) call(h);

@@ -6,6 +6,8 @@ namespace Lumetta.Engine.Persistence;
 /// calling thread (a reward the player must never lose, a focus loss, the window closing).
 /// Writes never overtake each other: a copy older than what is already on disk is not written. A write that
 /// fails is tried again every <see cref="RetryDelay"/> seconds for as long as the document differs from the disk.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001",
+    Justification = "a save lives as long as its document, which is as long as the game")]
 public sealed class BatchedSave : IThreadPoolWorkItem
 {
     readonly SaveFiles _files;

@@ -56,7 +56,7 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>Asks the game holding the folder to bring its window to the front (best effort).</summary>
     public static void RequestRaise(string folder)
     {
-        try { File.WriteAllText(Path.Combine(folder, RaiseRequestFile), Environment.ProcessId.ToString()); }
+        try { File.WriteAllText(Path.Combine(folder, RaiseRequestFile), Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"could not ask the running game to come to the front: {ex.Message}");

@@ -39,9 +39,11 @@ public sealed class ResourceStore
         catch (Exception ex) { Log.Error($"resource {path} could not be read: {ex.Message}"); return null; }
     }
 
+    static readonly string[] NoExtension = [""];
+
     public byte[]? LoadBytes(string path, params string[] extensions)
     {
-        var f = ResolveFile(path, extensions.Length == 0 ? new[] { "" } : extensions);
+        var f = ResolveFile(path, extensions.Length == 0 ? NoExtension : extensions);
         if (f == null) return null;
         try { return File.ReadAllBytes(f); }
         catch (Exception ex) { Log.Error($"resource {path} could not be read: {ex.Message}"); return null; }

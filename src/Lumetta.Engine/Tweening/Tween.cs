@@ -256,5 +256,13 @@ public abstract class Tween
     internal bool Matches(object target) =>
         ReferenceEquals(Target, target) || (target is Node n && Target is Component c && c.IsAttached && c.Node == n);
 
+    internal bool IsUnder(Node root)
+    {
+        var node = Target as Node ?? (Target is Component { IsAttached: true } c ? c.Node : null);
+        for (; node != null; node = node.Parent)
+            if (ReferenceEquals(node, root)) return true;
+        return false;
+    }
+
     internal static float Lerp(float a, float b, float e) => a * (1 - e) + b * e;
 }

@@ -54,6 +54,9 @@ public sealed class TweenRunner
     public int KillById(object id, bool complete = false) =>
         id == null ? 0 : KillWhere(static (t, id) => Equals(t.Id, id), id, complete);
 
+    public int KillUnder(Node root) =>
+        root == null ? 0 : KillWhere(static (t, root) => t.IsUnder((Node)root), root, false);
+
     public int KillAll() => KillWhere(static (_, _) => true, this, false);
 
     public bool IsTweening(object target)

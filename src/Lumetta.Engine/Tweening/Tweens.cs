@@ -15,7 +15,7 @@ public static class Tweens
         return tween;
     }
 
-    static Tween Prop(object obj, TweenChannel ch, Vector4 end, float d) => Register(new PropertyTween(obj, ch, end, d));
+    static PropertyTween Prop(object obj, TweenChannel ch, Vector4 end, float d) => Register(new PropertyTween(obj, ch, end, d));
 
     // ---------------- nodes ----------------
 
@@ -73,6 +73,8 @@ public static class Tweens
     /// <summary>Kills the top-level tweens of a target (a node also stands for the tweens of its components).</summary>
     public static int Kill(object target, bool complete = false) => Runner.Kill(target, complete);
     public static int KillById(object id, bool complete = false) => Runner.KillById(id, complete);
+    /// <summary>Kills the top-level tweens of a node and of everything below it (a screen that goes away).</summary>
+    public static int KillUnder(Node root) => Runner.KillUnder(root);
     public static int KillAll() => Runner.KillAll();
     public static bool IsTweening(object target) => Runner.IsTweening(target);
 }

@@ -31,13 +31,12 @@ public sealed class ChooseScenePanel : PanelBase
 
     public override void Inited()
     {
-        var t = panelTransform;
-        titleText = t.Find("bg/titleText")?.GetComponent<Text>();
-        text = t.Find("bg/Text")?.GetComponent<Text>();
-        descText = t.Find("bg/textBan/Text")?.GetComponent<Text>();
-        btnText = t.Find("bg/startBtn/Text")?.GetComponent<Text>();
-        spr = t.Find("bg/spr")?.GetComponent<Image>();
-        startBtn = t.Find("bg/startBtn")?.GetComponent<Button>();
+        titleText = Bind<Text>("bg/titleText");
+        text = Bind<Text>("bg/Text");
+        descText = Bind<Text>("bg/textBan/Text");
+        btnText = Bind<Text>("bg/startBtn/Text");
+        spr = Bind<Image>("bg/spr");
+        startBtn = Bind<Button>("bg/startBtn");
         Item1 = ItemImage(1, "spr"); Item2 = ItemImage(2, "spr"); Item3 = ItemImage(3, "spr");
         Item1bg = ItemImage(1, null); Item2bg = ItemImage(2, null); Item3bg = ItemImage(3, null);
         Item1star = ItemImage(1, "star"); Item2star = ItemImage(2, "star"); Item3star = ItemImage(3, "star");
@@ -50,9 +49,9 @@ public sealed class ChooseScenePanel : PanelBase
             if (titleText != null) titleText.Content = tools.GetLanguage(theme.sceneID);
             if (text != null) text.Content = tools.GetLanguage(theme.descID);
             // the theme the scene belongs to, by name and badge
-            if (t.Find("bg/themeBan/Text")?.GetComponent<Text>() is { } themeName)
+            if (Bind<Text>("bg/themeBan/Text") is { } themeName)
                 themeName.Content = tools.GetLanguage(ThemeItem.ThemeNameTextBase + theme.themeID);
-            ContestPictures.Set(t.Find("bg/themeIcon")?.GetComponent<Image>(),
+            ContestPictures.Set(Bind<Image>("bg/themeIcon"),
                 ContestPictures.Theme(ContestPictures.ThemeIconPrefix + theme.themeID.ToString(CultureInfo.InvariantCulture)));
         }
         if (descText != null) descText.Content = tools.GetLanguage(RecommendedTextId);
@@ -114,7 +113,7 @@ public sealed class ChooseScenePanel : PanelBase
     {
         if (_started || isDestroyed) return;
         _started = true;
-        ContestLinks.SaveUnlockSceneID(PKData.Instance.pksceneID);
+        CutData.Instance.SaveUnlockSceneID(PKData.Instance.pksceneID);
         Close();
     }
 }

@@ -76,8 +76,8 @@ public partial class PKData : SingleTon<PKData>
     /// <summary>The wardrobe sorts the theme's bonus items first and hands its contest entry here.</summary>
     static void ConnectWardrobe()
     {
-        DressDataLinks.ThemeBonusDressUp = () => Instance.GetThemeForID(Instance.pksceneID)?.bonusDressUp;
-        DressDataLinks.SavePlayDressData = data => Instance.SavePlayDressData(data);
+        GameSession.Current.Wardrobe.ThemeBonusDressUp = () => Instance.GetThemeForID(Instance.pksceneID)?.bonusDressUp;
+        GameSession.Current.Wardrobe.SavePlayDressData = data => Instance.SavePlayDressData(data);
     }
 
     // ---------------- lookups ----------------

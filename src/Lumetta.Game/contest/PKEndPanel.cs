@@ -45,20 +45,20 @@ public sealed class PKEndPanel : PanelBase
     public override void Inited()
     {
         var t = panelTransform;
-        winBan = t.Find("winBan");
-        loseBan = t.Find("loseBan");
-        fireBan = t.Find("goldBtn/fire");
-        bodyPanel = t.Find("BodyPanel");
+        winBan = BindNode("winBan");
+        loseBan = BindNode("loseBan");
+        fireBan = BindNode("goldBtn/fire");
+        bodyPanel = BindNode("BodyPanel");
         bodyItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.Body);
-        goldText = t.Find("goldBtn/goldBan/Text")?.GetComponent<Text>();
-        goldBtnText = t.Find("goldBtn/Text")?.GetComponent<Text>();
-        goldflagText = t.Find("goldBtn/fire/Text")?.GetComponent<Text>();
-        noBtnText = t.Find("noBtn/Text")?.GetComponent<Text>();
-        loseTitleText = t.Find("loseBan/title/Text")?.GetComponent<Text>();
-        diamondText = t.Find("goldBtn/diamodBan/Text")?.GetComponent<Text>();
-        otherText = t.Find("goldBtn/diamodBan/add/otherText")?.GetComponent<Text>();
-        goldBtn = t.Find("goldBtn")?.GetComponent<Button>();
-        noBtn = t.Find("noBtn")?.GetComponent<Button>();
+        goldText = Bind<Text>("goldBtn/goldBan/Text");
+        goldBtnText = Bind<Text>("goldBtn/Text");
+        goldflagText = Bind<Text>("goldBtn/fire/Text");
+        noBtnText = Bind<Text>("noBtn/Text");
+        loseTitleText = Bind<Text>("loseBan/title/Text");
+        diamondText = Bind<Text>("goldBtn/diamodBan/Text");
+        otherText = Bind<Text>("goldBtn/diamodBan/add/otherText");
+        goldBtn = Bind<Button>("goldBtn");
+        noBtn = Bind<Button>("noBtn");
         winAni = t.GetComponent<Animator>();
 
         var tools = GardenTools.Instance;
@@ -133,7 +133,7 @@ public sealed class PKEndPanel : PanelBase
             .SetDelay(0.3f).SetEase(Ease.OutCubic).SetLink(label.Node);
     }
 
-    public override void OnShow(object[] para) => ContestLinks.AddPKLevel();
+    public override void OnShow(object[] para) => ZandriForPeloData.Instance.AddPKLevel();
 
     // ---------------- collecting ----------------
 
@@ -175,8 +175,8 @@ public sealed class PKEndPanel : PanelBase
 
         var pk = PKData.Instance;
         var (gold, diamonds) = Payout(goldNum, diamondNum, pk.BonusNum, goldflag);
-        ContestLinks.PeloEventForGetGold(RewardSource, gold);
-        ContestLinks.PeloEventForPKEnd(pk.isPlayerWin ? "1" : "0", goldflag >= 2 ? "1" : "0");
+        ZandriForPeloData.Instance.PeloEventForGetGold(RewardSource, gold);
+        ZandriForPeloData.Instance.PeloEventForPKEnd(pk.isPlayerWin ? "1" : "0", goldflag >= 2 ? "1" : "0");
 
         var main = MainData.Instance;
         main.Zandri_MainData.sessionNum += 1;
@@ -186,7 +186,7 @@ public sealed class PKEndPanel : PanelBase
         currency.SaveAddCurrency(gold, 0);
         if (diamonds > 0)
         {
-            ContestLinks.PeloEventForGetDiamond(RewardSource, diamonds);
+            ZandriForPeloData.Instance.PeloEventForGetDiamond(RewardSource, diamonds);
             currency.SaveAddCurrency(diamonds, 1);
         }
         PanelController.Instance.Open<RewardPanel>(RewardType.PKEnd, diamonds, gold);
@@ -195,7 +195,7 @@ public sealed class PKEndPanel : PanelBase
     public override void Destroy(PanelBase panel, string name)
     {
         _showCollect?.Kill();
-        ContestLinks.ContestLeft();
+        ZandriForPeloData.Instance.isShowPK = false;
         PKData.Instance.CleanPKData();
         body = null;
         base.Destroy(panel, name);

@@ -28,18 +28,18 @@ public sealed class PKPreviewPanel : PanelBase
     public override void Inited()
     {
         var t = panelTransform;
-        bg = t.Find("bg")?.GetComponent<Image>();
-        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
-        endBtn = t.Find("bg/endBtn")?.GetComponent<Button>();
-        endText = t.Find("bg/endBtn/Text")?.GetComponent<Text>();
-        bodyPanel = t.Find("bg/BodyPanel");
+        bg = Bind<Image>("bg");
+        closeBtn = Bind<Button>("bg/closeBtn");
+        endBtn = Bind<Button>("bg/endBtn");
+        endText = Bind<Text>("bg/endBtn/Text");
+        bodyPanel = BindNode("bg/BodyPanel");
         bodyItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.Body);
 
         if (endText != null) endText.Content = Tools.Instance.GetLanguage(EndTextId);
         var pk = PKData.Instance;
         ContestPictures.Set(bg, ContestPictures.Scene(pk.pksceneID));
         // on a screen of another shape the cover picture shows the scene in its own proportions (cut at the sides)
-        var cover = t.Find("bg/cover");
+        var cover = BindNode("bg/cover");
         bool nineBySixteen = MathF.Abs(t.Size.Y * 1080f / Math.Max(1f, t.Size.X) - 1920f) < 1f;
         if (cover != null)
         {
@@ -114,7 +114,7 @@ public sealed class PKPreviewPanel : PanelBase
             PKData.Instance.SavePlayDressData(ContestLooks.StartingLook());
         }
         Close();
-        ContestLinks.CloseContestStyling();
+        PanelController.Instance.Close(nameof(DressPanel));
         MusicManager.Instance.PlaySound("PKEndStart", null);
         PanelController.Instance.Open<PKScorePanel>();
     }

@@ -52,12 +52,12 @@ public sealed partial class PKScorePanel : PanelBase
         var loader = LoaderManager.Instance.loader;
         dialogItem = loader.LoadTemplate(AssetPath.PKDialog);
         bodyItem = loader.LoadTemplate(AssetPath.Body);
-        playerBodyPanel = t.Find("PlayerBan/BodyPanel");
-        NPCBodyPanel = t.Find("NPCBan/BodyPanel");
-        DialogPanel = t.Find("DialogView/dialogPanel");
-        DialogPanel2 = t.Find("DialogView/dialogPanel2");
-        playerBodyPoint = t.Find("PlayerBan/BodyPoint");
-        NPCBodyPoint = t.Find("NPCBan/BodyPoint");
+        playerBodyPanel = BindNode("PlayerBan/BodyPanel");
+        NPCBodyPanel = BindNode("NPCBan/BodyPanel");
+        DialogPanel = BindNode("DialogView/dialogPanel");
+        DialogPanel2 = BindNode("DialogView/dialogPanel2");
+        playerBodyPoint = BindNode("PlayerBan/BodyPoint");
+        NPCBodyPoint = BindNode("NPCBan/BodyPoint");
         for (int i = 0; i < 4; i++)
         {
             playerPoints[i] = playerBodyPoint?.Find("point" + i);
@@ -71,13 +71,13 @@ public sealed partial class PKScorePanel : PanelBase
         NPCScore = NPCBodyPoint?.Find("Text")?.GetComponent<Text>();
         playerWin = playerBodyPoint?.Find("win");
         NPCWin = NPCBodyPoint?.Find("win");
-        playerHead = t.Find("PlayerBan/nameBan/ban/spr")?.GetComponent<Image>();
-        NPCHead = t.Find("NPCBan/nameBan/ban/spr")?.GetComponent<Image>();
-        playerName = t.Find("PlayerBan/nameBan/Text")?.GetComponent<Text>();
-        NPCName = t.Find("NPCBan/nameBan/Text")?.GetComponent<Text>();
-        SliderText = t.Find("SliderText")?.GetComponent<Text>();
-        playerBouns = t.Find("PlayerBan/Bonus");
-        NpcBouns = t.Find("NPCBan/Bonus");
+        playerHead = Bind<Image>("PlayerBan/nameBan/ban/spr");
+        NPCHead = Bind<Image>("NPCBan/nameBan/ban/spr");
+        playerName = Bind<Text>("PlayerBan/nameBan/Text");
+        NPCName = Bind<Text>("NPCBan/nameBan/Text");
+        SliderText = Bind<Text>("SliderText");
+        playerBouns = BindNode("PlayerBan/Bonus");
+        NpcBouns = BindNode("NPCBan/Bonus");
         if (playerBodyPoint == null || NPCBodyPoint == null || playerScore == null || NPCScore == null)
             Log.Error($"{AssetPath.PKScorePanel}: a side's score nodes are missing");
 
@@ -115,7 +115,7 @@ public sealed partial class PKScorePanel : PanelBase
         if (NPCScore != null) NPCScore.Content = "0";
     }
 
-    BodyItem? MakeDoll(Node? panel, ZandriPomelData? look, bool rival)
+    static BodyItem? MakeDoll(Node? panel, ZandriPomelData? look, bool rival)
     {
         var doll = ContestPictures.NewDoll(panel, rival ? "judging (rival)" : "judging (player)");
         if (doll == null) return null;

@@ -63,7 +63,7 @@ public class ThemeItem
         var pk = PKData.Instance;
         pk.pkthemeID = index;
         pk.RandomSceneID();
-        ContestLinks.ThemeChosenByTap();
+        ZandriForPeloData.Instance.isChooseTheme = true;
     }
 
     /// <summary>A lit badge (with its ring) stands a little larger; a dark one settles back. The button's own press

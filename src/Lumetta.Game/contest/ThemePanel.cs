@@ -70,15 +70,15 @@ public sealed class ThemePanel : PanelBase
     public override void Inited()
     {
         var t = panelTransform;
-        themeContet = t.Find("middle/themeContet");
-        top = t.Find("top");
-        mb = t.Find("mb");
-        roleHead = t.Find("top/roleBan/spr")?.GetComponent<Image>();
-        npcHead = t.Find("top/npcBan/spr")?.GetComponent<Image>();
-        roleName = t.Find("top/roleBan/nameBan/Text")?.GetComponent<Text>();
-        npcName = t.Find("top/npcBan/nameBan/Text")?.GetComponent<Text>();
-        startBtn = t.Find("down/startBtn")?.GetComponent<Button>();
-        startText = t.Find("down/startBtn/Text")?.GetComponent<Text>();
+        themeContet = BindNode("middle/themeContet");
+        top = BindNode("top");
+        mb = BindNode("mb");
+        roleHead = Bind<Image>("top/roleBan/spr");
+        npcHead = Bind<Image>("top/npcBan/spr");
+        roleName = Bind<Text>("top/roleBan/nameBan/Text");
+        npcName = Bind<Text>("top/npcBan/nameBan/Text");
+        startBtn = Bind<Button>("down/startBtn");
+        startText = Bind<Text>("down/startBtn/Text");
         openAni = t.GetComponent<Animator>();
         themeItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.ThemeItem);
         ContestPictures.Cover(t.Find("bg"), StageScene);
@@ -163,7 +163,7 @@ public sealed class ThemePanel : PanelBase
     public override void OnShow(object[] para)
     {
         MusicManager.Instance.PlayMusic("PKMusic", true);
-        ContestLinks.ThemeShown();
+        ReportThemeShown();
         if (openAni != null) openAni.Enabled = true;
     }
 
@@ -187,7 +187,7 @@ public sealed class ThemePanel : PanelBase
         if (isDestroyed) return;
         ShowRival();
         Punch(npcHead?.Node, 1.3f, 0.3f);
-        panelTransform.Find("top/npcBan/burst")?.GetComponent<ParticleBurst>()?.Play();
+        Bind<ParticleBurst>("top/npcBan/burst")?.Play();
 
         var core = EngineCore.Current;
         var y = TopBarY(core.ScreenWidth, core.ScreenHeight);
@@ -277,7 +277,7 @@ public sealed class ThemePanel : PanelBase
     {
         if (isDestroyed || _left) return;
         _starting = true;
-        ContestLinks.PeloEventForChooseTheme();
+        ZandriForPeloData.Instance.PeloEventForChooseTheme();
         bool revealed = _headRoulette is { IsActive: false };
         StopMotions();
         // cut short before the rival was revealed: she is shown now, so the roulette never leaves a decoy behind
@@ -308,7 +308,7 @@ public sealed class ThemePanel : PanelBase
         if (isDestroyed || _left) return;
         _left = true;
         Close();
-        ContestLinks.OpenContestStyling();
+        PanelController.Instance.Open<DressPanel>();
     }
 
     public override void Destroy(PanelBase panel, string name)
@@ -322,4 +322,15 @@ public sealed class ThemePanel : PanelBase
 
     /// <summary>The badge of a theme, 1 to 6.</summary>
     public ThemeItem? Badge(int theme) => theme >= 1 && theme <= Itemlist.Count ? Itemlist[theme - 1] : null;
+
+    /// <summary>The theme panel is on screen: the contest scene starts counting and the contest is reported.</summary>
+    static void ReportThemeShown()
+    {
+        var pelo = ZandriForPeloData.Instance;
+        pelo.isShowPK = true;
+        pelo.VideoSceneName = "pk";
+        pelo.AddPKAllNum(1);
+        pelo.PeloEventFirstStartPK();
+        pelo.PeloEventForPKLevel();
+    }
 }

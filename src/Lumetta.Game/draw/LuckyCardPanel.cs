@@ -46,7 +46,7 @@ public sealed class LuckyCardPanel : PanelBase
     /// <summary>The draw screen under this one, hidden while this opaque screen covers it so it is not drawn for
     /// nothing.</summary>
     Node? _covered;
-    bool _closing, _listening;
+    bool _closing;
     // bumped at each deal so a delayed step of the last deal never touches this one
     int _deal;
 
@@ -60,20 +60,19 @@ public sealed class LuckyCardPanel : PanelBase
 
     public override void Inited()
     {
-        var t = panelTransform;
-        closeBtn = t.Find("closeBtn")?.GetComponent<Button>();
-        resetBtn = t.Find("resetBtn")?.GetComponent<Button>();
-        drawText = t.Find("resetBtn/Text")?.GetComponent<Text>();
-        turnBtn = t.Find("turnBtn")?.GetComponent<Button>();
-        drawBanBtn = t.Find("drawBanBtn")?.GetComponent<Button>();
-        _drawHint = t.Find("drawBanBtn/hint");
-        diamondBtn = t.Find("diamondBtn")?.GetComponent<Button>();
-        diamondText = t.Find("diamondBtn/Text")?.GetComponent<Text>();
-        drawBan = t.Find("drawBan");
-        fiveBan = t.Find("fiveBan");
-        SSREffect = t.Find("SSREffect");
-        rewardBan = t.Find("rewardBan")?.GetComponent<Animator>();
-        mb = t.Find("mb");
+        closeBtn = Bind<Button>("closeBtn");
+        resetBtn = Bind<Button>("resetBtn");
+        drawText = Bind<Text>("resetBtn/Text");
+        turnBtn = Bind<Button>("turnBtn");
+        drawBanBtn = Bind<Button>("drawBanBtn");
+        _drawHint = BindNode("drawBanBtn/hint");
+        diamondBtn = Bind<Button>("diamondBtn");
+        diamondText = Bind<Text>("diamondBtn/Text");
+        drawBan = BindNode("drawBan");
+        fiveBan = BindNode("fiveBan");
+        SSREffect = BindNode("SSREffect");
+        rewardBan = Bind<Animator>("rewardBan");
+        mb = BindNode("mb");
         luckyRewardItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.luckyRewardItem);
         if (closeBtn == null || resetBtn == null || turnBtn == null || drawBanBtn == null || drawBan == null || fiveBan == null)
             Log.Error($"card screen: layout {PanelPath} lacks a button or card holder");
@@ -89,12 +88,11 @@ public sealed class LuckyCardPanel : PanelBase
         drawNum = lucky.GetDrawCost(false);
         fiveNum = lucky.GetDrawCost(true);
 
-        EventCenter.AddListener<int>(EventType.UpdateLuckyCardPanelUI, OnUpdateLuckyCardPanelUI);
-        EventCenter.AddListener<bool>(EventType.PlayLuckyCardTween, OnPlayLuckyCardTween);
-        EventCenter.AddListener(EventType.SetLuckyFiveClickNum, OnSetLuckyFiveClickNum);
-        EventCenter.AddListener(EventType.CloseLuckyTurnBtn, OnCloseLuckyTurnBtn);
-        EventCenter.AddListener<Vector3>(EventType.PlayLuckRewardSSRAni, OnPlayLuckRewardSSRAni);
-        _listening = true;
+        Listen<int>(EventType.UpdateLuckyCardPanelUI, OnUpdateLuckyCardPanelUI);
+        Listen<bool>(EventType.PlayLuckyCardTween, OnPlayLuckyCardTween);
+        Listen(EventType.SetLuckyFiveClickNum, OnSetLuckyFiveClickNum);
+        Listen(EventType.CloseLuckyTurnBtn, OnCloseLuckyTurnBtn);
+        Listen<Vector3>(EventType.PlayLuckRewardSSRAni, OnPlayLuckRewardSSRAni);
     }
 
     public override void OnShow(object[] para)
@@ -422,15 +420,6 @@ public sealed class LuckyCardPanel : PanelBase
         rewardList?.Clear();
         rewardList = null;
         oneCard = null;
-        if (_listening)
-        {
-            EventCenter.RemoveListener<int>(EventType.UpdateLuckyCardPanelUI, OnUpdateLuckyCardPanelUI);
-            EventCenter.RemoveListener<bool>(EventType.PlayLuckyCardTween, OnPlayLuckyCardTween);
-            EventCenter.RemoveListener(EventType.SetLuckyFiveClickNum, OnSetLuckyFiveClickNum);
-            EventCenter.RemoveListener(EventType.CloseLuckyTurnBtn, OnCloseLuckyTurnBtn);
-            EventCenter.RemoveListener<Vector3>(EventType.PlayLuckRewardSSRAni, OnPlayLuckRewardSSRAni);
-            _listening = false;
-        }
         base.Destroy(panel, name);
     }
 }

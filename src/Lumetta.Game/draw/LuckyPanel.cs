@@ -52,25 +52,28 @@ public sealed class LuckyPanel : PanelBase
         panelOrder = PanelOrder.CanvasWindows;
     }
 
+    /// <summary>The draw screen opens at once although it carries the loading flag.</summary>
+    public override bool OpensBehindLoading => false;
+
     public override void Inited()
     {
         var t = panelTransform;
-        leftFlag = t.Find("suitBan/suitImage/left");
-        rightFlag = t.Find("suitBan/suitImage/right");
-        fiveFlag = t.Find("fiveBtn/flag");
-        fiveFlag2 = t.Find("fiveBtn/flag2");
-        suitImage = t.Find("suitBan/suitImage")?.GetComponent<Image>();
-        ItemScroll = t.Find("ItemScroll")?.GetComponent<PageScroll>();
-        diamondText = t.Find("diamodBtn/Text")?.GetComponent<Text>();
-        leftName = t.Find("suitBan/leftBan/Text")?.GetComponent<Text>();
-        rightNmae = t.Find("suitBan/rightBan/Text")?.GetComponent<Text>();
-        drawText = t.Find("drawBtn/Text")?.GetComponent<Text>();
-        fiveText = t.Find("fiveBtn/Text")?.GetComponent<Text>();
-        cardBtn = t.Find("suitBan/cardBtn")?.GetComponent<Button>();
-        drawBtn = t.Find("drawBtn")?.GetComponent<Button>();
-        fiveBtn = t.Find("fiveBtn")?.GetComponent<Button>();
-        closeBtn = t.Find("closeBtn")?.GetComponent<Button>();
-        _tip = t.Find("tip/Text")?.GetComponent<Text>();
+        leftFlag = BindNode("suitBan/suitImage/left");
+        rightFlag = BindNode("suitBan/suitImage/right");
+        fiveFlag = BindNode("fiveBtn/flag");
+        fiveFlag2 = BindNode("fiveBtn/flag2");
+        suitImage = Bind<Image>("suitBan/suitImage");
+        ItemScroll = Bind<PageScroll>("ItemScroll");
+        diamondText = Bind<Text>("diamodBtn/Text");
+        leftName = Bind<Text>("suitBan/leftBan/Text");
+        rightNmae = Bind<Text>("suitBan/rightBan/Text");
+        drawText = Bind<Text>("drawBtn/Text");
+        fiveText = Bind<Text>("fiveBtn/Text");
+        cardBtn = Bind<Button>("suitBan/cardBtn");
+        drawBtn = Bind<Button>("drawBtn");
+        fiveBtn = Bind<Button>("fiveBtn");
+        closeBtn = Bind<Button>("closeBtn");
+        _tip = Bind<Text>("tip/Text");
         if (ItemScroll == null || drawBtn == null || fiveBtn == null || closeBtn == null)
             Log.Error($"draw screen: layout {PanelPath} lacks ItemScroll, drawBtn, fiveBtn or closeBtn");
 
@@ -105,7 +108,7 @@ public sealed class LuckyPanel : PanelBase
         ItemScroll?.ScrollToPage(lucky.suitID - 1, false);
         if (ItemScroll != null) ItemScroll.OnPageChanged += OnPageChanged;
         InitUI();
-        EventCenter.AddListener(EventType.UpdateLuckyPanelUI, OnUpdateLuckyPanelUI);
+        Listen(EventType.UpdateLuckyPanelUI, OnUpdateLuckyPanelUI);
 
         _animator = t.GetComponent<Animator>();
         EffectFunction.Attach(t);
@@ -264,7 +267,7 @@ public sealed class LuckyPanel : PanelBase
         if (closeBtn != null) closeBtn.Interactable = false;
         NewGuideData.Instance.SaveGuide(GuideCloseStep);
         Close();
-        LuckyLinks.OpenHome();
+        PanelController.Instance.Open<Main>();
     }
 
     /// <summary>The screen plays its own closing clip, then takes the usual closing steps.</summary>
@@ -299,7 +302,6 @@ public sealed class LuckyPanel : PanelBase
         lucky.luckyList = null;
         lucky.NowFiveLucky?.Clear();
         lucky.NowFiveLucky = null;
-        EventCenter.RemoveListener(EventType.UpdateLuckyPanelUI, OnUpdateLuckyPanelUI);
         if (ItemScroll != null) ItemScroll.OnPageChanged -= OnPageChanged;
         if (EffectFunction.OnOpenLuckyEnd == FinishClose) EffectFunction.OnOpenLuckyEnd = null;
         base.Destroy(panel, name);

@@ -24,9 +24,9 @@ public sealed class LuckyPoolPanel : PanelBase
     {
         var t = panelTransform;
         poolItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.LuckyPoolItem);
-        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
-        ItemScroll = t.Find("bg/ItemScroll")?.GetComponent<ScrollRect>();
-        _oddsText = t.Find("bg/odds/Text")?.GetComponent<Text>();
+        closeBtn = Bind<Button>("bg/closeBtn");
+        ItemScroll = Bind<ScrollRect>("bg/ItemScroll");
+        _oddsText = Bind<Text>("bg/odds/Text");
         if (closeBtn != null) GardenTools.Instance.OnBtnAddListener(closeBtn, Close);
         else Log.Error($"prize pool: layout {PanelPath} has no bg/closeBtn");
 

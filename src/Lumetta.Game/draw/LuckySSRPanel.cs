@@ -37,11 +37,11 @@ public sealed class LuckySSRPanel : PanelBase
     {
         var t = panelTransform;
         bodyItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.Body);
-        bodyPanel = t.Find("BodyPanel");
+        bodyPanel = BindNode("BodyPanel");
         StartAni = t.GetComponent<Animator>();
-        suitName = t.Find("suitName")?.GetComponent<Image>();
-        _nameBan = t.Find("nameBan");
-        _nameText = t.Find("nameBan/Text")?.GetComponent<Text>();
+        suitName = Bind<Image>("suitName");
+        _nameBan = BindNode("nameBan");
+        _nameText = Bind<Text>("nameBan/Text");
         EffectFunction.Attach(t);
     }
 

@@ -34,19 +34,19 @@ public partial class DressData
             Log.Error("look saved while the dress panel has no doll; nothing saved");
             return;
         }
-        ReportWornItems(body, DressDataLinks.PeloEventForDressSaveItem);
+        ReportWornItems(body, GameSession.Current.Wardrobe.PeloEventForDressSaveItem);
 
         var data = LookOf(body);
-        data.SaveNameID = DressDataLinks.ReadWorksID();
+        data.SaveNameID = GameSession.Current.Wardrobe.ReadWorksID();
         data.RoleName = DressRoleName;
-        if (editID <= 0) DressDataLinks.SaveAvatarDressData(data);
+        if (editID <= 0) GameSession.Current.Wardrobe.SaveAvatarDressData(data);
         else
         {
             data.SaveNameID = editID;
-            DressDataLinks.SaveAvatarDressDataAt(editID, data);
+            GameSession.Current.Wardrobe.SaveAvatarDressDataAt(editID, data);
         }
-        DressDataLinks.SaveMainZandriDressData(data);
-        DressDataLinks.AddWorksID(1);
+        GameSession.Current.Wardrobe.SaveMainZandriDressData(data);
+        GameSession.Current.Wardrobe.AddWorksID(1);
     }
 
     /// <summary>Contest styling's save: hands a copy of the look to the contest.</summary>
@@ -58,8 +58,8 @@ public partial class DressData
             Log.Error("contest entry made while the dress panel has no doll; nothing entered");
             return;
         }
-        ReportWornItems(body, DressDataLinks.PeloEventForPKSaveItem);
-        DressDataLinks.SavePlayDressData(LookOf(body));
+        ReportWornItems(body, GameSession.Current.Wardrobe.PeloEventForPKSaveItem);
+        GameSession.Current.Wardrobe.SavePlayDressData(LookOf(body));
     }
 
     /// <summary>The dress panel is gone: release its doll, tabs and cells. The mode, the sort order, the role name

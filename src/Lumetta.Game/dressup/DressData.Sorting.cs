@@ -27,7 +27,7 @@ public partial class DressData
         if (openDressType == OpenDressType.Dress) return SortBy(all, SortType);
 
         var bonus = new List<DressUpJsonObject>();
-        foreach (var id in ParseIDs(DressDataLinks.ThemeBonusDressUp()))
+        foreach (var id in ParseIDs(GameSession.Current.Wardrobe.ThemeBonusDressUp()))
         {
             if (!DressUpTableDic.TryGetValue(id, out var row) || row.BigEquipTypeID != currentOpenGroup) continue;
             if (!bonus.Contains(row)) bonus.Add(row);
@@ -75,7 +75,7 @@ public partial class DressData
     }
 
     /// <summary>Whether the item is a bonus item of the current contest theme (its cell shows a star).</summary>
-    public bool IsThemeBonusItem(int dressID) => ParseIDs(DressDataLinks.ThemeBonusDressUp()).Contains(dressID);
+    public bool IsThemeBonusItem(int dressID) => ParseIDs(GameSession.Current.Wardrobe.ThemeBonusDressUp()).Contains(dressID);
 
     /// <summary>Redraws every category tab, 1 up to the number of tabs.</summary>
     public void UpdateTypeItemSelect()

@@ -65,7 +65,7 @@ public class SmallItem
         transform.Destroy();
     }
 
-    Sprite? LoadSprite(string name)
+    static Sprite? LoadSprite(string name)
     {
         var sprite = LoaderManager.Instance.loader.GetABAsset<Sprite>(name);
         if (sprite == null) Log.Warning($"doll sprite item/{name} not found; the image stays empty");

@@ -1,5 +1,3 @@
-#pragma warning disable CA2255 // the holder registers its start-up step as the game assembly loads
-using System.Runtime.CompilerServices;
 using Lumetta.Engine;
 
 namespace Lumetta.Game;
@@ -16,9 +14,6 @@ public sealed class CurrencyData : SingleTon<CurrencyData>
     public const int StartDiamond = 0;
     /// <summary>How many steps a pending credit is counted up in.</summary>
     public const int StepCount = 5;
-
-    [ModuleInitializer]
-    internal static void RegisterInit() => GameInit.DataInitialisers[1] = () => Instance.Init();
 
     /// <summary>Avatars are numbered 1 up to (not including) this.</summary>
     public int HeadMax = 10;

@@ -28,10 +28,9 @@ public sealed class GetDiamondPanel : PanelBase
 
     public override void Inited()
     {
-        var t = panelTransform;
-        pkBtn = t.Find("bg/pkBtn")?.GetComponent<Button>();
-        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
-        diamondText = t.Find("bg/diamondText")?.GetComponent<Text>();
+        pkBtn = Bind<Button>("bg/pkBtn");
+        closeBtn = Bind<Button>("bg/closeBtn");
+        diamondText = Bind<Text>("bg/diamondText");
         var tools = GardenTools.Instance;
         if (pkBtn != null) tools.OnBtnAddListener(pkBtn, OnClickPK);
         if (closeBtn != null) tools.OnBtnAddListener(closeBtn, OnClickClose);
@@ -51,22 +50,22 @@ public sealed class GetDiamondPanel : PanelBase
         GardenTools.Instance.OpenPanelAnimation(panelTransform, () =>
         {
             if (isDestroyed) return;
-            if (pkBtn != null) EconomyLinks.SaveGuidePos(GuideStep, pkBtn.Node.WorldPosition);
-            EconomyLinks.ContinueGuide(GuideStep);
+            if (pkBtn != null) NewGuideData.Instance.SaveGuidePos(GuideStep, pkBtn.Node.WorldPosition);
+            NewGuideData.Instance.ContinueGuide(GuideStep);
         });
     }
 
     void OnClickPK()
     {
         ZandriForPeloData.Instance.PeloEventForGetDiamond("pk");
-        EconomyLinks.SaveGuide(GuideStep);
-        EconomyLinks.SaveGuide(HomeContestGuideStep);
+        NewGuideData.Instance.SaveGuide(GuideStep);
+        NewGuideData.Instance.SaveGuide(HomeContestGuideStep);
         var panels = PanelController.Instance;
         panels.Close("LuckyCardPanel");
         Close();
         panels.Close("LuckyPanel");
-        EconomyLinks.SetContestDressMode();
-        EconomyLinks.GoToContest();
+        DressData.Instance.openDressType = OpenDressType.PK;
+        GoToContest();
     }
 
     void OnClickClose()
@@ -77,7 +76,14 @@ public sealed class GetDiamondPanel : PanelBase
 
     public override void Destroy(PanelBase panel, string name)
     {
-        EconomyLinks.CloseGuide(GuideStep);
+        NewGuideData.Instance.CloseGuide(GuideStep);
         base.Destroy(panel, name);
+    }
+
+    /// <summary>Into a contest: the home screen closes and the theme choice opens (behind the loading screen).</summary>
+    static void GoToContest()
+    {
+        PanelController.Instance.Close(nameof(Main));
+        PanelController.Instance.Open<ThemePanel>();
     }
 }

@@ -1,5 +1,3 @@
-#pragma warning disable CA2255 // the window connects itself to the rating gift as the game assembly loads
-using System.Runtime.CompilerServices;
 using Lumetta.Engine;
 
 namespace Lumetta.Game;
@@ -19,10 +17,6 @@ public sealed class RewardPanel : PanelBase
     public const string PraiseSetting = "praise_and_reward";
     /// <summary>The window's title: "Congratulations!", or "Nice try!" over the winnings of a lost contest.</summary>
     public const int TitleTextId = 10501, LostContestTitleTextId = 10508;
-
-    [ModuleInitializer]
-    internal static void ConnectPraise() =>
-        GameInitHooks.OpenPraiseReward = () => PanelController.Instance.Open<RewardPanel>(RewardType.Praise);
 
     public int goldNum;
     public int dressID;
@@ -71,16 +65,15 @@ public sealed class RewardPanel : PanelBase
 
     public override void Inited()
     {
-        var t = panelTransform;
-        goldBan = t.Find("bg/goldBan");
-        dressBan = t.Find("bg/dressBan");
-        praiseBan = t.Find("bg/praiseBan");
-        diamondAndgold = t.Find("bg/diamondAndgold");
-        goldSpr = t.Find("bg/goldBan/spr")?.GetComponent<Image>();
-        dressSpr = t.Find("bg/dressBan/spr")?.GetComponent<Image>();
-        goldText = t.Find("bg/goldBan/Text")?.GetComponent<Text>();
-        yesBtn = t.Find("bg/yesBtn")?.GetComponent<Button>();
-        yesText = t.Find("bg/yesBtn/Text")?.GetComponent<Text>();
+        goldBan = BindNode("bg/goldBan");
+        dressBan = BindNode("bg/dressBan");
+        praiseBan = BindNode("bg/praiseBan");
+        diamondAndgold = BindNode("bg/diamondAndgold");
+        goldSpr = Bind<Image>("bg/goldBan/spr");
+        dressSpr = Bind<Image>("bg/dressBan/spr");
+        goldText = Bind<Text>("bg/goldBan/Text");
+        yesBtn = Bind<Button>("bg/yesBtn");
+        yesText = Bind<Text>("bg/yesBtn/Text");
         diamondBgSpr = diamondAndgold?.Find("diamondBg/spr")?.GetComponent<Image>();
         diamondBgText = diamondAndgold?.Find("diamondBg/Text")?.GetComponent<Text>();
         goldBgSpr = diamondAndgold?.Find("goldBg/spr")?.GetComponent<Image>();
@@ -113,12 +106,12 @@ public sealed class RewardPanel : PanelBase
             case RewardType.Gold:
             case RewardType.Lucky:
                 goldNum = ReadInt(para, 1);
-                EconomyLinks.PlaySound(GoldSound);
+                MusicManager.Instance.PlaySound(GoldSound, null);
                 ShowGoldBlock(GoldPicture, goldNum);
                 break;
             case RewardType.Diamond:
                 diamondNum = ReadInt(para, 1);
-                EconomyLinks.PlaySound(DiamondSound);
+                MusicManager.Instance.PlaySound(DiamondSound, null);
                 ShowGoldBlock(DiamondPicture, diamondNum);
                 break;
             case RewardType.Dress:
@@ -146,7 +139,7 @@ public sealed class RewardPanel : PanelBase
 
     void ShowTitle(int textId)
     {
-        if (panelTransform.Find("bg/title/Text")?.GetComponent<LanguageText>() is not { } title) return;
+        if (Bind<LanguageText>("bg/title/Text") is not { } title) return;
         title.langId = textId;
         title.OnLanguageChange();
     }
@@ -165,7 +158,7 @@ public sealed class RewardPanel : PanelBase
         foreach (var item in rewardItems) item.transform.Destroy();
         rewardItems.Clear();
         var container = praiseBan.Find("items") ?? praiseBan;
-        var setting = EconomyLinks.PraiseRewardDresses();
+        var setting = DressData.Instance.GetGlobalParam(PraiseSetting);
         foreach (var part in setting.Split('#'))
         {
             if (!int.TryParse(part.Trim(), out var id))
@@ -176,7 +169,7 @@ public sealed class RewardPanel : PanelBase
             var node = rewardItemTemplate?.Instantiate(container) ?? NewItemNode(container);
             node.Name = "RewardItem" + id;
             rewardItems.Add(new RewardItem(node, id));
-            EconomyLinks.GrantDress(id);
+            GrantDress(id);
         }
         if (rewardItems.Count == 0)
         {
@@ -225,12 +218,12 @@ public sealed class RewardPanel : PanelBase
                 // the winnings are credited already: the home screen flies them in
                 panels.Close("PKEndPanel");
                 Close();
-                EconomyLinks.ShowPkInterstitial();
-                EconomyLinks.OpenHome();
+                AdsController.Instance.PlayComplianceInsertAds(null, "pk", "");
+                PanelController.Instance.Open<Main>();
                 break;
             case RewardType.Lucky:
                 if (!granted) currency.GoldNum = goldNum;
-                EconomyLinks.AdvanceDrawSuit();
+                LuckyData.Instance.SetNowSuitID();
                 EventCenter.Broadcast(EventType.UpdateLuckyPanelUI);
                 panels.Close("LuckyCardPanel");
                 Close();
@@ -271,7 +264,7 @@ public sealed class RewardPanel : PanelBase
     /// <summary>Shows a clothing item's picture, or hides the image when the picture is missing.</summary>
     public static void ShowDressPicture(Image image, int id)
     {
-        var sprite = EconomyLinks.DressPicture(id);
+        var sprite = DressPicture(id);
         if (sprite == null) Log.Warning($"reward window: no picture for dress {id}");
         image.Sprite = sprite;
         image.PreserveAspect = true;
@@ -292,5 +285,20 @@ public sealed class RewardPanel : PanelBase
         if (PanelArgs.TryInt(para, index, out var n)) return n;
         Log.Error($"reward window: argument {index} is missing or not a whole number; using 0");
         return 0;
+    }
+
+    /// <summary>Gives the player a clothing item and marks it new.</summary>
+    static void GrantDress(int dressID)
+    {
+        DressData.Instance.SaveUnlockDressItem(dressID);
+        DressData.Instance.SaveDressNewID(dressID);
+    }
+
+    /// <summary>The item's picture: the sprite named by its id in the sprite group of its category.</summary>
+    static Sprite? DressPicture(int dressID)
+    {
+        var dress = DressData.Instance.GetDressForID(dressID);
+        var path = dress == null ? null : DressData.Instance.GetFilePathType(dress.BigEquipTypeID)?.path;
+        return path == null ? null : EaseUse.LoadSprite<Sprite>(path, dressID.ToString());
     }
 }

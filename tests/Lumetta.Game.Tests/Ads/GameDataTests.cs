@@ -132,21 +132,21 @@ public class GameDataTests
     [InlineData(1, 30f, false)]
     public void ReturningAfterARatingGivesThePraiseRewardOnce(int exitGameId, float away, bool rewarded)
     {
-        var hook = GameInitHooks.OpenPraiseReward;
+        using var g = new AdsGame();
+        g.Data.ExitGameID = exitGameId;
         int opened = 0;
-        GameInitHooks.OpenPraiseReward = () => opened++;
-        try
+        for (int i = 0; i < 2; i++)
         {
-            using var g = new AdsGame();
-            g.Data.ExitGameID = exitGameId;
-            for (int i = 0; i < 2; i++)
+            g.Game.Host.LoseFocus();
+            g.Advance(away);
+            g.Game.Host.GainFocus();
+            if (PanelController.Instance.Get<RewardPanel>() is { type: RewardType.Praise })
             {
-                g.Game.Host.LoseFocus();
-                g.Advance(away);
-                g.Game.Host.GainFocus();
+                opened++;
+                PanelController.Instance.Close(nameof(RewardPanel));
+                g.Advance(0.1f);
             }
-            Assert.Equal(rewarded ? 1 : 0, opened);
         }
-        finally { GameInitHooks.OpenPraiseReward = hook; }
+        Assert.Equal(rewarded ? 1 : 0, opened);
     }
 }

@@ -27,8 +27,8 @@ public class AttributionTests
     public void TheConversionNamesTheChannel(string? conversion, string channel, bool organic)
     {
         using var game = BootWith(conversion);
-        Assert.Equal(channel, AnalyticsLinks.GetUserChannel());
-        Assert.Equal(organic, AnalyticsLinks.GetIsOrganic());
+        Assert.Equal(channel, GameData.Instance.UserChannel);
+        Assert.Equal(organic, GameData.Instance.isOrganic);
         var afsource = AnalyticsLogReader.Read(game.DataFolder).Single(r => r.Kind == "user_property" && r.Name == "afsource");
         Assert.Equal(channel, afsource.Str("value"));
     }
@@ -40,8 +40,8 @@ public class AttributionTests
     public void AnEmptyOrBrokenConversionChangesNothing(string conversion)
     {
         using var game = BootWith(conversion);
-        Assert.Equal("", AnalyticsLinks.GetUserChannel());
-        Assert.True(AnalyticsLinks.GetIsOrganic());
+        Assert.Equal("", GameData.Instance.UserChannel);
+        Assert.True(GameData.Instance.isOrganic);
         Assert.DoesNotContain(AnalyticsLogReader.Read(game.DataFolder), r => r.Kind == "user_property");
     }
 

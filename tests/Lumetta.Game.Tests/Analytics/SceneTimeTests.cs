@@ -59,14 +59,12 @@ public class SceneTimeTests
         Assert.Equal((0, 0), (pelo.PKNowTime, pelo.PKBigTime));
 
         // with a tap: reported once, with the tapped theme
-        var oldTheme = AnalyticsLinks.ThemeID;
-        AnalyticsLinks.ThemeID = () => 4;
+        PKData.Instance.pkthemeID = 4;
         pelo.isChooseTheme = true;
         pelo.PeloEventForChooseTheme();
         pelo.PeloEventForChooseTheme();
         var chosen = AnalyticsLogReader.Events(game.DataFolder, "activity_complete").Single();
         Assert.Equal(("pk", "theme", "4"), (chosen.Str("game_name"), chosen.Str("activity_name"), chosen.Str("activity_mode1")));
-        AnalyticsLinks.ThemeID = oldTheme;
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class MusicManagerTests : IDisposable
 
     public MusicManagerTests()
     {
-        SingleTons.ResetAll();
+        GameSession.Begin();
         Directory.CreateDirectory(Path.Combine(_root, "Audio"));
         Clip("DressMusic", 4);
         Clip("PKMusic", 4);

@@ -17,10 +17,10 @@ public sealed class ContestStateTests : IDisposable
     {
         PK.CreateNPCData();
         PK.pksceneID = 0;
-        Assert.Equal("3001#13001", DressDataLinks.ThemeBonusDressUp());
+        Assert.Equal("3001#13001", GameSession.Current.Wardrobe.ThemeBonusDressUp());
 
         var look = _scene.Look(13001);
-        DressDataLinks.SavePlayDressData(look);
+        GameSession.Current.Wardrobe.SavePlayDressData(look);
         Assert.Same(look, PK.PlayBodyData);
         Assert.Equal(1, PK.BonusNum);
     }

@@ -11,33 +11,31 @@ public class DeviceServiceTests
         var settings = new GameSettings { ServerAddress = "http://127.0.0.1:9", IsGM = true };
         using var game = new GameHarness(settings: settings).Boot();
         game.Host.Advance(1f);
+        var currency = CurrencyData.Instance;
         var gold = new List<int>();
         var hearts = new List<int>();
-        var (oldGold, oldHearts) = (GMPanelLinks.AddGold, GMPanelLinks.AddDiamonds);
-        GMPanelLinks.AddGold = gold.Add;
-        GMPanelLinks.AddDiamonds = hearts.Add;
-        try
+        Assert.True(game.Host.Click("StartPanel/GMButton"));
+        Assert.True(PanelController.Instance.IsOpen(nameof(GMPanel)));
+        Assert.Equal(1, PrefsData.Instance.GetInt(GMPanel.OpenGMKey));
+
+        foreach (var b in new[] { "GoldAdd", "GoldSub", "GoldSub", "LeafAdd", "LeafSub" })
         {
-            Assert.True(game.Host.Click("StartPanel/GMButton"));
-            Assert.True(PanelController.Instance.IsOpen(nameof(GMPanel)));
-            Assert.Equal(1, PrefsData.Instance.GetInt(GMPanel.OpenGMKey));
-
-            foreach (var b in new[] { "GoldAdd", "GoldSub", "GoldSub", "LeafAdd", "LeafSub" })
-            {
-                Assert.True(game.Host.Click("GMPanel/List/" + b));
-                game.Host.Advance(0.3f);
-            }
-            Assert.Equal(new[] { 99999, -99999, -99999 }, gold);
-            Assert.Equal(new[] { 99999, -99999 }, hearts);
-            var toasts = PanelController.Instance.Layer(PanelOrder.CanvasTips).Children
-                .Select(t => t.Find("Text")?.GetComponent<Text>()?.Content).ToList();
-            Assert.Contains("已经减少99999金币", toasts);
-
-            Assert.True(game.Host.Click("GMPanel/List/Close"));
-            game.Host.Advance(0.5f);
-            Assert.False(PanelController.Instance.IsOpen(nameof(GMPanel)));
+            var before = (currency.GoldNum, currency.DiamondNum);
+            Assert.True(game.Host.Click("GMPanel/List/" + b));
+            game.Host.Advance(0.3f);
+            if (currency.GoldNum != before.GoldNum) gold.Add(currency.GoldNum - before.GoldNum);
+            if (currency.DiamondNum != before.DiamondNum) hearts.Add(currency.DiamondNum - before.DiamondNum);
         }
-        finally { (GMPanelLinks.AddGold, GMPanelLinks.AddDiamonds) = (oldGold, oldHearts); }
+        Assert.Equal(new[] { 99999, -99999, -99999 }, gold);
+        Assert.Equal(new[] { 99999, -99999 }, hearts);
+        Assert.Equal(CurrencyData.StartGold - 99999, currency.GoldNum);   // no floor at zero
+        var toasts = PanelController.Instance.Layer(PanelOrder.CanvasTips).Children
+            .Select(t => t.Find("Text")?.GetComponent<Text>()?.Content).ToList();
+        Assert.Contains("已经减少99999金币", toasts);
+
+        Assert.True(game.Host.Click("GMPanel/List/Close"));
+        game.Host.Advance(0.5f);
+        Assert.False(PanelController.Instance.IsOpen(nameof(GMPanel)));
     }
 
     [Fact]

@@ -11,8 +11,7 @@ sealed class LuckyGame : IDisposable
 
     public LuckyGame(string? global = null, string? drawCard = null, IAudioOutput? audio = null)
     {
-        SingleTons.ResetAll();
-        EventCenter.Clear();
+        GameSession.Begin();
         _root = Path.Combine(Path.GetTempPath(), "lumetta-luckygame-" + Guid.NewGuid().ToString("N"));
         var fixture = Path.Combine(_root, "res");
         LuckyFixture.Write(fixture, global, drawCard);
@@ -40,8 +39,7 @@ sealed class LuckyGame : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        SingleTons.ResetAll();
-        EventCenter.Clear();
+        GameSession.Begin();
         try { Directory.Delete(_root, true); } catch (IOException) { }
     }
 }

@@ -207,7 +207,7 @@ public sealed class DressItemCellTests : IDisposable
     [Fact]
     public void In_a_contest_the_theme_bonus_items_come_first_with_a_star()
     {
-        DressDataLinks.ThemeBonusDressUp = () => "9002#7003#2002";
+        GameSession.Current.Wardrobe.ThemeBonusDressUp = () => "9002#7003#2002";
         _game.Open(OpenDressType.PK);
         _game.Tab(BigEquipType.Shirt);
 
@@ -220,7 +220,7 @@ public sealed class DressItemCellTests : IDisposable
     [Fact]
     public void Free_styling_shows_no_bonus_star()
     {
-        DressDataLinks.ThemeBonusDressUp = () => "7003";
+        GameSession.Current.Wardrobe.ThemeBonusDressUp = () => "7003";
         _game.Open();
         _game.Tab(BigEquipType.Shirt);
 

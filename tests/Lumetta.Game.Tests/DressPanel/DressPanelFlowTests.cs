@@ -182,7 +182,7 @@ public sealed class DressPanelFlowTests : IDisposable
     public void The_works_button_without_saved_works_only_shows_toast_11010()
     {
         int opened = 0;
-        DressPanelLinks.OpenWorksPanel = () => opened++;
+        GameSession.Current.DressScreens.OpenWorksPanel = () => opened++;
         _game.Open();
 
         Assert.True(_game.Press("TopFunction/roleBtn"));
@@ -192,7 +192,7 @@ public sealed class DressPanelFlowTests : IDisposable
         Assert.NotNull(toast);
         Assert.Equal(Tools.Instance.GetLanguage(11010), toast!.Find("Text")!.GetComponent<Text>()!.Content);
 
-        DressPanelLinks.GetIsShowWorks = () => true;
+        GameSession.Current.DressScreens.GetIsShowWorks = () => true;
         Assert.True(_game.Press("TopFunction/roleBtn"));
         Assert.Equal(1, opened);
     }
@@ -213,9 +213,9 @@ public sealed class DressPanelFlowTests : IDisposable
     {
         ZandriPomelData? work = null, home = null;
         int homes = 0;
-        DressDataLinks.SaveAvatarDressData = d => work = d;
-        DressDataLinks.SaveMainZandriDressData = d => home = d;
-        DressPanelLinks.OpenHome = () => homes++;
+        GameSession.Current.Wardrobe.SaveAvatarDressData = d => work = d;
+        GameSession.Current.Wardrobe.SaveMainZandriDressData = d => home = d;
+        GameSession.Current.DressScreens.OpenHome = () => homes++;
         _game.Open();
         _game.Tab(BigEquipType.Dress);
         _game.TapItem(6001);
@@ -241,8 +241,8 @@ public sealed class DressPanelFlowTests : IDisposable
     {
         var hints = new List<FunctionNameType>();
         int homes = 0;
-        DressPanelLinks.OpenHintPanel = hints.Add;
-        DressPanelLinks.OpenHome = () => homes++;
+        GameSession.Current.DressScreens.OpenHintPanel = hints.Add;
+        GameSession.Current.DressScreens.OpenHome = () => homes++;
         _game.Open(mode);
         if (!saved)
         {
@@ -262,7 +262,7 @@ public sealed class DressPanelFlowTests : IDisposable
     public void Contest_styling_hides_the_free_buttons_shows_gold_and_the_scene_and_leads_to_the_preview()
     {
         int previews = 0;
-        DressPanelLinks.OpenPKPreview = () => previews++;
+        GameSession.Current.DressScreens.OpenPKPreview = () => previews++;
         _game.Open(OpenDressType.PK);
 
         foreach (var b in new[] { "resetBtn", "randomBtn", "roleBtn", "photoBtn", "roleName" })

@@ -14,8 +14,6 @@ sealed class DressPanelGame : IDisposable
     {
         _resources = Path.Combine(Path.GetTempPath(), "lumetta-dresspanel-" + Guid.NewGuid().ToString("N"));
         DressPanelFixture.Write(_resources);
-        DressDataLinks.Reset();
-        DressPanelLinks.Reset();
         _log = new LogRecorder();
         Game = new GameHarness(height: height, dataFolder: dataFolder, resourcesFirst: _resources).Boot();
     }
@@ -120,8 +118,6 @@ sealed class DressPanelGame : IDisposable
         if (_disposed) return;
         _disposed = true;
         _log.Dispose();
-        DressDataLinks.Reset();
-        DressPanelLinks.Reset();
         Game.Dispose();
         try { Directory.Delete(_resources, true); } catch (IOException) { }
     }

@@ -54,7 +54,7 @@ public sealed class DressCatalogueTests : IDisposable
     public void Contest_styling_lists_the_themes_bonus_items_of_the_tab_first_even_when_locked()
     {
         // 9001 is a skirt (not this tab), 7006 is locked, 7004 is repeated
-        DressDataLinks.ThemeBonusDressUp = () => "7006#9001#7004#7004";
+        GameSession.Current.Wardrobe.ThemeBonusDressUp = () => "7006#9001#7004#7004";
         OpenShirtTab(OpenDressType.PK, SortDressItemType.Level);
         Assert.Equal(new[] { 7006, 7004, 7003, 7002, 7005, 7001 }, Dress.SortingDressItem().Select(r => r.ID));
     }

@@ -80,12 +80,12 @@ public sealed class WardrobeLookTests : IDisposable
         var works = new Dictionary<int, ZandriPomelData>();
         ZandriPomelData? home = null;
         var reported = new List<(int, BigEquipType)>();
-        DressDataLinks.ReadWorksID = () => counter;
-        DressDataLinks.AddWorksID = n => counter += n;
-        DressDataLinks.SaveAvatarDressData = d => works[counter] = d;
-        DressDataLinks.SaveAvatarDressDataAt = (n, d) => works[n] = d;
-        DressDataLinks.SaveMainZandriDressData = d => home = d;
-        DressDataLinks.PeloEventForDressSaveItem = (id, c) => reported.Add((id, c));
+        GameSession.Current.Wardrobe.ReadWorksID = () => counter;
+        GameSession.Current.Wardrobe.AddWorksID = n => counter += n;
+        GameSession.Current.Wardrobe.SaveAvatarDressData = d => works[counter] = d;
+        GameSession.Current.Wardrobe.SaveAvatarDressDataAt = (n, d) => works[n] = d;
+        GameSession.Current.Wardrobe.SaveMainZandriDressData = d => home = d;
+        GameSession.Current.Wardrobe.PeloEventForDressSaveItem = (id, c) => reported.Add((id, c));
 
         _doll.DressBodyForData("2001#7002#9001");
         _doll.DressBodyForData("C98F6A", BigEquipType.Body, 0);
@@ -110,8 +110,8 @@ public sealed class WardrobeLookTests : IDisposable
     {
         ZandriPomelData? entry = null;
         var reported = new List<int>();
-        DressDataLinks.SavePlayDressData = d => entry = d;
-        DressDataLinks.PeloEventForPKSaveItem = (id, _) => reported.Add(id);
+        GameSession.Current.Wardrobe.SavePlayDressData = d => entry = d;
+        GameSession.Current.Wardrobe.PeloEventForPKSaveItem = (id, _) => reported.Add(id);
         Dress.DressRoleName = "Character2";
         _doll.DressBodyForData("2001#6001");
 

@@ -48,7 +48,7 @@ public class CurrencyDataTests : IDisposable
         Currency.DiamondNum = 7;
         _game.Host.LoseFocus();
 
-        SingleTons.ResetAll();
+        GameSession.Begin();
         LocalDataManager.Instance.init();
         CurrencyData.Instance.Init();
         Assert.Equal((520, 7), (CurrencyData.Instance.GoldNum, CurrencyData.Instance.DiamondNum));
@@ -112,9 +112,9 @@ public class CurrencyDataTests : IDisposable
     [Fact]
     public void TheDataStartUpRunsTheBalancesFirst()
     {
-        Assert.Equal(1, GameInit.DataInitialisers.Keys[0]);
+        Assert.Equal(nameof(CurrencyData), GameSession.StartOrder[0].Name);
         Currency.goldNum = 0;
-        GameInit.DataInitialisers[1]();
+        GameSession.StartOrder[0].Start();
         Assert.Equal(400, Currency.GoldNum);
     }
 }

@@ -158,7 +158,7 @@ public class RewardPanelTests : IDisposable
     [Fact]
     public void TheRatingGiftOpensTheWindowWithPraise()
     {
-        GameInitHooks.OpenPraiseReward();
+        new GameInit().UnlockRewardDress();
         var panel = PanelController.Instance.Get<RewardPanel>();
         Assert.NotNull(panel);
         Assert.Equal(RewardType.Praise, panel!.type);

@@ -17,8 +17,7 @@ public class ConfigParserProperties : IDisposable
 
     public ConfigParserProperties()
     {
-        SingleTons.ResetAll();
-        EventCenter.Clear();
+        GameSession.Begin();
         _ = new HeadlessHost(new EngineServices());
         AnalyticsController.Instance.InitAnalytics(new RecordingAnalytics());
         EventCenter.AddListener(CommonConfigEvent.ConfigComplete, () => _completes++);
@@ -28,8 +27,7 @@ public class ConfigParserProperties : IDisposable
     public void Dispose()
     {
         Log.ToConsole = _console;
-        EventCenter.Clear();
-        SingleTons.ResetAll();
+        GameSession.Begin();
     }
 
     static readonly string Build = CurrentBundleVersion.version;

@@ -18,8 +18,7 @@ public class LayoutTemplateProperties : IDisposable
 
     public LayoutTemplateProperties()
     {
-        SingleTons.ResetAll();
-        EventCenter.Clear();
+        GameSession.Begin();
         var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
         _host = new HeadlessHost(new EngineServices { Resources = ContentPaths.CreateStore(content) });
         _host.Core.FrameException += (where, ex) => _survived.Add($"{where}: {ex.Message}");
@@ -31,7 +30,7 @@ public class LayoutTemplateProperties : IDisposable
     public void Dispose()
     {
         Log.ToConsole = _console;
-        SingleTons.ResetAll();
+        GameSession.Begin();
     }
 
     /// <summary>The game's templates, parsed.</summary>

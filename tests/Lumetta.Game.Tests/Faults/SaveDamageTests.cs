@@ -295,7 +295,7 @@ public class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedSave>
         game.Boot();
         game.Host.Frames(3);
         game.AssertLogged(logged, conversion);
-        Assert.True(AnalyticsLinks.GetIsOrganic());
+        Assert.True(GameData.Instance.isOrganic);
         game.EnterHome(conversion);
     }
 }

@@ -5,7 +5,7 @@ namespace Lumetta.Game.Tests.Framework;
 [Collection("Game")]
 public class EventCenterTests
 {
-    public EventCenterTests() => EventCenter.Clear();
+    public EventCenterTests() => GameSession.Begin();
 
     [Fact]
     public void KeysOfDifferentEnumerationsWithTheSameValueNeverMeet()
@@ -87,6 +87,26 @@ public class EventCenterTests
         Assert.Same(a, Probe.Instance);
         Probe.Instance = null!;
         Assert.NotSame(a, Probe.Instance);
+    }
+
+    [Fact]
+    public void ANewSessionHasItsOwnSingletonsAndNoListeners()
+    {
+        var first = GameSession.Current;
+        var a = Probe.Instance;
+        var written = new Probe();
+        Probe.Instance = written;
+        int heard = 0;
+        EventCenter.AddListener(EventType.UpdateGoldText, () => heard++);
+
+        GameSession.Begin();
+        Assert.False(Probe.HasInstance);
+        Assert.NotSame(written, Probe.Instance);
+        Assert.NotSame(a, Probe.Instance);
+        EventCenter.Broadcast(EventType.UpdateGoldText);
+        Assert.Equal(0, heard);
+        Assert.False(EventCenter.HasEntry(EventType.UpdateGoldText));
+        Assert.NotSame(first, GameSession.Current);
     }
 
     sealed class Counter { public int Count; public void Hit() => Count++; }

@@ -32,6 +32,18 @@ public class LaunchTests
     }
 
     [Fact]
+    public void TheDataHoldersStartInTheirFixedOrderBeforeTheScreensAreConnected()
+    {
+        var holders = new[]
+        {
+            nameof(CurrencyData), nameof(GameData), nameof(DressData), nameof(ZandriForPeloData), nameof(MusicManager),
+            nameof(MainData), nameof(PKData), nameof(ShopData), nameof(LuckyData), nameof(CutData), nameof(FeedBackManager),
+        };
+        Assert.Equal(holders, GameSession.StartOrder.Take(holders.Length).Select(s => s.Name));
+        Assert.DoesNotContain(GameSession.StartOrder.Skip(holders.Length), s => holders.Contains(s.Name));
+    }
+
+    [Fact]
     public void TwoPressesInOneFrameRaiseOneClickDown()
     {
         using var game = new GameHarness().Boot();

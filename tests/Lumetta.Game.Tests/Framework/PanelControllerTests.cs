@@ -190,9 +190,13 @@ public class PanelControllerTests : IDisposable
         public override void Inited() => Builds++;
     }
 
+    /// <summary>The dress panel's own opening and closing rules on a layout of its own.</summary>
     sealed class DressPanel : PanelBase
     {
-        public override void OnInit() { PanelPath = "Prefabs/Test/Dress"; isLoading = true; }
+        readonly Lumetta.Game.DressPanel _real = new();
+        public override void OnInit() { _real.OnInit(); PanelPath = "Prefabs/Test/Dress"; isLoading = _real.isLoading; }
+        public override bool OpensBehindLoading => _real.OpensBehindLoading;
+        public override bool ClosesLate => _real.ClosesLate;
     }
 
     sealed class CachedPanel : PanelBase

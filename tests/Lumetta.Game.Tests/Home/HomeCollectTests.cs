@@ -11,7 +11,7 @@ public class HomeCollectTests
         home.Host.Advance(1f);
         CurrencyData.Instance.SaveAddCurrency(gold, 0);
         if (diamonds > 0) CurrencyData.Instance.SaveAddCurrency(diamonds, 1);
-        EconomyLinks.OpenHome();
+        PanelController.Instance.Open<Main>();
         // 1 s loading, 1 s building, 0.2 s, then the screen shows
         home.Host.Advance(2.3f);
         Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
@@ -48,7 +48,7 @@ public class HomeCollectTests
         // showing home again collects nothing more
         PanelController.Instance.Close(nameof(Main));
         home.Host.Advance(1f);
-        EconomyLinks.OpenHome();
+        PanelController.Instance.Open<Main>();
         home.Host.Advance(5f);
         Assert.Equal((520, 7), (currency.GoldNum, currency.DiamondNum));
         Assert.Equal("520", home.Label("top/goldBtn/Text"));

@@ -77,7 +77,6 @@ sealed class HomeGame : IDisposable
     {
         _log.Dispose();
         Game.Dispose();
-        SingleTons.ResetAll();
-        EventCenter.Clear();
+        GameSession.Begin();
     }
 }

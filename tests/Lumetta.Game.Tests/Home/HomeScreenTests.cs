@@ -78,7 +78,7 @@ public class HomeScreenTests
         Assert.Null(MainData.Instance.MainBody);
         Assert.Null(home.Host.Find("Main"));
 
-        EconomyLinks.OpenHome();
+        PanelController.Instance.Open<Main>();
         home.Host.Advance(4f);
         Assert.NotSame(first, home.Home);
         Assert.NotNull(MainData.Instance.MainBody);

@@ -38,7 +38,7 @@ public class MainDataTests
         Assert.Null(LocalDataManager.Instance.ReadGlobleData<ZandriPomelData?>(MainData.MainZandriDressDataKey, null));
         var look = new ZandriPomelData { BodyColor = "C98F6A", FrontHairColor = "D9A441", BackHairColor = "112233" };
         look.DressBodyDataDic[BigEquipType.Dress] = new Dictionary<string, int> { ["1"] = 6001 };
-        DressDataLinks.SaveMainZandriDressData(look);
+        GameSession.Current.Wardrobe.SaveMainZandriDressData(look);
 
         var home = MainData.Instance.ZandriData;
         Assert.NotSame(look, home);

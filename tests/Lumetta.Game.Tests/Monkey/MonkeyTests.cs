@@ -85,8 +85,7 @@ public class MonkeyTests
         {
             Log.ToConsole = toConsole;
             DeviceLanguages.Source = device;
-            SingleTons.ResetAll();
-            EventCenter.Clear();
+            GameSession.Begin();
         }
     }
 

@@ -13,7 +13,9 @@ sealed class OverlayGame : IDisposable
 
     public OverlayGame(int flow = GuideRule.FlowA, bool open = true)
     {
-        Game = new GameHarness().Boot();
+        // no configuration server: its refused request would log errors at a moment that depends on the machine's
+        // load, in the middle of tests that watch for errors of the tutorial's own
+        Game = new GameHarness(settings: new GameSettings { ServerAddress = "" }).Boot();
         Guide.ReadOnlineABType = () => flow;
         Guide.Init();
         if (open) Open();

@@ -44,7 +44,7 @@ sealed class IdleScreens : IDisposable
     {
         var m = new IdleMeasure { Frames = n };
         _texts.TakeDrawn();
-        AnalyticsLinks.SetOnLineTime(Pelo_SDK.RunTimeReportSeconds - 1);
+        GameData.Instance.OnLineTime = Pelo_SDK.RunTimeReportSeconds - 1;
         long logLength = AnalyticsLogLength();
         for (int i = 0; i < n; i++)
         {
@@ -314,8 +314,7 @@ sealed class IdleScreens : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        SingleTons.ResetAll();
-        EventCenter.Clear();
+        GameSession.Begin();
     }
 
     /// <summary>Hands every label the same bitmap, so drawing costs nothing here, and notes the labels drawn.</summary>

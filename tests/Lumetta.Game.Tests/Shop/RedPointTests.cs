@@ -7,8 +7,8 @@ namespace Lumetta.Game.Tests.Shop;
 [Collection("Game")]
 public class RedPointTests : IDisposable
 {
-    public RedPointTests() => SingleTons.ResetAll();
-    public void Dispose() => SingleTons.ResetAll();
+    public RedPointTests() => GameSession.Begin();
+    public void Dispose() => GameSession.Begin();
 
     static RedPointManager Tree => RedPointManager.Instance;
 

@@ -26,8 +26,7 @@ public sealed class GameHarness : IDisposable
     public GameHarness(int width = 1080, int height = 1920, DateTimeOffset? start = null, GameSettings? settings = null,
         string? dataFolder = null, string? resourcesFirst = null, string? contentRoot = null, bool copyContent = false)
     {
-        SingleTons.ResetAll();
-        EventCenter.Clear();
+        GameSession.Begin();
         _ownsDataFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "lumetta-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);

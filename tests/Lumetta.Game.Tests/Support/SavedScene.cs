@@ -42,8 +42,7 @@ abstract class SavedScene : IDisposable
     /// <summary>Fresh singletons on the save, then the scene's data holders.</summary>
     protected void Start()
     {
-        SingleTons.ResetAll();
-        DressDataLinks.Reset();
+        GameSession.Begin();
         LocalDataManager.Instance = new LocalDataManager(new SaveFiles(Storage));
         LocalDataManager.Instance.init();
         Load();
@@ -54,10 +53,7 @@ abstract class SavedScene : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        DressDataLinks.Reset();
-        SingleTons.ResetAll();
-        // an instance put in through the setter is not tracked by ResetAll; later tests must not see this save
-        LocalDataManager.Instance = null!;
+        GameSession.Begin();
         if (_scratch != null) try { Directory.Delete(_scratch, true); } catch (IOException) { }
     }
 }

@@ -12,8 +12,7 @@ public sealed class HeadlessGame : IDisposable
 
     public HeadlessGame(TimeProvider clock, GameSettings settings)
     {
-        SingleTons.ResetAll();
-        EventCenter.Clear();
+        GameSession.Begin();
         DataFolder = Path.Combine(Path.GetTempPath(), "lumetta-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
@@ -42,7 +41,8 @@ public sealed class HeadlessGame : IDisposable
     {
         AndroidSDK.Reset();
         AndroidSDK.Factory = DesktopAnalyticsPlugin.CreateForCurrentGame;
-        SingleTons.ResetAll();
+        SaveScheduler.WaitForWrites();
+        GameSession.Begin();
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }
 }

@@ -81,7 +81,7 @@ public sealed class DownFunction : Component
         if (IsContest)
         {
             DressGuide.Done(GuideProcessType.PKPreview);
-            DressPanelLinks.OpenPKPreview();
+            GameSession.Current.DressScreens.OpenPKPreview();
             return;
         }
         var pelo = ZandriForPeloData.Instance;
@@ -92,11 +92,11 @@ public sealed class DownFunction : Component
         Dress.SaveZandriDressData(Dress.editBodyID);
         PanelController.Instance.Close(nameof(DressPanel));
         AdsController.Instance.PlayComplianceInsertAds(null, "save", "");
-        DressPanelLinks.OpenHome();
+        GameSession.Current.DressScreens.OpenHome();
     }
 
     /// <summary>The press as a tab change to "save"; a contest reports it once until another tab opens.</summary>
-    void ReportPress()
+    static void ReportPress()
     {
         var old = ((int)Dress.oldOpenGroup).ToString(CultureInfo.InvariantCulture);
         if (!IsContest)

@@ -70,7 +70,7 @@ public sealed partial class DressPanel
         }
 
         var bounce = Tweens.Sequence();
-        var save = panelTransform.Find("DownFunction/saveBtn");
+        var save = BindNode("DownFunction/saveBtn");
         bounce.AppendInterval(0.2f);
         if (save != null)
         {

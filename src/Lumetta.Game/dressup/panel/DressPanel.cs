@@ -32,6 +32,9 @@ public sealed partial class DressPanel : PanelBase
         isLoading = true;
     }
 
+    /// <summary>Contest styling opens at once; free styling behind the loading screen.</summary>
+    public override bool OpensBehindLoading => isLoading && DressData.Instance.openDressType != OpenDressType.PK;
+
     public override void Inited()
     {
         DressSprites.Hold(true);
@@ -43,10 +46,10 @@ public sealed partial class DressPanel : PanelBase
 
         var t = panelTransform;
         TypeScroll = t.Find(TypeScrollPath)?.GetComponent<ScrollRect>();
-        bg = t.Find("bg")?.GetComponent<Image>();
+        bg = Bind<Image>("bg");
         ItemPanel = t.Find(ItemPanelPath);
         bodyPanel = t.Find(BodyPanelPath);
-        mb = t.Find("mb");
+        mb = BindNode("mb");
         _animator = t.GetComponent<Animator>();
         if (TypeScroll == null || ItemPanel == null || bodyPanel == null)
             Log.Error($"{AssetPath.DressPanel} lacks TypeScroll, ItemPanel or BodyPanel");
@@ -64,9 +67,9 @@ public sealed partial class DressPanel : PanelBase
         dollNode.LocalScale = new Vector3(DollScale, DollScale, 1);
         dollNode.LocalPosition = DollPosition;
 
-        EventCenter.AddListener<BigEquipType>(EventType.UpdateDressGroup, UpdateDressGroup);
-        EventCenter.AddListener(EventType.UpdateDressPanelUI, UpdateDressPanelUI);
-        EventCenter.AddListener<int>(EventType.OpenDressItemVideoPanel, OpenDressItemVideoPanel);
+        Listen<BigEquipType>(EventType.UpdateDressGroup, UpdateDressGroup);
+        Listen(EventType.UpdateDressPanelUI, UpdateDressPanelUI);
+        Listen<int>(EventType.OpenDressItemVideoPanel, OpenDressItemVideoPanel);
     }
 
     public override void OnShow(object[] para)
@@ -84,7 +87,7 @@ public sealed partial class DressPanel : PanelBase
         var body = Dress.DressBody;
         if (Dress.openDressType == OpenDressType.PK)
         {
-            DressPanelLinks.OpenChooseScene();
+            GameSession.Current.DressScreens.OpenChooseScene();
             body?.DressBodyForData(Dress.GetGlobalParam("PK_initial_character"));
             body?.DressMouthForData(BodyItem.DefaultMouthName);
             ShowContestScene();
@@ -126,7 +129,7 @@ public sealed partial class DressPanel : PanelBase
     void ShowContestScene()
     {
         if (bg == null) return;
-        var id = DressPanelLinks.PKSceneID();
+        var id = GameSession.Current.DressScreens.PKSceneID();
         var sprite = LoaderManager.Instance.loader.GetABAsset<Sprite>(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (sprite == null)
         {
@@ -248,9 +251,6 @@ public sealed partial class DressPanel : PanelBase
         }
         Dress.CleanData();
         DressSprites.Hold(false);
-        EventCenter.RemoveListener<BigEquipType>(EventType.UpdateDressGroup, UpdateDressGroup);
-        EventCenter.RemoveListener(EventType.UpdateDressPanelUI, UpdateDressPanelUI);
-        EventCenter.RemoveListener<int>(EventType.OpenDressItemVideoPanel, OpenDressItemVideoPanel);
         base.Destroy(panel, name);
     }
 }

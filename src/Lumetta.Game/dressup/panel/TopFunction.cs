@@ -33,7 +33,7 @@ public sealed class TopFunction : Component
         nameText = t.FindDeep("roleName")?.GetComponent<InputField>();
         NameInput.RefuseUndrawable(nameText);
 
-        Dress.DressRoleName = DefaultName(DressDataLinks.ReadWorksID());
+        Dress.DressRoleName = DefaultName(GameSession.Current.Wardrobe.ReadWorksID());
         if (nameText != null)
         {
             nameText.SetTextWithoutNotify(Dress.DressRoleName);
@@ -61,7 +61,7 @@ public sealed class TopFunction : Component
         DressGuide.Continue(GuideProcessType.ResetDress);
         DressGuide.Continue(GuideProcessType.RandomDress);
         DressGuide.Continue(GuideProcessType.OpenCutPanel);
-        if (DressPanelLinks.GetIsShowWorks()) DressGuide.Continue(GuideProcessType.OpenRolePanel);
+        if (GameSession.Current.DressScreens.GetIsShowWorks()) DressGuide.Continue(GuideProcessType.OpenRolePanel);
     }
 
     Button? ButtonAt(string name)
@@ -81,18 +81,18 @@ public sealed class TopFunction : Component
     {
         if (IsContest)
         {
-            DressPanelLinks.OpenHintPanel(FunctionNameType.PK);
+            GameSession.Current.DressScreens.OpenHintPanel(FunctionNameType.PK);
             return;
         }
         if (!Dress.isSave)
         {
-            DressPanelLinks.OpenHintPanel(FunctionNameType.Dress);
+            GameSession.Current.DressScreens.OpenHintPanel(FunctionNameType.Dress);
             return;
         }
         if (closeBtn != null) closeBtn.Interactable = false;
         AdsController.Instance.PlayComplianceInsertAds(null, "back", "");
         PanelController.Instance.Close(nameof(DressPanel));
-        DressPanelLinks.OpenHome();
+        GameSession.Current.DressScreens.OpenHome();
     }
 
     /// <summary>Back to the starting outfit and the default colours. Not an unsaved change by itself.</summary>
@@ -125,20 +125,20 @@ public sealed class TopFunction : Component
     public void OpenWorksPanel()
     {
         ZandriForPeloData.Instance.PeloEventForDressClickBtn("role");
-        if (!DressPanelLinks.GetIsShowWorks())
+        if (!GameSession.Current.DressScreens.GetIsShowWorks())
         {
             GardenTools.Instance.ShowToastTip(ToastType.LangID, NoWorksTextId);
             return;
         }
         DressGuide.Done(GuideProcessType.OpenRolePanel);
-        DressPanelLinks.OpenWorksPanel();
+        GameSession.Current.DressScreens.OpenWorksPanel();
     }
 
     public void OpenCutPanel()
     {
         DressGuide.Done(GuideProcessType.OpenCutPanel);
         ZandriForPeloData.Instance.PeloEventForDressClickBtn("cut");
-        DressPanelLinks.OpenCutPanel();
+        GameSession.Current.DressScreens.OpenCutPanel();
     }
 
     /// <summary>The default name of look <paramref name="number"/>; a translation that lost its "{0}" still gets the

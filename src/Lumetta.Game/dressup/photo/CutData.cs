@@ -1,5 +1,3 @@
-#pragma warning disable CA2255 // the holder registers its start-up step as the game assembly loads
-using System.Runtime.CompilerServices;
 
 namespace Lumetta.Game;
 
@@ -9,14 +7,9 @@ namespace Lumetta.Game;
 public class CutData : SingleTon<CutData>
 {
     public const string UnLockSceneDataKey = ConstClass.UnLockSceneData;
-    /// <summary>Start-up position: after the draws, before the feedback form.</summary>
-    public const int StartOrder = 10;
     public const int BackgroundCount = 11;
     /// <summary>Rewarded-video placement of a locked background.</summary>
     public const string VideoPlacement = "background_maker";
-
-    [ModuleInitializer]
-    internal static void RegisterInit() => GameInit.DataInitialisers.Add(StartOrder, () => Instance.Init());
 
     /// <summary>Chosen background, 1..11.</summary>
     public int bgID = 1;

@@ -44,7 +44,7 @@ public class CutItem
             OnClick();
             return;
         }
-        PhotoLinks.PlayStimulateAds(() =>
+        AdsController.Instance.AdsInstance.PlayStimulateAds(() =>
         {
             // the reward may arrive after the panel closed: the unlock stays, the cell is gone
             if (!transform.IsDestroyed) ad.SetActive(false);

@@ -45,13 +45,12 @@ public sealed class CutPanel : PanelBase
         cutItem = loader.LoadTemplate(AssetPath.CutItem);
         bodyItem = loader.LoadTemplate(AssetPath.Body);
 
-        var t = panelTransform;
-        bg = t.Find("bg")?.GetComponent<Image>();
-        bodyPanel = t.Find("bg/BodyPanel");
-        pointBan = t.Find("bg/PointBan");
-        cutBtn = t.Find("bg/cutBtn")?.GetComponent<Button>();
-        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
-        ItemScroll = t.Find("bg/ItemScroll")?.GetComponent<ScrollRect>();
+        bg = Bind<Image>("bg");
+        bodyPanel = BindNode("bg/BodyPanel");
+        pointBan = BindNode("bg/PointBan");
+        cutBtn = Bind<Button>("bg/cutBtn");
+        closeBtn = Bind<Button>("bg/closeBtn");
+        ItemScroll = Bind<ScrollRect>("bg/ItemScroll");
 
         if (closeBtn != null) GardenTools.Instance.OnBtnAddListener(closeBtn, CloseBtnCallBack);
         else Log.Error("photo booth: no close button \"bg/closeBtn\"");
@@ -75,7 +74,7 @@ public sealed class CutPanel : PanelBase
         _cameraY = cutBtn?.Node.AnchoredPosition.Y ?? 0;
         KeepClearOfBanner();
         BannerStrip.Instance.Changed += KeepClearOfBanner;
-        EventCenter.AddListener(EventType.UpdateCutPanelUI, UpdateCutPanelUI);
+        Listen(EventType.UpdateCutPanelUI, UpdateCutPanelUI);
     }
 
     /// <summary>Where the layout has the thumbnail tray and the camera button.</summary>
@@ -126,10 +125,10 @@ public sealed class CutPanel : PanelBase
             for (int i = 1; i <= CutData.BackgroundCount; i++)
                 data.cutList.Add(new CutItem(cutItem.Instantiate(content), i));
 
-        if (cutBtn != null) PhotoLinks.SaveGuidePos(GuideProcessType.SavePicture, cutBtn.Node.WorldPosition);
-        if (closeBtn != null) PhotoLinks.SaveGuidePos(GuideProcessType.BackDress, closeBtn.Node.WorldPosition);
-        PhotoLinks.ContinueGuide(GuideProcessType.SavePicture);
-        PhotoLinks.ContinueGuide(GuideProcessType.BackDress);
+        if (cutBtn != null) NewGuideData.Instance.SaveGuidePos((int)GuideProcessType.SavePicture, cutBtn.Node.WorldPosition);
+        if (closeBtn != null) NewGuideData.Instance.SaveGuidePos((int)GuideProcessType.BackDress, closeBtn.Node.WorldPosition);
+        NewGuideData.Instance.ContinueGuide((int)GuideProcessType.SavePicture);
+        NewGuideData.Instance.ContinueGuide((int)GuideProcessType.BackDress);
     }
 
     /// <summary>Event 14: the selection marks follow the chosen background, and the background shows its scene.</summary>
@@ -148,9 +147,9 @@ public sealed class CutPanel : PanelBase
     public void CutCallBack()
     {
         if (_capturing) return;
-        PhotoLinks.PlaySound(CutSound);
+        MusicManager.Instance.PlaySound(CutSound, null);
         if (!GardenTools.Instance.RequestPermission()) return;
-        PhotoLinks.PeloEventForDressCutSave(CutData.Instance.bgID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ZandriForPeloData.Instance.PeloEventForDressCutSave(CutData.Instance.bgID.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         _capturing = true;
         _pauseOver = _saveOver = false;
@@ -180,8 +179,8 @@ public sealed class CutPanel : PanelBase
         _capturing = false;
         GardenTools.Instance.ShowToastTip(ToastType.LangID, _savedPath != null ? SavedTextId : NotSavedTextId);
         SetChromeVisible(true);
-        PhotoLinks.SaveGuide(GuideProcessType.SavePicture);
-        PhotoLinks.ContinueGuide(GuideProcessType.BackDress);
+        NewGuideData.Instance.SaveGuide((int)GuideProcessType.SavePicture);
+        NewGuideData.Instance.ContinueGuide((int)GuideProcessType.BackDress);
     }
 
     void SetChromeVisible(bool visible)
@@ -194,7 +193,7 @@ public sealed class CutPanel : PanelBase
 
     public void CloseBtnCallBack()
     {
-        PhotoLinks.SaveGuide(GuideProcessType.BackDress);
+        NewGuideData.Instance.SaveGuide((int)GuideProcessType.BackDress);
         Close();
     }
 
@@ -203,9 +202,8 @@ public sealed class CutPanel : PanelBase
         var data = CutData.Instance;
         data.cutList?.Clear();
         data.cutList = null;
-        EventCenter.RemoveListener(EventType.UpdateCutPanelUI, UpdateCutPanelUI);
         BannerStrip.Instance.Changed -= KeepClearOfBanner;
-        PhotoLinks.ContinueGuide(GuideProcessType.RandomDress);
+        NewGuideData.Instance.ContinueGuide((int)GuideProcessType.RandomDress);
         base.Destroy(panel, name);
     }
 }

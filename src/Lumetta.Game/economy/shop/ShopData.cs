@@ -1,5 +1,3 @@
-#pragma warning disable CA2255 // the holder registers its start-up step as the game assembly loads
-using System.Runtime.CompilerServices;
 using Lumetta.Engine;
 
 namespace Lumetta.Game;
@@ -22,9 +20,6 @@ public sealed class ShopData : SingleTon<ShopData>
     public const int VideoGold = 300;
     /// <summary>Diamonds for one rewarded video on the diamond tab.</summary>
     public const int VideoDiamond = 5;
-
-    [ModuleInitializer]
-    internal static void RegisterInit() => GameInit.DataInitialisers[8] = () => Instance.Init();
 
     /// <summary>Local midnight that ends the current shop day, in seconds since 0001-01-01 local time.</summary>
     public long NextDayTime = 1;

@@ -47,25 +47,24 @@ public sealed class ShopPanel : PanelBase
 
     public override void Inited()
     {
-        var t = panelTransform;
-        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
-        diamondToggle = t.Find("ban/togglePanel/diamondToggle")?.GetComponent<Toggle>();
-        goldToggle = t.Find("ban/togglePanel/goldToggle")?.GetComponent<Toggle>();
-        diamondToggleText = t.Find("ban/togglePanel/diamondToggle/LanguageText")?.GetComponent<Text>();
-        goldToggleText = t.Find("ban/togglePanel/goldToggle/LanguageText")?.GetComponent<Text>();
-        var scroll = t.Find("ban/ItemScroll");
+        closeBtn = Bind<Button>("bg/closeBtn");
+        diamondToggle = Bind<Toggle>("ban/togglePanel/diamondToggle");
+        goldToggle = Bind<Toggle>("ban/togglePanel/goldToggle");
+        diamondToggleText = Bind<Text>("ban/togglePanel/diamondToggle/LanguageText");
+        goldToggleText = Bind<Text>("ban/togglePanel/goldToggle/LanguageText");
+        var scroll = BindNode("ban/ItemScroll");
         itemContent = scroll?.GetComponent<ScrollRect>()?.Content ?? scroll;
-        diamondBtn = t.Find("bg/diamondBtn");
-        goldBtn = t.Find("bg/goldBtn");
-        diamondText = t.Find("bg/diamondBtn/Text")?.GetComponent<Text>();
-        goldText = t.Find("bg/goldBtn/Text")?.GetComponent<Text>();
-        dialogText = t.Find("bg/dialog/dialogText")?.GetComponent<Text>();
-        hintText = t.Find("bg/dialog/Text")?.GetComponent<Text>();
-        role = t.Find("bg/role");
-        dialog = t.Find("bg/dialog");
-        togglePanel = t.Find("ban/togglePanel");
-        mb = t.Find("mb");
-        deco = t.Find("ban/deco");
+        diamondBtn = BindNode("bg/diamondBtn");
+        goldBtn = BindNode("bg/goldBtn");
+        diamondText = Bind<Text>("bg/diamondBtn/Text");
+        goldText = Bind<Text>("bg/goldBtn/Text");
+        dialogText = Bind<Text>("bg/dialog/dialogText");
+        hintText = Bind<Text>("bg/dialog/Text");
+        role = BindNode("bg/role");
+        dialog = BindNode("bg/dialog");
+        togglePanel = BindNode("ban/togglePanel");
+        mb = BindNode("mb");
+        deco = BindNode("ban/deco");
 
         if (closeBtn != null) GardenTools.Instance.OnBtnAddListener(closeBtn, Close);
         else Log.Error("shop: no close button \"bg/closeBtn\"");
@@ -88,7 +87,7 @@ public sealed class ShopPanel : PanelBase
             }
         }
         ShopData.Instance.shopItemList = items;
-        EventCenter.AddListener(EventType.UpdateShopPanelUI, UpdateShopPanelUI);
+        Listen(EventType.UpdateShopPanelUI, UpdateShopPanelUI);
     }
 
     public override void OnShow(object[] para)
@@ -229,7 +228,6 @@ public sealed class ShopPanel : PanelBase
             data.shopItemList.Clear();
             data.shopItemList = null;
         }
-        EventCenter.RemoveListener(EventType.UpdateShopPanelUI, UpdateShopPanelUI);
         base.Destroy(panel, name);
     }
 

@@ -194,7 +194,7 @@ public sealed class CommonConfig
         AnalyticsController.Instance.OnNewEvent("start", values);
     }
 
-    List<string>? Get(string keyName, Dictionary<string, List<string>>? map)
+    static List<string>? Get(string keyName, Dictionary<string, List<string>>? map)
     {
         if (map == null) return null;
         return map.TryGetValue(Build + "_" + keyName, out var v) && v.Count > 0 ? v : null;

@@ -1,13 +1,11 @@
 namespace Lumetta.Game;
 
 /// <summary>Publish/subscribe table keyed by enumeration values; values of different enumerations never collide
-/// (a boxed enum compares by its type and value). Each key holds one ordered list of callbacks of one signature.</summary>
+/// (a boxed enum compares by its type and value). Each key holds one ordered list of callbacks of one signature.
+/// The table belongs to the current game session, so a new session starts with no listeners.</summary>
 public static class EventCenter
 {
-    static readonly Dictionary<Enum, ListenerList> m_EventTable = new();
-
-    /// <summary>Drops every listener (tests start from an empty table).</summary>
-    public static void Clear() => m_EventTable.Clear();
+    static Dictionary<Enum, ListenerList> m_EventTable => GameSession.Current.Events.Entries;
 
     public static int ListenerCount(Enum eventType) => m_EventTable.TryGetValue(eventType, out var l) ? l.Count : 0;
     public static bool HasEntry(Enum eventType) => m_EventTable.ContainsKey(eventType);
@@ -75,7 +73,7 @@ public static class EventCenter
 
     /// <summary>The callbacks of one key. The array is replaced on every change, so a broadcast can walk the
     /// one it found while listeners come and go, without a copy per broadcast.</summary>
-    sealed class ListenerList
+    internal sealed class ListenerList
     {
         public Delegate[] Snapshot { get; private set; } = Array.Empty<Delegate>();
         public int Count => Snapshot.Length;
@@ -149,6 +147,12 @@ public static class EventCenter
         var ls = Listeners(eventType, typeof(Action<T, X, Y, Z, W>)); if (ls == null) return;
         foreach (var d in ls) ((Action<T, X, Y, Z, W>)d)(arg1, arg2, arg3, arg4, arg5);
     }
+}
+
+/// <summary>The event center's listeners of one game session.</summary>
+internal sealed class EventTable
+{
+    public readonly Dictionary<Enum, EventCenter.ListenerList> Entries = new();
 }
 
 /// <summary>A listener signature that does not match the key's: a programming error.</summary>

@@ -1,42 +1,33 @@
 namespace Lumetta.Game;
 
-/// <summary>A process-wide instance created on first use. Main thread only, so no lock.</summary>
+/// <summary>The one instance of a manager or data holder in the current game session, created on first use.
+/// Main thread only, so no lock.</summary>
 public class SingleTon<T> where T : class, new()
 {
+    // The instance last read, and the session it belongs to: a read in the same session costs one comparison,
+    // and a new session is seen at once without anyone resetting this slot.
     static T? _instance;
+    static GameSession? _owner;
 
     public static T Instance
     {
         get
         {
-            if (_instance == null)
-            {
-                _instance = new T();
-                SingleTons.Track(typeof(T), () => _instance = null);
-            }
+            var session = GameSession.Current;
+            if (ReferenceEquals(_owner, session) && _instance != null) return _instance;
+            _instance = session.GetOrCreate<T>();
+            _owner = session;
             return _instance;
         }
         set
         {
+            var session = GameSession.Current;
+            session.Replace(value);
             _instance = value;
-            // a replaced instance (a test double) is forgotten by a reset like a created one
-            SingleTons.Track(typeof(T), () => _instance = null);
+            _owner = session;
         }
     }
 
-    /// <summary>Whether the instance exists, without creating it.</summary>
-    public static bool HasInstance => _instance != null;
-}
-
-/// <summary>Every singleton made so far, so a test (or a new game session) can start from nothing.</summary>
-public static class SingleTons
-{
-    static readonly Dictionary<Type, Action> Resets = new();
-
-    internal static void Track(Type t, Action reset) => Resets.TryAdd(t, reset);
-
-    public static void ResetAll()
-    {
-        foreach (var r in Resets.Values) r();
-    }
+    /// <summary>Whether the current session has the instance, without creating it.</summary>
+    public static bool HasInstance => GameSession.Current.Has<T>();
 }

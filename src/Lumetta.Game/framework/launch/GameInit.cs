@@ -4,15 +4,12 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game;
 
-/// <summary>The game's entry: installs the bundle loader and, one frame after the framework, initialises the data
-/// holders in their fixed order and opens the start screen.</summary>
+/// <summary>The game's entry: installs the bundle loader and, one frame after the framework, runs the session's
+/// start-up list (<see cref="GameSession.StartOrder"/>) and opens the start screen.</summary>
 public sealed class GameInit : IGame
 {
     [ModuleInitializer]
     internal static void RegisterEntry() => GameEntries.Register(nameof(GameInit), () => new GameInit());
-
-    /// <summary>The data holders' initialisers in start-up order; each system adds its own in its place.</summary>
-    public static readonly SortedList<int, Action> DataInitialisers = new();
 
     public void InitGame()
     {
@@ -41,7 +38,7 @@ public sealed class GameInit : IGame
 
     public void Start()
     {
-        foreach (var init in DataInitialisers.Values) init();
+        GameSession.StartData();
         EventCenter.Broadcast(EventType.InitMusicData);
         StartupTrace.Mark("game data");
         PanelController.Instance.Open<StartPanel>();
@@ -59,13 +56,7 @@ public sealed class GameInit : IGame
         if (!save.ReadGlobleData("IsRewardPraise", false))
         {
             save.SaveGlobleData("IsRewardPraise", true);
-            GameInitHooks.OpenPraiseReward();
+            PanelController.Instance.Open<RewardPanel>(RewardType.Praise);
         }
     }
-}
-
-/// <summary>Joins to what later systems own: the reward window.</summary>
-public static class GameInitHooks
-{
-    public static Action OpenPraiseReward { get; set; } = () => { };
 }

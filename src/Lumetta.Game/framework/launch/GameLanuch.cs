@@ -65,7 +65,7 @@ public sealed class GameLanuch
     /// <summary>The start routine: FrameWorkInit, one frame, FrameWorkLanuch.</summary>
     public void Start() => _core.Routines.Start(StartRoutine(), this);
 
-    IEnumerator StartRoutine()
+    static IEnumerator StartRoutine()
     {
         EventCenter.Broadcast(FrameEventType.FrameWorkInit);
         yield return null;

@@ -15,11 +15,14 @@ public sealed class StartPanel : PanelBase
         cacheType = CacheType.RealTime;
     }
 
+    /// <summary>The title screen waits half a second before it goes, like the heavy screens.</summary>
+    public override bool ClosesLate => true;
+
     public override void Inited()
     {
-        bg = panelTransform.Find("bg")?.GetComponent<Button>() ?? FallbackTapArea();
+        bg = Bind<Button>("bg") ?? FallbackTapArea();
         StartAni = panelTransform.GetComponent<Animator>();
-        var gm = panelTransform.Find("GMButton");
+        var gm = BindNode("GMButton");
         if (gm != null)
         {
             gm.SetActive(GameLanuch._instance?.isGM == true);

@@ -34,8 +34,8 @@ public sealed class AssetBundleLoader : ILoader
         return t;
     }
 
-    public T? GetGroupAssetsFromAB<T>(string abName, string spriteName) where T : class =>
-        GetAB("thumb/" + abName)?.GetSprite(spriteName) as T;
+    public T? GetGroupAssetsFromAB<T>(string abPath, string spriteName) where T : class =>
+        GetAB("thumb/" + abPath)?.GetSprite(spriteName) as T;
 
     public T? GetABAsset<T>(string abName) where T : class =>
         GetAB("item/" + abName)?.GetSprite(abName) as T;

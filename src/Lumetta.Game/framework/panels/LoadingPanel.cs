@@ -26,10 +26,10 @@ public sealed class LoadingPanel : PanelBase
     public override void Inited()
     {
         bodyItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.Body);
-        bodyPanel = panelTransform.Find("bg/BodyPanel");
-        bg = panelTransform.Find("bg")?.GetComponent<CanvasGroup>();
-        image = panelTransform.Find("ban")?.GetComponent<Image>();
-        text = panelTransform.Find("bg/Text")?.GetComponent<Text>();
+        bodyPanel = BindNode("bg/BodyPanel");
+        bg = Bind<CanvasGroup>("bg");
+        image = Bind<Image>("ban");
+        text = Bind<Text>("bg/Text");
         DressDoll();
         StartBanner();
         Tweens.DelayedCall(2f, () =>

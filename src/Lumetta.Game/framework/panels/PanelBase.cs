@@ -5,7 +5,7 @@ namespace Lumetta.Game;
 /// <summary>Base of every screen and dialog: a logic object plus a layout built from a template.
 /// The hooks run in this order: OnInit (settings) → Init (layout built) → Inited (nodes found) →
 /// OnShow(para) → OpenAnimation; closing runs CloseAnimation → DestroyThisPanelObj.</summary>
-public abstract class PanelBase
+public abstract partial class PanelBase
 {
     public string PanelPath = "";
     public Node panelTransform = null!;
@@ -46,11 +46,20 @@ public abstract class PanelBase
     public virtual void OnClosing() { }
     public virtual void OnClosed() { }
 
-    /// <summary>Panels override this to remove their listeners, then call the base.</summary>
+    /// <summary>Whether this opening goes through the loading screen: the loading flag, unless the panel says
+    /// otherwise for the moment.</summary>
+    public virtual bool OpensBehindLoading => isLoading;
+
+    /// <summary>Whether closing waits half a second (heavy screens, which carry the loading flag).</summary>
+    public virtual bool ClosesLate => isLoading;
+
+    /// <summary>Removes what <see cref="Listen"/> added and kills the tweens on the layout before destroying it;
+    /// panels override this for what they hold elsewhere, then call the base.</summary>
     public virtual void Destroy(PanelBase panel, string name)
     {
         PanelController.Instance.panels.Remove(name);
         isDestroyed = true;
+        ReleaseLayout();
         panelTransform?.Destroy();
         LoaderManager.Instance.loader.UnloadUnUsedAtlas(false);
     }

@@ -62,7 +62,7 @@ public sealed class PanelController : SingleTon<PanelController>
         if (_loading.TryGetValue(name, out var loading)) return loading;
         var panel = factory();
         panel.OnInit();
-        if (panel.isLoading && !IsLoadingExempt(name))
+        if (panel.OpensBehindLoading)
         {
             _loading[name] = panel;
             StartRoutine(LoadingSequence(panel, para));
@@ -77,10 +77,6 @@ public sealed class PanelController : SingleTon<PanelController>
         Log.Info($"panel {name} shown");
         return panel;
     }
-
-    /// <summary>Contest styling and the draw screen open at once although they carry the loading flag.</summary>
-    static bool IsLoadingExempt(string name) =>
-        name == "LuckyPanel" || (name == "DressPanel" && DressData.Instance.openDressType == OpenDressType.PK);
 
     void Place(PanelBase panel) => Layer(panel.panelOrder).AddChild(panel.panelTransform);
 
@@ -108,7 +104,7 @@ public sealed class PanelController : SingleTon<PanelController>
     {
         if (!panels.TryGetValue(name, out var panel)) return;
         panel.closeRequested = true;
-        if (panel.isLoading || name == "StartPanel")
+        if (panel.ClosesLate)
         {
             // a screen on its way out takes no more presses (a second save or contest entry in the half second),
             // yet still covers what lies behind it; opening it again gives them back
@@ -120,7 +116,7 @@ public sealed class PanelController : SingleTon<PanelController>
 
     /// <summary>A heavy screen closes half a second late, unless it was opened again meanwhile (home left for the
     /// draw screen and that closed at once): the new opening wins.</summary>
-    IEnumerator DelayedClose(PanelBase panel, int generation)
+    static IEnumerator DelayedClose(PanelBase panel, int generation)
     {
         yield return new WaitForSeconds(0.5f);
         if (!panel.isDestroyed && panel.openGeneration == generation) panel.CloseAnimation();

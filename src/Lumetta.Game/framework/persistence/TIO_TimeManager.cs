@@ -43,7 +43,7 @@ public class TIO_TimeManager : SingleTon<TIO_TimeManager>
         };
     }
 
-    TimeSpan Elapsed(string key)
+    static TimeSpan Elapsed(string key)
     {
         var prefs = PrefsData.Instance;
         var now = GameClock.LocalNow;

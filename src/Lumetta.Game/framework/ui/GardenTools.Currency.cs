@@ -52,7 +52,7 @@ public sealed partial class GardenTools
     {
         var s = Tweens.Sequence();
         s.Append(Tweens.TextTo(text, oldNum.ToString(), 1f).SetEase(Ease.Flash));
-        s.AppendCallback(() => EconomyLinks.PlaySound(FlyCurrencySound));
+        s.AppendCallback(() => MusicManager.Instance.PlaySound(FlyCurrencySound, null));
         long running = oldNum;
         foreach (var step in list)
         {

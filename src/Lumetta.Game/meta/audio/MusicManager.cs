@@ -1,6 +1,4 @@
-#pragma warning disable CA2255 // the manager registers its start-up step as the game assembly loads
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Lumetta.Engine;
 
 namespace Lumetta.Game;
@@ -11,12 +9,7 @@ namespace Lumetta.Game;
 /// reading one back takes a few milliseconds). The music and sound volumes are kept in the preference store.</summary>
 public sealed class MusicManager : SingleTon<MusicManager>
 {
-    /// <summary>Start-up position: after the analytics data, before the home data.</summary>
-    public const int InitOrder = 5;
     public const string MissingClipLog = "音频在AssetsBundle中不存在,请检查音频资源--path：";
-
-    [ModuleInitializer]
-    internal static void RegisterInit() => GameInit.DataInitialisers.Add(InitOrder, () => Instance.Init());
 
     public readonly IAudioSource musicAudioSource;
     public readonly List<IAudioSource> unusedSoundAudioSourceList = new();

@@ -1,7 +1,5 @@
-#pragma warning disable CA2255 // the holder registers its start-up step as the game assembly loads
 using System.Collections;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -20,8 +18,6 @@ public delegate void FeedBackCompleteCallback(int result, string message);
 /// server recomputes it with its copy of the key, which therefore never travels and is never logged.</summary>
 public sealed class FeedBackManager : SingleTon<FeedBackManager>
 {
-    /// <summary>Start-up position: the last data holder.</summary>
-    public const int InitOrder = 11;
     public const string SubmitPath = "/api/mirel/event/v1/submit";
     public const string ContentType = "application/json;charset=utf-8";
     public const int Sent = 1;
@@ -33,9 +29,6 @@ public sealed class FeedBackManager : SingleTon<FeedBackManager>
     public const string NoKeyReason = "no feedback key";
     /// <summary>Seconds from the Unix epoch to the server's time origin (1970-01-01 08:00 UTC).</summary>
     public const long TimeOrigin = 28800;
-
-    [ModuleInitializer]
-    internal static void RegisterInit() => GameInit.DataInitialisers[InitOrder] = () => Instance.InitFeedBackData();
 
     /// <summary>The project key shared with the server (the FeedbackKey setting).</summary>
     public static string ProjectID => GameSettings.Current.FeedbackKey ?? "";

@@ -52,18 +52,18 @@ public sealed class FeedBackPanel : PanelBase
     {
         AdsController.Instance.AdsInstance.HideBanner();
         var t = panelTransform;
-        bg = t.Find("bg");
-        titleText = t.Find("bg/titleText")?.GetComponent<Text>();
-        adviceText = t.Find("bg/adviceText")?.GetComponent<Text>();
-        contactText = t.Find("bg/contactBan/titleText")?.GetComponent<Text>();
-        pagesText = t.Find("bg/pagesText")?.GetComponent<Text>();
-        yesText = t.Find("bg/yesBtn/Text")?.GetComponent<Text>();
-        dialogInput = t.Find("bg/dialogInput")?.GetComponent<InputField>();
-        facebookInput = t.Find("bg/contactBan/FacebookText/InputField")?.GetComponent<InputField>();
-        emailInput = t.Find("bg/contactBan/EmailText/InputField")?.GetComponent<InputField>();
-        phoneInput = t.Find("bg/contactBan/PhoneText/InputField")?.GetComponent<InputField>();
-        yesBtn = t.Find("bg/yesBtn")?.GetComponent<Button>();
-        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
+        bg = BindNode("bg");
+        titleText = Bind<Text>("bg/titleText");
+        adviceText = Bind<Text>("bg/adviceText");
+        contactText = Bind<Text>("bg/contactBan/titleText");
+        pagesText = Bind<Text>("bg/pagesText");
+        yesText = Bind<Text>("bg/yesBtn/Text");
+        dialogInput = Bind<InputField>("bg/dialogInput");
+        facebookInput = Bind<InputField>("bg/contactBan/FacebookText/InputField");
+        emailInput = Bind<InputField>("bg/contactBan/EmailText/InputField");
+        phoneInput = Bind<InputField>("bg/contactBan/PhoneText/InputField");
+        yesBtn = Bind<Button>("bg/yesBtn");
+        closeBtn = Bind<Button>("bg/closeBtn");
 
         var tools = GardenTools.Instance;
         if (closeBtn != null) tools.OnBtnAddListener(closeBtn, ColseBtnCallBack);

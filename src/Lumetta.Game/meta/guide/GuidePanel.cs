@@ -49,7 +49,6 @@ public sealed class GuidePanel : PanelBase
 
     public override void Inited()
     {
-        var t = panelTransform;
         bg = Need("bg");
         hand = Need("hand");
         dressBtn = Need("dressBtn")?.GetComponent<Button>();
@@ -78,7 +77,7 @@ public sealed class GuidePanel : PanelBase
         if (drawBtn != null) tools.OnBtnAddListener(drawBtn, OnDrawCopy);
 
         HideAll();
-        EventCenter.AddListener(EventType.ShowGuide, _onShowGuide);
+        Listen(EventType.ShowGuide, _onShowGuide);
         AdsController.Instance.AdvertClosed += _onAdvertClosed;
     }
 
@@ -215,7 +214,7 @@ public sealed class GuidePanel : PanelBase
         ZandriForPeloData.Instance.PeloEventFirstStartDress();
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForDressStr);
         DressData.Instance.openDressType = OpenDressType.Dress;
-        GuideLinks.LeaveHomeForDress();
+        Main.LeaveHomeFor<DressPanel>();
     }
 
     /// <summary>The wish draw from the first home screen (flow B, and flow A after its contest).</summary>
@@ -224,7 +223,7 @@ public sealed class GuidePanel : PanelBase
         if (luckyBtn != null) luckyBtn.Interactable = false;
         ZandriForPeloData.Instance.PeloEventFirstStartLucky();
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForLuckyStr);
-        GuideLinks.LeaveHomeForLucky();
+        Main.LeaveHomeFor<LuckyPanel>();
     }
 
     /// <summary>The free draws stand on the draw screen. A copy pressed while that screen goes away (its close
@@ -242,7 +241,7 @@ public sealed class GuidePanel : PanelBase
         if (!DrawScreenStands()) return;
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.FreeFiveLucky);
         LuckyData.Instance.OneLuckyForDress(5);
-        GuideLinks.OpenDrawReveal(ShowLucky.Five);
+        LuckyPanel.OpenReveal(ShowLucky.Five);
     }
 
     /// <summary>The tutorial's single draw: no diamonds are taken.</summary>
@@ -252,12 +251,11 @@ public sealed class GuidePanel : PanelBase
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.OneLucky);
         var lucky = LuckyData.Instance;
         lucky.NowDressID = lucky.OneLuckyForDress();
-        GuideLinks.OpenDrawReveal(ShowLucky.One);
+        LuckyPanel.OpenReveal(ShowLucky.One);
     }
 
     public override void Destroy(PanelBase panel, string name)
     {
-        EventCenter.RemoveListener(EventType.ShowGuide, _onShowGuide);
         AdsController.Instance.AdvertClosed -= _onAdvertClosed;
         if (hand != null) Tweens.Kill(hand);
         base.Destroy(panel, name);

@@ -30,13 +30,12 @@ public sealed class HintPanel : PanelBase
 
     public override void Inited()
     {
-        var t = panelTransform;
-        yesBtn = t.Find("bg/yesBtn")?.GetComponent<Button>();
-        noBtn = t.Find("bg/noBtn")?.GetComponent<Button>();
-        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
-        text = t.Find("bg/Text")?.GetComponent<Text>();
-        yesText = t.Find("bg/yesBtn/Text")?.GetComponent<Text>();
-        noText = t.Find("bg/noBtn/Text")?.GetComponent<Text>();
+        yesBtn = Bind<Button>("bg/yesBtn");
+        noBtn = Bind<Button>("bg/noBtn");
+        closeBtn = Bind<Button>("bg/closeBtn");
+        text = Bind<Text>("bg/Text");
+        yesText = Bind<Text>("bg/yesBtn/Text");
+        noText = Bind<Text>("bg/noBtn/Text");
         if (yesBtn == null || noBtn == null || closeBtn == null || text == null)
             Log.Error($"confirmation dialog: layout {PanelPath} lacks bg/yesBtn, bg/noBtn, bg/closeBtn or bg/Text");
 
@@ -123,6 +122,6 @@ public sealed class HintPanel : PanelBase
         PanelController.Instance.Close(DressPanelName);
         if (contest) ZandriForPeloData.Instance.isShowPK = false;
         AdsController.Instance.PlayComplianceInsertAds(null, BackPlacement, "");
-        HintLinks.OpenHome();
+        PanelController.Instance.Open<Main>();
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class Main
         ReportStart("maker");
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForDress);
         DressData.Instance.openDressType = OpenDressType.Dress;
-        HomeLinks.OpenDressPanel();
+        LeaveHomeFor<DressPanel>();
     }
 
     /// <summary>A contest: the theme choice, then styling in contest mode.</summary>
@@ -26,7 +26,7 @@ public sealed partial class Main
         if (Leaving) return;
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForPK);
         DressData.Instance.openDressType = OpenDressType.PK;
-        HomeLinks.OpenThemePanel();
+        LeaveHomeFor<ThemePanel>();
     }
 
     /// <summary>The works gallery over the home screen (a tap on a work makes it the home look), or a note when
@@ -51,7 +51,7 @@ public sealed partial class Main
         ZandriForPeloData.Instance.PeloEventFirstStartLucky();
         ReportStart("wish");
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.MainForLuckyStr);
-        HomeLinks.OpenLuckyPanel();
+        LeaveHomeFor<LuckyPanel>();
     }
 
     /// <summary>The shop over the home screen: on its gold tab while the free gold pile waits, else on the diamond
@@ -66,4 +66,12 @@ public sealed partial class Main
     /// <summary>"start" with the mode's game name, every time a mode is entered from home.</summary>
     static void ReportStart(string gameName) =>
         AnalyticsController.Instance.OnNewEvent("start", new Dictionary<string, object> { ["game_name"] = gameName });
+
+    /// <summary>Home closes and the mode's panel opens (the tutorial's own copies of the mode buttons go the
+    /// same way).</summary>
+    internal static void LeaveHomeFor<T>() where T : PanelBase, new()
+    {
+        PanelController.Instance.Close(nameof(Main));
+        PanelController.Instance.Open<T>();
+    }
 }

@@ -93,8 +93,8 @@ public sealed partial class Main : PanelBase
 
         CreateEmojiItems();
 
-        EventCenter.AddListener(EventType.UpdateLanguageText, _initText);
-        EventCenter.AddListener(EventType.UpdateRedPoint, _initMainPoint);
+        Listen(EventType.UpdateLanguageText, _initText);
+        Listen(EventType.UpdateRedPoint, _initMainPoint);
     }
 
     Node? Need(Node root, string path)
@@ -117,7 +117,7 @@ public sealed partial class Main : PanelBase
         InitMainPoint();
         InitText();
         InitGuidePos();
-        HomeLinks.OpenPraise();
+        Tools.Instance.openPraise();
     }
 
     /// <summary>A fresh doll in the home look under "BodyPanel"; "ClickBan" (her tap area and speech bubble) is
@@ -151,7 +151,7 @@ public sealed partial class Main : PanelBase
     {
         var currency = CurrencyData.Instance;
         var tools = GardenTools.Instance;
-        var top = panelTransform.Find("top");
+        var top = BindNode("top");
         var start = pkBtn?.Node.WorldPosition ?? Vector3.Zero;
         if (currency.isAddGold)
         {
@@ -220,8 +220,6 @@ public sealed partial class Main : PanelBase
         foreach (var item in EmojiItems) item.Release();
         EmojiItems.Clear();
         DropDoll();
-        EventCenter.RemoveListener(EventType.UpdateLanguageText, _initText);
-        EventCenter.RemoveListener(EventType.UpdateRedPoint, _initMainPoint);
         base.Destroy(panel, name);
     }
 }

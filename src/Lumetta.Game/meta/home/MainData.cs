@@ -1,5 +1,3 @@
-#pragma warning disable CA2255 // the holder registers its start-up step as the game assembly loads
-using System.Runtime.CompilerServices;
 
 namespace Lumetta.Game;
 
@@ -9,11 +7,6 @@ public partial class MainData : SingleTon<MainData>
     public const string EmojiTablePath = "Table/emoji";
     public const string MainDataKey = "Zandri_MainData";
     public const string MainZandriDressDataKey = "MainZandriDressData";
-    /// <summary>Start-up position: after music, before the contest data.</summary>
-    public const int InitOrder = 6;
-
-    [ModuleInitializer]
-    internal static void RegisterInit() => GameInit.DataInitialisers.Add(InitOrder, () => Instance.Init());
 
     public Dictionary<string, EmojiJsonObject> EmojiTableDic = new();
     /// <summary>The doll may start a new line or expression.</summary>

@@ -85,7 +85,7 @@ public sealed class MainTopFunction : Component
     void OpenSet()
     {
         ZandriForPeloData.Instance.PeloEventForMainAction("activity_enter", "set");
-        HomeLinks.OpenSetPanel();
+        PanelController.Instance.Open<SetPanel>();
     }
 
     void OpenGoldShop()

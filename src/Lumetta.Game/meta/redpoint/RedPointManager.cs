@@ -9,22 +9,13 @@ public sealed class RedPointManager
 {
     public const char Separator = '|';
 
-    static RedPointManager? _ins;
-
     /// <summary>The manager, created and set up with the demonstration tree on first use.</summary>
-    public static RedPointManager Instance
+    public static RedPointManager Instance => GameSession.Current.GetOrAdd(() =>
     {
-        get
-        {
-            if (_ins == null)
-            {
-                _ins = new RedPointManager();
-                SingleTons.Track(typeof(RedPointManager), () => _ins = null);
-                _ins.Init();
-            }
-            return _ins;
-        }
-    }
+        var manager = new RedPointManager();
+        manager.Init();
+        return manager;
+    });
 
     /// <summary>Short name → full path of the demonstration nodes.</summary>
     public readonly Dictionary<string, string> dic = new();

@@ -37,7 +37,7 @@ public sealed class RedRootTestPanel : PanelBase
             var path = tree.dic[leaf.ToString()];
             Bind(leaf.ToString(), () => tree.ChangeRedPointCount(path, -1));
         }
-        if (t.Find("closeBtn")?.GetComponent<Button>() is { } close) close.AddListener(Close);
+        if (Bind<Button>("closeBtn") is { } close) close.AddListener(Close);
 
         foreach (var name in Enum.GetValues<RedpointNodeNames>())
         {

@@ -28,10 +28,9 @@ public sealed class LinkPanel : PanelBase
 
     public override void Inited()
     {
-        var t = panelTransform;
-        urlText = t.Find("bg/urlBan/urlText")?.GetComponent<Text>();
-        copyBtn = t.Find("bg/copyBtn")?.GetComponent<Button>();
-        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
+        urlText = Bind<Text>("bg/urlBan/urlText");
+        copyBtn = Bind<Button>("bg/copyBtn");
+        closeBtn = Bind<Button>("bg/closeBtn");
         if (urlText == null || copyBtn == null || closeBtn == null)
             Log.Error($"link window: layout {PanelPath} lacks bg/urlBan/urlText, bg/copyBtn or bg/closeBtn");
         var tools = GardenTools.Instance;

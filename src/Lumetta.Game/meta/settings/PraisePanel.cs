@@ -39,12 +39,11 @@ public sealed class PraisePanel : PanelBase
 
     public override void Inited()
     {
-        var t = panelTransform;
-        aniBan = t.Find("aniBan");
-        titleText = t.Find("aniBan/titleText")?.GetComponent<Text>();
-        messageText = t.Find("aniBan/Text")?.GetComponent<Text>();
-        closeBtn = t.Find("aniBan/closeBtn")?.GetComponent<Button>();
-        var row = t.Find("aniBan/Star");
+        aniBan = BindNode("aniBan");
+        titleText = Bind<Text>("aniBan/titleText");
+        messageText = Bind<Text>("aniBan/Text");
+        closeBtn = Bind<Button>("aniBan/closeBtn");
+        var row = BindNode("aniBan/Star");
         if (row == null) Log.Error("rating window: no star row \"aniBan/Star\"");
         else
         {

@@ -84,39 +84,38 @@ public sealed class SetPanel : PanelBase
 
         BuildHeads();
         crashReports = CrashReportSwitch.AddTo(bg);
-        EventCenter.AddListener(EventType.UpdateHeadImage, UpdateHeadImage);
+        Listen(EventType.UpdateHeadImage, UpdateHeadImage);
     }
 
     void FindNodes()
     {
-        var t = panelTransform;
-        bg = t.Find("bg");
-        titleText = t.Find("bg/titleText")?.GetComponent<Text>();
-        roleName = t.Find("bg/roleName")?.GetComponent<InputField>();
+        bg = BindNode("bg");
+        titleText = Bind<Text>("bg/titleText");
+        roleName = Bind<InputField>("bg/roleName");
         NameInput.RefuseUndrawable(roleName);
-        headBtn = t.Find("bg/headBtn");
-        headSpr = t.Find("bg/headBtn/spr")?.GetComponent<Image>();
-        headScroll = t.Find("bg/headScroll")?.GetComponent<ScrollRect>();
-        musicBtn = t.Find("bg/musicBtn")?.GetComponent<Button>();
-        musicImage = t.Find("bg/musicBtn")?.GetComponent<Image>();
-        musicText = t.Find("bg/musicBtn/Text")?.GetComponent<Text>();
-        effectBtn = t.Find("bg/effectBtn")?.GetComponent<Button>();
-        effectImage = t.Find("bg/effectBtn")?.GetComponent<Image>();
-        effectText = t.Find("bg/effectBtn/Text")?.GetComponent<Text>();
-        languageBan = t.Find("bg/languageBan");
-        languageLeft = t.Find("bg/languageBan/left")?.GetComponent<Button>();
-        languageRight = t.Find("bg/languageBan/right")?.GetComponent<Button>();
-        languageText = t.Find("bg/languageBan/Text")?.GetComponent<Text>();
-        feedBackBtn = t.Find("bg/feedBackBtn")?.GetComponent<Button>();
-        feedBackText = t.Find("bg/feedBackBtn/Text")?.GetComponent<Text>();
-        poBtn = t.Find("bg/poBtn")?.GetComponent<Button>();
-        poText = t.Find("bg/poBtn/Text")?.GetComponent<Text>();
-        btnBan = t.Find("bg/btnBan");
-        fbBtn = t.Find("bg/btnBan/fbBtn")?.GetComponent<Button>();
-        inBtn = t.Find("bg/btnBan/inBtn")?.GetComponent<Button>();
-        twBtn = t.Find("bg/btnBan/twBtn")?.GetComponent<Button>();
-        tikBtn = t.Find("bg/btnBan/tikBtn")?.GetComponent<Button>();
-        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
+        headBtn = BindNode("bg/headBtn");
+        headSpr = Bind<Image>("bg/headBtn/spr");
+        headScroll = Bind<ScrollRect>("bg/headScroll");
+        musicBtn = Bind<Button>("bg/musicBtn");
+        musicImage = Bind<Image>("bg/musicBtn");
+        musicText = Bind<Text>("bg/musicBtn/Text");
+        effectBtn = Bind<Button>("bg/effectBtn");
+        effectImage = Bind<Image>("bg/effectBtn");
+        effectText = Bind<Text>("bg/effectBtn/Text");
+        languageBan = BindNode("bg/languageBan");
+        languageLeft = Bind<Button>("bg/languageBan/left");
+        languageRight = Bind<Button>("bg/languageBan/right");
+        languageText = Bind<Text>("bg/languageBan/Text");
+        feedBackBtn = Bind<Button>("bg/feedBackBtn");
+        feedBackText = Bind<Text>("bg/feedBackBtn/Text");
+        poBtn = Bind<Button>("bg/poBtn");
+        poText = Bind<Text>("bg/poBtn/Text");
+        btnBan = BindNode("bg/btnBan");
+        fbBtn = Bind<Button>("bg/btnBan/fbBtn");
+        inBtn = Bind<Button>("bg/btnBan/inBtn");
+        twBtn = Bind<Button>("bg/btnBan/twBtn");
+        tikBtn = Bind<Button>("bg/btnBan/tikBtn");
+        closeBtn = Bind<Button>("bg/closeBtn");
     }
 
     static void Bind(Button? button, string path, Action<Button> bind)
@@ -314,7 +313,6 @@ public sealed class SetPanel : PanelBase
 
     public override void Destroy(PanelBase panel, string name)
     {
-        EventCenter.RemoveListener(EventType.UpdateHeadImage, UpdateHeadImage);
         headItems.Clear();
         base.Destroy(panel, name);
     }

@@ -1,6 +1,4 @@
-#pragma warning disable CA2255 // the works connect themselves to the wardrobe as the game assembly loads
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Lumetta.Engine;
 
 namespace Lumetta.Game;
@@ -16,20 +14,6 @@ public class WorksData : SingleTon<WorksData>
     public const string FilePrefix = "AvatarData_";
     /// <summary>The record key of a look in its file.</summary>
     public const string LookKey = nameof(ZandriPomelData);
-    /// <summary>Start-up step that connects the works to the wardrobe, after the eleven data holders.</summary>
-    public const int StartOrder = 12;
-
-    [ModuleInitializer]
-    internal static void RegisterInit() => GameInit.DataInitialisers.Add(StartOrder, ConnectWardrobe);
-
-    /// <summary>Saving a look in the dress panel makes it a work.</summary>
-    internal static void ConnectWardrobe()
-    {
-        DressDataLinks.ReadWorksID = () => Instance.WorksID;
-        DressDataLinks.AddWorksID = v => Instance.WorksID = v;
-        DressDataLinks.SaveAvatarDressData = data => Instance.SaveAvatarDressData(data);
-        DressDataLinks.SaveAvatarDressDataAt = (n, data) => Instance.SaveAvatarDressData(n, data);
-    }
 
     /// <summary>The counter value last read.</summary>
     public int worksID;
@@ -95,7 +79,7 @@ public class WorksData : SingleTon<WorksData>
     /// <summary>Deletes a work's file. The counter stays where it is.</summary>
     public void DelWork(WorksFile file) => LocalDataManager.Instance.DelData(file.Path);
 
-    int HighestNumber()
+    static int HighestNumber()
     {
         if (!LocalDataManager.Instance.isInit) return 0;
         int max = 0;

@@ -63,8 +63,8 @@ public class WorksItem
             Tweens.ScaleX(transform, 1, 0.1f).OnComplete(() =>
             {
                 if (DressData.Instance.openDressType == OpenDressType.Main || transform.IsDestroyed) return;
-                WorksLinks.SaveGuidePos(GuideProcessType.LoadRole, transform.WorldPosition);
-                WorksLinks.ContinueGuide(GuideProcessType.LoadRole);
+                NewGuideData.Instance.SaveGuidePos((int)GuideProcessType.LoadRole, transform.WorldPosition);
+                NewGuideData.Instance.ContinueGuide((int)GuideProcessType.LoadRole);
             });
         }
     }
@@ -85,7 +85,7 @@ public class WorksItem
         else LocalDataManager.Instance.saveDataToFile(data, file.Path);
     }
 
-    public void DelCallBack() => WorksLinks.ConfirmDelete(file);
+    public void DelCallBack() => PanelController.Instance.Open<HintPanel>(FunctionNameType.DelRole, file.Number);
 
     /// <summary>A tap on the doll.</summary>
     public void EditCallBack()
@@ -93,12 +93,12 @@ public class WorksItem
         var dress = DressData.Instance;
         if (dress.openDressType == OpenDressType.Main)
         {
-            WorksLinks.PeloEventForMainAction("activity_success", "character");
-            WorksLinks.MakeHomeLook(data);
+            ZandriForPeloData.Instance.PeloEventForMainAction("activity_success", "character");
+            MakeHomeLook(data);
         }
         else if (dress.DressBody is { } doll)
         {
-            if (index == 0) WorksLinks.SaveGuide(GuideProcessType.LoadRole);
+            if (index == 0) NewGuideData.Instance.SaveGuide((int)GuideProcessType.LoadRole);
             dress.editBodyID = file.Number;
             dress.isSave = false;
             // the edit keeps the work's own name; the player can still type another before saving
@@ -111,7 +111,27 @@ public class WorksItem
             doll.DressBodyForData(data, false);
             dress.UpdateDressItemSelect();
         }
-        else WorksLinks.EditInDressPanel(file, data);
+        else CannotEdit(file);
         PanelController.Instance.Close(nameof(WorksPanel));
+    }
+
+    /// <summary>Makes a work the home screen's look: the home doll is stripped and dressed from it (no clash rules)
+    /// and the look is stored as the home look.</summary>
+    static void MakeHomeLook(ZandriPomelData look)
+    {
+        var home = MainData.Instance;
+        if (home.MainBody is { } doll)
+        {
+            doll.CleanSmallDic(false);
+            doll.DressBodyForData(look, false);
+        }
+        home.SaveMainZandriDressData(look);
+    }
+
+    /// <summary>Edit pressed with no dress panel doll to dress (the gallery opened on its own): nothing to edit in.</summary>
+    static void CannotEdit(WorksFile work)
+    {
+        Log.Warning($"no dress panel to edit in: work {work.Number} cannot be opened for editing");
+        GardenTools.Instance.ShowToastTip(ToastType.Text, "Coming soon");
     }
 }

@@ -25,15 +25,14 @@ public sealed class WorksPanel : PanelBase
 
     public override void Inited()
     {
-        var t = panelTransform;
         worksItem = LoaderManager.Instance.loader.LoadTemplate(AssetPath.WorksItem);
-        bg = t.Find("bg");
-        closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
-        ItemPanel = t.Find("bg/ItemScroll")?.GetComponent<ScrollRect>();
-        titleText = t.Find("bg/titleText")?.GetComponent<Text>();
+        bg = BindNode("bg");
+        closeBtn = Bind<Button>("bg/closeBtn");
+        ItemPanel = Bind<ScrollRect>("bg/ItemScroll");
+        titleText = Bind<Text>("bg/titleText");
         if (closeBtn != null) GardenTools.Instance.OnBtnAddListener(closeBtn, CloseCallBack);
         else Log.Error("works gallery: no close button \"bg/closeBtn\"");
-        EventCenter.AddListener(EventType.UpdateWorksPanelUI, UpdateAllItem);
+        Listen(EventType.UpdateWorksPanelUI, UpdateAllItem);
         BuildItems();
     }
 
@@ -72,7 +71,7 @@ public sealed class WorksPanel : PanelBase
 
     public void CloseCallBack()
     {
-        WorksLinks.CloseGuide(GuideProcessType.LoadRole);
+        NewGuideData.Instance.CloseGuide((int)GuideProcessType.LoadRole);
         if (closeBtn != null) closeBtn.Interactable = false;
         if (bg == null)
         {
@@ -87,8 +86,7 @@ public sealed class WorksPanel : PanelBase
 
     public override void Destroy(PanelBase panel, string name)
     {
-        if (DressData.Instance.openDressType == OpenDressType.Dress) WorksLinks.ContinueGuide(GuideProcessType.OpenCutPanel);
-        EventCenter.RemoveListener(EventType.UpdateWorksPanelUI, UpdateAllItem);
+        if (DressData.Instance.openDressType == OpenDressType.Dress) NewGuideData.Instance.ContinueGuide((int)GuideProcessType.OpenCutPanel);
         items.Clear();
         base.Destroy(panel, name);
     }

@@ -34,8 +34,8 @@ public sealed class TestAdPanel : PanelBase
 
     public override void Inited()
     {
-        Video = panelTransform.Find("Video");
-        Banner = panelTransform.Find("Banner");
+        Video = BindNode("Video");
+        Banner = BindNode("Banner");
         if (Video == null || Banner == null) Log.Error($"{AssetPath.TestAdPanel} lacks \"Video\" or \"Banner\"");
         Video?.SetActive(false);
         Banner?.SetActive(false);
@@ -51,7 +51,7 @@ public sealed class TestAdPanel : PanelBase
         finishNode = finish?.Node;
         if (early != null) GardenTools.Instance.OnBtnAddListener(early, onEarlyBtn);
         if (finish != null) GardenTools.Instance.OnBtnAddListener(finish, onFinish);
-        EventCenter.AddListener(Orra.EventType.HideBanner, hideBanner);
+        Listen(Orra.EventType.HideBanner, hideBanner);
     }
 
     public override void OnShow(object[] para)
@@ -173,7 +173,6 @@ public sealed class TestAdPanel : PanelBase
 
     public override void Destroy(PanelBase panel, string name)
     {
-        EventCenter.RemoveListener(Orra.EventType.HideBanner, hideBanner);
         BannerStrip.Instance.Set(0);
         base.Destroy(panel, name);
     }

@@ -64,16 +64,16 @@ public sealed class AttributionInit : Component, IFrameUpdate, IConversionDataLi
         {
             if (string.Equals(status, "Organic", StringComparison.OrdinalIgnoreCase))
             {
-                AnalyticsLinks.SetIsOrganic(true);
+                GameData.Instance.isOrganic = true;
                 channel = "organic";
             }
             else if (map.TryGetValue(MediaSourceKey, out var source))
             {
                 channel = source.ToLowerInvariant();
-                AnalyticsLinks.SetIsOrganic(false);
+                GameData.Instance.isOrganic = false;
             }
         }
-        AnalyticsLinks.SetUserChannel(channel);
+        GameData.Instance.UserChannel = channel;
         AnalyticsController.Instance.SetProperty("afsource", channel);
     }
 

@@ -59,15 +59,15 @@ public sealed class Pelo_SDK : IAnalytics
 
     void RunTimeTick()
     {
-        var seconds = AnalyticsLinks.GetOnLineTime() + 1;
-        AnalyticsLinks.SetOnLineTime(seconds);
+        var seconds = GameData.Instance.OnLineTime + 1;
+        GameData.Instance.OnLineTime = seconds;
         if (seconds >= RunTimeReportSeconds) SendRunTime();
     }
 
     public void SendRunTime()
     {
-        Bridge?.OnNewEvent(RunTimeEvent, RunTimeProperties(AnalyticsLinks.GetOnLineTime()));
-        AnalyticsLinks.SetOnLineTime(0);
+        Bridge?.OnNewEvent(RunTimeEvent, RunTimeProperties(GameData.Instance.OnLineTime));
+        GameData.Instance.OnLineTime = 0;
     }
 
     /// <summary>The report's properties text, made again only when a value in it changes (every report but a

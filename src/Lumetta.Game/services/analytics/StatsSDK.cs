@@ -11,7 +11,7 @@ public static class StatsService
     public static void SetAnalyticsCollectionEnabled(bool on)
     {
         CollectionEnabled = on;
-        SingleTons.Track(typeof(StatsService), () => CollectionEnabled = false);
+        GameSession.Current.WhenEnded(typeof(StatsService), () => CollectionEnabled = false);
         Log.Info($"stats collection {(on ? "on" : "off")}");
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class ZandriForPeloData
     /// <summary>A draw on the card screen: luckyType 1 or 5, luckyFlag "1" drawing again or "0" closing.</summary>
     public void PeloEventForLuckying(int luckyType, string luckyFlag) =>
         Send("activity_success", ("game_name", "wish"), ("activity_step_new", luckyType),
-            ("activity_param1", Dec(AnalyticsLinks.CurrentSuitID())), ("activity_param2", luckyFlag));
+            ("activity_param1", Dec(LuckyData.Instance.suitID)), ("activity_param2", luckyFlag));
 
     /// <summary>A button of the diamond shortfall notice: "pk" or "close".</summary>
     public void PeloEventForGetDiamond(string actionName) =>
@@ -64,7 +64,7 @@ public sealed partial class ZandriForPeloData
     public void PeloEventForPKLose()
     {
         Send("game_fail", ("game_name", "pk"), ("mode_level", UserPKLevel), ("_duration", PKNowTime),
-            ("mode_level_progress", AnalyticsLinks.OpenCategory()));
+            ("mode_level_progress", (int)DressData.Instance.currentOpenGroup));
         PKNowTime = 0;
         PKBigTime = 0;
     }
@@ -90,7 +90,7 @@ public sealed partial class ZandriForPeloData
     public void PeloEventForChooseTheme()
     {
         if (!isChooseTheme) return;
-        Send("activity_complete", ("game_name", "pk"), ("activity_name", "theme"), ("activity_mode1", Dec(AnalyticsLinks.ThemeID())));
+        Send("activity_complete", ("game_name", "pk"), ("activity_name", "theme"), ("activity_mode1", Dec(PKData.Instance.pkthemeID)));
         isChooseTheme = false;
     }
 
@@ -118,7 +118,7 @@ public sealed partial class ZandriForPeloData
     public void PeloEventForDressLose()
     {
         Send("game_fail", ("game_name", "maker"), ("mode_level", UserSaveAllNum), ("_duration", DressNowTime),
-            ("mode_level_progress", AnalyticsLinks.OpenCategory()));
+            ("mode_level_progress", (int)DressData.Instance.currentOpenGroup));
         DressNowTime = 0;
     }
 

@@ -1,6 +1,3 @@
-#pragma warning disable CA2255 // the holder registers its start-up step as the game assembly loads
-using System.Runtime.CompilerServices;
-
 namespace Lumetta.Game;
 
 /// <summary>Every analytics event of the game is built here. Besides the events it keeps the usage counters and
@@ -8,7 +5,6 @@ namespace Lumetta.Game;
 /// "gaming" when the app loses focus and as durations in the contest and styling events.</summary>
 public sealed partial class ZandriForPeloData : SingleTon<ZandriForPeloData>
 {
-    public const int InitOrder = 4;
     public const string UserLuckyNumKey = "Zandri_UserLuckyNum";
     public const string UserPKNumKey = "Zandri_UserPKNum";
     public const string UserSaveNumKey = "Zandri_UserSaveNum";
@@ -17,13 +13,6 @@ public sealed partial class ZandriForPeloData : SingleTon<ZandriForPeloData>
     public const string FirstStartLuckyKey = "Zandri_FirstStartLucky";
     public const string FirstStartPKKey = "Zandri_FirstStartPK";
     public const string FirstStartDressKey = "Zandri_FirstStartDress";
-
-    [ModuleInitializer]
-    internal static void RegisterInit()
-    {
-        GameInit.DataInitialisers[InitOrder] = () => Instance.Init();
-        SingleTons.Track(typeof(AnalyticsLinks), AnalyticsLinks.ResetValues);
-    }
 
     /// <summary>Draws made (a five-draw counts 5).</summary>
     public int UserLuckyAllNum;

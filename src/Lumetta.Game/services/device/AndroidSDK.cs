@@ -25,7 +25,7 @@ public static class AndroidSDK
                 _javaObject = Factory();
                 Created++;
                 Log.Info($"analytics plug-in {Define.AndroidClassName} created");
-                SingleTons.Track(typeof(AndroidSDK), Reset);
+                GameSession.Current.WhenEnded(typeof(AndroidSDK), Reset);
                 return _javaObject;
             }
         }

@@ -17,10 +17,10 @@ public sealed class GMPanel : PanelBase
 
     public override void Inited()
     {
-        Wire("List/GoldAdd", () => Change(GMPanelLinks.AddGold, Amount, "已经增加99999金币"));
-        Wire("List/GoldSub", () => Change(GMPanelLinks.AddGold, -Amount, "已经减少99999金币"));
-        Wire("List/LeafAdd", () => Change(GMPanelLinks.AddDiamonds, Amount, "已经增加99999颗心"));
-        Wire("List/LeafSub", () => Change(GMPanelLinks.AddDiamonds, -Amount, "已经减少99999颗心"));
+        Wire("List/GoldAdd", () => Change(AddGold, Amount, "已经增加99999金币"));
+        Wire("List/GoldSub", () => Change(AddGold, -Amount, "已经减少99999金币"));
+        Wire("List/LeafAdd", () => Change(AddDiamonds, Amount, "已经增加99999颗心"));
+        Wire("List/LeafSub", () => Change(AddDiamonds, -Amount, "已经减少99999颗心"));
         Wire("List/Close", () => PanelController.Instance.Close(nameof(GMPanel)));
         Wire("List/Badges", () => PanelController.Instance.Open<RedRootTestPanel>());
     }
@@ -36,17 +36,13 @@ public sealed class GMPanel : PanelBase
         GardenTools.Instance.OnBtnAddListener(button, onClick);
     }
 
+    // writing a balance adds the written amount
+    static void AddGold(int n) => CurrencyData.Instance.GoldNum = n;
+    static void AddDiamonds(int n) => CurrencyData.Instance.DiamondNum = n;
+
     static void Change(Action<int> add, int amount, string toast)
     {
         add(amount);
         GardenTools.Instance.ShowToastTip(ToastType.Text, toast);
     }
-}
-
-/// <summary>Where the developer panel changes the balances (tests point them elsewhere).</summary>
-public static class GMPanelLinks
-{
-    // writing a balance adds the written amount
-    public static Action<int> AddGold { get; set; } = n => CurrencyData.Instance.GoldNum = n;
-    public static Action<int> AddDiamonds { get; set; } = n => CurrencyData.Instance.DiamondNum = n;
 }

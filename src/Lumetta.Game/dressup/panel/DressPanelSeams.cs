@@ -3,32 +3,29 @@ using Lumetta.Engine;
 namespace Lumetta.Game;
 
 /// <summary>Where the dress panel meets the screens around it: the home screen, the works gallery, the photo booth,
-/// the leave dialog and the contest screens. They are connected at start-up (<see cref="DressPanelStartup"/>, and
-/// the contest and the dialog once they exist); unconnected, the panel logs what it skipped and does the safe thing
-/// (leaving goes straight home, a missing screen answers with a "coming soon" toast).</summary>
-public static class DressPanelLinks
+/// the leave dialog and the contest screens. The session's start-up list connects them (tests point them
+/// elsewhere); unconnected, the panel logs what it skipped and does the safe thing (leaving goes straight home, a
+/// missing screen answers with a "coming soon" toast).</summary>
+public sealed class DressPanelSeams
 {
     /// <summary>Opens the home screen (after saving or leaving free styling).</summary>
-    public static Action OpenHome { get; set; } = null!;
+    public Action OpenHome { get; set; } = null!;
     /// <summary>Whether the works gallery has at least one saved look to show.</summary>
-    public static Func<bool> GetIsShowWorks { get; set; } = null!;
+    public Func<bool> GetIsShowWorks { get; set; } = null!;
     /// <summary>Opens the works gallery over the dress panel.</summary>
-    public static Action OpenWorksPanel { get; set; } = null!;
+    public Action OpenWorksPanel { get; set; } = null!;
     /// <summary>Opens the photo booth.</summary>
-    public static Action OpenCutPanel { get; set; } = null!;
+    public Action OpenCutPanel { get; set; } = null!;
     /// <summary>Asks before leaving: the contest, or free styling with unsaved changes.</summary>
-    public static Action<FunctionNameType> OpenHintPanel { get; set; } = null!;
+    public Action<FunctionNameType> OpenHintPanel { get; set; } = null!;
     /// <summary>Opens the contest scene chooser above the dress panel.</summary>
-    public static Action OpenChooseScene { get; set; } = null!;
+    public Action OpenChooseScene { get; set; } = null!;
     /// <summary>Opens the contest preview (the bottom button in contest styling).</summary>
-    public static Action OpenPKPreview { get; set; } = null!;
+    public Action OpenPKPreview { get; set; } = null!;
     /// <summary>The chosen contest scene; its picture is the background of contest styling.</summary>
-    public static Func<int> PKSceneID { get; set; } = null!;
+    public Func<int> PKSceneID { get; set; } = null!;
 
-    static DressPanelLinks() => Reset();
-
-    /// <summary>Puts every link back to its unconnected default (tests, a new game session).</summary>
-    public static void Reset()
+    public DressPanelSeams()
     {
         OpenHome = () => Log.Warning("home screen not connected: the dress panel closed without opening it");
         GetIsShowWorks = () => false;
@@ -40,11 +37,11 @@ public static class DressPanelLinks
         PKSceneID = () => 0;
     }
 
-    /// <summary>The toast of a button whose screen is not in the game yet ("Coming soon!").</summary>
+    /// <summary>The toast of a button whose screen is not connected ("Coming soon!").</summary>
     public const int ComingSoonTextId = 10012;
 
-    /// <summary>Until the leave dialog exists, leaving is taken as confirmed: the panel closes and home opens.</summary>
-    static void LeaveWithoutAsking(FunctionNameType why)
+    /// <summary>Unconnected, leaving is taken as confirmed: the panel closes and home opens.</summary>
+    void LeaveWithoutAsking(FunctionNameType why)
     {
         Log.Info($"leave dialog not connected ({why}): leaving the dress panel without asking");
         PanelController.Instance.Close(nameof(DressPanel));
