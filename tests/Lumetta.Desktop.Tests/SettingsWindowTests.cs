@@ -28,10 +28,10 @@ public class SettingsWindowTests
     {
         var png = Shoot("settings-" + language, language, () => PanelController.Instance.Open<SetPanel>());
         Assert.Equal((1080, 1920), (png.Width, png.Height));
-        // the cream card inside its left edge, between the rows (card: 960 × 1470 around y 980 from the top)
-        Assert.True(Cream(Picture.At(png, 100, 980)), $"no card: {Picture.At(png, 100, 980)}");
-        // the music switch is on: mint green at its left end (switch centre at x 322, y 936 from the top)
-        var music = Picture.At(png, 540 - 218 - 80, 980 - 44);
+        // the cream card inside its left edge, between the rows (card: 960 × 1470 around y 916 from the top)
+        Assert.True(Cream(Picture.At(png, 100, 916)), $"no card: {Picture.At(png, 100, 916)}");
+        // the music switch is on: mint green at its left end (switch centre at x 322, y 872 from the top)
+        var music = Picture.At(png, 540 - 218 - 80, 916 - 44);
         Assert.True(music.G > music.R + 30 && music.G > 170, $"the music switch is not green: {music}");
     }
 
