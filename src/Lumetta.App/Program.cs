@@ -23,11 +23,13 @@ public static class Program
             return 2;
         }
         if (options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
+        if (options.Version) { Console.WriteLine("Lumetta " + ProductVersion.Full); return 0; }
 
         DataPaths.Root = options.DataDir;
         var dataFolder = DataPaths.Root;
         Directory.CreateDirectory(dataFolder);
         FileLog.Start(dataFolder);
+        Log.Info($"Lumetta {ProductVersion.Full} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         var content = ContentPaths.FindContentRoot(options.ContentDir);
         if (content == null) { Log.Error("content folder not found (use --content DIR)"); return 1; }
 

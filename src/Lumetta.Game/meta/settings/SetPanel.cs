@@ -39,6 +39,8 @@ public sealed class SetPanel : PanelBase
     public Node? btnBan;
     public Button? fbBtn, inBtn, twBtn, tikBtn;
     public Button? closeBtn;
+    /// <summary>The game's version in small type at the foot of the window (a number: the same in every language).</summary>
+    public Text? versionText;
     public readonly List<HeadItem> headItems = new();
 
     Sequence? _entry;
@@ -77,6 +79,7 @@ public sealed class SetPanel : PanelBase
         isMusic = music.GetMusicVolume() > 0;
         isSound = music.GetSoundVolume() > 0;
         ShowSwitches();
+        if (versionText != null) versionText.Content = "Lumetta " + ProductVersion.Number;
 
         LanguageID = SetLanguages.IdOf(CommonData.Instance.LanguageName);
         ApplyLanguage();
@@ -114,6 +117,7 @@ public sealed class SetPanel : PanelBase
         twBtn = t.Find("bg/btnBan/twBtn")?.GetComponent<Button>();
         tikBtn = t.Find("bg/btnBan/tikBtn")?.GetComponent<Button>();
         closeBtn = t.Find("bg/closeBtn")?.GetComponent<Button>();
+        versionText = t.Find("bg/versionText")?.GetComponent<Text>();
     }
 
     static void Bind(Button? button, string path, Action<Button> bind)
