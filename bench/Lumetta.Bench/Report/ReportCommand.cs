@@ -83,9 +83,11 @@ static class ReportCommand
         var screens = ScreenRows(probes, raws);
         var figures = new List<SingleFigure>
         {
-            Figure(FirstFrame, "ms", firstFrames, $"≤ {ReportScreens.FirstFrameGoalMs} ms", v => v <= ReportScreens.FirstFrameGoalMs),
-            // a player's start should be no slower than a developer's
-            Figure(PublishedFirstFrame, "ms", publishedFirstFrames, "≤ the build output's", v => firstFrames.Count > 0 && v <= Math.Round(Stats.Median(firstFrames), 1)),
+            // the goal is the player's: the published build is compiled ahead of time, the build output (run with
+            // dotnet, as a developer does) is not, and stands beside it for comparison
+            Figure(FirstFrame, "ms", firstFrames, "—", null),
+            Figure(PublishedFirstFrame, "ms", publishedFirstFrames, $"≤ {ReportScreens.FirstFrameGoalMs} ms and ≤ the build output's",
+                v => v <= ReportScreens.FirstFrameGoalMs && firstFrames.Count > 0 && v <= Math.Round(Stats.Median(firstFrames), 1)),
             Figure(TapToHome, "ms", probes.Select(p => p.GetValueOrDefault("home-screen")?.Figures.GetValueOrDefault(HomeScreenBenchmark.TapToHome)).OfType<double>(),
                 $"≤ {ReportScreens.TapToHomeGoalMs} ms (3 s loading by design)", v => v <= ReportScreens.TapToHomeGoalMs),
             Figure(PeakRss, "MB", sessions, $"≤ {ReportScreens.PeakRssGoalMb} MB", v => v <= ReportScreens.PeakRssGoalMb),

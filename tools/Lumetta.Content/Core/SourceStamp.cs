@@ -3,14 +3,18 @@ using System.Text;
 
 namespace Lumetta.Content;
 
-/// <summary>A hash over everything that shapes the generated content: the builder's own sources, the engine it
-/// writes bundles and sounds with (it links all of it, so all of it counts), the font the suit cards are lettered
-/// in and the package versions. When it changes, the generated content is stale. build/Content.targets lists the
-/// same inputs for the build's own up-to-date check.</summary>
+/// <summary>A hash over everything that shapes the generated content: the builder's own sources, the engine's code
+/// that writes the bundles and the sounds, the font the suit cards are lettered in and the package versions (Skia
+/// draws every picture). When it changes, the generated content is stale. build/Content.targets lists the same
+/// inputs for the build's own up-to-date check.</summary>
 public static class SourceStamp
 {
-    static readonly string[] Folders = { "tools/Lumetta.Content", "src/Lumetta.Engine" };
-    static readonly string[] Files = { "content/fonts/NotoSans-Bold.ttf", "Directory.Packages.props", "Directory.Build.props" };
+    static readonly string[] Folders = { "tools/Lumetta.Content" };
+    static readonly string[] Files =
+    {
+        "src/Lumetta.Engine/Resources/SpriteBundle.cs", "src/Lumetta.Engine/Audio/WavFile.cs", "src/Lumetta.Engine/Audio/Pcm16.cs",
+        "content/fonts/NotoSans-Bold.ttf", "Directory.Packages.props", "Directory.Build.props",
+    };
     static readonly string[] SourceKinds = { ".cs", ".csproj", ".json", ".svg" };
 
     public static string Compute(string repoRoot)
