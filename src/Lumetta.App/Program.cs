@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Begin();
+        WindowsConsole.AttachToParent();
         // every log line is stamped in local time and the first goes to the console: the time zone (read from the
         // system's zone files) and the console are made ready on a worker instead of inside the first line
         _ = Task.Run(() => (TimeZoneInfo.Local, Console.Out));
