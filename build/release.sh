@@ -14,9 +14,8 @@ rids=("$@")
 version=$(dotnet msbuild src/Lumetta.App/Lumetta.App.csproj -getProperty:Version)
 out=artifacts/release
 mkdir -p "$out"
-# the content (and the icons the packages carry) is built once, before any publish needs it
-dotnet build tools/Lumetta.Content -c Release -v q -nologo
-dotnet tools/Lumetta.Content/bin/Release/net10.0/Lumetta.Content.dll
+# a build first makes the content (and the icons the packages carry, the Windows one read as the project loads)
+dotnet build src/Lumetta.App/Lumetta.App.csproj -c Release -v q -nologo
 
 for rid in "${rids[@]}"; do
   name=lumetta-$version-$rid
