@@ -26,9 +26,10 @@ public class DrawOverlayTests
         Assert.Equal(new[] { "hand", "fiveBtn" }, g.Visible());
         TutorialStartTests.OnTopOf(Draw.fiveBtn!.Node, g.Panel.fiveBtn!.Node, g.Panel.hand!);
         Assert.Equal("Free", g.Host.Require("GuidePanel/fiveBtn/free").GetComponent<Lumetta.Engine.Text>()!.Content);
-        // a fresh install has no suit yet: the same badge as the real button
-        Assert.True(g.Active("fiveBtn/flag2"));
-        Assert.Equal(Draw.fiveFlag2!.ActiveSelf, g.Active("fiveBtn/flag2"));
+        // a fresh install's five-draw is sure of the group's suit: the same badge as the real button
+        Assert.True(g.Active("fiveBtn/flag"));
+        Assert.Equal(Draw.fiveFlag!.ActiveSelf, g.Active("fiveBtn/flag"));
+        Assert.False(g.Active("fiveBtn/flag2") || Draw.fiveFlag2!.ActiveSelf);
 
         Assert.True(g.Host.Click(g.Panel.fiveBtn.Node));
         g.Host.Advance(0.3f);

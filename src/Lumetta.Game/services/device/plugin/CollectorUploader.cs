@@ -32,6 +32,7 @@ public sealed class CollectorUploader
         _pendingFile = pendingFile;
         _options = options ?? new CollectorOptions();
         _http = http ?? SharedHttp.Client;
+        SharedHttp.WarnIfPlain(endpoint.ToString(), "analytics");
         LoadPending();
         _worker = Task.Run(Run);
     }
@@ -133,9 +134,14 @@ public sealed class CollectorUploader
         timeout.CancelAfter(_options.RequestTimeout);
         try
         {
-            using var content = new StringContent(body.ToString(), Encoding.UTF8, "application/json");
-            using var resp = await _http.PostAsync(_endpoint, content, timeout.Token).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Post, _endpoint)
+            {
+                Content = new StringContent(body.ToString(), Encoding.UTF8, "application/json"),
+            };
+            // the status is the answer: a 2xx means the batch arrived, whatever (and however long) the body
+            using var resp = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             var code = (int)resp.StatusCode;
+            if (SharedHttp.Redirected(resp, "analytics collector")) return Outcome.Retry;
             if (code is >= 200 and < 300)
             {
                 Interlocked.Add(ref _sent, batch.Count);
