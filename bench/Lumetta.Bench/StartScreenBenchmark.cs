@@ -34,16 +34,20 @@ static class StartScreenBenchmark
 
     /// <summary>One fresh start of the app on an empty data folder for a number of frames: its --stats answer
     /// (firstFrameMs, fpsMedian, fpsP5, peakRssMb), or null when it wrote none.</summary>
-    public static JsonElement? RunApp(int frames, bool uncapped)
+    /// <param name="program">The game to start: a Lumetta.dll run with dotnet (by default the built app) or a
+    /// published executable run by itself.</param>
+    public static JsonElement? RunApp(int frames, bool uncapped, string? program = null)
     {
-        var app = FindApp();
+        var app = program ?? FindApp();
         if (app == null) return null;
         var dir = Directory.CreateTempSubdirectory("lumetta-bench").FullName;
         try
         {
             var stats = Path.Combine(dir, "stats.json");
-            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { app, "--data-dir", dir, "--frames", frames.ToString(), "--stats", stats }) psi.ArgumentList.Add(a);
+            var viaDotnet = app.EndsWith(".dll", StringComparison.Ordinal);
+            var psi = new ProcessStartInfo(viaDotnet ? "dotnet" : app) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            if (viaDotnet) psi.ArgumentList.Add(app);
+            foreach (var a in new[] { "--data-dir", dir, "--frames", frames.ToString(), "--stats", stats }) psi.ArgumentList.Add(a);
             if (uncapped) psi.ArgumentList.Add("--uncapped");
             psi.Environment["SDL_AUDIO_DRIVER"] = "dummy";
             using var p = Process.Start(psi)!;

@@ -18,6 +18,7 @@ public sealed class AppOptions
     public bool Fullscreen { get; set; }
     public bool ShowFps { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
     public string? StatsFile { get; set; }
     public bool Uncapped { get; set; }
 
@@ -37,6 +38,8 @@ public sealed class AppOptions
           --fps                 show a frame-rate overlay
           --stats FILE          write frame timings, peak memory and the start-up phases as JSON when the run ends
           --uncapped            draw as fast as possible (benchmarks)
+          --version             print the game's version and exit
+          --help                print this help and exit
         """;
 
     public static AppOptions Parse(string[] args)
@@ -62,6 +65,7 @@ public sealed class AppOptions
                 case "--stats": o.StatsFile = Next(); break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }
         }

@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Begin();
+        WindowsConsole.AttachToParent();
         // every log line is stamped in local time and the first goes to the console: the time zone (read from the
         // system's zone files) and the console are made ready on a worker instead of inside the first line
         _ = Task.Run(() => (TimeZoneInfo.Local, Console.Out));
@@ -23,6 +24,7 @@ public static class Program
             return 2;
         }
         if (options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
+        if (options.Version) { Console.WriteLine("Lumetta " + ProductVersion.Full); return 0; }
 
         DataPaths.Root = options.DataDir;
         var dataFolder = DataPaths.Root;
@@ -31,6 +33,7 @@ public static class Program
         using var folderLock = OneGamePerFolder.Claim(dataFolder, out var refused);
         if (refused) return OneGamePerFolder.RefusedExitCode;
         FileLog.Start(dataFolder);
+        Log.Info($"Lumetta {ProductVersion.Full} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         var content = ContentPaths.FindContentRoot(options.ContentDir);
         if (content == null) { Log.Error("content folder not found (use --content DIR)"); return 1; }
 

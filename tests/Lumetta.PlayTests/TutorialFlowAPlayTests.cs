@@ -65,8 +65,10 @@ public class TutorialFlowAPlayTests
         BuyATopWithGold(game);
 
         // step 15: a last tab points at the preview button; step 16 at the preview's confirm
-        DressScreen.StripToEnd(game);
-        game.ClickUntil(DressScreen.BackTabAtEnd, DressScreen.StripY, () => Tutorial.TimesShown(game, 15) > 0, "the back category of contest styling");
+        // an interstitial advert may come up over the strip while it is dragged and swallow the drag: once the
+        // advert is gone, the strip is dragged to its end again
+        for (int round = 1; !StripEndOpens(game); round++)
+            if (round == 3) game.Fail("the back category of contest styling did not show step 15 after three drags of the category strip");
         game.ClickUntil(DressScreen.Save.X, DressScreen.Save.Y, () => Tutorial.TimesShown(game, 16) > 0, "the contest preview");
         game.ClickUntil(ContestScreens.PreviewEnter.X, ContestScreens.PreviewEnter.Y, () => Analytics.Count(game, "item_use", ("game_name", "pk")) > 0,
             "the look entered for judging");
@@ -171,6 +173,12 @@ public class TutorialFlowAPlayTests
 
     /// <summary>Opens the unlock window of each gold-locked top in the first row until one is bought (step 13);
     /// one too dear for the purse on the way is the too-little-gold step 14.</summary>
+    static bool StripEndOpens(GameProcess game)
+    {
+        DressScreen.StripToEnd(game);
+        return game.ClickOpens(DressScreen.BackTabAtEnd, DressScreen.StripY, () => Tutorial.TimesShown(game, 15) > 0, TimeSpan.FromSeconds(5), attempts: 2);
+    }
+
     static void BuyATopWithGold(GameProcess game) => OpenUnlockWindows(game, stopWhen: (enough, _) => enough);
 
     /// <summary>Opens the unlock windows of the gold-locked items of the first row one by one and presses their gold

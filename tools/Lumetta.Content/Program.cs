@@ -37,6 +37,7 @@ public static class Program
         new Wardrobe.WardrobeStep(Wardrobe.Cat.Bag),
         new Wardrobe.WardrobeStep(Wardrobe.Cat.Back),
         new Wardrobe.TablesCheckStep(),
+        new AppIcon.AppIconStep(),
     };
 
     /// <summary>Steps that use what the others made (pictures composed from the built doll); they run afterwards.</summary>

@@ -8,7 +8,8 @@ namespace Lumetta.Bench;
 
 /// <summary>The whole figure table in one command: every screen's fps idle and at its busiest against the raw limit
 /// of the same load, start-up times, peak memory over a tutorial session, managed allocations per idle frame and
-/// the content build time, as medians over several runs, each screen run in a fresh process.
+/// the content build time, as medians over several runs, each screen run in a fresh process; the first frame also of the
+/// published Linux package (build/release.sh) beside the build output's.
 /// `dotnet run -c Release --project bench/Lumetta.Bench -- report [--runs 3] [--session-runs 1] [--out bench/results]`
 /// (needs a display; under Xvfb set DISPLAY). Writes report.md, report.json and the probes' logs into the out folder.</summary>
 static class ReportCommand
@@ -17,7 +18,7 @@ static class ReportCommand
     internal static void Register() => ProcessBenchmarks.Register("report", Run);
 
     static readonly string[] ScreenProbes = { "home-screen", "dress-panel", "contest-judging", "draw-fps" };
-    const string FirstFrame = "process start to first frame", TapToHome = "start screen tap to home shown", PeakRss = "peak memory over a tutorial session (RSS)",
+    const string FirstFrame = "process start to first frame", PublishedFirstFrame = "process start to first frame, published build (build/release.sh)", TapToHome = "start screen tap to home shown", PeakRss = "peak memory over a tutorial session (RSS)",
         ContentBuild = "content build (forced, full, into a temp folder)",
         SaveFrame = "longest frame that started a batched save (2,000-key global file, headless)",
         RewardSave = "longest save at once of a decided reward (on its frame)";
@@ -40,9 +41,17 @@ static class ReportCommand
             if (Exec("dotnet", new[] { "build", "-c", "Release", "-v", "q", "-nologo", project }, repo, Path.Combine(outDir, "logs", "build.log")) != 0)
             { Console.Error.WriteLine($"report: {project} did not build"); return 1; }
 
+        // the Linux package as players get it (self-contained, ready-to-run, single file), started beside the build
+        string? published = null;
+        if (Exec("bash", new[] { "build/release.sh", "linux-x64" }, repo, Path.Combine(outDir, "logs", "release.log")) == 0)
+            published = Directory.GetDirectories(Path.Combine(repo, "artifacts", "release"), "lumetta-*-linux-x64")
+                .Select(d => Path.Combine(d, "Lumetta")).Where(File.Exists).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault();
+        if (published == null) Console.Error.WriteLine("report: the release package did not build (see logs/release.log); its first frame is left out");
+
         var probes = new List<Dictionary<string, ProbeResult>>();
         var raws = new List<ProbeResult?>();
         var firstFrames = new List<double>();
+        var publishedFirstFrames = new List<double>();
         var contentBuilds = new List<double>();
         string? renderer = null;
         for (int run = 1; run <= runs; run++)
@@ -61,7 +70,11 @@ static class ReportCommand
                 .SelectMany(p => new[] { SmallLoad(p), LikeLoad(p) }).Distinct().ToArray();
             raws.Add(loads.Length == 0 ? null : Probe("window-fps", new[] { "--loads", string.Join(',', loads), "--seconds", "2" }, outDir, $"run{run}-raw"));
             for (int k = 0; k < 2; k++)
+            {
                 if (StartScreenBenchmark.RunApp(30, uncapped: false) is { } stats) firstFrames.Add(stats.GetProperty("firstFrameMs").GetDouble());
+                if (published != null && StartScreenBenchmark.RunApp(30, uncapped: false, published) is { } p)
+                    publishedFirstFrames.Add(p.GetProperty("firstFrameMs").GetDouble());
+            }
             if (TimeContentBuild(repo, outDir, run) is { } ms) contentBuilds.Add(ms);
             Console.WriteLine($"run {run}: raw limits, first frames, content build done ({clock.Elapsed.TotalSeconds:0} s)");
         }
@@ -75,7 +88,11 @@ static class ReportCommand
         var screens = ScreenRows(probes, raws);
         var figures = new List<SingleFigure>
         {
-            Figure(FirstFrame, "ms", firstFrames, $"≤ {ReportScreens.FirstFrameGoalMs} ms", v => v <= ReportScreens.FirstFrameGoalMs),
+            // the goal is the player's: the published build is compiled ahead of time, the build output (run with
+            // dotnet, as a developer does) is not, and stands beside it for comparison
+            Figure(FirstFrame, "ms", firstFrames, "—", null),
+            Figure(PublishedFirstFrame, "ms", publishedFirstFrames, $"≤ {ReportScreens.FirstFrameGoalMs} ms and ≤ the build output's",
+                v => v <= ReportScreens.FirstFrameGoalMs && firstFrames.Count > 0 && v <= Math.Round(Stats.Median(firstFrames), 1)),
             Figure(TapToHome, "ms", probes.Select(p => p.GetValueOrDefault("home-screen")?.Figures.GetValueOrDefault(HomeScreenBenchmark.TapToHome)).OfType<double>(),
                 $"≤ {ReportScreens.TapToHomeGoalMs} ms (3 s loading by design)", v => v <= ReportScreens.TapToHomeGoalMs),
             Figure(PeakRss, "MB", sessions, $"≤ {ReportScreens.PeakRssGoalMb} MB", v => v <= ReportScreens.PeakRssGoalMb),

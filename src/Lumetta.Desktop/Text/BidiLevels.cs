@@ -27,11 +27,17 @@ static class BidiLevels
                 paragraphLevel = bidi.GetParaLevel();
                 return levels;
             }
-            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException)
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException or IOException)
             {
                 _icuBroken = true;
-                Log.Error($"text: ICU bidi unavailable ({ex.Message}); right-to-left text keeps its words in order");
+                if (SystemIcu.Instance != null) Log.Info($"text: icu.net found no ICU ({ex.Message}); bidi uses the system's ICU");
+                else Log.Error($"text: ICU bidi unavailable ({ex.Message}); right-to-left text keeps its words in order");
             }
+        }
+        if (SystemIcu.Instance?.BidiLevels(text, rightToLeftLanguage ? DefaultRtl : DefaultLtr, out var resolved) is { } system)
+        {
+            paragraphLevel = resolved;
+            return system;
         }
         for (var i = 0; i < text.Length; i++) levels[i] = IsRightToLeft(text[i]) ? (byte)1 : paragraphLevel;
         return levels;

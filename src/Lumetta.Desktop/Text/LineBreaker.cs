@@ -28,14 +28,16 @@ static class LineBreaker
                     it.SetText(text);
                     return it.Boundaries.Where(b => b > 0 && b <= text.Length).Distinct().Order().ToArray();
                 }
-                catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException or InvalidOperationException)
+                // icu.net reports an ICU it cannot find as a FileLoadException (an IOException)
+                catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException or InvalidOperationException or IOException)
                 {
                     _icuBroken = true;
-                    Log.Error($"text: ICU line breaking unavailable ({ex.Message}); breaking at spaces and ideographs");
+                    if (SystemIcu.Instance != null) Log.Info($"text: icu.net found no ICU ({ex.Message}); line breaking uses the system's ICU");
+                    else Log.Error($"text: ICU line breaking unavailable ({ex.Message}); breaking at spaces and ideographs");
                 }
             }
         }
-        return SimpleBreaks(text);
+        return SystemIcu.Instance?.LineBreaks(text, LocaleFor(language)) ?? SimpleBreaks(text);
     }
 
     /// <summary>Japanese breaks strictly: a line never starts with a small kana or a prolonged sound mark.</summary>

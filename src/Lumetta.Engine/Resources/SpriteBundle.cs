@@ -4,14 +4,17 @@ using System.Text;
 
 namespace Lumetta.Engine;
 
-/// <summary>A packed file of named pictures. Layout: an 8-byte prefix the loader skips ("LMTB" + format
-/// version), then an index (entry count; per entry: name, full size, trim offset, trimmed size, nine-slice
+/// <summary>A packed file of named pictures. Layout: an 8-byte prefix ("LMTB" + the format version in four digits,
+/// checked so that content written for another build of the reader is refused rather than misread), then an index (entry count; per entry: name, full size, trim offset, trimmed size, nine-slice
 /// borders, data offset and length), then each picture's straight RGBA pixels, deflate-compressed.
 /// A picture is checked when first asked for and its pixels decoded when first read (see <see cref="GetSprite"/>).</summary>
 public sealed partial class SpriteBundle
 {
     public const int PrefixLength = 8;
-    static readonly byte[] Prefix = "LMTB0001"u8.ToArray();
+    /// <summary>The layout this reader understands and the writer writes; raise it whenever either changes.</summary>
+    public const int FormatVersion = 1;
+    static readonly byte[] Magic = "LMTB"u8.ToArray();
+    static readonly byte[] Prefix = [.. Magic, .. Encoding.ASCII.GetBytes(FormatVersion.ToString("D4", System.Globalization.CultureInfo.InvariantCulture))];
 
     public sealed record Entry(string Name, int FullWidth, int FullHeight, int TrimX, int TrimY, int Width, int Height,
         Vector4 Border, long Offset, int Length);
@@ -40,6 +43,12 @@ public sealed partial class SpriteBundle
             var bytes = File.ReadAllBytes(file);
             return Parse(Path.GetFileNameWithoutExtension(file), bytes);
         }
+        catch (FormatVersionException ex)
+        {
+            Log.Error($"bundle file {file} is format version {ex.Found}, this build of the game reads version {FormatVersion}: " +
+                "the content does not belong to this program (reinstall it, or rebuild the content)");
+            return null;
+        }
         catch (Exception ex)
         {
             Log.Error($"bundle file could not be read: {file} ({ex.Message})");
@@ -50,6 +59,9 @@ public sealed partial class SpriteBundle
     public static SpriteBundle Parse(string name, byte[] bytes)
     {
         if (bytes.Length < PrefixLength + 4) throw new InvalidDataException("bundle too short");
+        if (!bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) throw new InvalidDataException("not a sprite bundle");
+        var version = Encoding.ASCII.GetString(bytes, Magic.Length, PrefixLength - Magic.Length);
+        if (version != FormatVersion.ToString("D4", System.Globalization.CultureInfo.InvariantCulture)) throw new FormatVersionException(version);
         using var ms = new MemoryStream(bytes, PrefixLength, bytes.Length - PrefixLength, false);
         using var r = new BinaryReader(ms, Encoding.UTF8);
         int count = r.ReadInt32();
@@ -103,6 +115,12 @@ public sealed partial class SpriteBundle
 
     /// <summary>Forgets decoded pictures; sprites already handed out stay usable.</summary>
     public void Unload() { _decoded.Clear(); IsUnloaded = true; }
+
+    /// <summary>A bundle written in another layout than this reader's.</summary>
+    public sealed class FormatVersionException(string found) : IOException($"bundle format version {found}, expected {FormatVersion:D4}")
+    {
+        public string Found { get; } = found;
+    }
 
     /// <summary>Writes a bundle. Entries are written in name order so the same pictures give the same bytes.</summary>
     public static byte[] Write(IEnumerable<Picture> pictures)

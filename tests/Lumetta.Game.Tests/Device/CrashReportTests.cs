@@ -46,6 +46,8 @@ public class CrashReportTests
         var report = Assert.Single(Reports(game));
         var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
         Assert.Equal(CrashReporterInit.CrashReporterAppID, root.GetProperty("appId").GetString());
+        Assert.Equal(ProductVersion.Full, root.GetProperty("gameVersion").GetString());
+        Assert.Matches(@"^\d+\.\d+\.\d+", root.GetProperty("gameVersion").GetString());
         Assert.Equal("frame", root.GetProperty("kind").GetString());
         Assert.False(root.GetProperty("fatal").GetBoolean());
         Assert.Equal("the handler broke", root.GetProperty("exception").GetProperty("message").GetString());

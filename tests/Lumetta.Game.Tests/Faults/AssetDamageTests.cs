@@ -21,6 +21,8 @@ public class AssetDamageTests
                 case "garbage": random.NextBytes(bytes); File.WriteAllBytes(file, bytes); break;
                 case "truncated": File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]); break;
                 // the length and the index stay, the picture or sound data after the first quarter is zeros
+                // content written by another build of the game: a prefix of another format version
+                case "other format version": "0000"u8.CopyTo(bytes.AsSpan(4)); File.WriteAllBytes(file, bytes); break;
                 case "data zeroed": Array.Clear(bytes, bytes.Length / 4, bytes.Length - bytes.Length / 4); File.WriteAllBytes(file, bytes); break;
             }
         }
@@ -32,6 +34,7 @@ public class AssetDamageTests
     [InlineData("garbage", "bundle file could not be read: ")]
     [InlineData("truncated", "bundle file could not be read: ")]
     [InlineData("data zeroed", "in bundle loadingui is damaged")]
+    [InlineData("other format version", "is format version 0000, this build of the game reads version 1")]
     public void WithEverySpriteBundleDamagedTheGameShowsNoPicturesAndPlaysOn(string kind, string logged)
     {
         using var game = new FaultGame();

@@ -53,6 +53,16 @@ public class SetPanelTests : IDisposable
     }
 
     [Fact]
+    public void TheFootOfTheWindowShowsTheGamesVersionInEveryLanguage()
+    {
+        var panel = _game.OpenSettings();
+        Assert.Equal("Lumetta " + ProductVersion.Number, panel.versionText!.Content);
+        Assert.True(panel.versionText.Node.ActiveInHierarchy);
+        Host.Click("SetPanel/bg/languageBan/right");
+        Assert.Equal("Lumetta " + ProductVersion.Number, panel.versionText.Content);
+    }
+
+    [Fact]
     public void ALanguageTheSelectorDoesNotOfferOpensItOnEnglish()
     {
         // a saved name of a table that exists but is not offered (an old build's language)

@@ -19,8 +19,9 @@ static class PlayDisplay
         var shared = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         if (Environment.GetEnvironmentVariable("LUMETTA_PLAY_DISPLAY") == "shared" || !Tool.Exists("Xvfb")) return shared;
         var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        // Xvfb picks a free display number and writes it once it accepts connections
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        // Xvfb picks a free display number and writes it once it accepts connections; it must not reset when a
+        // game closes its last connection, or the next game, started at once, finds no display while it does
+        foreach (var a in new[] { "-displayfd", "1", "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
         try { _server = Process.Start(psi); }
         catch (System.ComponentModel.Win32Exception) { return shared; }
         if (_server == null) return shared;

@@ -11,12 +11,14 @@ static class Tool
             .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, name)));
 
     /// <summary>Runs the tool and returns its exit code and standard output; a tool that outlives the limit is
-    /// killed and reported as code -1.</summary>
-    public static (int Code, string Output) Run(string file, IEnumerable<string> args, TimeSpan? limit = null)
+    /// killed and reported as code -1. <paramref name="environment"/> adds to or replaces the tests' own variables.</summary>
+    public static (int Code, string Output) Run(string file, IEnumerable<string> args, TimeSpan? limit = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = PlayDisplay.Name;
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         Process p;
         try { p = Process.Start(psi)!; }
         catch (Win32Exception ex) { return (-1, ex.Message); }

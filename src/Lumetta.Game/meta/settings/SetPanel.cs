@@ -40,6 +40,8 @@ public sealed class SetPanel : PanelBase
     public Button? fbBtn, inBtn, twBtn, tikBtn;
     public Button? closeBtn;
     public CrashReportSwitch? crashReports;
+    /// <summary>The game's version in small type at the foot of the window (a number: the same in every language).</summary>
+    public Text? versionText;
     public readonly List<HeadItem> headItems = new();
 
     Sequence? _entry;
@@ -78,6 +80,7 @@ public sealed class SetPanel : PanelBase
         isMusic = music.GetMusicVolume() > 0;
         isSound = music.GetSoundVolume() > 0;
         ShowSwitches();
+        if (versionText != null) versionText.Content = "Lumetta " + ProductVersion.Number;
 
         LanguageID = SetLanguages.IdOf(CommonData.Instance.LanguageName);
         ApplyLanguage();
@@ -116,6 +119,7 @@ public sealed class SetPanel : PanelBase
         twBtn = Bind<Button>("bg/btnBan/twBtn");
         tikBtn = Bind<Button>("bg/btnBan/tikBtn");
         closeBtn = Bind<Button>("bg/closeBtn");
+        versionText = Bind<Text>("bg/versionText");
     }
 
     static void Bind(Button? button, string path, Action<Button> bind)

@@ -167,6 +167,7 @@ public static class CrashReporter
             w.WriteBoolean("fatal", fatal);
             w.WriteString("channel", Config.Channel);
             w.WriteString("version", Config.Version);
+            w.WriteString("gameVersion", ProductVersion.Full);
             w.WriteString("user", Config.User);
             w.WritePropertyName("exception");
             WriteException(w, ex);
