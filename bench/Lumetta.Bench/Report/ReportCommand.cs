@@ -42,6 +42,7 @@ static class ReportCommand
         var raws = new List<ProbeResult?>();
         var firstFrames = new List<double>();
         var contentBuilds = new List<double>();
+        var cpus = new List<ProbeResult>();
         string? renderer = null;
         for (int run = 1; run <= runs; run++)
         {
@@ -53,6 +54,8 @@ static class ReportCommand
                 Console.WriteLine($"run {run}: {name} {(r == null ? "FAILED (see logs)" : "done")} ({clock.Elapsed.TotalSeconds:0} s)");
             }
             probes.Add(got);
+            if (Probe("screen-cpu", Array.Empty<string>(), outDir, $"run{run}-screen-cpu") is { } cpu) cpus.Add(cpu);
+            Console.WriteLine($"run {run}: screen-cpu done ({clock.Elapsed.TotalSeconds:0} s)");
             // the raw limit for the very loads this run's screens drew: the same quads from one picture, and the same
             // quads from as many pictures as the screen made draw calls, as large as it took to cover as much
             var loads = got.Values.SelectMany(p => p.Phases.Values).Where(p => !p.Capped && p.Quads > 0)
@@ -80,7 +83,7 @@ static class ReportCommand
         figures.Add(Figure(ContentBuild, "ms", contentBuilds, "—", null));
 
         var report = new Report(started, clock.Elapsed.TotalSeconds, runs, sessionRuns, machine with { Renderer = renderer ?? "?", LoadAtEnd = Machine.LoadAverage() },
-            screens, figures, probes, raws);
+            screens, ReportCpu.Rows(cpus), figures, probes, raws);
         File.WriteAllText(Path.Combine(outDir, "report.json"), JsonSerializer.Serialize(report, ProbeResult.Json));
         var md = ReportMarkdown.Write(report);
         File.WriteAllText(Path.Combine(outDir, "report.md"), md);
@@ -95,7 +98,7 @@ static class ReportCommand
     static string LikeLoad(PhaseResult p) => WindowFpsBenchmark.LoadName(p.Quads, Math.Max(1, p.DrawCalls), p.MeanQuadSide(ScreenArea));
 
     public sealed record Report(DateTime StartedUtc, double Seconds, int Runs, int SessionRuns, Machine Machine, List<ScreenFigures> Screens,
-        List<SingleFigure> Figures, List<Dictionary<string, ProbeResult>> Probes, List<ProbeResult?> RawLimits);
+        List<CpuFigures> Cpu, List<SingleFigure> Figures, List<Dictionary<string, ProbeResult>> Probes, List<ProbeResult?> RawLimits);
 
     static List<ScreenFigures> ScreenRows(List<Dictionary<string, ProbeResult>> probes, List<ProbeResult?> raws)
     {

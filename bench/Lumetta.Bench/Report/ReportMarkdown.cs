@@ -32,6 +32,20 @@ static class ReportMarkdown
             sb.AppendLine($"| {s.Screen} | {s.Phase} ({s.Kind}) | {N(s.FpsMedian)} | {N(s.FpsP5)} | {N(s.CappedFps)} | {s.Quads} | {s.DrawCalls} | {N(s.CoveredScreens, "0.00")} | {N(s.RawLimit)} | " +
                           $"{N(s.Ratio, "0.00")} | {N(s.RawLikeLoad)} | {N(s.RatioLikeLoad, "0.00")} | {N(s.BytesPerFrame, "0.0")}{(s.AllocatingFrameShare > 0 ? $" in {s.AllocatingFrameShare * 100:0.#}% of frames" : "")} | {s.Goal} | {(s.Met ? "yes" : "**no** (" + s.Missed + ")")} |");
         }
+        if (r.Cpu.Count > 0)
+        {
+            sb.AppendLine();
+            sb.AppendLine("CPU per second of wall time (process CPU time over 4 s, every thread, share of one core), the game at its own 120 fps, each screen " +
+                          "first with every frame drawn and presented (skip off), then with frames that equal the shown one left out (skip on), in the same process:");
+            sb.AppendLine();
+            sb.AppendLine("| screen | CPU, skip off | CPU, skip on | game fps | presented fps | goal | met |");
+            sb.AppendLine("|---|---:|---:|---:|---:|---|---|");
+            foreach (var c in r.Cpu)
+            {
+                var met = c.Met switch { true => "yes", false => "**no**", null => "—" };
+                sb.AppendLine($"| {c.Screen} | {N(c.CpuOff, "0.0")} % | {N(c.CpuOn, "0.0")} % | {N(c.GameFps, "0")} | {N(c.PresentedFps, "0")} | {c.Goal} | {met} |");
+            }
+        }
         sb.AppendLine();
         sb.AppendLine("| figure | median | runs | goal | met |");
         sb.AppendLine("|---|---:|---|---|---|");
