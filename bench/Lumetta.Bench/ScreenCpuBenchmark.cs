@@ -23,8 +23,9 @@ static class ScreenCpuBenchmark
         ProcessBenchmarks.RegisterProbe("screen-cpu", args => Measure(Seconds(args, 4)));
     }
 
-    public const string Start = "start screen", Home = "home idle", Settings = "settings over home", Shop = "shop over home", Dress = "dress panel idle";
-    public static readonly string[] Screens = { Start, Home, Settings, Shop, Dress };
+    public const string Start = "start screen", Home = "home idle", Settings = "settings over home", Shop = "shop over home", Dress = "dress panel idle",
+        Bare = "bare window, one small quad moving";
+    public static readonly string[] Screens = { Start, Home, Settings, Shop, Dress, Bare };
 
     /// <summary>The figure names a probe hands back: share of one core, and frames run and presented a second.</summary>
     public static string CpuFigure(string screen, bool skip) => $"cpu %: {screen}, {(skip ? "skip on" : "skip off")}";
@@ -42,9 +43,14 @@ static class ScreenCpuBenchmark
     {
         TimeSpan _cpu;
         long _wall, _frames, _presents;
+        Dictionary<string, double> _threads = new();
+
+        /// <summary>The threads that took the most of the last stretch.</summary>
+        public string Threads { get; private set; } = "";
 
         public void Begin(DesktopHostView host)
         {
+            _threads = ThreadCpu.Read();
             _cpu = ProcessCpu();
             _wall = Stopwatch.GetTimestamp();
             (_frames, _presents) = (host.Frames, host.Presents);
@@ -54,6 +60,7 @@ static class ScreenCpuBenchmark
         {
             double wall = Stopwatch.GetElapsedTime(_wall).TotalSeconds;
             double cpu = (ProcessCpu() - _cpu).TotalSeconds;
+            Threads = ThreadCpu.Top(_threads, ThreadCpu.Read(), wall);
             return (Math.Round(cpu / wall * 100, 2), Math.Round((host.Frames - _frames) / wall, 1), Math.Round((host.Presents - _presents) / wall, 1));
         }
 
@@ -137,7 +144,7 @@ static class ScreenCpuBenchmark
                         result.Figures[CpuFigure(screen, skip)] = cpu;
                         result.Figures[FramesFigure(screen, skip)] = fps;
                         result.Figures[PresentedFigure(screen, skip)] = presented;
-                        Console.WriteLine($"{screen,-20} skip {(skip ? "on " : "off")}: {cpu,6:0.0} % of a core, {fps,5:0} game frames/s, {presented,5:0} presented/s");
+                        Console.WriteLine($"{screen,-20} skip {(skip ? "on " : "off")}: {cpu,6:0.0} % of a core, {fps,5:0} game frames/s, {presented,5:0} presented/s; {stretch.Threads}");
                         if (skip) screen = null;
                         else { skip = true; host.SkipUnchangedFrames = true; measuring = false; at = now; }
                     }
@@ -147,6 +154,43 @@ static class ScreenCpuBenchmark
         });
         if (code != 0 || !script.Done) { Console.Error.WriteLine($"the window could not run the screens (stopped at '{script.Current}')"); return null; }
         result.Renderer = RendererInfo.Describe();
+        MeasureBare(seconds, result);
         return result;
+    }
+
+    /// <summary>The least any moving screen costs: a window of the same size presenting one small quad that moves
+    /// every frame, at the same 120 frames a second.</summary>
+    static void MeasureBare(double seconds, ProbeResult result)
+    {
+        var dir = Directory.CreateTempSubdirectory("lumetta-bench-bare").FullName;
+        var host = new Lumetta.Desktop.DesktopHost(new Lumetta.Desktop.DesktopOptions { RememberWindow = false }, new EngineServices { DataFolder = dir });
+        var view = new DesktopHostView(host);
+        var stretch = new Stretch();
+        var clock = Stopwatch.StartNew();
+        bool measuring = false;
+        host.Run(core =>
+        {
+            core.Clock.TargetFrameRate = 120;
+            var quad = new Node("quad") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, SizeDelta = new Vector2(60, 60) };
+            core.SceneRoot.AddChild(quad);
+            quad.AddComponent<Image>();
+            core.AddFrameHook(() =>
+            {
+                quad.AnchoredPosition = new Vector2(100 + host.FramesDrawn % 200, 400);
+                double now = clock.Elapsed.TotalSeconds;
+                if (!measuring && now >= 1) { stretch.Begin(view); measuring = true; }
+                else if (measuring && now >= 1 + seconds)
+                {
+                    var (cpu, fps, presented) = stretch.End(view);
+                    result.Figures[CpuFigure(Bare, true)] = cpu;
+                    result.Figures[FramesFigure(Bare, true)] = fps;
+                    result.Figures[PresentedFigure(Bare, true)] = presented;
+                    Console.WriteLine($"{Bare}: {cpu,6:0.0} % of a core, {fps,5:0} game frames/s, {presented,5:0} presented/s; {stretch.Threads}");
+                    host.RequestQuit();
+                }
+            });
+        });
+        host.Dispose();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

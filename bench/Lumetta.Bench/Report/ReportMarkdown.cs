@@ -15,7 +15,8 @@ static class ReportMarkdown
         sb.AppendLine($"- Run {r.StartedUtc:yyyy-MM-dd HH:mm} UTC, commit {m.Commit}, {r.Runs} run(s) per figure ({r.SessionRuns} tutorial session(s)), took {r.Seconds / 60:0.0} min");
         sb.AppendLine($"- Machine: {m.CpuCount} CPUs ({m.CpuModel}), load average {m.LoadAtStart} at the start, {m.LoadAtEnd} at the end (shared machine: figures are noisy)");
         sb.AppendLine($"- Renderer: {m.Renderer}; {m.Runtime}");
-        sb.AppendLine("- Window 540×960 showing the 1080×1920 screen under the display in DISPLAY; frame cap off except in the capped column (the game's cap: 120 fps)");
+        sb.AppendLine("- Window 540×960 showing the 1080×1920 screen under the display in DISPLAY; frame cap off except in the capped column (the game's cap: 120 fps); " +
+                      "every frame drawn and presented, also those that equal the one shown (these phases measure what drawing costs)");
         sb.AppendLine("- fps median / p5 come from the 50th / 95th percentile frame times; quads and draw calls are the most one frame of the phase drew");
         sb.AppendLine("- Raw limit: the window drawing only that many textured, blended, turning 96×96 quads from one picture (window-fps), measured in the same report run; " +
                       "ratio = screen fps ÷ raw limit. \"Raw, like load\": the same quads from as many pictures as the screen made draw calls, each as large as it takes " +

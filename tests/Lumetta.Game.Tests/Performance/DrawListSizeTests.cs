@@ -60,7 +60,7 @@ public class DrawListSizeTests
             game.Frame();
             quads = Math.Max(quads, game.List.QuadCount);
             batches = Math.Max(batches, game.List.BatchCount);
-            covered = Math.Max(covered, CoveredScreens(game.List));
+            covered = Math.Max(covered, game.List.ScreensCovered());
         }
         _output.WriteLine($"{screen}: {quads} quads, {batches} batches, {covered:0.00} screens covered");
         Assert.True(Limits.TryGetValue(screen, out var limit), $"{screen}: no limits set for it");
@@ -68,20 +68,5 @@ public class DrawListSizeTests
         Assert.True(quads <= maxQuads, $"{screen}: {quads} quads (at most {maxQuads})");
         Assert.True(batches <= maxBatches, $"{screen}: {batches} batches (at most {maxBatches})");
         Assert.True(covered <= maxCovered, $"{screen}: {covered:0.00} screens covered (at most {maxCovered})");
-    }
-
-    /// <summary>The quads' area over the screen's (each quad a parallelogram: twice the triangle of three corners).</summary>
-    static double CoveredScreens(DrawList list)
-    {
-        var v = list.Vertices;
-        double area = 0;
-        for (int i = 0; i + 3 < v.Length; i += 4)
-        {
-            var a = v[i + 1].Position - v[i].Position;
-            var b = v[i + 2].Position - v[i].Position;
-            area += Math.Abs(a.X * b.Y - a.Y * b.X);
-        }
-        double screen = list.ScreenSize.X * list.ScreenSize.Y;
-        return screen > 0 ? area / screen : 0;
     }
 }
