@@ -296,7 +296,9 @@ public sealed unsafe class DesktopHost : IDisposable
             last = now;
             SyncTextInput();
 
-            _renderer!.ReleaseCollected();
+            // pictures moved within the atlas are placed and uploaded anew by the next frame drawn: draw it now, so a
+            // still screen does not hold on to the pages they left
+            if (_renderer!.ReleaseCollected()) _shown.Forget();
             list ??= BuildDrawList();
             // the frame counter overlay changes by itself, so it needs every frame drawn
             bool skip = SkipUnchangedFrames && _fps == null && _shown.Matches(list);

@@ -76,5 +76,12 @@ internal sealed class ShownFrame
 
     /// <summary>The window's pixels can no longer be trusted (exposed, resized, refocused): the next frame is drawn
     /// whatever it holds.</summary>
-    public void Forget() => _held = false;
+    public void Forget()
+    {
+        if (!_held) return;
+        _held = false;
+        // nor are the pictures of a frame no longer held kept alive
+        Array.Clear(_batches, 0, _batchCount);
+        _batchCount = 0;
+    }
 }
