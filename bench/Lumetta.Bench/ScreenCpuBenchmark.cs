@@ -24,8 +24,8 @@ static class ScreenCpuBenchmark
     }
 
     public const string Start = "start screen", Home = "home idle", Settings = "settings over home", Shop = "shop over home", Dress = "dress panel idle",
-        Bare = "bare window, one small quad moving";
-    public static readonly string[] Screens = { Start, Home, Settings, Shop, Dress, Bare };
+        Bare = "bare window, one small quad moving", BareOverPicture = "bare window, one small quad moving over a full-screen picture";
+    public static readonly string[] Screens = { Start, Home, Settings, Shop, Dress, Bare, BareOverPicture };
 
     /// <summary>The figure names a probe hands back: share of one core, and frames run and presented a second.</summary>
     public static string CpuFigure(string screen, bool skip) => $"cpu %: {screen}, {(skip ? "skip on" : "skip off")}";
@@ -154,13 +154,15 @@ static class ScreenCpuBenchmark
         });
         if (code != 0 || !script.Done) { Console.Error.WriteLine($"the window could not run the screens (stopped at '{script.Current}')"); return null; }
         result.Renderer = RendererInfo.Describe();
-        MeasureBare(seconds, result);
+        MeasureBare(Bare, seconds, result, underPicture: false);
+        MeasureBare(BareOverPicture, seconds, result, underPicture: true);
         return result;
     }
 
     /// <summary>The least any moving screen costs: a window of the same size presenting one small quad that moves
-    /// every frame, at the same 120 frames a second.</summary>
-    static void MeasureBare(double seconds, ProbeResult result)
+    /// every frame, at the same 120 frames a second; and the same over an opaque picture the size of the screen (a
+    /// background), which is also about what showing a kept copy of the still layers would add to every frame.</summary>
+    static void MeasureBare(string name, double seconds, ProbeResult result, bool underPicture)
     {
         var dir = Directory.CreateTempSubdirectory("lumetta-bench-bare").FullName;
         var host = new Lumetta.Desktop.DesktopHost(new Lumetta.Desktop.DesktopOptions { RememberWindow = false }, new EngineServices { DataFolder = dir });
@@ -171,6 +173,13 @@ static class ScreenCpuBenchmark
         host.Run(core =>
         {
             core.Clock.TargetFrameRate = 120;
+            if (underPicture)
+            {
+                var bg = new Node("bg");
+                core.SceneRoot.AddChild(bg);
+                bg.Stretch();
+                bg.AddComponent<Image>().Sprite = new Sprite("bg", Texture.Solid("bg", 1080, 1920, Color.FromBytes(250, 228, 236)));
+            }
             var quad = new Node("quad") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, SizeDelta = new Vector2(60, 60) };
             core.SceneRoot.AddChild(quad);
             quad.AddComponent<Image>();
@@ -182,10 +191,10 @@ static class ScreenCpuBenchmark
                 else if (measuring && now >= 1 + seconds)
                 {
                     var (cpu, fps, presented) = stretch.End(view);
-                    result.Figures[CpuFigure(Bare, true)] = cpu;
-                    result.Figures[FramesFigure(Bare, true)] = fps;
-                    result.Figures[PresentedFigure(Bare, true)] = presented;
-                    Console.WriteLine($"{Bare}: {cpu,6:0.0} % of a core, {fps,5:0} game frames/s, {presented,5:0} presented/s; {stretch.Threads}");
+                    result.Figures[CpuFigure(name, true)] = cpu;
+                    result.Figures[FramesFigure(name, true)] = fps;
+                    result.Figures[PresentedFigure(name, true)] = presented;
+                    Console.WriteLine($"{name}: {cpu,6:0.0} % of a core, {fps,5:0} game frames/s, {presented,5:0} presented/s; {stretch.Threads}");
                     host.RequestQuit();
                 }
             });

@@ -24,6 +24,7 @@ static class ReportCpu
             {
                 ScreenCpuBenchmark.Start => ("— (the reference: the title's loop always plays)", (bool?)null),
                 ScreenCpuBenchmark.Bare => ("— (what presenting alone costs on this renderer)", null),
+                ScreenCpuBenchmark.BareOverPicture => ("— (presenting with a background: the floor of a screen that redraws only what moves over a kept copy)", null),
                 ScreenCpuBenchmark.Home or ScreenCpuBenchmark.Dress => ($"≤ {IdleShareOfTitle * 100:0} % of the start screen ({title * IdleShareOfTitle:0.#} %)", on <= title * IdleShareOfTitle),
                 _ => ($"≤ {StillGoalPercent:0} % of one core", on <= StillGoalPercent),
             };
