@@ -32,6 +32,9 @@ static class ScreenCpuBenchmark
     public static string PresentedFigure(string screen, bool skip) => $"presented fps: {screen}, {(skip ? "skip on" : "skip off")}";
     public static string FramesFigure(string screen, bool skip) => $"game fps: {screen}, {(skip ? "skip on" : "skip off")}";
 
+    public const string MemoryPrefix = "resident MB: ";
+    public static string MemoryFigure(string kind) => MemoryPrefix + kind;
+
     static double Seconds(string[] args, double d)
     {
         var i = Array.IndexOf(args, "--seconds");
@@ -128,7 +131,13 @@ static class ScreenCpuBenchmark
                 .Then("shop measured", () => screen == null, 0, () => panels.Close(nameof(ShopPanel)))
                 .Then("shop closed", () => !panels.IsOpen(nameof(ShopPanel)), 1, () => TapNode(core, "Main/down/dressBtn"))
                 .Then("dress panel shown", () => panels.IsOpen(nameof(DressPanel)) && !panels.IsOpen(nameof(LoadingPanel)), 2, () => MeasureHere(Dress))
-                .Then("dress measured", () => screen == null, 0, () => host.RequestQuit());
+                .Then("dress measured", () => screen == null, 0, () =>
+                {
+                    // after home, the settings, the shop and the dress panel have been shown
+                    foreach (var (kind, mb) in ResidentMemory.Breakdown()) result.Figures[MemoryFigure(kind)] = mb;
+                    Console.WriteLine("resident memory after the screens: " + string.Join(", ", ResidentMemory.Breakdown().Select(p => $"{p.Key} {p.Value:0.#} MB")));
+                    host.RequestQuit();
+                });
 
             core.AddFrameHook(() =>
             {

@@ -81,6 +81,10 @@ static class ReportCommand
         foreach (var row in screens.Where(r => r.Kind == "idle" && r.BytesPerFrame != null))
             figures.Add(new SingleFigure($"managed allocations per idle frame, {row.Screen}", "bytes/frame", row.BytesPerFrame!.Value, new[] { row.BytesPerFrame.Value }, "0", row.BytesPerFrame < 0.05));
         figures.Add(Figure(ContentBuild, "ms", contentBuilds, "—", null));
+        // what the resident memory holds once home, the settings, the shop and the dress panel have been shown
+        foreach (var kind in cpus.SelectMany(c => c.Figures.Keys).Where(k => k.StartsWith(ScreenCpuBenchmark.MemoryPrefix, StringComparison.Ordinal)).Distinct())
+            figures.Add(Figure($"resident memory after four screens: {kind[ScreenCpuBenchmark.MemoryPrefix.Length..]}", "MB",
+                cpus.Select(c => c.Figures.GetValueOrDefault(kind, double.NaN)).Where(v => !double.IsNaN(v)), "—", null));
 
         var report = new Report(started, clock.Elapsed.TotalSeconds, runs, sessionRuns, machine with { Renderer = renderer ?? "?", LoadAtEnd = Machine.LoadAverage() },
             screens, ReportCpu.Rows(cpus), figures, probes, raws);
