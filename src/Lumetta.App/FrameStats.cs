@@ -19,6 +19,7 @@ public sealed class FrameStats
         _frames.Add(seconds);
     }
 
+    /// <summary>Writes the figures; a file that cannot be written is logged and the run ends normally.</summary>
     public void Write(string file)
     {
         var measured = _frames.Skip(WarmupFrames).Where(f => f > 0).OrderBy(f => f).ToList();
@@ -32,7 +33,17 @@ public sealed class FrameStats
             peakRssMb = Math.Round(PeakRssMb(), 1),
             startupMs = StartupTrace.Phases.Select(p => new { phase = p.Phase, ms = Math.Round(p.Ms, 1) }).ToArray(),
         };
-        File.WriteAllText(file, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        // the figures are an extra of the run: a folder that cannot take them is told in the log, never a crash
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllText(file, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"frame timings could not be written to {file}: {ex.Message}");
+        }
     }
 
     /// <summary>The process's high-water resident memory (Linux), else the peak working set.</summary>

@@ -27,6 +27,9 @@ public static class Program
         DataPaths.Root = options.DataDir;
         var dataFolder = DataPaths.Root;
         Directory.CreateDirectory(dataFolder);
+        // before the log file: a second start must not take the running game's log over
+        using var folderLock = OneGamePerFolder.Claim(dataFolder, out var refused);
+        if (refused) return OneGamePerFolder.RefusedExitCode;
         FileLog.Start(dataFolder);
         var content = ContentPaths.FindContentRoot(options.ContentDir);
         if (content == null) { Log.Error("content folder not found (use --content DIR)"); return 1; }
@@ -70,6 +73,11 @@ public static class Program
         };
         using var signals = AppLifetime.WatchSignals();
         using var host = new DesktopHost(desktop, services, DesktopText.CreateInBackground(content));
+        folderLock?.WatchRaiseRequests(() =>
+        {
+            Log.Info("a second start on this data folder was refused; this window comes to the front");
+            host.RequestRaise();
+        });
         var stats = options.StatsFile != null ? new FrameStats() : null;
         if (stats != null) host.FramePresented += stats.OnFrame;
         host.FramePresented += _ => StartupTrace.FirstFrameShown();

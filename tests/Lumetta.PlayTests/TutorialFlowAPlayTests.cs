@@ -83,11 +83,14 @@ public class TutorialFlowAPlayTests
         // step 18: the free five-draw; step 19 the cards' turn button; a suit among the cards plays its show
         game.ClickUntil(DrawScreens.Five.X, DrawScreens.Five.Y, () => Tutorial.TimesShown(game, 19) > 0, "the cards of the free five-draw", TimeSpan.FromSeconds(3));
         game.ClickWhenStill(DrawScreens.Turn.X, DrawScreens.Turn.Y, "the turn button");
-        game.ClickUntil(DrawScreens.CardsClose.X, DrawScreens.CardsClose.Y, () => Tutorial.TimesShown(game, 21) > 0,
+        game.ClickUntil(DrawScreens.CardsClose.X, DrawScreens.CardsClose.Y,
+            () => Analytics.Count(game, "activity_success", ("game_name", "wish"), ("activity_param2", "0")) > 0,
             "the draw screen after the cards", TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(45));
         game.Screenshot("draw-screen-again");
+        // the purse cannot pay for a five-draw now, so the hand does not point at one (step 21 waits)
+        Assert.Equal(0, Tutorial.TimesShown(game, 21));
 
-        // step 21: the draw screen's own five-draw, too dear now: the notice, whose contest button is step 22
+        // the draw screen's own five-draw, too dear now: the notice, whose contest button is step 22
         game.ClickUntil(DrawScreens.Five.X, DrawScreens.Five.Y, () => Tutorial.TimesShown(game, 22) > 0, "the diamond shortfall notice", TimeSpan.FromSeconds(3));
         contests = Analytics.Count(game, "game_start", ("game_name", "pk"));
         game.ClickUntil(DrawScreens.NoticeContest.X, DrawScreens.NoticeContest.Y, () => Analytics.Count(game, "game_start", ("game_name", "pk")) > contests,

@@ -10,7 +10,8 @@ namespace Lumetta.SaveCrashProbe;
 /// the other keys), a record file and a preference, then prints "saved N". The test compares each load with the
 /// last "saved" line of the run before.
 /// Output lines: "loaded G R P ok" or "loaded G R P broken: why", "saved N", "warn text".
-/// With "game" as the first argument it runs the real game instead (<see cref="GameProbe"/>).</summary>
+/// With "game" as the first argument it runs the real game instead (<see cref="GameProbe"/>); with "rewards" the real
+/// game playing the screens that pay rewards (<see cref="RewardProbe"/>).</summary>
 public static class Program
 {
     public const int KeyCount = 2000;
@@ -18,16 +19,18 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length < 1 || args[0] == "game" && args.Length < 3)
+        if (args.Length < 1 || args[0] == "game" && args.Length < 3 || args[0] == "rewards" && args.Length < 4)
         {
             Console.Error.WriteLine("usage: Lumetta.SaveCrashProbe <data-folder> [cycles]");
             Console.Error.WriteLine("       Lumetta.SaveCrashProbe game <data-folder> <content-folder>");
+            Console.Error.WriteLine("       Lumetta.SaveCrashProbe rewards <data-folder> <content-folder> <seed>");
             return 2;
         }
         var stdout = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
         Log.ToConsole = false;
         Log.AddSink(e => { if (e.Level >= LogLevel.Warning) stdout.WriteLine("warn " + e.Message.ReplaceLineEndings(" ")); });
         if (args[0] == "game") return GameProbe.Run(args[1], args[2], stdout);
+        if (args[0] == "rewards") return RewardProbe.Run(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture), stdout);
         int cycles = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : int.MaxValue;
 
         DataPaths.Root = args[0];

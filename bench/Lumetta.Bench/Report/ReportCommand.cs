@@ -18,7 +18,9 @@ static class ReportCommand
 
     static readonly string[] ScreenProbes = { "home-screen", "dress-panel", "contest-judging", "draw-fps" };
     const string FirstFrame = "process start to first frame", TapToHome = "start screen tap to home shown", PeakRss = "peak memory over a tutorial session (RSS)",
-        ContentBuild = "content build (forced, full, into a temp folder)";
+        ContentBuild = "content build (forced, full, into a temp folder)",
+        SaveFrame = "longest frame that started a batched save (2,000-key global file, headless)",
+        RewardSave = "longest save at once of a decided reward (on its frame)";
 
     static int Run(string[] args)
     {
@@ -66,6 +68,9 @@ static class ReportCommand
             if (TimeContentBuild(repo, outDir, run) is { } ms) contentBuilds.Add(ms);
             Console.WriteLine($"run {run}: raw limits, first frames, content build done ({clock.Elapsed.TotalSeconds:0} s)");
         }
+        var saveFrames = new List<ProbeResult>();
+        for (int run = 1; run <= runs; run++)
+            if (Probe("save-frame", Array.Empty<string>(), outDir, $"run{run}-save") is { } sf) saveFrames.Add(sf);
         var sessions = new List<double>();
         for (int s = 1; s <= sessionRuns; s++)
             if (Probe("tutorial-session", Array.Empty<string>(), outDir, $"session{s}") is { } t) sessions.Add(t.Figures[TutorialSessionBenchmark.PeakRss]);
@@ -85,6 +90,9 @@ static class ReportCommand
         foreach (var kind in cpus.SelectMany(c => c.Figures.Keys).Where(k => k.StartsWith(ScreenCpuBenchmark.MemoryPrefix, StringComparison.Ordinal)).Distinct())
             figures.Add(Figure($"resident memory after four screens: {kind[ScreenCpuBenchmark.MemoryPrefix.Length..]}", "MB",
                 cpus.Select(c => c.Figures.GetValueOrDefault(kind, double.NaN)).Where(v => !double.IsNaN(v)), "—", null));
+        foreach (var (name, key) in new[] { (SaveFrame, SaveFrameBenchmark.WritingFrameWorst), (RewardSave, SaveFrameBenchmark.RewardSaveWorst) })
+            figures.Add(Figure(name, "ms", saveFrames.Select(p => p.Figures.GetValueOrDefault(key, double.NaN)).Where(v => !double.IsNaN(v)),
+                $"≤ {SaveFrameBenchmark.FrameBudgetMs:0.00} ms (120 fps)", v => v <= SaveFrameBenchmark.FrameBudgetMs));
 
         var report = new Report(started, clock.Elapsed.TotalSeconds, runs, sessionRuns, machine with { Renderer = renderer ?? "?", LoadAtEnd = Machine.LoadAverage() },
             screens, ReportCpu.Rows(cpus), figures, probes, raws);

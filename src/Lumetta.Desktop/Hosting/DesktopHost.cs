@@ -71,6 +71,19 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>Ends the loop after the current frame.</summary>
     public void RequestQuit() => _quit = true;
 
+    volatile bool _raiseRequested;
+
+    /// <summary>Brings the window to the front at the next frame (any thread: a second start of the game asks).</summary>
+    public void RequestRaise() => _raiseRequested = true;
+
+    void RaiseIfAsked()
+    {
+        if (!_raiseRequested || _window == null) return;
+        _raiseRequested = false;
+        SDL_RestoreWindow(_window);
+        SDL_RaiseWindow(_window);
+    }
+
     public int Run(Action<EngineCore> onStart)
     {
         Task<bool>? beside = null;
@@ -281,6 +294,7 @@ public sealed unsafe class DesktopHost : IDisposable
         {
             PollEvents();
             if (_quit) break;
+            RaiseIfAsked();
             if (_minimised)
             {
                 WaitWhileMinimised();

@@ -12,6 +12,9 @@ public sealed class DiskSaveStorage : ISaveStorage
     /// <summary>Ends the name of a file still being written; such files are never read and are swept at start.</summary>
     public const string TempSuffix = ".partial";
     public const string DamagedFolder = "Damaged";
+    /// <summary>No save file of the game comes near this; a bigger one is damage (or not the game's) and is not read,
+    /// so that it cannot take the memory of the game.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
 
     readonly TimeProvider _clock;
     readonly string _rootWithSeparator;
@@ -45,6 +48,8 @@ public sealed class DiskSaveStorage : ISaveStorage
     {
         // a first start has none of its files yet: asking first spares the start a thrown exception per file
         if (!File.Exists(full)) return null;
+        long length = new FileInfo(full).Length;
+        if (length > MaxFileBytes) throw new SaveFileTooLargeException(length, MaxFileBytes);
         try { return File.ReadAllBytes(full); }
         catch (FileNotFoundException) { return null; }
         catch (DirectoryNotFoundException) { return null; }
@@ -91,9 +96,12 @@ public sealed class DiskSaveStorage : ISaveStorage
         File.Delete(full + BackupSuffix);
     }
 
-    public string? MoveAside(string path, bool backup)
+    public string? MoveAside(string path, bool backup) => Aside(backup ? path + BackupSuffix : path, copy: false);
+
+    public string? CopyAside(string path) => Aside(path, copy: true);
+
+    string? Aside(string relative, bool copy)
     {
-        var relative = backup ? path + BackupSuffix : path;
         var source = FullPath(relative);
         if (!File.Exists(source)) return null;
         var stamp = _clock.GetUtcNow().ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
@@ -102,12 +110,13 @@ public sealed class DiskSaveStorage : ISaveStorage
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(targetFull)!);
-            File.Move(source, targetFull, overwrite: true);
+            if (copy) File.Copy(source, targetFull, overwrite: true);
+            else File.Move(source, targetFull, overwrite: true);
             return target;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"could not move damaged save {source} aside: {ex.Message}");
+            Log.Warning($"could not {(copy ? "copy" : "move")} damaged save {source} aside: {ex.Message}");
             return null;
         }
     }

@@ -1,7 +1,8 @@
 namespace Lumetta.Engine.Persistence;
 
 /// <summary>The desktop preference store: one typed save file ("Preferences.json" in the data folder), written
-/// through on every change like the platform's store, atomically and with a backup.</summary>
+/// atomically and with a backup: through on every change like the platform's store, or, with
+/// <see cref="WriteThrough"/> off, by <see cref="Writer"/> a moment after a change and by <see cref="Save"/>.</summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "Preferences.json";
@@ -10,6 +11,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     readonly SaveFiles _files;
     readonly string _path;
     SaveDocument? _doc;
+    BatchedSave? _writer;
     int _deferred;
     bool _pending;
 
@@ -24,7 +26,28 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Write every change at once (the default). When off, changes wait for <see cref="Save"/>.</summary>
     public bool WriteThrough { get; set; } = true;
 
-    SaveDocument Doc => _doc ??= _files.ReadFromDisk(_path, Settings) ?? new SaveDocument(_path);
+    SaveDocument Doc
+    {
+        get
+        {
+            if (_doc != null) return _doc;
+            _doc = _files.ReadFromDisk(_path, Settings) ?? new SaveDocument(_path);
+            _writer = new BatchedSave(_files, _path, _doc, Settings);
+            _writer.MarkWritten();
+            return _doc;
+        }
+    }
+
+    /// <summary>Writes the preferences to disk, at once or a moment after a change; every write goes through it, so
+    /// an older copy never lands over a newer one.</summary>
+    public BatchedSave Writer
+    {
+        get
+        {
+            _ = Doc;
+            return _writer!;
+        }
+    }
 
     public void SetInt(string key, int value) => Set(key, value);
     public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
@@ -47,7 +70,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void Save()
     {
-        if (_doc != null) _files.WriteToDisk(_path, _doc, Settings);
+        if (_writer is { Dirty: true }) _writer.WriteNow();
     }
 
     void Set<T>(string key, T value)

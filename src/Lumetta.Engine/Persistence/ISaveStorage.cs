@@ -27,6 +27,10 @@ public interface ISaveStorage
     /// again; returns where it went, or null when it could not be moved.</summary>
     string? MoveAside(string path, bool backup);
 
+    /// <summary>Copies a partly damaged file (whose readable keys are used) to where damaged files go, leaving it in
+    /// place; returns where the copy went, or null when it could not be made.</summary>
+    string? CopyAside(string path);
+
     /// <summary>Names of the finished files in a folder (no backups, no half-written files), in ordinal order.</summary>
     IReadOnlyList<string> List(string folder);
 

@@ -42,6 +42,13 @@ public sealed class MemorySaveStorage : ISaveStorage
         return "Damaged/" + path;
     }
 
+    public string? CopyAside(string path)
+    {
+        if (ReadOnly || !Files.TryGetValue(path, out var data)) return null;
+        Damaged.Add((path, data));
+        return "Damaged/" + path;
+    }
+
     public IReadOnlyList<string> List(string folder)
     {
         var prefix = string.IsNullOrEmpty(folder) ? "" : folder.TrimEnd('/') + "/";

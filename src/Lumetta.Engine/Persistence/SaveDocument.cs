@@ -19,6 +19,7 @@ public sealed class SaveDocument
 
     readonly object _gate = new();
     readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    long _version;
 
     public SaveDocument(string name = "") { Name = name; }
 
@@ -26,6 +27,9 @@ public sealed class SaveDocument
     public string Name { get; }
 
     public int Count { get { lock (_gate) return _entries.Count; } }
+
+    /// <summary>Grows with every change of a key, so a writer can tell whether what it wrote is still current.</summary>
+    public long Version { get { lock (_gate) return _version; } }
 
     public IReadOnlyList<string> Keys { get { lock (_gate) return _entries.Keys.ToArray(); } }
 
@@ -45,6 +49,7 @@ public sealed class SaveDocument
             if (_entries.TryGetValue(key, out var old) && old.Type == entry.Type && JsonElement.DeepEquals(old.Value, element))
                 return false;
             _entries[key] = entry;
+            _version++;
             return true;
         }
     }
@@ -75,9 +80,52 @@ public sealed class SaveDocument
         }
     }
 
-    public bool Remove(string key) { lock (_gate) return _entries.Remove(key); }
+    /// <summary>Puts another document's entry for key here, as it is; false when the other lacks it.</summary>
+    public bool CopyKeyFrom(SaveDocument other, string key)
+    {
+        Entry e;
+        lock (other._gate)
+            if (!other._entries.TryGetValue(key, out e)) return false;
+        lock (_gate)
+        {
+            _entries[key] = e;
+            _version++;
+        }
+        return true;
+    }
 
-    public void Clear() { lock (_gate) _entries.Clear(); }
+    public bool Remove(string key)
+    {
+        lock (_gate)
+        {
+            if (!_entries.Remove(key)) return false;
+            _version++;
+            return true;
+        }
+    }
+
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            if (_entries.Count == 0) return;
+            _entries.Clear();
+            _version++;
+        }
+    }
+
+    /// <summary>A copy of the keys as they stand and the version they stand at; the copy can be written out on
+    /// another thread while this document goes on changing.</summary>
+    public SaveDocument Snapshot(out long version)
+    {
+        var copy = new SaveDocument(Name);
+        lock (_gate)
+        {
+            foreach (var (k, e) in _entries) copy._entries[k] = e;
+            version = _version;
+        }
+        return copy;
+    }
 
     /// <summary>Replaces this document's keys with those of another (used when a file is reloaded).</summary>
     public void CopyFrom(SaveDocument other)
@@ -89,6 +137,7 @@ public sealed class SaveDocument
         {
             _entries.Clear();
             foreach (var (k, e) in items) _entries[k] = e;
+            _version++;
         }
     }
 
@@ -119,7 +168,18 @@ public sealed class SaveDocument
 
     /// <summary>Reads a saved document. Anything other than a complete document whose every value matches
     /// its type tag throws <see cref="SaveFormatException"/>.</summary>
-    public static SaveDocument Parse(ReadOnlySpan<byte> utf8, string name = "")
+    public static SaveDocument Parse(ReadOnlySpan<byte> utf8, string name = "") => Parse(utf8, name, null);
+
+    /// <summary>Reads a saved document, dropping the keys that cannot be read (a value that does not match its
+    /// type tag, an entry that is no typed entry, a text that is no text) into <paramref name="dropped"/> with the
+    /// reason; only a file that is no document at all throws <see cref="SaveFormatException"/>.</summary>
+    public static SaveDocument ParseKeepingWhatReads(ReadOnlySpan<byte> utf8, string name, out List<(string Key, string Why)> dropped)
+    {
+        dropped = new List<(string Key, string Why)>();
+        return Parse(utf8, name, dropped);
+    }
+
+    static SaveDocument Parse(ReadOnlySpan<byte> utf8, string name, List<(string Key, string Why)>? dropped)
     {
         if (utf8.IsEmpty) throw new SaveFormatException("the file is empty");
         // the reader checks a string's bytes only when the string is read, so a damaged byte inside a key or a
@@ -136,28 +196,52 @@ public sealed class SaveDocument
         if (!root.TryGetProperty("keys", out var keys) || keys.ValueKind != JsonValueKind.Object)
             throw new SaveFormatException("the document has no keys");
 
-        try { return ReadKeys(keys, name); }
-        // an escaped lone surrogate ("\ud800") is valid JSON but no text
-        catch (InvalidOperationException ex) { throw new SaveFormatException("a key or text cannot be read: " + ex.Message, ex); }
+        return ReadKeys(keys, name, dropped);
     }
 
-    static SaveDocument ReadKeys(JsonElement keys, string name)
+    static SaveDocument ReadKeys(JsonElement keys, string name, List<(string Key, string Why)>? dropped)
     {
         var doc = new SaveDocument(name);
         foreach (var p in keys.EnumerateObject())
         {
-            var e = p.Value;
-            if (e.ValueKind != JsonValueKind.Object
-                || !e.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
-                || !e.TryGetProperty("value", out var value))
-                throw new SaveFormatException($"key \"{p.Name}\" is not a typed entry");
-            var tag = type.GetString()!;
-            if (!TypeTag.Conforms(tag, value)) throw new SaveFormatException($"key \"{p.Name}\" does not hold a {tag}");
-            // a text that cannot be read could not be written back either
-            ReadAllTexts(value);
-            doc._entries[p.Name] = new Entry(tag, value);
+            string key;
+            // an escaped lone surrogate ("\ud800") is valid JSON but no text
+            try { key = p.Name; }
+            catch (InvalidOperationException ex)
+            {
+                if (dropped == null) throw new SaveFormatException("a key cannot be read: " + ex.Message, ex);
+                dropped.Add(("?", "its name is no text"));
+                continue;
+            }
+            string? why;
+            Entry entry;
+            // an escaped lone surrogate is found only when the text is read
+            try { why = Unreadable(p.Value, out entry); }
+            catch (InvalidOperationException) { why = "holds a text that cannot be read"; entry = default; }
+            if (why == null) doc._entries[key] = entry;
+            else if (dropped == null) throw new SaveFormatException($"key \"{key}\" {why}");
+            else dropped.Add((key, why));
         }
         return doc;
+    }
+
+    /// <summary>Why an entry cannot be read, or null with the entry.</summary>
+    static string? Unreadable(JsonElement e, out Entry entry)
+    {
+        entry = default;
+        if (e.ValueKind != JsonValueKind.Object
+            || !e.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
+            || !e.TryGetProperty("value", out var value))
+            return "is not a typed entry";
+        string tag;
+        try { tag = type.GetString()!; }
+        catch (InvalidOperationException) { return "has a type that is no text"; }
+        if (!TypeTag.Conforms(tag, value)) return $"does not hold a {tag}";
+        // a text that cannot be read could not be written back either
+        try { ReadAllTexts(value); }
+        catch (InvalidOperationException) { return "holds a text that cannot be read"; }
+        entry = new Entry(tag, value);
+        return null;
     }
 
     static void ReadAllTexts(JsonElement v)

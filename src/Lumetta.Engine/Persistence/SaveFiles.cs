@@ -103,7 +103,9 @@ public sealed class SaveFiles
     public SaveDocument? ReadFromDisk(string path, SaveSettings settings) => ReadFromDisk(path, settings, out _);
 
     /// <summary>Reads a file from disk: the file itself, else (with backups) its backup, else null.
-    /// A copy that cannot be read is moved aside with a log line.</summary>
+    /// A copy that cannot be read at all (or is far too big to be a save) is moved aside with a log line. A file of
+    /// which only some keys cannot be read keeps the others: each of those keys is taken from the backup where the
+    /// backup holds it, else dropped, with a log line naming it, and a copy of the file is put aside.</summary>
     public SaveDocument? ReadFromDisk(string path, SaveSettings settings, out LoadSource source)
     {
         source = LoadSource.None;
@@ -114,9 +116,20 @@ public sealed class SaveFiles
             if (bytes == null) mainMissing = true;
             else
             {
-                var doc = TryParse(bytes, path, backup: false);
-                if (doc != null) { source = LoadSource.Main; return doc; }
+                var doc = TryParse(bytes, path, backup: false, out var dropped);
+                if (doc != null && dropped.Count == 0) { source = LoadSource.Main; return doc; }
+                if (doc != null)
+                {
+                    source = LoadSource.Repaired;
+                    return Repair(doc, path, settings, dropped);
+                }
             }
+        }
+        catch (SaveFileTooLargeException ex)
+        {
+            var movedTo = Storage.MoveAside(path, backup: false);
+            Log.Warning($"save {path} in {Storage.Root} is not read: {ex.Message}; "
+                        + (movedTo != null ? $"moved aside to {movedTo}" : "left in place"));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -131,8 +144,10 @@ public sealed class SaveFiles
                 if (!mainMissing) Log.Warning($"save {path} has no backup; starting it from defaults");
                 return null;
             }
-            var doc = TryParse(bytes, path, backup: true);
+            var doc = TryParse(bytes, path, backup: true, out var dropped);
             if (doc == null) return null;
+            foreach (var (key, why) in dropped)
+                Log.Warning($"backup of save {path}: key \"{key}\" {why}; dropped");
             Log.Warning($"save {path} restored from its backup");
             source = LoadSource.Backup;
             return doc;
@@ -144,9 +159,36 @@ public sealed class SaveFiles
         }
     }
 
-    SaveDocument? TryParse(byte[] bytes, string path, bool backup)
+    /// <summary>The readable keys of a partly damaged file, with each unreadable key taken from the backup when the
+    /// backup holds a readable one; the damaged file is copied aside first.</summary>
+    SaveDocument Repair(SaveDocument doc, string path, SaveSettings settings, List<(string Key, string Why)> dropped)
     {
-        try { return SaveDocument.Parse(bytes, path); }
+        var copiedTo = Storage.CopyAside(path);
+        SaveDocument? backup = null;
+        if (settings.KeepBackup)
+        {
+            try
+            {
+                var bytes = Storage.ReadBackup(path);
+                if (bytes != null) backup = SaveDocument.ParseKeepingWhatReads(bytes, path, out _);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or SaveFormatException) { }
+        }
+        foreach (var (key, why) in dropped)
+        {
+            bool fromBackup = backup != null && doc.CopyKeyFrom(backup, key);
+            Log.Warning($"save {path} in {Storage.Root}: key \"{key}\" {why}; "
+                        + (fromBackup ? "its value from the backup is used" : "dropped") + ", the rest of the file is kept");
+        }
+        Log.Warning($"save {path} is partly damaged; "
+                    + (copiedTo != null ? $"a copy of it was put aside in {copiedTo}" : "no copy of it could be put aside"));
+        return doc;
+    }
+
+    SaveDocument? TryParse(byte[] bytes, string path, bool backup, out List<(string Key, string Why)> dropped)
+    {
+        dropped = new List<(string Key, string Why)>();
+        try { return SaveDocument.ParseKeepingWhatReads(bytes, path, out dropped); }
         catch (SaveFormatException ex)
         {
             var movedTo = Storage.MoveAside(path, backup);

@@ -22,8 +22,16 @@ public enum ReadResult
     NotCached,
 }
 
-/// <summary>Which copy a document was read from.</summary>
-public enum LoadSource { None, Main, Backup }
+/// <summary>Which copy a document was read from. <see cref="Repaired"/>: the file itself, less (or with from the
+/// backup) the keys that could not be read.</summary>
+public enum LoadSource { None, Main, Backup, Repaired }
 
 /// <summary>A save file that cannot be read: truncated, not JSON, or values that do not match their types.</summary>
 public sealed class SaveFormatException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>A save file too big to be the game's: it is not read.</summary>
+public sealed class SaveFileTooLargeException(long length, long limit)
+    : IOException($"the file is {length} bytes, more than the {limit} a save may be")
+{
+    public long Length { get; } = length;
+}

@@ -104,9 +104,12 @@ public partial class PKData
 
         NPCAllScore = families.Sum() + NPCBonus;
         NPCScoreList = families.ToList();
+        // the rival's doll has the hair of the head picture the roulette showed; a head without a known colour
+        // gets two colours of the hair palette
         var colors = DressData.Instance;
-        NPCBodyData.FrontHairColor = colors.RandomColorForTable(1);
-        NPCBodyData.BackHairColor = colors.RandomColorForTable(1);
+        var hair = HeadHairColor(NPCHeadID);
+        NPCBodyData.FrontHairColor = hair ?? colors.RandomColorForTable(1);
+        NPCBodyData.BackHairColor = hair ?? colors.RandomColorForTable(1);
         CalculateOverType();
     }
 
@@ -121,4 +124,28 @@ public partial class PKData
         must.Shuffle(Rng);
         return must.Distinct().ToList();
     }
+
+    /// <summary>The global setting listing the hair colour of each avatar head, head 1 first.</summary>
+    public const string HeadHairColorKey = "head_hair_color";
+
+    static bool _headHairReported;
+
+    /// <summary>The hair colour drawn on avatar head <paramref name="headID"/>, or null when the global table does not
+    /// give a well-formed one (said once in the log).</summary>
+    public static string? HeadHairColor(int headID)
+    {
+        var list = DressData.Instance.GlobalTableDic.TryGetValue(HeadHairColorKey, out var row) ? row.param1 ?? "" : null;
+        var colors = (list ?? "").Split('#');
+        if (list != null && headID >= 1 && headID <= colors.Length && IsColor(colors[headID - 1])) return colors[headID - 1];
+        if (!_headHairReported)
+        {
+            _headHairReported = true;
+            Log.Warning(list == null
+                ? $"global setting {HeadHairColorKey} missing; the rival's hair does not follow her picture"
+                : $"global setting {HeadHairColorKey} has no colour for head {headID}; the rival's hair is drawn at random");
+        }
+        return null;
+    }
+
+    static bool IsColor(string hex) => hex.Length == 6 && hex.All(Uri.IsHexDigit);
 }

@@ -157,9 +157,10 @@ public sealed class PKEndPanel : PanelBase
     {
         if (_paid || isDestroyed) return;
         goldflag = 1;
-        RewardGoldCallBack();
+        // counted before the payout, so that the reward window's save holds the count with the reward
         var pk = PKData.Instance;
         pk.SaveDoubleGoldNum(pk.DoubleGoldNum + 1);
+        RewardGoldCallBack();
     }
 
     /// <summary>Pays once: the finished-contest counter moves on, gold and diamonds wait for the home screen's

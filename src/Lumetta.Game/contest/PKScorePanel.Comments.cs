@@ -10,8 +10,6 @@ public sealed partial class PKScorePanel
     /// <summary>A column's height: it scrolls by this much every 10 s, so the two columns make one endless stream.</summary>
     public const float ColumnHeight = 1300f;
     public const float ColumnSeconds = 10f;
-    /// <summary>Rows lean left and right in turn, as a live chat under a stream.</summary>
-    public const float RowOffset = 230f;
 
     /// <summary>Both columns fill with random comments and start streaming upwards: the first from its place, the
     /// second from right below it. The second draws new comments every time it goes round.</summary>
@@ -62,9 +60,6 @@ public sealed partial class PKScorePanel
         {
             var node = dialogItem.Instantiate(column);
             node.Name = "PKDialog" + i;
-            // the bubble leans left or right; with an even row count the two columns keep the rhythm
-            if (node.Find("Content") is { } content)
-                content.AnchoredPosition = new Vector2((i % 2 == 0 ? -1 : 1) * RowOffset, content.AnchoredPosition.Y);
             var row = new PKDialog(node);
             row.ResetDialogData();
             rows.Add(row);

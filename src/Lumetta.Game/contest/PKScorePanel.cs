@@ -97,7 +97,22 @@ public sealed partial class PKScorePanel : PanelBase
         }
         foreach (var node in new[] { PlayclickPoint, NPCclickPoint, playerWin, NPCWin, playerBouns, NpcBouns }) node?.SetActive(false);
 
+        ShowSides();
         _startShow = Tweens.DelayedCall(ShowDelay, ShowStart);
+    }
+
+    /// <summary>Both sides' heads, names and zero scores, from the first frame: the rival is the one the roulette
+    /// revealed, never the layout's stand-in.</summary>
+    void ShowSides()
+    {
+        var pk = PKData.Instance;
+        var player = MainData.Instance.Zandri_MainData;
+        ContestPictures.Set(NPCHead, ContestPictures.Head(AssetPath.SetUI, pk.NPCHeadID));
+        ContestPictures.Set(playerHead, ContestPictures.Head(AssetPath.SetUI, player.headID));
+        if (playerName != null) playerName.Content = player.RoleName;
+        if (NPCName != null) NPCName.Content = pk.NPCBodyData?.RoleName ?? "";
+        if (playerScore != null) playerScore.Content = "0";
+        if (NPCScore != null) NPCScore.Content = "0";
     }
 
     BodyItem? MakeDoll(Node? panel, ZandriPomelData? look, bool rival)
@@ -129,20 +144,11 @@ public sealed partial class PKScorePanel : PanelBase
     /// <summary>A look record's colour before anything was chosen.</summary>
     const string UnsetColor = "FFFFFF";
 
-    /// <summary>The show begins: comments, heads and names, both scoring sequences side by side.</summary>
+    /// <summary>The show begins: comments and both scoring sequences side by side.</summary>
     void ShowStart()
     {
         if (isDestroyed) return;
         StartComments();
-
-        var pk = PKData.Instance;
-        var player = MainData.Instance.Zandri_MainData;
-        ContestPictures.Set(NPCHead, ContestPictures.Head(AssetPath.SetUI, pk.NPCHeadID));
-        ContestPictures.Set(playerHead, ContestPictures.Head(AssetPath.SetUI, player.headID));
-        if (playerName != null) playerName.Content = player.RoleName;
-        if (NPCName != null) NPCName.Content = pk.NPCBodyData?.RoleName ?? "";
-        if (playerScore != null) playerScore.Content = "0";
-        if (NPCScore != null) NPCScore.Content = "0";
 
         LightTween1 = PlayerSequence();
         LightTween2 = NPCSequence();

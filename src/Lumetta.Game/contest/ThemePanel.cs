@@ -185,9 +185,7 @@ public sealed class ThemePanel : PanelBase
     public void PlayMoveAni()
     {
         if (isDestroyed) return;
-        var pk = PKData.Instance;
-        if (npcName != null) npcName.Content = pk.NPCBodyData?.RoleName ?? "?";
-        ContestPictures.Set(npcHead, ContestPictures.Head(AssetPath.ThemeUI, pk.NPCHeadID));
+        ShowRival();
         Punch(npcHead?.Node, 1.3f, 0.3f);
         panelTransform.Find("top/npcBan/burst")?.GetComponent<ParticleBurst>()?.Play();
 
@@ -201,6 +199,14 @@ public sealed class ThemePanel : PanelBase
         else PlayItemAni();
         if (_icons != null) Tweens.Fade(_icons, 1, FadeInSeconds);
         if (_start != null) Tweens.Fade(_start, 1, FadeInSeconds);
+    }
+
+    /// <summary>The drawn rival's own name and head.</summary>
+    void ShowRival()
+    {
+        var pk = PKData.Instance;
+        if (npcName != null) npcName.Content = pk.NPCBodyData?.RoleName ?? "?";
+        ContestPictures.Set(npcHead, ContestPictures.Head(AssetPath.ThemeUI, pk.NPCHeadID));
     }
 
     /// <summary>Where the top bar ends: 526 on a 9:16 screen, lower by half the extra height of a taller one
@@ -272,7 +278,10 @@ public sealed class ThemePanel : PanelBase
         if (isDestroyed || _left) return;
         _starting = true;
         ContestLinks.PeloEventForChooseTheme();
+        bool revealed = _headRoulette is { IsActive: false };
         StopMotions();
+        // cut short before the rival was revealed: she is shown now, so the roulette never leaves a decoy behind
+        if (!revealed) ShowRival();
         var theme = PKData.Instance.pkthemeID;
         if (theme >= 1 && theme <= Itemlist.Count) Itemlist[theme - 1].SetLit();
         if (AniEND)

@@ -6,7 +6,7 @@ namespace Lumetta.Game;
 /// <summary>The card screen: deals the results of a draw face down (one card or five) and turns them — by tapping a
 /// card, the single card's tap area, or the turn-all button that turns one card every 0.4 s and waits while a suit is
 /// shown. When every card shows, the player draws again here at the same price or closes; gold from an exhausted
-/// pool is paid on closing through the reward window.</summary>
+/// pool was paid with the draw and is shown on closing through the reward window.</summary>
 public sealed class LuckyCardPanel : PanelBase
 {
     public const string FlashClip = "LuckRewardSSR";
@@ -35,7 +35,7 @@ public sealed class LuckyCardPanel : PanelBase
     public int suitFlag;
     /// <summary>The running automatic turn.</summary>
     public Tween? FiveTween;
-    /// <summary>Gold won on this screen, summed over draws again.</summary>
+    /// <summary>Gold won on this screen, summed over draws again (credited by each draw; shown on closing).</summary>
     public int NowGoldNum;
     /// <summary>Cards turned by hand in this deal.</summary>
     public int FiveClickNum;
@@ -291,13 +291,13 @@ public sealed class LuckyCardPanel : PanelBase
             LuckyData.Instance.SetNowSuitID();
             EventCenter.Broadcast(EventType.UpdateLuckyPanelUI);
             Close();
-            guide.ContinueGuide(LuckyPanel.GuideFiveStep);
+            LuckyPanel.OfferFiveDrawStep();
             guide.ContinueGuide(LuckyPanel.GuideCloseStep);
             return;
         }
-        // the reward window pays the gold, moves the draw screen on and closes this screen
+        // the reward window shows the gold (the draws paid it), moves the draw screen on and closes this screen
         _closing = true;
-        PanelController.Instance.Open<RewardPanel>(RewardType.Lucky, NowGoldNum);
+        PanelController.Instance.Open<RewardPanel>(RewardType.Lucky, NowGoldNum, RewardPanel.Granted);
     }
 
     // ---------------- the automatic turn ----------------

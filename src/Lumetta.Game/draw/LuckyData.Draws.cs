@@ -29,8 +29,9 @@ public partial class LuckyData
         return r == count || k >= GuaranteedSuitDraw ? t : NoSuit;
     }
 
-    /// <summary>One single draw. A suit is won here, before any card is shown; a pool item becomes owned only
-    /// when its card is turned. The caller stores the result in <see cref="NowDressID"/>.</summary>
+    /// <summary>One single draw. Whatever it gives is the player's at once and on disk before any card is shown
+    /// (a suit, a pool item, or the gold of an exhausted pool), so leaving during the reveal neither loses the draw
+    /// nor lets it be made again. The caller stores the result in <see cref="NowDressID"/>.</summary>
     public LuckyRewardData OneLuckyForDress()
     {
         AddNowLuckyNum();
@@ -38,6 +39,8 @@ public partial class LuckyData
         int s = OneLuckyForSuit(pool.Count);
         var result = s == NoSuit ? NormalDraw(pool, removeDrawn: false) : WinSuit(s);
         Log.Debug("当前抽奖ID：" + result.dressID);
+        Grant(result);
+        LocalDataManager.Instance.SaveProgressNow();
         return result;
     }
 
@@ -55,7 +58,26 @@ public partial class LuckyData
             int s = OneLuckyForSuit(pool.Count);
             var result = GetFiveLukcySuitType() || s == NoSuit ? NormalDraw(pool, removeDrawn: true) : WinSuit(s);
             Log.Debug("当前抽奖ID：" + result.dressID);
+            Grant(result);
             NowFiveLucky.Add(result);
+        }
+        LocalDataManager.Instance.SaveProgressNow();
+    }
+
+    /// <summary>Makes a pool item owned (and new) or pays the gold of an exhausted pool; a suit was granted when it
+    /// was won. The card screen only shows what the draw gave.</summary>
+    static void Grant(LuckyRewardData result)
+    {
+        switch (result.type)
+        {
+            case LuckyReward.Normal:
+                var dress = DressData.Instance;
+                dress.SaveUnlockDressItem(result.dressID);
+                dress.SaveDressNewID(result.dressID);
+                break;
+            case LuckyReward.Gold:
+                CurrencyData.Instance.GoldNum = GoldPerDraw;
+                break;
         }
     }
 

@@ -11,6 +11,9 @@ public partial class LuckyData
     public const int OddsItemsTextID = 10756;       // {0} unowned pool items
     public const int OddsGoldTextID = 10757;
     public const int OddsBatchTextID = 10758;
+    public const int OddsFiveSuitTextID = 10759;    // {0} suit name
+    /// <summary>Draws in a five-draw.</summary>
+    public const int FiveDrawCount = 5;
 
     /// <summary>The chances the next draw on the group on screen has, in plain words, one sentence a line: how the
     /// group's next suit comes, what a draw without a suit gives, and the batch rule. The title is
@@ -26,7 +29,7 @@ public partial class LuckyData
         if (suit == NoSuit) lines.Add(tools.GetLanguage(OddsNoSuitTextID));
         else
         {
-            var name = GetLuckyForID(suit)?.name ?? "";
+            var name = SuitName(suit);
             if (UnlockSuitList.Count < FirstSuitsCount)
                 lines.Add(Fill(tools.GetLanguage(OddsFixedSuitTextID), name, ToGo(FixedSuitDraw, counted)));
             else if (unowned == 0)
@@ -36,9 +39,25 @@ public partial class LuckyData
                     ToGo(GuaranteedSuitDraw, counted)));
         }
 
+        if (FiveDrawHoldsSuit()) lines.Add(Fill(tools.GetLanguage(OddsFiveSuitTextID), SuitName(suit)));
         lines.Add(unowned > 0 ? Fill(tools.GetLanguage(OddsItemsTextID), unowned.ToString()) : tools.GetLanguage(OddsGoldTextID));
         lines.Add(tools.GetLanguage(OddsBatchTextID));
         return string.Join("\n", lines);
+    }
+
+    /// <summary>A suit's name in the player's language.</summary>
+    public string SuitName(int suit) => GetLuckyForID(suit)?.ShownName() ?? "";
+
+    /// <summary>Whether a five-draw on the group on screen is sure to hold its suit: the group has one left and, while
+    /// the first suits come, any five-draw reaches the fifth counted draw; later, the five reach the tenth counted
+    /// draw, or run the unowned pool items out (a draw with none left gives the suit). Nothing else in a five-draw
+    /// is sure: its items are drawn alike whatever their rarity.</summary>
+    public bool FiveDrawHoldsSuit()
+    {
+        if (GetNowSuitType(suitID) == NoSuit) return false;
+        if (UnlockSuitList.Count < FirstSuitsCount) return true;
+        return GetLuckyNumForSuitID() + FiveDrawCount >= GuaranteedSuitDraw
+            || GetDressListForLucky(false, false).Count < FiveDrawCount;
     }
 
     /// <summary>Draws until the one that gives the suit for sure, this one included; the counter already holds

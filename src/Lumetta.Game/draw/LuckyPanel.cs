@@ -152,8 +152,8 @@ public sealed class LuckyPanel : PanelBase
 
         var rows = lucky.GetLuckyListForID(lucky.suitID);
         // a broken group (fewer than two suits) shows what it has rather than the last group's names
-        ShowName(leftName, rows.Count > 0 ? rows[0].name : null);
-        ShowName(rightNmae, rows.Count > 1 ? rows[1].name : null);
+        ShowName(leftName, rows.Count > 0 ? rows[0].ShownName() : null);
+        ShowName(rightNmae, rows.Count > 1 ? rows[1].ShownName() : null);
 
         if (lucky.luckyList != null)
             foreach (var item in lucky.luckyList) item.OnSelect();
@@ -176,9 +176,15 @@ public sealed class LuckyPanel : PanelBase
             _tip.Language = CommonData.Instance.LanguageCode;
         }
 
-        bool veteran = lucky.UnlockSuitList.Count >= LuckyData.FirstSuitsCount;
-        fiveFlag?.SetActive(veteran);
-        fiveFlag2?.SetActive(!veteran);
+        ShowFiveBadge(fiveFlag, fiveFlag2);
+    }
+
+    /// <summary>The five-draw's badges: "SSR" only while a five-draw is sure to hold the group's suit; the "SR" badge
+    /// never, as no five-draw is sure to hold an SR item (pool items come alike whatever their rarity).</summary>
+    public static void ShowFiveBadge(Node? suitBadge, Node? srBadge)
+    {
+        suitBadge?.SetActive(LuckyData.Instance.FiveDrawHoldsSuit());
+        srBadge?.SetActive(false);
     }
 
     /// <summary>A suit's name on its ribbon; without a name the ribbon is not shown.</summary>
@@ -203,6 +209,14 @@ public sealed class LuckyPanel : PanelBase
         // the page may stay the same while a suit was won or diamonds changed: fill again either way
         InitUI();
         NewGuideData.Instance.ContinueGuide(GuideFreeFiveStep);
+    }
+
+    /// <summary>Offers the tutorial's paid five-draw step only to a player who can pay for it: a hand on a draw
+    /// the purse cannot buy would point at a step that cannot be taken. The step waits for a later visit.</summary>
+    public static void OfferFiveDrawStep()
+    {
+        if (CurrencyData.Instance.DiamondNum < LuckyData.Instance.GetDrawCost(true)) return;
+        NewGuideData.Instance.ContinueGuide(GuideFiveStep);
     }
 
     void OnDraw() => Draw(drawNum, 1, ShowLucky.One);

@@ -139,7 +139,7 @@ public sealed class LuckyRewardItem
         });
     }
 
-    /// <summary>The rarity face and the item; the item is the player's from now on.</summary>
+    /// <summary>The rarity face and the item (the draw made it the player's already).</summary>
     void ShowDress(int id)
     {
         var dress = DressData.Instance;

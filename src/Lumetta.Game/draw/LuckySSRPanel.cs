@@ -78,10 +78,12 @@ public sealed class LuckySSRPanel : PanelBase
         body.PhoneAdaptation(1, Vector2.Zero);
     }
 
-    /// <summary>The suit's name picture when there is one; otherwise its name from the table on a ribbon.</summary>
+    /// <summary>The suit's name picture, which spells the written name, when the player's language shows that name
+    /// and there is a picture; otherwise the name in the player's language on a ribbon.</summary>
     void ShowName(LuckyJsonObject? row)
     {
-        var picture = EaseUse.LoadSprite<Sprite>("suitName" + suitID);
+        var shown = row?.ShownName() ?? "";
+        var picture = row != null && shown == row.name ? EaseUse.LoadSprite<Sprite>("suitName" + suitID) : null;
         if (suitName != null)
         {
             suitName.Sprite = picture;
@@ -89,7 +91,7 @@ public sealed class LuckySSRPanel : PanelBase
             if (picture != null) suitName.SetNativeSize();
         }
         _nameBan?.SetActive(picture == null);
-        if (_nameText != null) _nameText.Content = row?.name ?? "";
+        if (_nameText != null) _nameText.Content = shown;
     }
 
     public override void OpenAnimation()

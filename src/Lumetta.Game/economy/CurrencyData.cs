@@ -5,8 +5,9 @@ using Lumetta.Engine;
 namespace Lumetta.Game;
 
 /// <summary>Gold and diamonds. Writing a balance adds the written amount (a negative write spends); callers check
-/// the balance themselves before they spend. Contest winnings wait here until the home screen collects them with
-/// the fly-and-count animation; they are kept in memory only.</summary>
+/// the balance themselves before they spend. Contest winnings are credited and saved the moment the contest pays
+/// them; what stays pending (in memory only) is the home screen's fly-and-count animation of them, which counts
+/// from the balance before them up to the balance that is already saved.</summary>
 public sealed class CurrencyData : SingleTon<CurrencyData>
 {
     public const string GoldKey = "Zandri_GoldNum";
@@ -71,35 +72,50 @@ public sealed class CurrencyData : SingleTon<CurrencyData>
         }
     }
 
-    /// <summary>Makes a contest payout pending: type 0 is gold, anything else diamonds. The amount is split into
-    /// four equal steps and the remainder (7 → 1, 1, 1, 1, 3).</summary>
+    /// <summary>A contest payout: type 0 is gold, anything else diamonds. The amount is credited to the balance at
+    /// once (it reaches the disk with the reward window's save), and the home screen's count-up of it is queued: four
+    /// equal steps and the remainder (7 → 1, 1, 1, 1, 3).</summary>
     public void SaveAddCurrency(int num, int type)
     {
         var a = num / StepCount;
         var steps = type == 0 ? addGoldList : addHeartList;
-        if (type == 0) { isAddGold = true; addGold = num; }
-        else { isAddHeart = true; addHeart = num; }
+        if (type == 0)
+        {
+            isAddGold = true;
+            addGold = num;
+            goldNum = Add(goldNum, num, "gold");
+            LocalDataManager.Instance.SaveGlobleData(GoldKey, goldNum);
+        }
+        else
+        {
+            isAddHeart = true;
+            addHeart = num;
+            diamondNum = Add(diamondNum, num, "diamonds");
+            LocalDataManager.Instance.SaveGlobleData(DiamondKey, diamondNum);
+        }
         for (int i = 0; i < StepCount - 1; i++) steps.Add(a);
         steps.Add(num - (StepCount - 1) * a);
     }
 
-    /// <summary>Credits the pending gold once the counter has rolled up to it.</summary>
+    /// <summary>The gold a counter shows: the balance less winnings whose count-up has not played yet.</summary>
+    public int GoldShown => isAddGold ? goldNum - addGold : goldNum;
+
+    /// <summary>The diamonds a counter shows: the balance less winnings whose count-up has not played yet.</summary>
+    public int DiamondShown => isAddHeart ? diamondNum - addHeart : diamondNum;
+
+    /// <summary>Ends the count-up of the gold winnings (they were credited when the contest paid them).</summary>
     public void SaveGoldForAni()
     {
         if (!isAddGold) return;
-        goldNum = Add(goldNum, addGold, "gold");
-        LocalDataManager.Instance.SaveGlobleData(GoldKey, goldNum);
         isAddGold = false;
         addGoldList.Clear();
         addGold = 0;
     }
 
-    /// <summary>Credits the pending diamonds once the counter has rolled up to them.</summary>
+    /// <summary>Ends the count-up of the diamond winnings (they were credited when the contest paid them).</summary>
     public void SaveDiamondForAni()
     {
         if (!isAddHeart) return;
-        diamondNum = Add(diamondNum, addHeart, "diamonds");
-        LocalDataManager.Instance.SaveGlobleData(DiamondKey, diamondNum);
         isAddHeart = false;
         addHeartList.Clear();
         addHeart = 0;

@@ -4,8 +4,12 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game;
 
-/// <summary>The reward window: shows what the player just received and, for most kinds, credits it when the
-/// player taps Collect. Opened with [RewardType, arguments…] (see <see cref="RewardType"/>).</summary>
+/// <summary>The reward window: shows what the player just received. Opened with [RewardType, arguments…] (see
+/// <see cref="RewardType"/>). A reward is in the save before the window shows it: the game credits gold and
+/// diamonds when it decides them (<see cref="Grant"/>; the window is then opened with <see cref="Granted"/> as its
+/// last argument and Collect only closes it), and the window writes the save when it opens, so no kill or crash
+/// while it is open loses or repeats what it shows. Opened without <see cref="Granted"/>, Collect credits the
+/// amount as before.</summary>
 public sealed class RewardPanel : PanelBase
 {
     public const string GoldPicture = "shop_money4";
@@ -13,6 +17,8 @@ public sealed class RewardPanel : PanelBase
     public const string GoldSound = "GoldSound";
     public const string DiamondSound = "DiamondSound";
     public const string PraiseSetting = "praise_and_reward";
+    /// <summary>The window's title: "Congratulations!", or "Nice try!" over the winnings of a lost contest.</summary>
+    public const int TitleTextId = 10501, LostContestTitleTextId = 10508;
 
     [ModuleInitializer]
     internal static void ConnectPraise() =>
@@ -34,6 +40,26 @@ public sealed class RewardPanel : PanelBase
     public readonly List<RewardItem> rewardItems = new();
 
     bool _confirmed;
+    /// <summary>The amount shown was credited before the window opened.</summary>
+    public bool granted;
+
+    /// <summary>The last argument of a window whose gold or diamonds were credited already.</summary>
+    public static readonly object Granted = new GrantedMark();
+
+    sealed class GrantedMark
+    {
+        public override string ToString() => "granted";
+    }
+
+    /// <summary>Credits a reward of gold (<see cref="RewardType.Gold"/>, <see cref="RewardType.Lucky"/>) or
+    /// diamonds (<see cref="RewardType.Diamond"/>) now, and shows it; the window's opening writes the save.</summary>
+    public static RewardPanel Grant(RewardType type, int amount)
+    {
+        var currency = CurrencyData.Instance;
+        if (type == RewardType.Diamond) currency.DiamondNum = amount;
+        else currency.GoldNum = amount;
+        return PanelController.Instance.Open<RewardPanel>(type, amount, Granted);
+    }
 
     public override void OnInit()
     {
@@ -78,8 +104,10 @@ public sealed class RewardPanel : PanelBase
         // the gift block is hidden too, so every kind but the gift shows no stale pictures
         praiseBan?.SetActive(false);
         _confirmed = false;
+        granted = para.Length > 1 && ReferenceEquals(para[^1], Granted);
 
         type = ReadType(para);
+        ShowTitle(type == RewardType.PKEnd && !PKData.Instance.isPlayerWin ? LostContestTitleTextId : TitleTextId);
         switch (type)
         {
             case RewardType.Gold:
@@ -111,6 +139,16 @@ public sealed class RewardPanel : PanelBase
                 ShowPraise();
                 break;
         }
+        // whatever led here (a contest's winnings, a draw's gold, a shop take, the rating gift's dresses) is on
+        // disk before the player sees it
+        LocalDataManager.Instance.SaveProgressNow();
+    }
+
+    void ShowTitle(int textId)
+    {
+        if (panelTransform.Find("bg/title/Text")?.GetComponent<LanguageText>() is not { } title) return;
+        title.langId = textId;
+        title.OnLanguageChange();
     }
 
     void ShowGoldBlock(string picture, int amount)
@@ -168,27 +206,30 @@ public sealed class RewardPanel : PanelBase
         switch (type)
         {
             case RewardType.Gold:
-                currency.GoldNum = goldNum;
+                if (!granted) currency.GoldNum = goldNum;
                 Close();
                 break;
             case RewardType.Diamond:
-                currency.DiamondNum = diamondNum;
+                if (!granted) currency.DiamondNum = diamondNum;
                 Close();
                 break;
             case RewardType.DiamondAndGold:
-                currency.GoldNum = goldNum;
-                currency.DiamondNum = diamondNum;
+                if (!granted)
+                {
+                    currency.GoldNum = goldNum;
+                    currency.DiamondNum = diamondNum;
+                }
                 Close();
                 break;
             case RewardType.PKEnd:
-                // the winnings are already pending: the home screen flies them in
+                // the winnings are credited already: the home screen flies them in
                 panels.Close("PKEndPanel");
                 Close();
                 EconomyLinks.ShowPkInterstitial();
                 EconomyLinks.OpenHome();
                 break;
             case RewardType.Lucky:
-                currency.GoldNum = goldNum;
+                if (!granted) currency.GoldNum = goldNum;
                 EconomyLinks.AdvanceDrawSuit();
                 EventCenter.Broadcast(EventType.UpdateLuckyPanelUI);
                 panels.Close("LuckyCardPanel");

@@ -85,7 +85,32 @@ public class PluginLogTests
             var line = Assert.Single(File.ReadAllLines(Path.Combine(dir, "events.jsonl")));
             var properties = isObject ? Compact(json) : "{\"raw\":" + JsonSerializer.Serialize(json) + "}";
             Assert.StartsWith("{\"time\":\"1970-01-01T00:00:00.000Z\",\"kind\":\"event\",\"name\":\"e\",\"properties\":" + properties + ",\"id\":\"", line);
-            Assert.Matches("\"id\":\"[0-9a-f]{32}\"}$", line);
+            Assert.Matches("\"id\":\"[0-9a-f]{32}\",\"device\":\"\",\"version\":\"\"}$", line);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void EveryLineNamesTheDeviceAskedOnceAndTheBuild()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lumetta-plugin-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            int asked = 0;
+            var plugin = new DesktopAnalyticsPlugin(dir, new FakeTimeProvider(DateTimeOffset.UnixEpoch),
+                deviceId: () => { asked++; return "dev-\"7\""; }, version: "106");
+            plugin.onNewEvent("a", "{}");
+            plugin.setUserProperty("afsource", "organic");
+            plugin.Shutdown();
+
+            var lines = AnalyticsLogReader.ReadFile(Path.Combine(dir, "events.jsonl"));
+            Assert.Equal(2, lines.Count);
+            foreach (var raw in File.ReadAllLines(Path.Combine(dir, "events.jsonl")))
+            {
+                using var doc = JsonDocument.Parse(raw);
+                Assert.Equal(("dev-\"7\"", "106"), (doc.RootElement.GetProperty("device").GetString(), doc.RootElement.GetProperty("version").GetString()));
+            }
+            Assert.Equal(1, asked);
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -100,4 +100,25 @@ public sealed class RivalTests : IDisposable
         Assert.Contains(PK.NPCBodyData!.FrontHairColor, hair);
         Assert.Contains(PK.NPCBodyData.BackHairColor, hair);
     }
+
+    [Theory]
+    [InlineData(1, "7A4A3A")]
+    [InlineData(2, "F4CC7A")]
+    [InlineData(9, "2F2630")]
+    public void The_rivals_doll_wears_the_hair_of_her_head_picture(int head, string hair)
+    {
+        using var scene = new ContestScene(gameContent: true);
+        scene.PK.CreateNPCData();
+        scene.PK.NPCHeadID = head;
+        scene.PK.SavePlayDressData(scene.Look());
+        Assert.Equal((hair, hair), (scene.PK.NPCBodyData!.FrontHairColor, scene.PK.NPCBodyData.BackHairColor));
+    }
+
+    [Fact]
+    public void Every_head_a_rival_can_draw_has_a_hair_colour_in_the_shipped_table()
+    {
+        using var scene = new ContestScene(gameContent: true);
+        for (int head = 1; head < CurrencyData.Instance.HeadMax; head++)
+            Assert.Matches("^[0-9A-F]{6}$", PKData.HeadHairColor(head) ?? "");
+    }
 }

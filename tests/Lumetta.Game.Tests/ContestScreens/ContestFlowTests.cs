@@ -72,13 +72,18 @@ public class ContestFlowTests
         Assert.Equal(paidGold, currency.addGold);
         Assert.Equal(1, MainData.Instance.Zandri_MainData.sessionNum);
 
-        // the reward window's confirm goes home, where the winnings fly to the counters and are credited
+        // credited and on disk while the reward window shows them
+        Assert.Equal((gold + paidGold, diamonds + paidDiamonds), (currency.GoldNum, currency.DiamondNum));
+        var disk = Lumetta.Engine.Persistence.SaveDocument.Parse(File.ReadAllBytes(Path.Combine(g.Game.DataFolder, "GlobleData/GlobleData.sav")));
+        Assert.True(disk.TryGet<int>(CurrencyData.GoldKey, out var savedGold));
+        Assert.Equal(gold + paidGold, savedGold);
+
+        // the reward window's confirm goes home, where the winnings fly to the counters
         Assert.True(g.Host.Click("RewardPanel/bg/yesBtn"));
         g.Advance(0.6f);
         Assert.False(g.IsOpen<PKEndPanel>());
         Assert.False(g.IsOpen<RewardPanel>());
         Assert.Null(g.PK.PlayBodyData);
-        Assert.Equal(gold, currency.GoldNum);
         g.AdvanceUntil(() => g.IsOpen<Main>(), 3, "the home screen");
         g.AdvanceUntil(() => !currency.isAddGold && !currency.isAddHeart, 5, "the winnings being credited");
         Assert.Equal(gold + paidGold, currency.GoldNum);

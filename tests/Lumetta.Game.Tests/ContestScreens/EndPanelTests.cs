@@ -146,4 +146,18 @@ public class EndPanelTests
         Assert.Equal(1, MainData.Instance.Zandri_MainData.sessionNum);
         Assert.Equal(5, CurrencyData.Instance.addGoldList.Count);
     }
+
+    [Theory]
+    [InlineData(true, "language_English", "Congratulations!")]
+    [InlineData(false, "language_English", "Nice try!")]
+    [InlineData(false, "language_Japanese", "よくがんばったね！")]
+    public void TheRewardWindowAfterALostContestDoesNotCongratulate(bool win, string language, string title)
+    {
+        using var g = new ContestGame();
+        CommonData.Instance.LanguageName = language;
+        OpenEnd(g, win, 200);
+        Collect(g, video: false);
+        g.Advance(0.1f);
+        Assert.Equal(title, g.Label("RewardPanel/bg/title/Text").Content);
+    }
 }

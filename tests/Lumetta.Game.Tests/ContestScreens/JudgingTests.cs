@@ -155,4 +155,79 @@ public class JudgingTests
         Assert.Null(panel.LightTween1);
         Assert.Null(panel.DialogTween);
     }
+
+    [Fact]
+    public void JudgingShowsTheRevealedRivalFromItsFirstFrameNeverTheLayoutsStandIn()
+    {
+        using var g = new ContestGame();
+        g.Judged(new[] { 20, 30, 40, 10 }, new[] { 20, 35, 40, 20 }, win: false);
+        g.PK.NPCHeadID = 7;
+        g.Panels.Open<PKScorePanel>();
+        var panel = g.Panel<PKScorePanel>();
+        g.Host.Frames(1);
+        Assert.Equal(g.PK.NPCBodyData!.RoleName, panel.NPCName!.Content);
+        Assert.Equal(ContestPictures.Head(AssetPath.SetUI, 7), panel.NPCHead!.Sprite);
+        Assert.Equal(MainData.Instance.Zandri_MainData.RoleName, panel.playerName!.Content);
+        Assert.Equal("0", panel.NPCScore!.Content);
+    }
+
+    /// <summary>Where the pixels of a doll's images lie, the hair and the body included.</summary>
+    static System.Drawing.RectangleF DollBounds(BodyItem doll)
+    {
+        float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+        var images = new List<Image>();
+        doll.transform.GetComponentsInChildren(images);
+        foreach (var image in images)
+        {
+            if (!image.Node.ActiveInHierarchy || image.Sprite == null || image.Color.A <= 0) continue;
+            // the drawn pixels: a trimmed sprite keeps its transparent margins out of its source
+            var n = image.Node.WorldBounds;
+            var sp = image.Sprite;
+            float sx = n.Width / sp.FullSize.X, sy = n.Height / sp.FullSize.Y;
+            var w = new RectF(n.X + sp.TrimOffset.X * sx, n.Y + sp.TrimOffset.Y * sy, sp.Source.Width * sx, sp.Source.Height * sy);
+            (l, t, r, b) = (MathF.Min(l, w.X), MathF.Min(t, w.Y), MathF.Max(r, w.X + w.Width), MathF.Max(b, w.Y + w.Height));
+        }
+        return new System.Drawing.RectangleF(l, t, r - l, b - t);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void TheCommentsStreamBetweenTheDollsAndNoneIsCutOrCoversAnother(int seed)
+    {
+        using var g = new ContestGame(seed: seed);
+        DressData.Instance.Rng = new Random(seed);
+        g.Judged(new[] { 20, 30, 40, 10 }, new[] { 20, 35, 40, 20 }, win: false);
+        g.Panels.Open<PKScorePanel>();
+        var panel = g.Panel<PKScorePanel>();
+        g.Advance(PKScorePanel.ShowDelay + 0.1f);
+
+        var lane = g.Host.Require("PKScorePanel/DialogView").WorldBounds;
+        foreach (var doll in new[] { panel.body!, panel.body2! })
+        {
+            var d = DollBounds(doll);
+            Assert.True(lane.X >= d.Right || lane.X + lane.Width <= d.Left, $"the comment lane {lane} runs over a doll at {d}");
+        }
+
+        var rows = g.PK.DialogList!.Concat(g.PK.DialogList2!).ToList();
+        Assert.Equal(2 * PKScorePanel.DialogRows, rows.Count);
+        foreach (var row in rows)
+        {
+            var bubble = row.transform.Find("Content")!.WorldBounds;
+            Assert.True(bubble.X >= lane.X && bubble.X + bubble.Width <= lane.X + lane.Width, $"a bubble {bubble} sticks out of the lane {lane}");
+            // a long comment wraps and shrinks to its bubble rather than running out of it
+            Assert.True(row.dialogtext!.Wrap && row.dialogtext.AutoShrink);
+        }
+        // each column's rows stack inside its 1300 units, so the column that follows never lies over it
+        foreach (var column in new[] { g.PK.DialogList!, g.PK.DialogList2! })
+        {
+            var bubbles = column.Select(r => r.transform.Find("Content")!.WorldBounds).OrderBy(b => b.Y).ToList();
+            for (int i = 1; i < bubbles.Count; i++) Assert.True(bubbles[i].Y >= bubbles[i - 1].Y + bubbles[i - 1].Height, "two comments overlap");
+            Assert.True(bubbles[^1].Y + bubbles[^1].Height - bubbles[0].Y <= PKScorePanel.ColumnHeight + 0.5f);
+        }
+    }
 }

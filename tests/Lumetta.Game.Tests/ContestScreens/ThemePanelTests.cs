@@ -136,4 +136,19 @@ public class ThemePanelTests
         Assert.True(g.IsOpen<LoadingPanel>());
         g.AdvanceUntil(() => g.IsOpen<ThemePanel>(), 3, "the theme panel");
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.8f)]
+    public void AContestStartedBeforeTheRivalIsRevealedShowsTheRivalNotADecoy(float after)
+    {
+        using var g = new ContestGame();
+        var panel = g.OpenTheme();
+        g.Advance(after);
+        panel.StartPKGame();
+        Assert.Equal(g.PK.NPCBodyData!.RoleName, panel.npcName!.Content);
+        Assert.Equal(ContestPictures.Head(AssetPath.ThemeUI, g.PK.NPCHeadID), panel.npcHead!.Sprite);
+        g.Advance(0.3f);
+        Assert.Equal(g.PK.NPCBodyData!.RoleName, panel.npcName!.Content);
+    }
 }

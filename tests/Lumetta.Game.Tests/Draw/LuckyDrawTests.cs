@@ -22,8 +22,8 @@ public sealed class LuckyDrawTests : IDisposable
             var single = Lucky.OneLuckyForDress();
             Assert.Equal(LuckyReward.Normal, single.type);
             Assert.Contains(single.dressID, LuckyFixture.Pool);
-            // the card screen grants a pool item when its card turns, not the draw
-            Assert.False(_scene.Dress.GetUnlockDressItem(single.dressID));
+            // the draw grants the pool item at once, before any card is shown
+            Assert.True(_scene.Dress.GetUnlockDressItem(single.dressID));
         }
         Assert.Equal(4, Lucky.GetLuckyNumForSuitID());
 
@@ -76,6 +76,8 @@ public sealed class LuckyDrawTests : IDisposable
             var r = Lucky.OneLuckyForDress();
             if (r.type == LuckyReward.Suit) { suits++; Assert.Equal(3, r.dressID); }
             else items[r.dressID] = items.GetValueOrDefault(r.dressID) + 1;
+            // the draw granted the item: give it back, so every draw has the same 19 to draw from
+            foreach (var owned in _scene.Dress.AllUnlockItem.Values) owned.Remove(r.dressID);
         }
 
         // 10000 expected, standard deviation about 97: the band of three deviations leaves out 1 in 19 and 1 in 21
@@ -179,6 +181,8 @@ public sealed class LuckyDrawTests : IDisposable
             Assert.All(normal, id => Assert.Contains(id, pool));
             Assert.Equal(5 - normal.Count - suits, batch.Count(r => r.type == LuckyReward.Gold));
             if (i < 200) Assert.Equal(5 - suits, normal.Count);
+            // the batch granted its items: give them back, so every batch draws from the same pool
+            foreach (var owned in _scene.Dress.AllUnlockItem.Values) owned.RemoveAll(normal.Contains);
         }
     }
 

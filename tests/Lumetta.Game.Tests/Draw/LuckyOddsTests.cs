@@ -7,22 +7,28 @@ public sealed class LuckyOddsTests
     const string Gold = "A wish without a suit gives 100 gold: you own every item in the prize pool.";
     const string Batch = "A ×5 wish never gives the same item twice and holds at most one suit.";
 
-    public static TheoryData<string, string, string, int> States => new()
+    public static TheoryData<string, string, string?, string, int> States => new()
     {
-        // state, first line, second line, draws until the suit (0: none to check)
+        // state, first line, the sure-suit line of a five-draw (none: not sure), the next line, draws until the
+        // suit (0: none to check); each wish made the item it drew the player's
         { "new player, two wishes on group 1",
-          "The suit \"Rose Waltz\" comes for sure on the 5th wish in this group: 3 to go.", string.Format(ItemsLeft, 20), 3 },
-        { "two suits won, 19 items left, three wishes on group 2",
-          "Each wish has a 1 in 20 chance of the suit \"Candy Parade\", and the 10th wish in this group brings it for sure: 7 to go.",
-          string.Format(ItemsLeft, 19), 7 },
+          "The suit \"Rose Waltz\" comes for sure on the 5th wish in this group: 3 to go.",
+          "Your next ×5 wish brings the suit \"Rose Waltz\" for sure.", string.Format(ItemsLeft, 18), 3 },
+        { "two suits won, one item owned, three wishes on group 2",
+          "Each wish has a 1 in 17 chance of the suit \"Candy Parade\", and the 10th wish in this group brings it for sure: 7 to go.",
+          null, string.Format(ItemsLeft, 16), 7 },
+        { "two suits won, one item owned, five wishes on group 2",
+          "Each wish has a 1 in 15 chance of the suit \"Candy Parade\", and the 10th wish in this group brings it for sure: 5 to go.",
+          "Your next ×5 wish brings the suit \"Candy Parade\" for sure.", string.Format(ItemsLeft, 14), 5 },
         { "two suits won, pool owned, group 2",
-          "Every wish brings the suit \"Candy Parade\", because you own every item in the prize pool.", Gold, 1 },
-        { "two suits won, group 1", "This group has no suit left to win.", string.Format(ItemsLeft, 20), 0 },
+          "Every wish brings the suit \"Candy Parade\", because you own every item in the prize pool.",
+          "Your next ×5 wish brings the suit \"Candy Parade\" for sure.", Gold, 1 },
+        { "two suits won, group 1", "This group has no suit left to win.", null, string.Format(ItemsLeft, 20), 0 },
     };
 
     [Theory]
     [MemberData(nameof(States))]
-    public void The_odds_text_tells_what_the_next_wishes_on_the_group_give(string state, string suitLine, string otherLine, int toGo)
+    public void The_odds_text_tells_what_the_next_wishes_on_the_group_give(string state, string suitLine, string? fiveLine, string otherLine, int toGo)
     {
         using var scene = new LuckyScene(new BottomRandom());   // chance never helps, so "to go" is exact
         scene.UseLanguage("language_English");
@@ -32,9 +38,13 @@ public sealed class LuckyOddsTests
             case "new player, two wishes on group 1":
                 lucky.OneLuckyForDress(); lucky.OneLuckyForDress();
                 break;
-            case "two suits won, 19 items left, three wishes on group 2":
+            case "two suits won, one item owned, three wishes on group 2":
                 scene.WinFirstSuits(); scene.Own(new[] { 7101 }); lucky.suitID = 2;
                 for (int i = 0; i < 3; i++) lucky.OneLuckyForDress();
+                break;
+            case "two suits won, one item owned, five wishes on group 2":
+                scene.WinFirstSuits(); scene.Own(new[] { 7101 }); lucky.suitID = 2;
+                for (int i = 0; i < 5; i++) lucky.OneLuckyForDress();
                 break;
             case "two suits won, pool owned, group 2":
                 scene.WinFirstSuits(); scene.Own(LuckyFixture.Pool); lucky.suitID = 2;
@@ -44,7 +54,9 @@ public sealed class LuckyOddsTests
                 break;
         }
 
-        Assert.Equal(string.Join("\n", suitLine, otherLine, Batch), lucky.GetLuckyOddsText());
+        var lines = fiveLine == null ? new[] { suitLine, otherLine, Batch } : new[] { suitLine, fiveLine, otherLine, Batch };
+        Assert.Equal(string.Join("\n", lines), lucky.GetLuckyOddsText());
+        Assert.Equal(fiveLine != null, lucky.FiveDrawHoldsSuit());
         Assert.Equal("How wishes work", Tools.Instance.GetLanguage(LuckyData.OddsTitleTextID));
 
         // and the draws keep the promise
@@ -67,6 +79,13 @@ public sealed class LuckyOddsTests
             Assert.Contains("Candy Parade", text);
             Assert.Contains("21", text);                 // 1 in 21: no item owned yet
             Assert.Contains("20", text);                 // items left
+
+            // a new player's five-draw holds the group's suit for sure, and every language says so
+            using var fresh = new LuckyScene();
+            fresh.UseLanguage(Path.GetFileNameWithoutExtension(table));
+            var sure = Tools.Instance.GetLanguage(LuckyData.OddsFiveSuitTextID);
+            Assert.Contains("{0}", sure);
+            Assert.Contains(sure.Replace("{0}", "Rose Waltz"), fresh.Lucky.GetLuckyOddsText());
         }
     }
 }

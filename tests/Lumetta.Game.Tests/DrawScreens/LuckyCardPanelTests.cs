@@ -18,6 +18,8 @@ public sealed class LuckyCardPanelTests
         s.Tap("LuckyPanel/drawBtn");
         var result = s.Lucky.NowDressID!;
         Assert.Equal(LuckyReward.Normal, result.type);
+        // the draw made the item the player's (and saved it) before any card shows
+        Assert.True(DressData.Instance.GetUnlockDressItem(result.dressID));
         s.Host.Advance(LuckyPanel.CardDelay);
         var cards = s.Cards!;
 
@@ -31,12 +33,10 @@ public sealed class LuckyCardPanelTests
         Assert.True(s.Host.Click("LuckyCardPanel/drawBanBtn"));
         s.Watch(1f, t =>
         {
-            m.Mark("owned", DressData.Instance.GetUnlockDressItem(result.dressID), t);
             m.Mark("face", cards.oneCard!.isShown, t);
             m.Mark("close", cards.closeBtn!.Node.ActiveSelf, t);
         });
         Assert.InRange(m["face"], 0.2f - Frame, 0.2f + 2 * Frame);
-        Assert.Equal(m["face"], m["owned"]);
         Assert.InRange(m["close"] - m["face"], 0.2f - Frame, 0.2f + 2 * Frame);
         Assert.True(cards.resetBtn!.Node.ActiveSelf && cards.diamondBtn!.Node.ActiveSelf);
         Assert.Contains("OpenCard", s.Audio.PlayedClips);
@@ -168,7 +168,7 @@ public sealed class LuckyCardPanelTests
     }
 
     [Fact]
-    public void Five_gold_cards_pay_500_gold_through_the_reward_window_on_closing()
+    public void Five_gold_cards_pay_500_gold_with_the_draw_and_show_it_through_the_reward_window_on_closing()
     {
         using var s = new DrawScreen();
         s.Diamonds(300);
@@ -182,14 +182,14 @@ public sealed class LuckyCardPanelTests
         s.Tap("LuckyCardPanel/turnBtn");
         s.Host.Advance(2.5f);
         Assert.Equal(500, cards.NowGoldNum);
-        Assert.Equal(gold, CurrencyData.Instance.GoldNum);    // nothing paid before closing
+        Assert.Equal(gold + 500, CurrencyData.Instance.GoldNum);    // paid with the draw
 
         s.Tap("LuckyCardPanel/closeBtn");
         var reward = s.Panels.Get<RewardPanel>()!;
         Assert.Equal((RewardType.Lucky, 500), (reward.type, reward.goldNum));
         s.Host.Advance(0.5f);
         s.Tap("RewardPanel/bg/yesBtn");
-        Assert.Equal(gold + 500, CurrencyData.Instance.GoldNum);
+        Assert.Equal(gold + 500, CurrencyData.Instance.GoldNum);    // and not again
         Assert.Null(s.Cards);
         Assert.True(s.IsOpen(nameof(LuckyPanel)));
     }
@@ -244,6 +244,31 @@ public sealed class LuckyCardPanelTests
         Assert.Same(shown, s.Lucky.NowDressID);
         Assert.True(cards.oneCard!.isShown);
         Assert.Equal(40, s.DiamondCount);
+    }
+
+    /// <summary>On an exhausted pool, drawing again without the diamonds and taking the notice's way to a contest
+    /// leaves the card screen without its closing window: the gold of the draws made is the player's all the same.</summary>
+    [Fact]
+    public void The_notice_s_contest_button_keeps_the_gold_of_the_draws_made()
+    {
+        using var s = new DrawScreen();
+        s.Diamonds(60 + 20);
+        s.OwnWholePool();
+        s.WinAllSuits();
+        int gold = CurrencyData.Instance.GoldNum;
+        s.OpenDrawScreen();
+        s.Wish("drawBtn", 0.4f);
+        Assert.True(s.Host.Click("LuckyCardPanel/drawBanBtn"));
+        s.Host.Advance(0.6f);
+
+        s.Tap("LuckyCardPanel/resetBtn");
+        s.Host.Advance(0.5f);
+        s.Tap("GetDiamondPanel/bg/pkBtn");
+        s.Host.Advance(1f);
+        Assert.Null(s.Cards);
+        Assert.False(s.IsOpen(nameof(RewardPanel)));
+        Assert.Equal(gold + LuckyData.GoldPerDraw, CurrencyData.Instance.GoldNum);
+        Assert.Equal(gold + LuckyData.GoldPerDraw, LocalDataManager.Instance.ReadGlobleData(CurrencyData.GoldKey, 0));
     }
 
     [Fact]

@@ -155,27 +155,41 @@ public sealed class LuckyPanelTests
     }
 
     [Fact]
-    public void Won_marks_sit_where_the_group_puts_them_and_the_badge_changes_with_the_second_suit()
+    public void Won_marks_sit_where_the_group_puts_them_and_the_suit_badge_shows_only_while_a_five_draw_is_sure_of_the_suit()
     {
         using var s = new DrawScreen();
         s.Lucky.SaveSuitDressData(3);    // group 2's first suit
         var panel = s.OpenDrawScreen();
-        // group 1 still has both suits to win, so the screen starts there, unmarked
+        // group 1 still has both suits to win, so the screen starts there, unmarked; with one suit won every
+        // five-draw reaches the group's fifth counted wish
         Assert.Equal(1, s.Lucky.suitID);
         Assert.False(panel.leftFlag!.ActiveSelf || panel.rightFlag!.ActiveSelf);
-        Assert.True(panel.fiveFlag2!.ActiveSelf);
-        Assert.False(panel.fiveFlag!.ActiveSelf);
+        Assert.True(panel.fiveFlag!.ActiveSelf);
+        Assert.False(panel.fiveFlag2!.ActiveSelf);
 
         s.Tap("LuckyItem1/spr/check/right");
         Assert.True(panel.leftFlag.ActiveSelf);
         Assert.False(panel.rightFlag!.ActiveSelf);
         Assert.Equal((new Vector2(-145, 119), new Vector2(161, -48)), (panel.leftFlag.AnchoredPosition, panel.rightFlag.AnchoredPosition));
 
+        // the second suit won: group 2 has none left, so nothing is sure there
         s.Lucky.SaveSuitDressData(4);
         EventCenter.Broadcast(EventType.UpdateLuckyPanelUI);
         Assert.True(panel.rightFlag.ActiveSelf);
+        Assert.False(panel.fiveFlag.ActiveSelf);
+        Assert.False(panel.fiveFlag2.ActiveSelf);
+
+        // on a group with suits left a five-draw is sure of one only once it reaches the tenth counted wish
+        s.Lucky.suitID = 1;
+        EventCenter.Broadcast(EventType.UpdateLuckyPanelUI);
+        Assert.False(panel.fiveFlag.ActiveSelf);
+        s.Lucky.LuckyNumList[1] = LuckyData.GuaranteedSuitDraw - LuckyData.FiveDrawCount;
+        EventCenter.Broadcast(EventType.UpdateLuckyPanelUI);
         Assert.True(panel.fiveFlag.ActiveSelf);
         Assert.False(panel.fiveFlag2.ActiveSelf);
+        s.Diamonds(300);
+        s.Wish("fiveBtn", LuckyCardPanel.FiveDealSeconds + 0.1f);
+        Assert.Contains(s.Lucky.NowFiveLucky!, r => r.type == LuckyReward.Suit);
     }
 
     [Fact]
@@ -193,5 +207,19 @@ public sealed class LuckyPanelTests
         Assert.True(panel.isDestroyed);
         Assert.Null(s.Lucky.luckyList);
         Assert.Null(s.Lucky.NowFiveLucky);
+    }
+
+    [Theory]
+    [InlineData("language_Japanese", "いちごパフェ", "ミントマカロン")]
+    [InlineData("language_Arab", "بارفيه الفراولة", "ماكرون النعناع")]
+    [InlineData("language_English", "Strawberry Parfait", "Mint Macaron")]
+    public void TheSuitRibbonsAndTheOddsNameTheSuitsInThePlayersLanguage(string language, string left, string right)
+    {
+        using var game = new GameHarness().Boot();
+        CommonData.Instance.LanguageName = language;
+        var panel = PanelController.Instance.Open<LuckyPanel>();
+        game.Host.Advance(0.8f);
+        Assert.Equal((left, right), (panel.leftName!.Content, panel.rightNmae!.Content));
+        Assert.Contains(left, LuckyData.Instance.GetLuckyOddsText());
     }
 }

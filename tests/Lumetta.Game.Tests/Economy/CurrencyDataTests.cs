@@ -66,7 +66,7 @@ public class CurrencyDataTests : IDisposable
     [InlineData(4, 1, new[] { 0, 0, 0, 0, 4 })]
     [InlineData(3, 0, new[] { 0, 0, 0, 0, 3 })]
     [InlineData(120, 2, new[] { 24, 24, 24, 24, 24 })]
-    public void APendingCreditIsSplitIntoFourEqualStepsAndTheRest(int num, int type, int[] steps)
+    public void AContestPayoutIsCreditedAtOnceAndItsCountUpSplitIntoFourEqualStepsAndTheRest(int num, int type, int[] steps)
     {
         Currency.SaveAddCurrency(num, type);
         if (type == 0)
@@ -79,12 +79,15 @@ public class CurrencyDataTests : IDisposable
             Assert.Equal((true, num, false), (Currency.isAddHeart, Currency.addHeart, Currency.isAddGold));
             Assert.Equal(steps, Currency.addHeartList);
         }
-        // pending is not credited yet
-        Assert.Equal((400, 0), (Currency.GoldNum, Currency.DiamondNum));
+        // credited and in the save data at once; only the count-up waits for the home screen
+        var credited = type == 0 ? (400 + num, 0) : (400, num);
+        Assert.Equal(credited, (Currency.GoldNum, Currency.DiamondNum));
+        Assert.Equal(type == 0 ? 400 + num : num, Saved(type == 0 ? CurrencyData.GoldKey : CurrencyData.DiamondKey));
+        Assert.Equal((400, 0), (Currency.GoldShown, Currency.DiamondShown));
     }
 
     [Fact]
-    public void PendingWinningsAreCreditedOnceAndSilently()
+    public void EndingTheCountUpCreditsNothingMoreAndIsSilent()
     {
         Currency.SaveAddCurrency(120, 0);
         Currency.SaveAddCurrency(6, 1);

@@ -1,4 +1,5 @@
 using Lumetta.Engine;
+using Lumetta.Engine.Persistence;
 
 namespace Lumetta.Game.Tests.Economy;
 
@@ -86,16 +87,38 @@ public class RewardPanelTests : IDisposable
     }
 
     [Fact]
-    public void TheContestBlockShowsDiamondsAndGoldThatStayPendingForTheHomeScreen()
+    public void TheContestBlockShowsDiamondsAndGoldThatAreSavedWhileTheCountUpWaitsForTheHomeScreen()
     {
         Currency.SaveAddCurrency(120, 0);
         Currency.SaveAddCurrency(3, 1);
         var panel = Open(RewardType.PKEnd, 3, 120);
         Assert.Equal(("3", "120"), (panel.diamondBgText!.Content, panel.goldBgText!.Content));
+        // on disk while the window shows them
+        var disk = SaveDocument.Parse(File.ReadAllBytes(Path.Combine(_game.DataFolder, "GlobleData/GlobleData.sav")));
+        Assert.True(disk.TryGet<int>(CurrencyData.GoldKey, out var gold));
+        Assert.True(disk.TryGet<int>(CurrencyData.DiamondKey, out var diamonds));
+        Assert.Equal((520, 3), (gold, diamonds));
 
         Confirm();
-        Assert.Equal((400, 0), (Currency.GoldNum, Currency.DiamondNum));
+        Assert.Equal((520, 3), (Currency.GoldNum, Currency.DiamondNum));
         Assert.True(Currency.isAddGold && Currency.isAddHeart);
+    }
+
+    [Theory]
+    [InlineData(RewardType.Gold, 300, 700, 0)]
+    [InlineData(RewardType.Diamond, 5, 400, 5)]
+    [InlineData(RewardType.Lucky, 200, 600, 0)]
+    public void AGrantedRewardIsCreditedAndSavedBeforeItShowsAndCollectCreditsNothingMore(RewardType type, int amount, int gold, int diamonds)
+    {
+        var panel = RewardPanel.Grant(type, amount);
+        Host.Frames(1);
+        Assert.True(panel.granted);
+        Assert.Equal((gold, diamonds), (Currency.GoldNum, Currency.DiamondNum));
+        var disk = SaveDocument.Parse(File.ReadAllBytes(Path.Combine(_game.DataFolder, "GlobleData/GlobleData.sav")));
+        Assert.Equal((gold, diamonds), (disk.TryGet<int>(CurrencyData.GoldKey, out var g) ? g : 400, disk.TryGet<int>(CurrencyData.DiamondKey, out var d) ? d : 0));
+
+        Confirm();
+        Assert.Equal((gold, diamonds), (Currency.GoldNum, Currency.DiamondNum));
     }
 
     [Fact]

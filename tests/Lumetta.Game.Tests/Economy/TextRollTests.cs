@@ -19,12 +19,14 @@ public class TextRollTests : IDisposable
     }
 
     [Fact]
-    public void Rolling120GoldOver400Holds400ForASecondThenCountsInFiveStepsAndCreditsAtTheEnd()
+    public void Rolling120GoldOver400Holds400ForASecondThenCountsInFiveStepsOverTheSavedBalance()
     {
         var currency = CurrencyData.Instance;
         currency.SaveAddCurrency(120, 0);
+        // the winnings are the player's (and in the save data) before the roll shows them
+        Assert.Equal(520, LocalDataManager.Instance.ReadGlobleData(CurrencyData.GoldKey, 0));
         var label = NewLabel("400");
-        GardenTools.Instance.PlayTextRoll(label, currency.addGoldList, 0.1f, currency.GoldNum, currency.SaveGoldForAni);
+        GardenTools.Instance.PlayTextRoll(label, currency.addGoldList, 0.1f, currency.GoldShown, currency.SaveGoldForAni);
 
         var shown = new List<string>();
         for (int f = 0; f < 57; f++)
@@ -40,7 +42,7 @@ public class TextRollTests : IDisposable
         {
             Host.Frames(6); // 0.1 s
             milestones.Add(label.Content);
-            if (step < 5) Assert.Equal(400, currency.GoldNum);
+            if (step < 5) Assert.True(currency.isAddGold);
         }
         Host.Advance(0.1f);
         Assert.Equal(new[] { "424", "448", "472", "496", "520" }, milestones);
@@ -50,17 +52,17 @@ public class TextRollTests : IDisposable
     }
 
     [Fact]
-    public void ARollWhoseLabelGoesAwayLeavesTheWinningsPendingForTheNextShow()
+    public void ARollWhoseLabelGoesAwayLeavesTheCountUpPendingForTheNextShowWithTheGoldCredited()
     {
         var currency = CurrencyData.Instance;
         currency.SaveAddCurrency(50, 0);
         var label = NewLabel("400");
-        GardenTools.Instance.PlayTextRoll(label, currency.addGoldList, 0.1f, currency.GoldNum, currency.SaveGoldForAni);
+        GardenTools.Instance.PlayTextRoll(label, currency.addGoldList, 0.1f, currency.GoldShown, currency.SaveGoldForAni);
         Host.Advance(1.2f);
         label.Node.Destroy();
         Host.Advance(1f);
         Assert.True(currency.isAddGold);
-        Assert.Equal(400, currency.GoldNum);
+        Assert.Equal((450, 400), (currency.GoldNum, currency.GoldShown));
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public enum Misbehaviour
     Hangup,
     /// <summary>Promises a long body, sends a little and closes.</summary>
     CutShort,
+    /// <summary>Answers with the given status (a 3xx) pointing to the body as its Location.</summary>
+    Redirect,
 }
 
 /// <summary>A raw TCP server on 127.0.0.1 that treats each connection as one HTTP request and misbehaves as its
@@ -87,6 +89,10 @@ public sealed class BadServer : IDisposable
                     break;
                 case Misbehaviour.CutShort:
                     await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 100000\r\nConnection: close\r\n\r\n{\"code\":200,"), _stop.Token);
+                    break;
+                case Misbehaviour.Redirect:
+                    await stream.WriteAsync(Encoding.ASCII.GetBytes(
+                        $"HTTP/1.1 {status} Moved\r\nLocation: {body}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), _stop.Token);
                     break;
                 case Misbehaviour.Slow:
                     await Task.Delay(SlowBy, _stop.Token);

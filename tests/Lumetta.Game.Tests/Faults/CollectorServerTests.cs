@@ -25,7 +25,7 @@ public class CollectorServerTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    static readonly CollectorOptions Quick = new()
+    internal static readonly CollectorOptions Quick = new()
     {
         BatchSize = 10,
         FlushInterval = TimeSpan.FromMilliseconds(50),
@@ -65,12 +65,21 @@ public class CollectorServerTests : IDisposable
         for (int i = 0; i < 25; i++) plugin.onNewEvent("e", $"{{\"n\":{i}}}");
 
         WaitFor(() => plugin.Collector!.Sent == 25);
-        Assert.Equal(Enumerable.Range(0, 25), server.BodiesFrom(Bad).SelectMany(Numbers));
         Assert.Equal(0, plugin.Collector!.Dropped);
-        lock (_log)
+        if (how == Misbehaviour.CutShort)
         {
-            Assert.Single(_log, l => l.Contains("not reachable", StringComparison.Ordinal));
-            Assert.Contains(_log, l => l.Contains("reachable again", StringComparison.Ordinal));
+            // a 200 is the answer, whatever follows it: the batches arrived and are not sent again
+            Assert.Equal(Enumerable.Range(0, 25), server.Bodies.SelectMany(Numbers));
+            lock (_log) Assert.DoesNotContain(_log, l => l.Contains("not reachable", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Equal(Enumerable.Range(0, 25), server.BodiesFrom(Bad).SelectMany(Numbers));
+            lock (_log)
+            {
+                Assert.Single(_log, l => l.Contains("not reachable", StringComparison.Ordinal));
+                Assert.Contains(_log, l => l.Contains("reachable again", StringComparison.Ordinal));
+            }
         }
         plugin.Shutdown();
         Assert.False(File.Exists(Path.Combine(_dir, "pending.jsonl")));

@@ -61,6 +61,22 @@ public class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedSave>
 
     static void Write(string folder, string file, string text) => File.WriteAllText(Path.Combine(folder, file), text);
 
+    /// <summary>Replaces one key's saved entry with raw JSON (a value that does not match its type).</summary>
+    static void EditRaw(string folder, string file, string key, string entry)
+    {
+        var path = Path.Combine(folder, file);
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        root["keys"]![key] = System.Text.Json.Nodes.JsonNode.Parse(entry);
+        File.WriteAllText(path, root.ToJsonString());
+    }
+
+    /// <summary>A file far bigger than any save: it must be refused before it is read.</summary>
+    static void Oversize(string folder, string file)
+    {
+        using var f = new FileStream(Path.Combine(folder, file), FileMode.Create);
+        f.SetLength(DiskSaveStorage.MaxFileBytes + 1);
+    }
+
     /// <summary>Flips one bit of the first text value's first letter, so the file is no longer valid UTF-8.</summary>
     static void BreakAByteInAText(string folder, string file)
     {
@@ -90,6 +106,23 @@ public class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedSave>
                 Assert.Equal(CurrencyData.StartGold, CurrencyData.Instance.GoldNum);
                 Assert.True(WorksData.Instance.WorksID > 1);
             }),
+        // one key that cannot be read is taken from the backup (or dropped); the rest of the file stays
+        ["a key whose value is not of its type"] = (f => EditRaw(f, Global, "Zandri_GoldNum", "{\"type\":\"int\",\"value\":\"lots\"}"),
+            "key \"Zandri_GoldNum\" does not hold a int; its value from the backup is used", () =>
+            {
+                Assert.Equal(BackupGold, CurrencyData.Instance.GoldNum);
+                Assert.True(WorksData.Instance.WorksID > 1);
+            }),
+        ["a key that is no typed entry, its backup lacking it"] = (f =>
+            {
+                EditRaw(f, Global, "probe_only_here", "[1,2]");
+                EditRaw(f, Global, "Zandri_GoldNum", "{\"type\":\"int\",\"value\":" + (SavedGold + 1) + "}");
+            },
+            "key \"probe_only_here\" is not a typed entry; dropped", () => Assert.Equal(SavedGold + 1, CurrencyData.Instance.GoldNum)),
+        ["a preference whose value is not of its type"] = (f => EditRaw(f, Prefs, "Zandri_IsSound", "{\"type\":\"float\",\"value\":\"loud\"}"),
+            "key \"Zandri_IsSound\" does not hold a float", () => Assert.Equal(0.5f, MusicManager.Instance.musicVolume)),
+        ["a global file far too big"] = (f => Oversize(f, Global),
+            "more than the", () => Assert.Equal(BackupGold, CurrencyData.Instance.GoldNum)),
         ["lists and records saved as null"] = (f => Edit(f, Global, d =>
             {
                 d.Set<List<int>?>("Zandri_UnLockSceneData", null);
@@ -181,7 +214,6 @@ public class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedSave>
 
     [Theory]
     [InlineData("garbage")]
-    [InlineData("{\"MatchMode\":\"sideways\"}")]
     [InlineData("[1,2]")]
     [InlineData("")]
     public void ABrokenSettingsFileIsLoggedAndTheDefaultsAreUsed(string text)
@@ -205,6 +237,49 @@ public class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedSave>
             Lumetta.Engine.Log.RemoveSink(Sink);
             Directory.Delete(folder, true);
         }
+    }
+
+    [Theory]
+    [InlineData("{\"ServerAddress\":5,\"ProjectId\":\"mine\",\"IsGM\":\"yes\"}", new[] { "ServerAddress", "IsGM" })]
+    [InlineData("{\"MatchMode\":\"sideways\",\"ProjectId\":\"mine\"}", new[] { "MatchMode" })]
+    [InlineData("{\"CommunityPageUrls\":[1,{}],\"projectid\":\"mine\"}", new[] { "CommunityPageUrls" })]
+    public void ASettingsFieldOfTheWrongTypeFallsBackAloneWithAWarningNamingIt(string text, string[] wrong)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "lumetta-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using var log = new LogRecorder();
+        try
+        {
+            var file = Path.Combine(folder, "settings.json");
+            File.WriteAllText(file, text);
+            var settings = GameSettings.Load(file);
+            var defaults = new GameSettings();
+            Assert.Equal("mine", settings.ProjectId);
+            Assert.Equal((defaults.ServerAddress, defaults.IsGM, defaults.MatchMode), (settings.ServerAddress, settings.IsGM, settings.MatchMode));
+            var warnings = log.AtLeast(Lumetta.Engine.LogLevel.Warning).Where(w => w.Contains(file)).ToList();
+            foreach (var name in wrong) Assert.Contains(warnings, w => w.Contains($"\"{name}\" cannot be read") && w.Contains("using its default"));
+            Assert.Equal(wrong.Length, warnings.Count);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void ASettingsFileFarTooBigIsRefusedBeforeItIsRead()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "lumetta-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using var log = new LogRecorder();
+        try
+        {
+            var file = Path.Combine(folder, "settings.json");
+            using (var f = new FileStream(file, FileMode.Create)) f.SetLength(GameSettings.MaxFileBytes + 1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var settings = GameSettings.Load(file);
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < GameSettings.MaxFileBytes / 4, "the file was read");
+            Assert.Equal(new GameSettings().ProjectId, settings.ProjectId);
+            Assert.Contains(log.AtLeast(Lumetta.Engine.LogLevel.Warning), w => w.Contains("settings file") && w.Contains("more than the"));
+        }
+        finally { Directory.Delete(folder, true); }
     }
 
     /// <summary>The attribution service's answer, kept in the data folder between runs, damaged.</summary>

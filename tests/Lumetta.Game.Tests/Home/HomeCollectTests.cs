@@ -19,7 +19,7 @@ public class HomeCollectTests
     }
 
     [Fact]
-    public void PendingWinningsFlyToTheCountersCountUpAndAreCreditedOnce()
+    public void CreditedWinningsFlyToTheCountersAndCountUpOnce()
     {
         using var home = BackFromContest(120, 7);
         var currency = CurrencyData.Instance;
@@ -30,7 +30,8 @@ public class HomeCollectTests
         home.Host.Advance(0.5f);
         Assert.Equal((5, 10), (effects[0]!.count, effects[1]!.count));
         Assert.Equal(("400", "0"), (home.Label("top/goldBtn/Text"), home.Label("top/diamondBtn/Text")));
-        Assert.Equal(400, currency.GoldNum);
+        // the balance and the save hold the winnings from the moment the contest paid them
+        Assert.Equal((520, 7), (currency.GoldNum, currency.DiamondNum));
         home.Host.Advance(1.5f);
         Assert.Equal(("520", "7"), (home.Label("top/goldBtn/Text"), home.Label("top/diamondBtn/Text")));
         Assert.Equal((520, 7), (currency.GoldNum, currency.DiamondNum));

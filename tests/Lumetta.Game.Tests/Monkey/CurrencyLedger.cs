@@ -1,8 +1,10 @@
 namespace Lumetta.Game.Tests.Monkey;
 
 /// <summary>Explains every change of the gold and diamond balances between two looks at the game. Credits come
-/// only from a reward window the player confirms (each window once, with an amount its source may pay) and from
-/// contest winnings collected on the home screen (once, the amount the result screen left pending); spends are the
+/// only when a reward is decided: a reward window that opens already credited (a shop take), once, with an amount
+/// its source may pay; a window that credits when the player confirms (each once); contest winnings, credited in
+/// full when the result screen pays them (their count-up on the home screen credits nothing more); and the 100 gold
+/// of each draw on an exhausted pool, paid with the draw (its window on closing only shows it). Spends are the
 /// prices of the game's tables: a dress bought with gold, a single or a five-draw paid in diamonds. A step's change
 /// must be one such combination exactly.</summary>
 sealed class CurrencyLedger
@@ -16,11 +18,13 @@ sealed class CurrencyLedger
     readonly HashSet<int> _shopGold;
     int _gold, _diamonds;
     int? _pendingGold, _pendingDiamonds;
+    LuckyRewardData? _single;
+    List<LuckyRewardData> _five = new();
     /// <summary>Every reward window seen, by window and what it showed (a window shown again is a new reward).</summary>
     readonly HashSet<Window> _windows = new();
     readonly HashSet<Window> _credited = new();
 
-    readonly record struct Window(RewardPanel Panel, RewardType Type, int Gold, int Diamonds);
+    readonly record struct Window(RewardPanel Panel, RewardType Type, int Gold, int Diamonds, bool Granted);
 
     public CurrencyLedger()
     {
@@ -42,12 +46,15 @@ sealed class CurrencyLedger
         _diamonds = currency.diamondNum;
         _pendingGold = currency.isAddGold ? currency.addGold : null;
         _pendingDiamonds = currency.isAddHeart ? currency.addHeart : null;
+        var lucky = LuckyData.Instance;
+        _single = lucky.NowDressID;
+        _five = lucky.NowFiveLucky?.ToList() ?? new List<LuckyRewardData>();
         // a window gone without crediting can credit nothing later
         _windows.RemoveWhere(w => w.Panel.isDestroyed);
         _credited.RemoveWhere(w => w.Panel.isDestroyed);
         var panel = PanelController.Instance.Get<RewardPanel>();
         if (panel == null || panel.isDestroyed) return null;
-        var window = new Window(panel, panel.type, panel.goldNum, panel.diamondNum);
+        var window = new Window(panel, panel.type, panel.goldNum, panel.diamondNum, panel.granted);
         return _windows.Add(window) ? CheckWindow(window.Type, window.Gold, window.Diamonds) : null;
     }
 
@@ -81,10 +88,22 @@ sealed class CurrencyLedger
     {
         var currency = CurrencyData.Instance;
         int dg = currency.goldNum - _gold, dd = currency.diamondNum - _diamonds;
-        // winnings collected in this step must be credited in full
-        int forcedGold = _pendingGold is { } pg && !currency.isAddGold ? pg : 0;
-        int forcedDiamonds = _pendingDiamonds is { } pd && !currency.isAddHeart ? pd : 0;
-        var open = _windows.Where(w => !_credited.Contains(w)).ToList();
+        // winnings paid in this step are credited in full at once
+        int forcedGold = currency.isAddGold && _pendingGold == null ? currency.addGold : 0;
+        int forcedDiamonds = currency.isAddHeart && _pendingDiamonds == null ? currency.addHeart : 0;
+        // every draw made in this step pays its gold with it
+        var lucky = LuckyData.Instance;
+        var drawn = (lucky.NowFiveLucky ?? new List<LuckyRewardData>()).Where(r => !_five.Any(o => ReferenceEquals(o, r))).ToList();
+        if (lucky.NowDressID != null && !ReferenceEquals(lucky.NowDressID, _single)) drawn.Add(lucky.NowDressID);
+        forcedGold += LuckyData.GoldPerDraw * drawn.Count(r => r.type == LuckyReward.Gold);
+        // a window that opened in this step already credited
+        var panel = PanelController.Instance.Get<RewardPanel>();
+        if (panel is { isDestroyed: false, granted: true } && !_windows.Any(w => ReferenceEquals(w.Panel, panel) && w.Type == panel.type && w.Gold == panel.goldNum && w.Diamonds == panel.diamondNum))
+        {
+            if (panel.type == RewardType.Gold) forcedGold += panel.goldNum;
+            else if (panel.type == RewardType.Diamond) forcedDiamonds += panel.diamondNum;
+        }
+        var open = _windows.Where(w => !_credited.Contains(w) && !w.Granted).ToList();
         // each open window credits at most once: try every set of them
         for (int mask = 0; mask < 1 << open.Count; mask++)
         {
@@ -92,7 +111,7 @@ sealed class CurrencyLedger
             for (int i = 0; i < open.Count; i++)
             {
                 if ((mask & (1 << i)) == 0) continue;
-                var (_, type, gold, diamonds) = open[i];
+                var (_, type, gold, diamonds, _) = open[i];
                 switch (type)
                 {
                     case RewardType.Gold or RewardType.Lucky: cg += gold; break;

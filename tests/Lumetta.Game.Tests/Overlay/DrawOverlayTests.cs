@@ -26,9 +26,10 @@ public class DrawOverlayTests
         Assert.Equal(new[] { "hand", "fiveBtn" }, g.Visible());
         TutorialStartTests.OnTopOf(Draw.fiveBtn!.Node, g.Panel.fiveBtn!.Node, g.Panel.hand!);
         Assert.Equal("Free", g.Host.Require("GuidePanel/fiveBtn/free").GetComponent<Lumetta.Engine.Text>()!.Content);
-        // a fresh install has no suit yet: the same badge as the real button
-        Assert.True(g.Active("fiveBtn/flag2"));
-        Assert.Equal(Draw.fiveFlag2!.ActiveSelf, g.Active("fiveBtn/flag2"));
+        // a fresh install's five-draw is sure of the group's suit: the same badge as the real button
+        Assert.True(g.Active("fiveBtn/flag"));
+        Assert.Equal(Draw.fiveFlag!.ActiveSelf, g.Active("fiveBtn/flag"));
+        Assert.False(g.Active("fiveBtn/flag2") || Draw.fiveFlag2!.ActiveSelf);
 
         Assert.True(g.Host.Click(g.Panel.fiveBtn.Node));
         g.Host.Advance(0.3f);
@@ -49,7 +50,13 @@ public class DrawOverlayTests
         using var g = OnDrawScreen();
         g.Show(step, g.Guide.GuidePos[step]);
         var errors = new List<string>();
-        void Sink(Lumetta.Engine.Log.Entry e) { if (e.Level >= Lumetta.Engine.LogLevel.Error) errors.Add(e.Message); }
+        // the harness's configuration fetch to a closed port fails on its own schedule, which a busy machine can
+        // put inside this test's frames; only the draw's own errors count here
+        void Sink(Lumetta.Engine.Log.Entry e)
+        {
+            if (e.Level >= Lumetta.Engine.LogLevel.Error && !e.Message.Contains("配置") && !e.Message.Contains("configuration"))
+                errors.Add(e.Message);
+        }
         Lumetta.Engine.Log.AddSink(Sink);
         try
         {

@@ -51,17 +51,22 @@ public class GuidePanelTests
     }
 
     [Theory]
-    [InlineData(0, "flag2")]
-    [InlineData(2, "flag2")]
-    [InlineData(3, "flag")]
-    public void TheFreeFiveDrawCopyShowsWithoutAMaskAndTheHandLeavesAfterFiveSeconds(int suitsWon, string badge)
+    // suits won elsewhere, wishes counted on group 1 → the suit badge: only on a five-draw sure of the suit
+    [InlineData(0, 0, true)]
+    [InlineData(2, 0, false)]
+    [InlineData(2, 5, true)]
+    public void TheFreeFiveDrawCopyShowsWithoutAMaskAndTheHandLeavesAfterFiveSeconds(int suitsWon, int counted, bool suitBadge)
     {
         using var g = new OverlayGame();
-        LuckyData.Instance.UnlockSuitList = Enumerable.Range(1, suitsWon).ToList();
+        var lucky = LuckyData.Instance;
+        lucky.UnlockSuitList = Enumerable.Range(3, suitsWon).ToList();
+        lucky.suitID = 1;
+        lucky.LuckyNumList[1] = counted;
         g.Show(18, At);
         Assert.Equal(new[] { "hand", "fiveBtn" }, g.Visible());
-        Assert.True(g.Active("fiveBtn/" + badge));
-        Assert.False(g.Active(badge == "flag" ? "fiveBtn/flag2" : "fiveBtn/flag"));
+        Assert.Equal(suitBadge, g.Active("fiveBtn/flag"));
+        // no five-draw is sure of an SR item
+        Assert.False(g.Active("fiveBtn/flag2"));
         OverlayGame.Near(At, g.Panel.fiveBtn!.Node.WorldPosition);
 
         g.Host.Advance(GuidePanel.HandSeconds - 0.2f);

@@ -151,9 +151,13 @@ public class TutorialFlowATests
         Tap(host, cards.closeBtn!.Node, "the cards' close button", 1f);
         Assert.False(panels.IsOpen(nameof(LuckyCardPanel)));
 
-        // step 21: the draw screen's own five-draw; with too few diamonds it opens the notice, step 22 its contest button
+        // step 21, the draw screen's own five-draw, is not pointed at while the purse cannot pay for it; tapped all
+        // the same it opens the notice, whose contest button is step 22
         Assert.False(Overlay.fiveBtn.Node.ActiveSelf);
-        Step(host, 21, draw.fiveBtn.Node, "the draw screen's five-draw", 1f);
+        Assert.True(CurrencyData.Instance.DiamondNum < draw.fiveNum);
+        Assert.False(Overlay.hand!.ActiveInHierarchy);
+        Tap(host, draw.fiveBtn.Node, "the draw screen's five-draw", 1f);
+        Assert.True(Guide.GetGuideTypeIsShow(21));
         var notice = panels.Get<GetDiamondPanel>()!;
         Step(host, 22, notice.pkBtn!.Node, "the notice's contest button", 0.6f);
         Until(host, () => panels.IsOpen(nameof(ThemePanel)), 4, "the theme choice");

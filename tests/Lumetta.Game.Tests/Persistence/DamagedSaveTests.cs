@@ -17,9 +17,39 @@ public class DamagedSaveTests(ITestOutputHelper output)
         { "not JSON", _ => Encoding.UTF8.GetBytes("\u0000\u0000garbage") },
         { "JSON of another shape", _ => Encoding.UTF8.GetBytes("[1,2,3]") },
         { "newer format", good => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"format\":1", "\"format\":2")) },
-        { "value of the wrong type", good => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"value\":222", "\"value\":\"lots\"")) },
-        { "list holding a string", good => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("[4,5]", "[4,\"x\"]")) },
     };
+
+    /// <summary>One key damaged, the rest of the file whole: gold 222 and scenes [4, 5] on file, gold 111 and
+    /// scenes [4, 5] in the backup.</summary>
+    public static TheoryData<string, Func<byte[], byte[]>, string, int, int[]> KeyDamage => new()
+    {
+        { "value of the wrong type", good => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"value\":222", "\"value\":\"lots\"")),
+          "key \"Zandri_GoldNum\" does not hold a int; its value from the backup is used", 111, new[] { 4, 5 } },
+        { "list holding a string", good => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("[4,5]", "[4,\"x\"]")),
+          "key \"Zandri_UnLockSceneData\" does not hold a", 222, new[] { 4, 5 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyDamage))]
+    public void ADamagedKeyIsTakenFromTheBackupAndTheRestOfTheFileIsKept(string what, Func<byte[], byte[]> damage, string logged, int gold, int[] scenes)
+    {
+        using var scope = new SaveScope();
+        var good = SaveTwoVersions(scope);
+        var bad = damage(good);
+        Assert.NotEqual(good, bad);
+        File.WriteAllBytes(scope.PathOf(Global), bad);
+
+        var data = scope.Start();
+
+        Assert.True(data.isInit, what);
+        Assert.Equal(gold, data.ReadGlobleData("Zandri_GoldNum", 0));
+        Assert.Equal(scenes, data.ReadGlobleData("Zandri_UnLockSceneData", new List<int>()));
+        Assert.Contains(scope.Warnings, w => w.Contains(logged));
+        // the damaged original is kept aside, and the repaired file written back at once
+        Assert.Equal(bad, File.ReadAllBytes(Assert.Single(Directory.GetFiles(scope.PathOf("Damaged/GlobleData")))));
+        Assert.True(scope.ReadGlobalFile().TryGet<int>("Zandri_GoldNum", out var onDisk));
+        Assert.Equal(gold, onDisk);
+    }
 
     /// <summary>Two syncs, so the file holds gold 222 and the backup gold 111.</summary>
     static byte[] SaveTwoVersions(SaveScope scope)

@@ -43,7 +43,7 @@ public class SetPanelTests : IDisposable
         for (int i = 0; i < 7; i++) Host.Click("SetPanel/bg/languageBan/left");
         Assert.Equal(("language_Japanese", "日本語", "ja"), (CommonData.Instance.LanguageName, panel.languageText.Content, panel.languageText.Language));
         Host.Click("SetPanel/bg/languageBan/right");
-        Assert.Equal(("عربي", "ar"), (panel.languageText.Content, panel.feedBackText!.Language));
+        Assert.Equal(("العربية", "ar"), (panel.languageText.Content, panel.feedBackText!.Language));
 
         for (int i = 0; i < 7; i++) Host.Click("SetPanel/bg/languageBan/left");
         Assert.Equal(0, panel.LanguageID);
@@ -143,6 +143,23 @@ public class SetPanelTests : IDisposable
         Host.Key(Key.Enter);
         Assert.Equal("Mira", panel.roleName.Text);
         Assert.Equal("Mira", MainData.Instance.Zandri_MainData.RoleName);
+    }
+
+    /// <summary>Bidirectional overrides and isolates would make a name show as other letters than it holds; the
+    /// joiners of emoji sequences and scripts stay.</summary>
+    [Theory]
+    [InlineData("Mira\u202Egnp.exe", "Miragnp.exe")]
+    [InlineData("\u2066Ana\u2069 \u202Bx\u202C\u202A\u202D\u2067\u2068", "Ana x")]
+    [InlineData("👩\u200D👩\u200D👧 فا\u200Cطمه \u200F", "👩\u200D👩\u200D👧 فا\u200Cطمه \u200F")]
+    public void ATypedNameLosesBidirectionalControlsAndKeepsItsJoiners(string typed, string saved)
+    {
+        var panel = _game.OpenSettings();
+        Host.Click("SetPanel/bg/roleName");
+        for (int i = 0; i < 6; i++) Host.Key(Key.Backspace);
+        Host.Core.Events.Enqueue(InputEvent.TextInput(typed));
+        Host.Key(Key.Enter);
+        Assert.Equal(saved.Trim(), MainData.Instance.Zandri_MainData.RoleName);
+        Assert.Equal(saved.Trim(), panel.roleName!.Text);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public class FreeGoldTests
     }
 
     [Fact]
-    public void CollectingOpensTheRewardWindowEmptiesThePileAndCreditsOnConfirm()
+    public void CollectingEmptiesThePileCreditsAndSavesTheGoldAndShowsItInTheRewardWindow()
     {
         using var g = new ShopGame();
         g.Open(OpenShopType.Gold);
@@ -77,7 +77,11 @@ public class FreeGoldTests
         var gets = Analytics.AnalyticsLogReader.Events(g.Game.DataFolder, "item_get");
         Assert.Contains(gets, r => r.Str("item_game") == "banknote" && r.Int("item_type1") == 1 && r.Int("item_number") == 200);
         Assert.Contains(gets, r => r.Str("item_game") == "shop" && r.Int("item_id") == 2 && r.Int("item_type1") == 2);
-        Assert.Equal(CurrencyData.StartGold, CurrencyData.Instance.GoldNum);
+        Assert.Equal(CurrencyData.StartGold + 200, CurrencyData.Instance.GoldNum);
+        var disk = Lumetta.Engine.Persistence.SaveDocument.Parse(File.ReadAllBytes(Path.Combine(g.Game.DataFolder, "GlobleData/GlobleData.sav")));
+        Assert.True(disk.TryGet<int>(CurrencyData.GoldKey, out var savedGold));
+        Assert.True(disk.TryGet<int>(ShopData.FreeGoldFlagKey, out var savedPile));
+        Assert.Equal((CurrencyData.StartGold + 200, 0), (savedGold, savedPile));
 
         g.ConfirmReward();
         Assert.Equal(CurrencyData.StartGold + 200, CurrencyData.Instance.GoldNum);

@@ -55,6 +55,24 @@ public class ShopAdvertTests
         Assert.Equal(new DateTime(2026, 12, 24).Ticks / TimeSpan.TicksPerSecond, nextDay.Data.NextDayTime);
     }
 
+    /// <summary>A game that ends while the reward window shows (killed, no focus loss, no flush) has the diamonds
+    /// and today's count at its next start: the allowance cannot be had again by quitting.</summary>
+    [Fact]
+    public void TheDiamondVideoAndItsCountAreSavedBeforeTheRewardWindowShows()
+    {
+        using var first = new ShopGame(start: Morning);
+        first.Open(OpenShopType.Diamond);
+        Assert.True(first.Tap(0));
+        first.Watch();
+        Assert.True(PanelController.Instance.IsOpen(nameof(RewardPanel)));
+        var folder = first.Game.DataFolder;
+
+        using var next = new ShopGame(folder, Morning.AddMinutes(5));
+        next.Open(OpenShopType.Diamond);
+        Assert.Equal(ShopData.VideoDiamond, CurrencyData.Instance.DiamondNum);
+        Assert.Equal("Free diamonds (1/2)", next.EntryText(0));
+    }
+
     [Fact]
     public void TheGoldVideoPays300AsOftenAsThePlayerLikes()
     {
@@ -125,5 +143,45 @@ public class ShopAdvertTests
             Assert.Equal(Midnight(Morning), LocalDataManager.Instance.ReadGlobleData(ShopData.NextDayTimeKey, 0L));
             Assert.Equal(0, LocalDataManager.Instance.ReadGlobleData(ShopData.DiamondADNumKey, -1));
         }
+    }
+
+    [Fact]
+    public void AShopDayEndingWhileTheGameRunsAllowsTheDiamondVideosAgainAtMidnightWithTheWindowOpen()
+    {
+        using var g = new ShopGame(start: Morning);
+        var clock = g.Game.Clock;
+        var panel = g.Open(OpenShopType.Diamond);
+        for (int n = 0; n < 2; n++)
+        {
+            Assert.True(g.Tap(0));
+            g.Watch();
+            g.ConfirmReward();
+        }
+        g.Data.FreeGoldFlag = 4;
+        g.Data.FreeGoldNum = 400;
+        Assert.Equal("Free diamonds (2/2)", g.EntryText(0));
+
+        // the game runs on through the evening: the same day holds up to midnight itself
+        clock.Set(new DateTimeOffset(2026, 12, 23, 0, 0, 0, TimeSpan.Zero));
+        g.Host.Advance(1.1f);
+        Assert.Equal(2, g.Data.DiamondADNum);
+        Assert.False(g.Item(0).clickBtn!.Interactable);
+
+        clock.Advance(TimeSpan.FromSeconds(1));
+        g.Host.Advance(1.1f);
+        Assert.Equal(0, g.Data.DiamondADNum);
+        Assert.Equal(Midnight(Morning.AddDays(1)), g.Data.NextDayTime);
+        Assert.Equal(0, LocalDataManager.Instance.ReadGlobleData(ShopData.DiamondADNumKey, -1));
+        Assert.Equal(Midnight(Morning.AddDays(1)), LocalDataManager.Instance.ReadGlobleData(ShopData.NextDayTimeKey, 0L));
+        Assert.Equal("Free diamonds (0/2)", g.EntryText(0));
+        Assert.True(g.Item(0).clickBtn!.Interactable);
+        Assert.False(g.Item(0).spr!.Grey);
+        // the pile the player watched grow stays
+        Assert.Equal((4, 400), (g.Data.FreeGoldFlag, g.Data.FreeGoldNum));
+        Assert.False(panel.isDestroyed);
+
+        Assert.True(g.Tap(0));
+        g.Watch();
+        Assert.Equal((RewardType.Diamond, 5), (g.Reward.type, g.Reward.diamondNum));
     }
 }

@@ -70,6 +70,8 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        // a background save still running would write into the folder being removed
+        SaveScheduler.WaitForWrites();
         _contentCopy?.Dispose();
         if (!_ownsDataFolder) return;
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }

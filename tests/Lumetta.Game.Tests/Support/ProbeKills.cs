@@ -34,9 +34,10 @@ public static class ProbeKills
     }
 
     /// <summary>Starts the probe with <paramref name="args"/>, kills it at a moment chosen by <paramref name="timing"/>
-    /// and returns everything it printed, its error output as "warn stderr: " lines.</summary>
+    /// and returns everything it printed, its error output as "warn stderr: " lines. With <paramref name="killAfter"/>
+    /// the play time is counted from the first line that starts so, instead of from "loaded".</summary>
     public static List<string> RunAndKill(IEnumerable<string> args, Random random, KillTiming timing,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, string? killAfter = null)
     {
         var psi = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -48,7 +49,7 @@ public static class ProbeKills
         {
             if (e.Data == null) return;
             lock (lines) lines.Add(e.Data);
-            if (e.Data.StartsWith("loaded ", StringComparison.Ordinal)) loadedSeen.Set();
+            if (e.Data.StartsWith(killAfter ?? "loaded ", StringComparison.Ordinal)) loadedSeen.Set();
         };
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add("warn stderr: " + e.Data); };
         p.Start();

@@ -23,7 +23,7 @@ public class LanguageTableContentTests
         10201, 10202, 10203, 10204, 10205, 10206, 10207, 10208, 10209, 10210, 10211, 10213, 10215, 10216, 10217,
         10301, 10302,
         10409, 10410, 10411, 10414, 10415, 10416, 10422, 10423, 10424, 10425,
-        10501, 10502, 10503, 10504, 10505, 10506, 10507,
+        10501, 10502, 10503, 10504, 10505, 10506, 10507, 10508, 10759, 11011,
         10603, 10604, 10605, 10606,
         10701, 10702, 10703, 10704, 10705, 10706,
         10802, 10803, 10804,
@@ -96,5 +96,49 @@ public class LanguageTableContentTests
         Assert.All(list.Values, row => Assert.Contains(row.jsonName, Languages));
         Assert.All(Enum.GetValues<DeviceLanguage>(), d => Assert.True(list.ContainsKey((int)d + 1)));
         Assert.Equal(Languages.Length, Languages.Select(CommonData.LanguageCodeOf).Where(c => c != "").Distinct().Count());
+    }
+
+    [Fact]
+    public void EverySuitNameIsTranslatedInEveryLanguage()
+    {
+        using var t = new TablesTestHost(withGameContent: true);
+        var all = LoadAll(t);
+        var suits = new Dictionary<int, LuckyJsonObject>();
+        TableManager.Instance.LoadTable(LuckyData.LuckyTablePath, suits);
+        Assert.NotEmpty(suits);
+        var problems = new List<string>();
+        foreach (var suit in suits.Values)
+        {
+            if (suit.nameID <= 0) { problems.Add($"suit {suit.ID} has no name text"); continue; }
+            if (all["language_English"].GetValueOrDefault(suit.nameID)?.text != suit.name) problems.Add($"suit {suit.ID}: the English text is not its written name");
+            foreach (var (name, rows) in all)
+                if (name != "language_English" && rows.GetValueOrDefault(suit.nameID)?.text == suit.name)
+                    problems.Add($"{name} shows suit {suit.ID} in English");
+        }
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData("language_English", "Character7")]
+    [InlineData("language_Japanese", "キャラ7")]
+    [InlineData("language_Arab", "شخصية 7")]
+    [InlineData("language_Korean", "캐릭터7")]
+    public void ANewLooksDefaultNameIsInThePlayersLanguageWithItsNumber(string language, string name)
+    {
+        using var t = new TablesTestHost(withGameContent: true);
+        CommonData.Instance.LanguageName = language;
+        Assert.Equal(name, TopFunction.DefaultName(7));
+    }
+
+    [Fact]
+    public void EveryLanguageNamesANewLookInItsOwnWordsWithTheNumber()
+    {
+        using var t = new TablesTestHost(withGameContent: true);
+        foreach (var (name, rows) in LoadAll(t))
+        {
+            var text = rows[TopFunction.DefaultNameTextId].text!;
+            Assert.Contains("{0}", text);
+            if (name != "language_English") Assert.DoesNotContain("Character", text);
+        }
     }
 }

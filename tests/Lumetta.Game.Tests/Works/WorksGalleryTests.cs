@@ -139,4 +139,67 @@ public class WorksGalleryTests : IDisposable
         Assert.Equal(new[] { "AvatarData_1.sav" }, WorksGame.Files);
         Assert.Equal(new[] { "Ann" }, WorksGame.Names(panel));
     }
+
+    /// <summary>Free styling opened as the home screen opens it, once its entrance has played.</summary>
+    InputField OpenFreeStyling()
+    {
+        PanelController.Instance.Close(nameof(WorksPanel));
+        _game.Dress.openDressType = OpenDressType.Dress;
+        PanelController.Instance.Open<Lumetta.Game.DressPanel>();
+        Host.Advance(3.8f);
+        Assert.True(PanelController.Instance.IsOpen(nameof(Lumetta.Game.DressPanel)));
+        return Host.Require("DressPanel/TopFunction/roleName").GetComponent<InputField>()!;
+    }
+
+    /// <summary>Clears the name field with backspaces and types a new name, as a player would.</summary>
+    void Rename(InputField field, string text)
+    {
+        Assert.True(Host.Click(field.Node), "the name field took no click");
+        for (int i = 0; i < field.Text.Length; i++) Host.Core.Events.Enqueue(InputEvent.KeyPress(Key.Backspace));
+        Host.Core.Events.Enqueue(InputEvent.TextInput(text));
+        Host.Core.Events.Enqueue(InputEvent.KeyPress(Key.Enter));
+        Host.Frames(1);
+    }
+
+    void PressSave()
+    {
+        Assert.True(Host.Click("DressPanel/DownFunction/saveBtn"), "the save button took no click");
+        for (int i = 0; i < 120 && PanelController.Instance.IsOpen(nameof(Lumetta.Game.DressPanel)); i++) Host.Frames(1);
+        Assert.False(PanelController.Instance.IsOpen(nameof(Lumetta.Game.DressPanel)), "saving did not close the dress panel");
+    }
+
+    void EditWork(int number)
+    {
+        Assert.True(Host.Click("DressPanel/TopFunction/roleBtn"), "the works button took no click");
+        Host.Advance(0.9f);
+        var panel = PanelController.Instance.Get<WorksPanel>() ?? throw new InvalidOperationException("the gallery did not open");
+        Assert.True(Host.Click(panel.items.Single(i => i.file.Number == number).editBtn!.Node), "the work took no click");
+        Host.Advance(0.3f);
+        Assert.False(PanelController.Instance.IsOpen(nameof(WorksPanel)));
+    }
+
+    [Fact]
+    public void EditingAWorkShowsItsNameAndSavingKeepsItUnlessThePlayerTypesAnother()
+    {
+        var name = OpenFreeStyling();
+        Assert.Equal("Character1", name.Text);
+        Rename(name, "Rosie");
+        PressSave();
+        Assert.Equal("Rosie", WorksGame.Read(1).RoleName);
+
+        name = OpenFreeStyling();
+        Assert.Equal("Character2", name.Text);
+        EditWork(1);
+        Assert.Equal("Rosie", name.Text);
+        PressSave();
+        Assert.Equal("Rosie", WorksGame.Read(1).RoleName);
+        Assert.Equal(new[] { "AvatarData_1.sav" }, WorksGame.Files);
+
+        // the player may still rename the look while editing it
+        name = OpenFreeStyling();
+        EditWork(1);
+        Rename(name, "Rosa");
+        PressSave();
+        Assert.Equal("Rosa", WorksGame.Read(1).RoleName);
+    }
 }

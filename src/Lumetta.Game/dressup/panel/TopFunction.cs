@@ -7,7 +7,9 @@ namespace Lumetta.Game;
 /// role name and, in contest styling, the gold counter.</summary>
 public sealed class TopFunction : Component
 {
-    public const string NamePrefix = "Character";
+    /// <summary>The default name of a new look, "Character{0}" in English: the word in the player's language with
+    /// the look's number.</summary>
+    public const int DefaultNameTextId = 11011;
     public const int NoWorksTextId = 11010;
 
     public Button? closeBtn, resetBtn, randomBtn, roleBtn, goldBtn, photoBtn;
@@ -30,7 +32,7 @@ public sealed class TopFunction : Component
         goldText = t.ComponentAt<Text>("goldBtn/Text");
         nameText = t.FindDeep("roleName")?.GetComponent<InputField>();
 
-        Dress.DressRoleName = NamePrefix + DressDataLinks.ReadWorksID().ToString(CultureInfo.InvariantCulture);
+        Dress.DressRoleName = DefaultName(DressDataLinks.ReadWorksID());
         if (nameText != null)
         {
             nameText.SetTextWithoutNotify(Dress.DressRoleName);
@@ -138,6 +140,23 @@ public sealed class TopFunction : Component
         DressPanelLinks.OpenCutPanel();
     }
 
+    /// <summary>The default name of look <paramref name="number"/>; a translation that lost its "{0}" still gets the
+    /// number after the word.</summary>
+    public static string DefaultName(int number)
+    {
+        var text = Tools.Instance.GetLanguage(DefaultNameTextId);
+        var n = number.ToString(CultureInfo.InvariantCulture);
+        return text.Contains("{0}") ? text.Replace("{0}", n) : text + n;
+    }
+
+    /// <summary>Puts a name in the name field without counting it as typed (a work opened for editing).</summary>
+    public void ShowRoleName(string name) => nameText?.SetTextWithoutNotify(name);
+
     /// <summary>The name typed for the look.</summary>
-    public void InputFieldEnd(string text) => Dress.DressRoleName = text;
+    public void InputFieldEnd(string text)
+    {
+        var name = PlayerNames.Clean(text);
+        if (name != text) nameText?.SetTextWithoutNotify(name);
+        Dress.DressRoleName = name;
+    }
 }

@@ -6,7 +6,7 @@ namespace Lumetta.Game;
 
 /// <summary>The shop's counters and timers, kept all the time the app runs: the free gold pile that grows by 100
 /// every 120 s of running time up to 500, and the diamond adverts allowed per shop day. The shop day ends at local
-/// midnight and is checked only at start. Every change of the pile is broadcast as UpdateRedPoint, which the home
+/// midnight: checked at start and every second while the game runs. Every change of the pile is broadcast as UpdateRedPoint, which the home
 /// screen's shop dot follows.</summary>
 public sealed class ShopData : SingleTon<ShopData>
 {
@@ -56,20 +56,7 @@ public sealed class ShopData : SingleTon<ShopData>
         FreeGoldFlag = Clamp(save.ReadGlobleData(FreeGoldFlagKey, 0), 0, FreeGoldFlagMax, FreeGoldFlagKey);
         freeGoldTime = FreeGoldInterval;
 
-        var tools = GardenTools.Instance;
-        // the mark is always the coming midnight; a mark days beyond it is damage or a clock put back by days, and would
-        // hold the shop day (its free gold and videos) until then
-        bool farAhead = NextDayTime > tools.GetNextDayTime() + 86400;
-        if (farAhead) Log.Warning($"shop: saved {NextDayTimeKey} = {NextDayTime} is days ahead of now; a new shop day starts");
-        if (NextDayTime < tools.GetNowSeconds() || farAhead)
-        {
-            NextDayTime = tools.GetNextDayTime();
-            save.SaveGlobleData(NextDayTimeKey, NextDayTime);
-            DiamondADNum = 0;
-            save.SaveGlobleData(DiamondADNumKey, DiamondADNum);
-            FreeGoldFlag = 0;
-            save.SaveGlobleData(FreeGoldFlagKey, FreeGoldFlag);
-        }
+        StartDayIfOver(atStart: true);
 
         if (!_listening)
         {
@@ -80,9 +67,36 @@ public sealed class ShopData : SingleTon<ShopData>
         freeGoldCanShow = FreeGoldFlag > 0;
     }
 
-    /// <summary>One second of the free gold timer.</summary>
+    /// <summary>Starts a new shop day when the saved one is over: tonight's midnight becomes the mark and today's
+    /// diamond adverts are allowed again. At start the free gold pile empties too; while the game runs the pile the
+    /// player is watching grow is left alone, and an open shop window redraws its entries.</summary>
+    void StartDayIfOver(bool atStart)
+    {
+        var tools = GardenTools.Instance;
+        // the mark is always the coming midnight; a mark days beyond it is damage or a clock put back by days, and would
+        // hold the shop day (its free gold and videos) until then
+        bool farAhead = NextDayTime > tools.GetNextDayTime() + 86400;
+        if (!farAhead && NextDayTime >= tools.GetNowSeconds()) return;
+        if (farAhead) Log.Warning($"shop: saved {NextDayTimeKey} = {NextDayTime} is days ahead of now; a new shop day starts");
+        var save = LocalDataManager.Instance;
+        NextDayTime = tools.GetNextDayTime();
+        save.SaveGlobleData(NextDayTimeKey, NextDayTime);
+        DiamondADNum = 0;
+        save.SaveGlobleData(DiamondADNumKey, DiamondADNum);
+        if (atStart)
+        {
+            FreeGoldFlag = 0;
+            save.SaveGlobleData(FreeGoldFlagKey, FreeGoldFlag);
+            return;
+        }
+        Log.Info("shop: a new shop day began while the game runs; the diamond adverts are allowed again");
+        EventCenter.Broadcast(EventType.UpdateShopPanelUI);
+    }
+
+    /// <summary>One second of the shop's clock: the day check and the free gold timer.</summary>
     public void TimeUp()
     {
+        StartDayIfOver(atStart: false);
         var before = freeGoldTime;
         freeGoldTime--;
         if (before == 1) AddFreeGoldFlag();

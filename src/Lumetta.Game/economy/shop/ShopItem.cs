@@ -131,8 +131,9 @@ public sealed class ShopItem
                 var gold = data.FreeGoldNum;
                 ShopReports.GetGold(1, gold);
                 ShopReports.ShopGetItem(2, 2);
-                PanelController.Instance.Open<RewardPanel>(RewardType.Gold, gold);
+                // the pile is emptied and its gold credited in one step, which the window's opening saves
                 data.CleanFreeGoldFlag();
+                RewardPanel.Grant(RewardType.Gold, gold);
                 InitTimeText();
                 break;
             case ShopItemType.get_gold_ad:
@@ -140,7 +141,7 @@ public sealed class ShopItem
                 {
                     ShopReports.GetGold(2, ShopData.VideoGold);
                     ShopReports.ShopGetItem(3, 2);
-                    PanelController.Instance.Open<RewardPanel>(RewardType.Gold, ShopData.VideoGold);
+                    RewardPanel.Grant(RewardType.Gold, ShopData.VideoGold);
                 });
                 break;
             case ShopItemType.daily_diamond_ad:
@@ -157,7 +158,7 @@ public sealed class ShopItem
                     ShopReports.GetDiamond(1, ShopData.VideoDiamond);
                     ShopReports.ShopGetItem(1, 1);
                     shop.AddDiamondADNum();
-                    PanelController.Instance.Open<RewardPanel>(RewardType.Diamond, ShopData.VideoDiamond);
+                    RewardPanel.Grant(RewardType.Diamond, ShopData.VideoDiamond);
                 });
                 break;
         }

@@ -47,6 +47,7 @@ public sealed class CommonConfig
         Log.Info(projectId);
         // the project id is a setting; escaping keeps it inside its path segment
         url = baseUrl.Replace("{0}", Uri.EscapeDataString(projectId));
+        SharedHttp.WarnIfPlain(url, "the configuration request");
         var routines = EngineCore.Current.Routines;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
             Log.Info("no configuration server is set; the built-in settings apply");
@@ -108,6 +109,7 @@ public sealed class CommonConfig
             req.Content.Headers.Remove("Content-Type");
             req.Content.Headers.TryAddWithoutValidation("Content-Type", "application/json;charset=utf-8");
             using var resp = await _http.SendAsync(req, cts.Token).ConfigureAwait(false);
+            if (SharedHttp.Redirected(resp, "configuration request")) return ((int)resp.StatusCode, "");
             var text = await resp.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
             return ((int)resp.StatusCode, text);
         }
@@ -236,9 +238,40 @@ public sealed class CommonConfig
 
 /// <summary>One HTTP client for the whole run (sockets are pooled; per-request timeouts are set by each caller).
 /// Our servers answer with a few kilobytes; anything past a megabyte is a broken or hostile server and is
-/// refused as no answer instead of being held in memory.</summary>
+/// refused as no answer instead of being held in memory. Redirects are never followed: a signed feedback body
+/// carries the project key and must not be posted again to wherever an answer points; a redirect is a failed
+/// attempt (<see cref="Redirected"/>).</summary>
 public static class SharedHttp
 {
     public const int MostAnswerBytes = 1 << 20;
-    public static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MostAnswerBytes };
+    public static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+        MaxResponseContentBufferSize = MostAnswerBytes,
+    };
+
+    static readonly HashSet<string> PlainWarned = new(StringComparer.Ordinal);
+
+    /// <summary>Whether the answer is a redirect; if so it is logged with where it pointed.</summary>
+    public static bool Redirected(HttpResponseMessage resp, string what)
+    {
+        int code = (int)resp.StatusCode;
+        if (code is < 300 or >= 400) return false;
+        var target = resp.Headers.Location?.ToString() ?? "nowhere";
+        Log.Warning($"{what}: the server answered {code}, a redirect to {target}; redirects are not followed, the attempt failed");
+        return true;
+    }
+
+    /// <summary>Warns once per server and use when a server other than this machine is reached over plain http,
+    /// where anyone on the way can read and change what is sent.</summary>
+    public static void WarnIfPlain(string address, string what)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp || IsLoopback(uri)) return;
+        lock (PlainWarned)
+            if (!PlainWarned.Add(what + " " + uri.Authority)) return;
+        Log.Warning($"{what} goes to {uri.Scheme}://{uri.Authority} over plain http, readable and changeable on the way; use https");
+    }
+
+    static bool IsLoopback(Uri uri) =>
+        uri.IsLoopback || System.Net.IPAddress.TryParse(uri.DnsSafeHost, out var ip) && System.Net.IPAddress.IsLoopback(ip);
 }

@@ -84,6 +84,7 @@ public sealed class GameLanuch
         // a rewarded video finished on the advert SDK's thread is paid here, at most one per frame
         var ads = AdsController.Instance;
         if (ads.TakeRewardCom()) ads.RewadVideoComplete();
+        SaveScheduler.Instance.Tick(_core.Clock.RealtimeSinceStartup);
     }
 
     void OnApplicationFocus(bool focus)
@@ -93,6 +94,7 @@ public sealed class GameLanuch
             beforeTime = (float)_core.Clock.RealtimeSinceStartup;
             EventCenter.Broadcast(FrameEventType.OnAppHome);
             LocalDataManager.Instance.SyncGlobleData();
+            if (PrefsData.HasInstance) PrefsData.Instance.Save();
             if (Orra.GameData.Instance.isInit) ZandriForPeloData.Instance.PeloEventForTime();
         }
         else

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Lumetta.Engine;
 
@@ -55,7 +56,12 @@ public sealed class GameSettings
 
     [JsonIgnore] public string? LoadedFrom { get; private set; }
 
-    /// <summary>Loads the settings file; a missing file is written with the defaults, a broken one is logged and ignored.</summary>
+    /// <summary>No settings file comes near this; a bigger one is not read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Loads the settings file; a missing file is written with the defaults. A field of the wrong type
+    /// falls back to its default alone, with a warning naming it; a file that is no settings at all, or far too big
+    /// to be one, is logged and ignored.</summary>
     public static GameSettings Load(string file)
     {
         var s = new GameSettings();
@@ -63,7 +69,10 @@ public sealed class GameSettings
         {
             if (File.Exists(file))
             {
-                s = JsonSerializer.Deserialize(File.ReadAllText(file), GameSettingsJson.Default.GameSettings) ?? new GameSettings();
+                long length = new FileInfo(file).Length;
+                if (length > MaxFileBytes)
+                    throw new IOException($"it is {length} bytes, more than the {MaxFileBytes} a settings file may be; not read");
+                s = Parse(File.ReadAllText(file), file);
             }
             else
             {
@@ -79,6 +88,33 @@ public sealed class GameSettings
         s.LoadedFrom = file;
         s.ApplyEnvironment(Environment.GetEnvironmentVariable);
         return s;
+    }
+
+    /// <summary>The settings of a file's text. When the whole does not read, each field is tried alone: those of
+    /// the wrong type keep their defaults, with a warning naming them, and the others are kept.</summary>
+    static GameSettings Parse(string text, string file)
+    {
+        try { return JsonSerializer.Deserialize(text, GameSettingsJson.Default.GameSettings) ?? new GameSettings(); }
+        catch (JsonException whole)
+        {
+            if (JsonNode.Parse(text) is not JsonObject fields) throw;
+            var kept = new JsonObject();
+            foreach (var (name, value) in fields.ToList())
+            {
+                var one = new JsonObject { [name] = value?.DeepClone() };
+                try
+                {
+                    JsonSerializer.Deserialize(one.ToJsonString(), GameSettingsJson.Default.GameSettings);
+                    kept[name] = value?.DeepClone();
+                }
+                catch (JsonException ex)
+                {
+                    Log.Warning($"settings file {file}: \"{name}\" cannot be read ({ex.Message}); using its default");
+                }
+            }
+            if (kept.Count == fields.Count) throw new JsonException(whole.Message, whole);
+            return JsonSerializer.Deserialize(kept.ToJsonString(), GameSettingsJson.Default.GameSettings) ?? new GameSettings();
+        }
     }
 
     public void ApplyEnvironment(Func<string, string?> env)

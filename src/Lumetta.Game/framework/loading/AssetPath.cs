@@ -43,6 +43,7 @@ public static class AssetPath
     public const string DressItemScroll = "Prefabs/Dress/Item/DressItemScroll";
     public const string WorksItem = "Prefabs/Works/WorksItem";
     public const string HeadItem = "Prefabs/Main/Item/HeadItem";
+    public const string CrashReportRow = "Prefabs/Main/Item/CrashReportRow";
     public const string ThemeItem = "Prefabs/PK/Item/ThemeItem";
     public const string VideoBan = "Prefabs/Dress/VideoBan";
     public const string PKDialog = "Prefabs/PK/PKDialog";

@@ -4,8 +4,10 @@ using Lumetta.Engine.Persistence;
 namespace Lumetta.Game;
 
 /// <summary>The game's save files. The global file holds nearly all progress; it is read into memory once at
-/// start and written back when the app loses focus or closes. Record files (one saved look each) are kept in the
-/// library's cache and written at once. All paths are relative to the player's data folder.</summary>
+/// start and written back a moment after every change (by a worker, see <see cref="SaveScheduler"/>), at once
+/// when a reward is decided (<see cref="SaveProgressNow"/>), and when the app loses focus or closes. Record files
+/// (one saved look each) are kept in the library's cache and written at once. All paths are relative to the
+/// player's data folder.</summary>
 public class LocalDataManager : SingleTon<LocalDataManager>
 {
     /// <summary>The one extension of every save file.</summary>
@@ -25,6 +27,7 @@ public class LocalDataManager : SingleTon<LocalDataManager>
     public bool isInit;
 
     SaveFiles? _files;
+    BatchedSave? _globleWriter;
 
     public LocalDataManager() { }
 
@@ -38,6 +41,9 @@ public class LocalDataManager : SingleTon<LocalDataManager>
 
     string GlobleFile => fomatUrl(globleDataPath);
 
+    /// <summary>Writes the global file; null until <see cref="init"/>.</summary>
+    public BatchedSave? GlobleWriter => _globleWriter;
+
     /// <summary>Prepares the stores: makes sure the global file exists and reads it into memory, then caches the
     /// given record files. A damaged global file falls back to its backup, then to defaults.</summary>
     public void init(List<string>? paths = null)
@@ -47,11 +53,13 @@ public class LocalDataManager : SingleTon<LocalDataManager>
         var loaded = Files.ReadFromDisk(file, globleSetting, out var source) ?? new SaveDocument(file);
         if (globleData == null) globleData = loaded;
         else globleData.CopyFrom(loaded);
+        _globleWriter = new BatchedSave(Files, file, globleData, globleSetting);
+        if (source == LoadSource.Main) _globleWriter.MarkWritten();
 
         bool hasId = globleData.TryGet<int>("globleDataId", out var id) && id == globleDataIdValue;
         if (!hasId) globleData.Set("globleDataId", globleDataIdValue);
-        // Creates the file on first start, and puts a restored backup back in place at once.
-        if (!hasId || source == LoadSource.Backup) SyncGlobleData();
+        // Creates the file on first start, and puts a restored backup or a repaired file back in place at once.
+        if (!hasId || source is LoadSource.Backup or LoadSource.Repaired) SyncGlobleData();
 
         var all = paths == null ? new List<string>() : new List<string>(paths);
         foreach (var p in all) Files.CacheFile(fomatUrl(p), Settings);
@@ -91,7 +99,17 @@ public class LocalDataManager : SingleTon<LocalDataManager>
             Log.Warning("global save data synced before it was loaded; nothing written");
             return false;
         }
-        return Files.WriteToDisk(GlobleFile, globleData, globleSetting);
+        _globleWriter ??= new BatchedSave(Files, GlobleFile, globleData, globleSetting);
+        return _globleWriter.WriteNow();
+    }
+
+    /// <summary>Puts what was just decided (a reward, a paid draw) on disk before the game goes on, so that no
+    /// kill or crash after this moment loses it: the global file at once, when it differs from the disk.</summary>
+    public bool SaveProgressNow()
+    {
+        if (globleData == null) return false;
+        if (_globleWriter is { Dirty: false }) return true;
+        return SyncGlobleData();
     }
 
     /// <summary>Removes key from the global data and writes the file at once.</summary>

@@ -42,7 +42,7 @@ public sealed class EffectFunction
     public void OpenLuckyCallBack()
     {
         NewGuideData.Instance.ContinueGuide(31);
-        NewGuideData.Instance.ContinueGuide(21);
+        LuckyPanel.OfferFiveDrawStep();
         OnOpenLucky?.Invoke();
         EventCenter.Broadcast(EventType.UpdateLuckyPanelUI);
     }

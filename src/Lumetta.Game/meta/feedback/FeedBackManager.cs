@@ -26,6 +26,9 @@ public sealed class FeedBackManager : SingleTon<FeedBackManager>
     public const string ContentType = "application/json;charset=utf-8";
     public const int Sent = 1;
     public const int NotSent = 0;
+    /// <summary>The server's answer to a request it already holds: the retry of an attempt whose answer was lost
+    /// carries the same signature, so it is refused as a replay although the message arrived.</summary>
+    public const int AlreadyReceived = 409;
     /// <summary>Seconds from the Unix epoch to the server's time origin (1970-01-01 08:00 UTC).</summary>
     public const long TimeOrigin = 28800;
 
@@ -73,6 +76,7 @@ public sealed class FeedBackManager : SingleTon<FeedBackManager>
         var time = GetUTCTime().ToString(CultureInfo.InvariantCulture);
         var sign = Sign(key, deviceId, time, body);
         var url = Url + "?requestTime=" + time;
+        SharedHttp.WarnIfPlain(url, "feedback");
         Log.Info("FeedBackUrl：" + url);
         object host = (object?)GameLanuch._instance ?? this;
         EngineCore.Current.Routines.Start(Post(url, body, sign, time, completeCallback), host);
@@ -173,7 +177,7 @@ public sealed class FeedBackManager : SingleTon<FeedBackManager>
                 Log.Error("feedback request failed unexpectedly:", task.Exception!.GetBaseException());
                 status = 0;
             }
-            if (status == 200)
+            if (status is 200 or AlreadyReceived)
             {
                 Log.Info("FeedBack传入服务器成功");
                 callback(Sent, "");
@@ -196,6 +200,7 @@ public sealed class FeedBackManager : SingleTon<FeedBackManager>
             req.Headers.TryAddWithoutValidation("apiSign", sign);
             req.Headers.TryAddWithoutValidation("requestTime", time);
             using var resp = await SharedHttp.Client.SendAsync(req, cts.Token).ConfigureAwait(false);
+            SharedHttp.Redirected(resp, "feedback request");
             return (int)resp.StatusCode;
         }
         // a connection reset while it is being set up can surface as a bare socket error

@@ -14,8 +14,6 @@ public sealed class GuidePanel : PanelBase
     public const int DressTextId = 10006, LuckyTextId = 10001;
     /// <summary>How long the hand stays on a step that does not darken the screen.</summary>
     public const float HandSeconds = 5f;
-    /// <summary>The five-draw copy shows its first badge once this many suits are won.</summary>
-    public const int VeteranSuitCount = 3;
     /// <summary>Corner radius of the spotlight, capped by the hole's half height: every hole is a pill or a circle.</summary>
     const float PillRadius = 1000;
     /// <summary>The dimming: plum, dark enough that the lit button is the one thing to look at.</summary>
@@ -104,9 +102,8 @@ public sealed class GuidePanel : PanelBase
                 break;
             case GuideProcessType.FreeFiveLucky:
                 ShowCopy(fiveBtn, position, "LuckyPanel", "fiveBtn");
-                bool veteran = LuckyData.Instance.UnlockSuitList.Count >= VeteranSuitCount;
-                fiveFlag?.SetActive(veteran);
-                fiveFlag2?.SetActive(!veteran);
+                // the same badge as the draw screen's own button below the copy
+                LuckyPanel.ShowFiveBadge(fiveFlag, fiveFlag2);
                 ShowHand(position, true);
                 break;
             case GuideProcessType.OneLucky:

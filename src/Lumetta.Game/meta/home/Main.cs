@@ -145,8 +145,8 @@ public sealed partial class Main : PanelBase
         Data.MainBody = null;
     }
 
-    /// <summary>Pending contest winnings fly from the contest button to their counters, which count up and credit
-    /// the amount when they finish.</summary>
+    /// <summary>Contest winnings (already credited and saved) fly from the contest button to their counters, which
+    /// count up from the balance before them to the balance.</summary>
     public void CollectCurrency()
     {
         var currency = CurrencyData.Instance;
@@ -158,7 +158,7 @@ public sealed partial class Main : PanelBase
             var icon = top?.Find("goldBtn/Image");
             var label = top?.Find("goldBtn/Text")?.GetComponent<Text>();
             if (icon != null) tools.PlayCurrcyEffect(icon, start, 0, false);
-            if (label != null) _goldRoll = tools.PlayTextRoll(label, currency.addGoldList, 0.1f, currency.GoldNum, currency.SaveGoldForAni);
+            if (label != null) _goldRoll = tools.PlayTextRoll(label, currency.addGoldList, 0.1f, currency.GoldShown, currency.SaveGoldForAni);
             else currency.SaveGoldForAni();
         }
         if (currency.isAddHeart)
@@ -166,7 +166,7 @@ public sealed partial class Main : PanelBase
             var icon = top?.Find("diamondBtn/Image");
             var label = top?.Find("diamondBtn/Text")?.GetComponent<Text>();
             if (icon != null) tools.PlayCurrcyEffect(icon, start, 1, true);
-            if (label != null) _diamondRoll = tools.PlayTextRoll(label, currency.addHeartList, 0.1f, currency.DiamondNum, currency.SaveDiamondForAni);
+            if (label != null) _diamondRoll = tools.PlayTextRoll(label, currency.addHeartList, 0.1f, currency.DiamondShown, currency.SaveDiamondForAni);
             else currency.SaveDiamondForAni();
         }
     }
@@ -211,7 +211,7 @@ public sealed partial class Main : PanelBase
     public override void Destroy(PanelBase panel, string name)
     {
         ZandriForPeloData.Instance.isShowMain = false;
-        // winnings still counting up when the screen goes are credited, not lost
+        // winnings still counting up when the screen goes end their count-up (they are credited already)
         _goldRoll?.Kill();
         _diamondRoll?.Kill();
         CurrencyData.Instance.SaveGoldForAni();

@@ -74,12 +74,12 @@ public sealed class MainTopFunction : Component
         roleSpr.Sprite = sprite;
     }
 
-    /// <summary>Both balances as they stand.</summary>
+    /// <summary>Both balances as they stand, less contest winnings whose count-up is still to play.</summary>
     public void UpdateGoldText()
     {
         var currency = CurrencyData.Instance;
-        if (goldText != null) goldText.Content = currency.GoldNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (diamondText != null) diamondText.Content = currency.DiamondNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (goldText != null) goldText.Content = currency.GoldShown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (diamondText != null) diamondText.Content = currency.DiamondShown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     void OpenSet()

@@ -4,7 +4,7 @@ using Lumetta.Engine;
 namespace Lumetta.Game;
 
 /// <summary>The settings window: the player's name and avatar, the music and sound switches, the interface
-/// language, the feedback form, the privacy policy and the four community pages.</summary>
+/// language, the feedback form, the privacy policy, the four community pages and the crash report switch.</summary>
 public sealed class SetPanel : PanelBase
 {
     public const int TitleTextId = 10101;
@@ -39,6 +39,7 @@ public sealed class SetPanel : PanelBase
     public Node? btnBan;
     public Button? fbBtn, inBtn, twBtn, tikBtn;
     public Button? closeBtn;
+    public CrashReportSwitch? crashReports;
     public readonly List<HeadItem> headItems = new();
 
     Sequence? _entry;
@@ -82,6 +83,7 @@ public sealed class SetPanel : PanelBase
         ApplyLanguage();
 
         BuildHeads();
+        crashReports = CrashReportSwitch.AddTo(bg);
         EventCenter.AddListener(EventType.UpdateHeadImage, UpdateHeadImage);
     }
 
@@ -240,12 +242,13 @@ public sealed class SetPanel : PanelBase
     public void InputFieldEnd(string text)
     {
         var main = MainData.Instance;
-        var name = (text ?? "").Trim();
+        var name = PlayerNames.Clean(text).Trim();
         if (name.Length == 0)
         {
             roleName?.SetTextWithoutNotify(main.Zandri_MainData.RoleName);
             return;
         }
+        if (name != text) roleName?.SetTextWithoutNotify(name);
         if (name == main.Zandri_MainData.RoleName) return;
         main.Zandri_MainData.RoleName = name;
         main.SaveZandriMainData();

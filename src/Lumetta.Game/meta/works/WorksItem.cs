@@ -71,12 +71,13 @@ public class WorksItem
     /// <summary>Ends a name edit: the work is saved again under its own number. A blank name keeps the old one.</summary>
     public void SavaRoleName(string str)
     {
-        var name = str?.Trim() ?? "";
+        var name = PlayerNames.Clean(str).Trim();
         if (name.Length == 0)
         {
             roleName?.SetTextWithoutNotify(data.RoleName ?? "");
             return;
         }
+        if (name != str) roleName?.SetTextWithoutNotify(name);
         if (name == data.RoleName) return;
         data.RoleName = name;
         if (file.Number > 0) WorksData.Instance.SaveAvatarDressData(file.Number, data);
@@ -99,6 +100,12 @@ public class WorksItem
             if (index == 0) WorksLinks.SaveGuide(GuideProcessType.LoadRole);
             dress.editBodyID = file.Number;
             dress.isSave = false;
+            // the edit keeps the work's own name; the player can still type another before saving
+            if (!string.IsNullOrWhiteSpace(data.RoleName))
+            {
+                dress.DressRoleName = data.RoleName;
+                PanelController.Instance.Get<DressPanel>()?.topFunction?.ShowRoleName(data.RoleName);
+            }
             doll.CleanSmallDic(false);
             doll.DressBodyForData(data, false);
             dress.UpdateDressItemSelect();

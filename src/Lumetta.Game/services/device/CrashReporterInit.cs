@@ -16,7 +16,8 @@ public sealed class CrashReporterInit : Component
     {
         CrashReporter.ResetRun();
         CrashReporter.DebugMode = false;
-        CrashReporter.Init(CrashReporterAppID, new CrashReporterConfig { AutoReportLogLevel = LogLevel.Error });
+        // the build number lets the maker's server count each fault per version
+        CrashReporter.Init(CrashReporterAppID, new CrashReporterConfig { AutoReportLogLevel = LogLevel.Error, Version = CurrentBundleVersion.version });
         CrashReporter.EnableExceptionCapture(true);
         CrashReporter.ExtrasHandler = Extras;
     }

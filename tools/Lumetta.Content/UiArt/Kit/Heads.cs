@@ -14,7 +14,8 @@ public sealed record HeadLook(string Skin, string Hair, BackHair Back, Fringe Fr
 /// <summary>Chibi avatar heads for the profile, the rival roulette and the judging screen.</summary>
 public static class Heads
 {
-    /// <summary>The twelve avatars (1..12). The first nine are the player's choices; all twelve spin in the rival roulette.</summary>
+    /// <summary>The twelve avatars (1..12). The first nine are the player's choices; all twelve spin in the rival roulette.
+    /// The hair of the first nine is repeated in Table/global "head_hair_color": a rival's doll wears her head's hair.</summary>
     public static readonly HeadLook[] All =
     {
         new("FCE0CF", "7A4A3A", BackHair.Long, Fringe.Straight, "8A5A44", "FFD4E4", HeadAcc.Bow, "FF7FA8", MouthKind.Smile, "FFFFFF"),

@@ -6,7 +6,8 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game;
 
-/// <summary>Builds the analytics log's JSON line {"time","kind","name","properties","id"} in buffers it keeps, so
+/// <summary>Builds the analytics log's JSON line {"time","kind","name","properties","id","device","version"} in
+/// buffers it keeps, so
 /// recording an event allocates nothing: the run-time report comes every 20 s on whatever screen the player idles
 /// on. The properties must be one JSON object and are written again compactly; any other text is kept as
 /// {"raw": text}. One line at a time: the owner locks around <see cref="Write"/> and its use of the result.</summary>
@@ -19,8 +20,11 @@ internal sealed class AnalyticsLineWriter
 
     public AnalyticsLineWriter() { _json = new Utf8JsonWriter(_line); }
 
-    /// <summary>The line, without its line break; valid until the next call.</summary>
-    public ReadOnlySpan<byte> Write(DateTimeOffset time, string kind, string name, string jsonProperties)
+    /// <summary>The line, without its line break; valid until the next call. <paramref name="id"/> names the line
+    /// (a new one is made when it is null); the device and the build let the collector tell players and versions
+    /// apart.</summary>
+    public ReadOnlySpan<byte> Write(DateTimeOffset time, string kind, string name, string jsonProperties,
+        string device = "", string version = "", string? id = null)
     {
         _line.ResetWrittenCount();
         _json.Reset(_line);
@@ -32,7 +36,10 @@ internal sealed class AnalyticsLineWriter
         w.WriteString("name", name);
         w.WritePropertyName("properties");
         WriteProperties(name, jsonProperties);
-        w.WriteString("id", Guid.NewGuid().TryFormat(text, out n, "N") ? text[..n] : "");
+        if (id != null) w.WriteString("id", id);
+        else w.WriteString("id", Guid.NewGuid().TryFormat(text, out n, "N") ? text[..n] : "");
+        w.WriteString("device", device);
+        w.WriteString("version", version);
         w.WriteEndObject();
         w.Flush();
         return _line.WrittenSpan;

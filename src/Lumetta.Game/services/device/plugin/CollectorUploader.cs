@@ -32,6 +32,7 @@ public sealed class CollectorUploader
         _pendingFile = pendingFile;
         _options = options ?? new CollectorOptions();
         _http = http ?? SharedHttp.Client;
+        SharedHttp.WarnIfPlain(endpoint.ToString(), "analytics");
         LoadPending();
         _worker = Task.Run(Run);
     }
@@ -91,6 +92,8 @@ public sealed class CollectorUploader
                 failing = false;
                 backoff = _options.FirstBackoff;
                 Remove(batch[^1].seq);
+                // counted once the batch has left the queue, so Sent and Waiting never disagree
+                if (outcome == Outcome.Done) Interlocked.Add(ref _sent, batch.Count);
             }
         }
         catch (OperationCanceledException) { }
@@ -133,14 +136,15 @@ public sealed class CollectorUploader
         timeout.CancelAfter(_options.RequestTimeout);
         try
         {
-            using var content = new StringContent(body.ToString(), Encoding.UTF8, "application/json");
-            using var resp = await _http.PostAsync(_endpoint, content, timeout.Token).ConfigureAwait(false);
-            var code = (int)resp.StatusCode;
-            if (code is >= 200 and < 300)
+            using var request = new HttpRequestMessage(HttpMethod.Post, _endpoint)
             {
-                Interlocked.Add(ref _sent, batch.Count);
-                return Outcome.Done;
-            }
+                Content = new StringContent(body.ToString(), Encoding.UTF8, "application/json"),
+            };
+            // the status is the answer: a 2xx means the batch arrived, whatever (and however long) the body
+            using var resp = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            var code = (int)resp.StatusCode;
+            if (SharedHttp.Redirected(resp, "analytics collector")) return Outcome.Retry;
+            if (code is >= 200 and < 300) return Outcome.Done;
             if (code is >= 400 and < 500 && resp.StatusCode is not (HttpStatusCode.RequestTimeout or HttpStatusCode.TooManyRequests))
             {
                 Log.Error($"analytics collector refused a batch of {batch.Count} records with status {code}; they are dropped");
