@@ -64,8 +64,13 @@ public class TutorialFlowAPlayTests
         BuyATopWithGold(game);
 
         // step 15: a last tab points at the preview button; step 16 at the preview's confirm
-        DressScreen.StripToEnd(game);
-        game.ClickUntil(DressScreen.BackTabAtEnd, DressScreen.StripY, () => Tutorial.TimesShown(game, 15) > 0, "the back category of contest styling");
+        // an interstitial that opens while the strip is dragged takes the drag with it: once it is closed, drag again
+        for (int attempt = 0; attempt < 3 && Tutorial.TimesShown(game, 15) == 0; attempt++)
+        {
+            DressScreen.StripToEnd(game);
+            game.ClickOpens(DressScreen.BackTabAtEnd, DressScreen.StripY, () => Tutorial.TimesShown(game, 15) > 0, TimeSpan.FromSeconds(4), attempts: 2);
+        }
+        game.WaitUntil(() => Tutorial.TimesShown(game, 15) > 0, "the back category of contest styling");
         game.ClickUntil(DressScreen.Save.X, DressScreen.Save.Y, () => Tutorial.TimesShown(game, 16) > 0, "the contest preview");
         game.ClickUntil(ContestScreens.PreviewEnter.X, ContestScreens.PreviewEnter.Y, () => Analytics.Count(game, "item_use", ("game_name", "pk")) > 0,
             "the look entered for judging");
