@@ -53,6 +53,7 @@ static class ReportCommand
         var firstFrames = new List<double>();
         var publishedFirstFrames = new List<double>();
         var contentBuilds = new List<double>();
+        var cpus = new List<ProbeResult>();
         string? renderer = null;
         for (int run = 1; run <= runs; run++)
         {
@@ -64,6 +65,8 @@ static class ReportCommand
                 Console.WriteLine($"run {run}: {name} {(r == null ? "FAILED (see logs)" : "done")} ({clock.Elapsed.TotalSeconds:0} s)");
             }
             probes.Add(got);
+            if (Probe("screen-cpu", Array.Empty<string>(), outDir, $"run{run}-screen-cpu") is { } cpu) cpus.Add(cpu);
+            Console.WriteLine($"run {run}: screen-cpu done ({clock.Elapsed.TotalSeconds:0} s)");
             // the raw limit for the very loads this run's screens drew: the same quads from one picture, and the same
             // quads from as many pictures as the screen made draw calls, as large as it took to cover as much
             var loads = got.Values.SelectMany(p => p.Phases.Values).Where(p => !p.Capped && p.Quads > 0)
@@ -100,12 +103,16 @@ static class ReportCommand
         foreach (var row in screens.Where(r => r.Kind == "idle" && r.BytesPerFrame != null))
             figures.Add(new SingleFigure($"managed allocations per idle frame, {row.Screen}", "bytes/frame", row.BytesPerFrame!.Value, new[] { row.BytesPerFrame.Value }, "0", row.BytesPerFrame < 0.05));
         figures.Add(Figure(ContentBuild, "ms", contentBuilds, "—", null));
+        // what the resident memory holds once home, the settings, the shop and the dress panel have been shown
+        foreach (var kind in cpus.SelectMany(c => c.Figures.Keys).Where(k => k.StartsWith(ScreenCpuBenchmark.MemoryPrefix, StringComparison.Ordinal)).Distinct())
+            figures.Add(Figure($"resident memory after four screens: {kind[ScreenCpuBenchmark.MemoryPrefix.Length..]}", "MB",
+                cpus.Select(c => c.Figures.GetValueOrDefault(kind, double.NaN)).Where(v => !double.IsNaN(v)), "—", null));
         foreach (var (name, key) in new[] { (SaveFrame, SaveFrameBenchmark.WritingFrameWorst), (RewardSave, SaveFrameBenchmark.RewardSaveWorst) })
             figures.Add(Figure(name, "ms", saveFrames.Select(p => p.Figures.GetValueOrDefault(key, double.NaN)).Where(v => !double.IsNaN(v)),
                 $"≤ {SaveFrameBenchmark.FrameBudgetMs:0.00} ms (120 fps)", v => v <= SaveFrameBenchmark.FrameBudgetMs));
 
         var report = new Report(started, clock.Elapsed.TotalSeconds, runs, sessionRuns, machine with { Renderer = renderer ?? "?", LoadAtEnd = Machine.LoadAverage() },
-            screens, figures, probes, raws);
+            screens, ReportCpu.Rows(cpus), figures, probes, raws);
         File.WriteAllText(Path.Combine(outDir, "report.json"), JsonSerializer.Serialize(report, ProbeResult.Json));
         var md = ReportMarkdown.Write(report);
         File.WriteAllText(Path.Combine(outDir, "report.md"), md);
@@ -120,7 +127,7 @@ static class ReportCommand
     static string LikeLoad(PhaseResult p) => WindowFpsBenchmark.LoadName(p.Quads, Math.Max(1, p.DrawCalls), p.MeanQuadSide(ScreenArea));
 
     public sealed record Report(DateTime StartedUtc, double Seconds, int Runs, int SessionRuns, Machine Machine, List<ScreenFigures> Screens,
-        List<SingleFigure> Figures, List<Dictionary<string, ProbeResult>> Probes, List<ProbeResult?> RawLimits);
+        List<CpuFigures> Cpu, List<SingleFigure> Figures, List<Dictionary<string, ProbeResult>> Probes, List<ProbeResult?> RawLimits);
 
     static List<ScreenFigures> ScreenRows(List<Dictionary<string, ProbeResult>> probes, List<ProbeResult?> raws)
     {

@@ -11,7 +11,10 @@ namespace Lumetta.Bench;
 /// and the game booted as the app boots it. Also the taps a benchmark drives the game with.</summary>
 sealed class GameWindow : IDisposable
 {
-    public GameWindow(string name, ResourceStore? store = null, int width = 540, int height = 960, float? fixedDeltaTime = null, string? picturesFolder = null)
+    /// <summary>Frames that equal the shown one are drawn anyway unless <paramref name="skipUnchangedFrames"/>: the
+    /// frame-rate benchmarks measure what drawing a screen costs.</summary>
+    public GameWindow(string name, ResourceStore? store = null, int width = 540, int height = 960, float? fixedDeltaTime = null, string? picturesFolder = null,
+        bool skipUnchangedFrames = false)
     {
         Content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
         DataFolder = Directory.CreateTempSubdirectory("lumetta-bench-" + name).FullName;
@@ -22,7 +25,8 @@ sealed class GameWindow : IDisposable
             Resources = store ?? ContentPaths.CreateStore(Content),
             Capture = new DesktopScreenCapture(),
         };
-        var options = new DesktopOptions { WindowWidth = width, WindowHeight = height, RememberWindow = false, FixedDeltaTime = fixedDeltaTime };
+        var options = new DesktopOptions { WindowWidth = width, WindowHeight = height, RememberWindow = false, FixedDeltaTime = fixedDeltaTime,
+            SkipUnchangedFrames = skipUnchangedFrames };
         Host = new DesktopHost(options, Services, Text(Content));
     }
 

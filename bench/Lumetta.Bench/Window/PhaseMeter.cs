@@ -95,7 +95,7 @@ sealed class PhaseMeter
                 p.Allocated += allocated - _lastAllocated;
                 if (allocated > _lastAllocated) p.AllocatingFrames++;
                 var list = _host.LastDrawList;
-                if (list.QuadCount >= p.Quads) p.Covered = Math.Max(p.Covered, CoveredScreens(list));
+                if (list.QuadCount >= p.Quads) p.Covered = Math.Max(p.Covered, list.ScreensCovered());
                 p.Quads = Math.Max(p.Quads, list.QuadCount);
                 p.Calls = Math.Max(p.Calls, _host.LastDrawCalls);
             }
@@ -103,21 +103,6 @@ sealed class PhaseMeter
         _lastTicks = ticks;
         // read last, so the meter's own bookkeeping is not counted against the next frame
         _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
-    }
-
-    /// <summary>The quads' area over the screen's: any three corners of a rectangle span half of it.</summary>
-    static double CoveredScreens(DrawList list)
-    {
-        var v = list.Vertices;
-        double area = 0;
-        for (int i = 0; i + 3 < v.Length; i += 4)
-        {
-            var a = v[i + 1].Position - v[i].Position;
-            var b = v[i + 2].Position - v[i].Position;
-            area += Math.Abs(a.X * b.Y - a.Y * b.X);
-        }
-        double screen = list.ScreenSize.X * list.ScreenSize.Y;
-        return screen > 0 ? area / screen : 0;
     }
 
     public IReadOnlyDictionary<string, PhaseResult> Results()

@@ -16,6 +16,7 @@ public sealed unsafe class DesktopHost : IDisposable
     readonly DesktopOptions _options;
     readonly ITextRasterizer? _text;
     readonly DrawListBuilder _drawing = new();
+    readonly ShownFrame _shown = new();
     SDL_Window* _window;
     SDL_Renderer* _sdlRenderer;
     SdlRenderer? _renderer;
@@ -31,6 +32,7 @@ public sealed unsafe class DesktopHost : IDisposable
         Core = new EngineCore(services);
         Core.SetScreenSize(options.ScreenWidth, options.ScreenHeight);
         _drawing.TextRasterizer = text;
+        SkipUnchangedFrames = options.SkipUnchangedFrames;
     }
 
     /// <summary>Opens the window, calls <paramref name="onStart"/> to build the game, and runs until the window
@@ -44,14 +46,23 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public EngineCore Core { get; }
     public DesktopOptions Options => _options;
-    /// <summary>Frames drawn so far.</summary>
+    /// <summary>Frames the loop has run so far: presented, or left out because they equal the one on screen
+    /// (either way the window shows that frame).</summary>
     public long FramesDrawn { get; private set; }
+    /// <summary>Frames drawn and presented so far.</summary>
+    public long FramesPresented { get; private set; }
+    /// <summary>A frame whose draw list equals the one on screen is neither drawn nor presented (see
+    /// <see cref="DesktopOptions.SkipUnchangedFrames"/>); may be changed while running, for comparisons.</summary>
+    public bool SkipUnchangedFrames { get; set; }
+    /// <summary>The last frame was left out because it equals the one on screen.</summary>
+    public bool LastFrameSkipped { get; private set; }
     /// <summary>The last frame's draw list (quad and batch counts for overlays and benchmarks).</summary>
     public DrawList LastDrawList => _drawing.List;
     public int LastDrawCalls => _renderer?.DrawCalls ?? 0;
     internal SdlRenderer? Renderer => _renderer;
 
-    /// <summary>Raised after each frame is shown, with the real seconds the frame took.</summary>
+    /// <summary>Raised after each frame, with the real seconds the frame took: after it was presented, or found equal
+    /// to the one on screen (<see cref="LastFrameSkipped"/>).</summary>
     public event Action<double>? FramePresented;
 
     /// <summary>Raised once before the window closes, after <see cref="DesktopOptions.Closing"/>.</summary>
@@ -299,30 +310,47 @@ public sealed unsafe class DesktopHost : IDisposable
             last = now;
             SyncTextInput();
 
-            _renderer!.ReleaseCollected();
+            // pictures moved within the atlas are placed and uploaded anew by the next frame drawn: draw it now, so a
+            // still screen does not hold on to the pages they left
+            if (_renderer!.ReleaseCollected()) _shown.Forget();
             list ??= BuildDrawList();
-            _renderer.Draw(list);
-            if (FramesDrawn == 0) StartupTrace.Mark("first upload");
+            // the frame counter overlay changes by itself, so it needs every frame drawn
+            bool skip = SkipUnchangedFrames && _fps == null && _shown.Matches(list);
+            if (!skip)
+            {
+                _renderer.Draw(list);
+                if (FramesDrawn == 0) StartupTrace.Mark("first upload");
+            }
             FramesDrawn++;
             if (frames > 0 && FramesDrawn >= frames)
             {
                 exitCode = WriteScreenshot();
                 _quit = true;
             }
-            if (_fps != null)
-            {
-                _fps.Record(real);
-                _fps.Draw(_sdlRenderer, list.QuadCount, _renderer.DrawCalls);
-            }
-            SDL_RenderPresent(_sdlRenderer);
+            if (!skip) Present(list, real);
+            LastFrameSkipped = skip;
             FramePresented?.Invoke(real);
             if (!_quit) Pace(ref deadline, freq);
         }
         return exitCode;
     }
 
+    void Present(DrawList list, double real)
+    {
+        if (_fps != null)
+        {
+            _fps.Record(real);
+            _fps.Draw(_sdlRenderer, list.QuadCount, _renderer!.DrawCalls);
+        }
+        SDL_RenderPresent(_sdlRenderer);
+        FramesPresented++;
+        if (SkipUnchangedFrames) _shown.Remember(list);
+        else _shown.Forget();
+    }
+
     /// <summary>Sleeps until the next frame is due. A frame that ran late moves the schedule instead of
-    /// making the next frames hurry.</summary>
+    /// making the next frames hurry. A plain sleep, not a spin to the exact moment: a frame that is not presented
+    /// waits for no display, and the schedule makes up for a sleep that ran a little long.</summary>
     void Pace(ref long deadline, long freq)
     {
         int target = Core.Clock.TargetFrameRate;
@@ -331,7 +359,7 @@ public sealed unsafe class DesktopHost : IDisposable
         long period = freq / target;
         deadline += period;
         if (deadline < now - period) deadline = now;
-        else if (deadline > now) SDL_DelayPrecise((ulong)((deadline - now) * 1_000_000_000.0 / freq));
+        else if (deadline > now) SDL_DelayNS((ulong)((deadline - now) * 1_000_000_000.0 / freq));
     }
 
     void WaitWhileMinimised()
@@ -379,7 +407,13 @@ public sealed unsafe class DesktopHost : IDisposable
     void Handle(SDL_Event* e)
     {
         var events = Core.Events;
-        switch ((SDL_EventType)e->type)
+        var type = (SDL_EventType)e->type;
+        // shown, exposed, moved, resized, focused, another display, a lost device: the window's pixels are not to be trusted
+        if (type is >= SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= SDL_EventType.SDL_EVENT_WINDOW_LAST
+            or >= SDL_EventType.SDL_EVENT_DISPLAY_FIRST and <= SDL_EventType.SDL_EVENT_DISPLAY_LAST
+            or SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET or SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET or SDL_EventType.SDL_EVENT_RENDER_DEVICE_LOST)
+            _shown.Forget();
+        switch (type)
         {
             case SDL_EventType.SDL_EVENT_QUIT:
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:

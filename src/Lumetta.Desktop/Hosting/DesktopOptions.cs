@@ -24,6 +24,9 @@ public sealed class DesktopOptions
     public float? FixedDeltaTime { get; set; }
     /// <summary>The longest step one frame may take, so a stall does not make the game leap ahead.</summary>
     public float MaxDeltaTime { get; set; } = 0.1f;
+    /// <summary>A frame that would draw exactly what the window shows is neither drawn nor presented: the game's frame
+    /// still runs at its rate, but a still screen costs next to nothing. Off draws every frame (for comparisons).</summary>
+    public bool SkipUnchangedFrames { get; set; } = true;
     /// <summary>Draw frame rate, frame time and quad counts in the corner.</summary>
     public bool ShowFps { get; set; }
 

@@ -49,8 +49,10 @@ internal sealed unsafe class SdlRenderer : IDisposable
     public bool UseAtlas { get; set; } = true;
     internal TextureAtlas Atlas => _atlas;
 
-    /// <summary>Frees the textures and atlas places of pictures that were collected since the last frame.</summary>
-    public void ReleaseCollected()
+    /// <summary>Frees the textures and atlas places of pictures that were collected since the last frame. True when
+    /// the atlas moved pictures that are still drawn to other places (they are uploaded there the next time they are
+    /// drawn).</summary>
+    public bool ReleaseCollected()
     {
         int freed = 0;
         while (_release.TryTake(out IntPtr t)) { SDL_DestroyTexture((SDL_Texture*)t); _ownTextures--; freed++; }
@@ -60,9 +62,11 @@ internal sealed unsafe class SdlRenderer : IDisposable
         // is moved together, and the memory handed back
         if (freed >= 4 || _atlas.PageCount < pages)
         {
-            _atlas.LetGoOfSparsePages();
+            bool moved = _atlas.LetGoOfSparsePages();
             NativeHeap.GiveBackFreed();
+            return moved;
         }
+        return false;
     }
 
     public void Draw(DrawList list)

@@ -123,4 +123,20 @@ public sealed class DrawList
     }
 
     static bool InUnitSquare(Vector2 uv) => uv.X >= 0 && uv.X <= 1 && uv.Y >= 0 && uv.Y <= 1;
+
+    /// <summary>How many screens' worth of pixels the quads cover, overdraw counted: their area over the screen's
+    /// (any three corners of a quad span half of it).</summary>
+    public double ScreensCovered()
+    {
+        var v = Vertices;
+        double area = 0;
+        for (int i = 0; i + 3 < v.Length; i += 4)
+        {
+            var a = v[i + 1].Position - v[i].Position;
+            var b = v[i + 2].Position - v[i].Position;
+            area += Math.Abs(a.X * b.Y - a.Y * b.X);
+        }
+        double screen = ScreenSize.X * ScreenSize.Y;
+        return screen > 0 ? area / screen : 0;
+    }
 }

@@ -21,6 +21,8 @@ sealed class IdleScreens : IDisposable
     }
 
     public GameHarness Game { get; }
+    /// <summary>The draw list of the last frame.</summary>
+    public DrawList List => _draw.List;
     public HeadlessHost Host => Game.Host;
     static PanelController Panels => PanelController.Instance;
 
