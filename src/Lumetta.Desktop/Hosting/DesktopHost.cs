@@ -115,9 +115,12 @@ public sealed unsafe class DesktopHost : IDisposable
         return code;
     }
 
-    /// <summary>Makes this host's engine and text measure the current ones.</summary>
+    /// <summary>Makes this host's engine and text measure the current ones: for every thread of the process (the
+    /// worker that starts the game, the main thread, the threads native callbacks come on) and for this flow, so
+    /// that no engine an earlier host left in the flow hides it.</summary>
     void Attach()
     {
+        EngineCore.SetProcessCurrent(Core);
         EngineCore.Current = Core;
         if (_text != null) { _previousMeasure = TextMeasure.Current; TextMeasure.Current = new RasterizerTextMeasure(_text); }
         if (Core.Services.Capture is DesktopScreenCapture capture) capture.Host = this;

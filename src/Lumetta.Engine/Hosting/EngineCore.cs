@@ -6,14 +6,25 @@ namespace Lumetta.Engine;
 /// One frame is: input → per-frame hooks → routines → tweens → component updates and layout; the host then draws.</summary>
 public sealed class EngineCore
 {
-    static EngineCore? _current;
-    /// <summary>The engine the game runs in. Game code reaches its clock, tweens and services through here.</summary>
+    static readonly FlowLocal<EngineCore> Resolved = new();
+
+    /// <summary>The engine the game runs in. Game code reaches its clock, tweens and services through here.
+    /// Setting it names the engine of the current flow of execution (a headless host, a test: several games can
+    /// run side by side, each in its own flow); a flow that named none sees the one set by
+    /// <see cref="SetProcessCurrent"/> (the desktop's, which every thread of the window sees).</summary>
     public static EngineCore Current
     {
-        get => _current ?? throw new InvalidOperationException("no engine is running");
-        set => _current = value;
+        get => Resolved.Value ?? throw new InvalidOperationException("no engine is running");
+        set => Resolved.FlowValue = value;
     }
-    public static bool HasCurrent => _current != null;
+
+    /// <summary>The current engine, or null when none runs.</summary>
+    public static EngineCore? CurrentOrNull => Resolved.Value;
+    public static bool HasCurrent => Resolved.Value != null;
+
+    /// <summary>Makes the engine the one every flow sees that named none of its own (the desktop: its worker builds
+    /// the first frame and the main thread runs the rest, and a flow's value set on the worker would not come back).</summary>
+    public static void SetProcessCurrent(EngineCore? core) => Resolved.ProcessValue = core;
 
     readonly List<Action> _frameHooks = new();
     Action[] _frameHookSnapshot = Array.Empty<Action>();
@@ -91,7 +102,7 @@ public sealed class EngineCore
     /// events): logged and reported like any other exception the frame survived.</summary>
     public static void ReportSurvived(string where, Exception ex)
     {
-        if (_current != null) _current.ReportFrameException(where, ex);
+        if (CurrentOrNull is { } core) core.ReportFrameException(where, ex);
         else Log.Error($"{where} failed:", ex);
     }
 
