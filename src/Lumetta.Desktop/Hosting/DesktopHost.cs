@@ -22,7 +22,6 @@ public sealed unsafe class DesktopHost : IDisposable
     SdlRenderer? _renderer;
     PointerInput? _pointer;
     FpsOverlay? _fps;
-    TextMeasure? _previousMeasure;
     bool _sdlStarted, _started, _quit, _minimised, _textInputOn, _focusLostSent, _closed;
 
     public DesktopHost(DesktopOptions options, EngineServices services, ITextRasterizer? text = null)
@@ -122,7 +121,7 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         EngineCore.SetProcessCurrent(Core);
         EngineCore.Current = Core;
-        if (_text != null) { _previousMeasure = TextMeasure.Current; TextMeasure.Current = new RasterizerTextMeasure(_text); }
+        if (_text != null) Core.TextMeasure = new RasterizerTextMeasure(_text);
         if (Core.Services.Capture is DesktopScreenCapture capture) capture.Host = this;
     }
 
@@ -222,7 +221,6 @@ public sealed unsafe class DesktopHost : IDisposable
             if (_textInputOn) SDL_StopTextInput(_window);
         }
         if (Core.Services.Capture is DesktopScreenCapture capture && capture.Host == this) capture.Host = null;
-        if (_previousMeasure != null) { TextMeasure.Current = _previousMeasure; _previousMeasure = null; }
         _renderer?.Dispose();
         _renderer = null;
         if (_sdlRenderer != null) { SDL_DestroyRenderer(_sdlRenderer); _sdlRenderer = null; }

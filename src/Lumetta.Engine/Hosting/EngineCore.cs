@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Lumetta.Engine;
@@ -36,6 +37,7 @@ public sealed class EngineCore
         SceneRoot = new Node("Scene") { Pivot = Vector2.Zero, AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero };
         ApplyCanvasSize();
         Events = new EventSystem(SceneRoot);
+        FullCollectionWait = new FullCollection.Wait(this);
     }
 
     public EngineServices Services { get; }
@@ -47,6 +49,18 @@ public sealed class EngineCore
     public TweenRunner Tweens { get; } = new();
     public TimeProvider WallClock => Services.WallClock;
     public bool MultiTouchEnabled { get; set; }
+
+    /// <summary>Measures text for layout; the desktop installs its shaping measurer (<see cref="TextMeasure.Current"/>).</summary>
+    public TextMeasure TextMeasure { get; set; } = TextMeasure.ForNewCore;
+    /// <summary>Resolves "Group/sprite" references in layout templates (<see cref="LayoutTemplate.SpriteResolver"/>).</summary>
+    public Func<string, Sprite?> SpriteResolver { get; set; } = LayoutTemplate.SpriteResolverForNewCore;
+    /// <summary>Loads nested layout templates by path (<see cref="LayoutTemplate.TemplateResolver"/>).</summary>
+    public Func<string, LayoutTemplate?> TemplateResolver { get; set; } = LayoutTemplate.TemplateResolverForNewCore;
+    /// <summary>The text field with the keyboard focus (<see cref="InputField.Focused"/>).</summary>
+    internal FieldFocus FieldFocus { get; } = new();
+    /// <summary>Work other threads posted for the next frame (<see cref="MainThread.Post"/>).</summary>
+    internal ConcurrentQueue<Action> Posted { get; } = new();
+    internal FullCollection.Wait FullCollectionWait { get; }
 
     /// <summary>Screen size in pixels, as the game's layout formulas use it.</summary>
     public int ScreenWidth => (int)Canvas.ScreenSize.X;
@@ -74,7 +88,7 @@ public sealed class EngineCore
     public void Frame(float dt)
     {
         Clock.Advance(dt);
-        MainThread.RunPending();
+        MainThread.RunPending(this);
         Events.ProcessFrame();
         // a snapshot, so a hook may add or remove hooks without a copy every frame
         foreach (var hook in _frameHookSnapshot)
