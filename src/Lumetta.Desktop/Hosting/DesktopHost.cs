@@ -89,13 +89,21 @@ public sealed unsafe class DesktopHost : IDisposable
         if (_options.StartBesideWindow)
         {
             Attach();
-            // Open touches no game state, so the two never meet until the worker is done
-            beside = Task.Factory.StartNew(() => StartGame(onStart) && PrepareFirstFrame(),
-                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            // Open touches no game state, so the two never meet until the worker is done. The worker owns the engine
+            // while it builds the game and its first frame; the main thread takes it over once the worker is done.
+            beside = Task.Factory.StartNew(() =>
+            {
+                Core.TakeOwnership();
+                return StartGame(onStart) && PrepareFirstFrame();
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
         bool opened = Open();
         bool started = false;
-        if (beside != null) started = beside.GetAwaiter().GetResult();
+        if (beside != null)
+        {
+            started = beside.GetAwaiter().GetResult();
+            Core.TakeOwnership();
+        }
         else if (opened)
         {
             Attach();

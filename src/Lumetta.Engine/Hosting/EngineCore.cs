@@ -31,8 +31,11 @@ public sealed class EngineCore
     Action[] _frameHookSnapshot = Array.Empty<Action>();
     readonly List<IFrameUpdate> _updateScratch = new();
 
+    /// <summary>Made on the thread that will run it (see <see cref="Owner"/>).</summary>
     public EngineCore(EngineServices services)
     {
+        Routines = new RoutineRunner(Owner);
+        Tweens = new TweenRunner(Owner);
         Services = services;
         SceneRoot = new Node("Scene") { Pivot = Vector2.Zero, AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero };
         ApplyCanvasSize();
@@ -45,8 +48,15 @@ public sealed class EngineCore
     public Canvas Canvas { get; } = new();
     public Node SceneRoot { get; }
     public EventSystem Events { get; }
-    public RoutineRunner Routines { get; } = new();
-    public TweenRunner Tweens { get; } = new();
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    /// <summary>The thread that runs this engine's frames, tweens and routines: the one that made it, until another
+    /// takes it over.</summary>
+    public OwnerThread Owner { get; } = new();
+
+    /// <summary>Makes the calling thread the one that runs this engine from now on: the desktop's main thread takes
+    /// the engine over once its worker has built the first frame. The thread that had it must be done with it.</summary>
+    public void TakeOwnership() => Owner.TakeOver();
     public TimeProvider WallClock => Services.WallClock;
     public bool MultiTouchEnabled { get; set; }
 
@@ -87,6 +97,7 @@ public sealed class EngineCore
     /// <summary>Runs one frame of game logic. Drawing is the host's job afterwards.</summary>
     public void Frame(float dt)
     {
+        Owner.Check("a frame was run");
         Clock.Advance(dt);
         MainThread.RunPending(this);
         Events.ProcessFrame();
