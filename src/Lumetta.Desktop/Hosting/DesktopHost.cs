@@ -439,7 +439,7 @@ public sealed unsafe class DesktopHost : IDisposable
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
                 if (e->key.key == SDL_Keycode.SDLK_F11) { if (!e->key.repeat) ToggleFullscreen(); break; }
                 var key = KeyMap.From(e->key.key, e->key.mod);
-                if (key != Key.None) events.Enqueue(InputEvent.KeyPress(key));
+                if (key != Key.None) events.Enqueue(InputEvent.KeyPress(key, KeyMap.Mods(e->key.mod)));
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 var text = PtrToStringUTF8(e->text.text);

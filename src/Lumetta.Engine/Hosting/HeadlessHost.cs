@@ -85,9 +85,9 @@ public sealed class HeadlessHost
         Frames(1);
     }
 
-    public void Key(Key key)
+    public void Key(Key key, KeyMods mods = KeyMods.None)
     {
-        Core.Events.Enqueue(InputEvent.KeyPress(key));
+        Core.Events.Enqueue(InputEvent.KeyPress(key, mods));
         Frames(1);
     }
 

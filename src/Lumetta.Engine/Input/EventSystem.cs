@@ -27,6 +27,9 @@ public sealed class EventSystem
 
     /// <summary>Keys nobody consumed (Escape means "back", F11 fullscreen ...).</summary>
     public event Action<Key>? UnhandledKey;
+    /// <summary>The same keys as <see cref="UnhandledKey"/>, with the modifiers held (Ctrl+Z, Ctrl+Shift+Z ...);
+    /// raised after it for every key nobody consumed.</summary>
+    public event Action<KeyStroke>? UnhandledKeyStroke;
     public event Action<bool>? FocusChanged;
 
     public void Enqueue(InputEvent e) { lock (_queue) _queue.Enqueue(e); }
@@ -63,7 +66,9 @@ public sealed class EventSystem
             case InputEventKind.Text: Focused?.OnTextInput(e.Text); break;
             case InputEventKind.CompositionText: (Focused as ITextComposition)?.OnComposition(e.Text); break;
             case InputEventKind.Key:
-                if (Focused == null || !Focused.OnKey(e.Key)) UnhandledKey?.Invoke(e.Key);
+                if (Focused != null && Focused.OnKey(e.Key)) break;
+                UnhandledKey?.Invoke(e.Key);
+                UnhandledKeyStroke?.Invoke(new KeyStroke(e.Key, e.Mods));
                 break;
             case InputEventKind.FocusLost: FocusChanged?.Invoke(false); break;
             case InputEventKind.FocusGained: FocusChanged?.Invoke(true); break;

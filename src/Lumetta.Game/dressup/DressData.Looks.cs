@@ -74,6 +74,7 @@ public partial class DressData
         DressTypeDic.Clear();
         editBodyID = 0;
         isSave = true;
+        History = new DressHistory();
     }
 
     /// <summary>A new look with a copy of the doll's outfit and its three colours.</summary>

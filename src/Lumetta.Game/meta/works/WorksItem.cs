@@ -107,8 +107,12 @@ public class WorksItem
                 dress.DressRoleName = data.RoleName;
                 PanelController.Instance.Get<DressPanel>()?.topFunction?.ShowRoleName(data.RoleName);
             }
-            doll.CleanSmallDic(false);
-            doll.DressBodyForData(data, false);
+            // loading a work is a step of the panel's history like any other change of the doll
+            dress.History.Step(() =>
+            {
+                doll.CleanSmallDic(false);
+                doll.DressBodyForData(data, false);
+            });
             dress.UpdateDressItemSelect();
         }
         else CannotEdit(file);
