@@ -100,6 +100,9 @@ public sealed class HeadlessHost
         Frames(1);
     }
 
+    /// <summary>Drops a file onto the window.</summary>
+    public void DropFile(string path) { Core.Events.Enqueue(InputEvent.FileDrop(path)); Frames(1); }
+
     public void LoseFocus() { Core.Events.Enqueue(new InputEvent(InputEventKind.FocusLost)); Frames(1); }
     public void GainFocus() { Core.Events.Enqueue(new InputEvent(InputEventKind.FocusGained)); Frames(1); }
 }

@@ -31,6 +31,8 @@ public sealed class EventSystem
     /// raised after it for every key nobody consumed.</summary>
     public event Action<KeyStroke>? UnhandledKeyStroke;
     public event Action<bool>? FocusChanged;
+    /// <summary>A file was dropped onto the window (its path).</summary>
+    public event Action<string>? FileDropped;
 
     public void Enqueue(InputEvent e) { lock (_queue) _queue.Enqueue(e); }
 
@@ -72,6 +74,7 @@ public sealed class EventSystem
                 break;
             case InputEventKind.FocusLost: FocusChanged?.Invoke(false); break;
             case InputEventKind.FocusGained: FocusChanged?.Invoke(true); break;
+            case InputEventKind.FileDropped: FileDropped?.Invoke(e.Text); break;
         }
     }
 

@@ -45,7 +45,9 @@ public partial class DressData
             data.SaveNameID = editID;
             GameSession.Current.Wardrobe.SaveAvatarDressDataAt(editID, data);
         }
-        GameSession.Current.Wardrobe.SaveMainZandriDressData(data);
+        // the home doll wears only what the player may wear: an edited look from someone else's photo keeps its
+        // locked items in the work, not at home
+        GameSession.Current.Wardrobe.SaveMainZandriDressData(WearableLook(data));
         GameSession.Current.Wardrobe.AddWorksID(1);
     }
 
