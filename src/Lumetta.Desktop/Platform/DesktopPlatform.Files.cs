@@ -55,18 +55,18 @@ public sealed unsafe partial class DesktopPlatform
     // ---------------- file chooser ----------------
 
     static readonly object DialogLock = new();
-    static readonly Dictionary<nint, Action<string?>> Pending = new();
+    static readonly Dictionary<nint, (Action<string?> Chosen, Action? Failed)> Pending = new();
     static nint _nextDialog;
 
     /// <summary>The system's file chooser. It answers on a thread of its own; the answer is handed to the main
     /// thread.</summary>
-    public void ShowOpenFileDialog(string title, string filterName, string filterPattern, Action<string?> chosen)
+    public void ShowOpenFileDialog(string title, string filterName, string filterPattern, Action<string?> chosen, Action? failed = null)
     {
         nint id;
         lock (DialogLock)
         {
             id = ++_nextDialog;
-            Pending[id] = chosen;
+            Pending[id] = (chosen, failed);
         }
         var name = Marshal.StringToCoTaskMemUTF8(filterName);
         var pattern = Marshal.StringToCoTaskMemUTF8(filterPattern);
@@ -86,14 +86,19 @@ public sealed unsafe partial class DesktopPlatform
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     static void DialogAnswered(IntPtr userdata, byte** files, int filter)
     {
-        Action<string?>? chosen;
+        (Action<string?> Chosen, Action? Failed) answer;
         lock (DialogLock)
         {
-            if (!Pending.Remove(userdata, out chosen)) return;
+            if (!Pending.Remove(userdata, out answer)) return;
         }
-        string? path = null;
-        if (files == null) Log.Warning("the file chooser could not open: " + SDL_GetError());
-        else if (files[0] != null) path = Marshal.PtrToStringUTF8((IntPtr)files[0]);
-        MainThread.Post(() => chosen(path));
+        if (files == null)
+        {
+            Log.Warning("the file chooser could not open: " + SDL_GetError());
+            var failed = answer.Failed ?? (() => answer.Chosen(null));
+            MainThread.Post(failed);
+            return;
+        }
+        var path = files[0] != null ? Marshal.PtrToStringUTF8((IntPtr)files[0]) : null;
+        MainThread.Post(() => answer.Chosen(path));
     }
 }

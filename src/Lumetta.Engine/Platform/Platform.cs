@@ -19,8 +19,9 @@ public interface IPlatform
 
     /// <summary>Lets the player choose one file to open, of the kind the filter names (a name such as "PNG
     /// pictures" and a pattern such as "png"). <paramref name="chosen"/> hears the file's path, or null when the
-    /// player cancelled or no chooser could open, later and on the main thread.</summary>
-    void ShowOpenFileDialog(string title, string filterName, string filterPattern, Action<string?> chosen);
+    /// player cancelled, later and on the main thread. When no chooser could open at all, <paramref name="failed"/>
+    /// hears it instead (also on the main thread).</summary>
+    void ShowOpenFileDialog(string title, string filterName, string filterPattern, Action<string?> chosen, Action? failed = null);
 }
 
 public sealed class NullPlatform : IPlatform
@@ -49,9 +50,16 @@ public sealed class NullPlatform : IPlatform
     public Queue<string?> FilesToChoose { get; } = new();
     /// <summary>The filters the chooser was shown with.</summary>
     public List<string> FileDialogPatterns { get; } = new();
-    public void ShowOpenFileDialog(string title, string filterName, string filterPattern, Action<string?> chosen)
+    /// <summary>False: a machine without a file chooser.</summary>
+    public bool CanShowFileDialog { get; set; } = true;
+    public void ShowOpenFileDialog(string title, string filterName, string filterPattern, Action<string?> chosen, Action? failed = null)
     {
         FileDialogPatterns.Add(filterPattern);
+        if (!CanShowFileDialog)
+        {
+            if (failed != null) MainThread.Post(failed);
+            return;
+        }
         var answer = FilesToChoose.Count > 0 ? FilesToChoose.Dequeue() : null;
         MainThread.Post(() => chosen(answer));
     }

@@ -200,6 +200,18 @@ public sealed class PhotoLookTests : IDisposable
         Host.Advance(0.5f);
         Assert.Equal(new[] { "Zoe", "Old" }, gallery.items.Select(i => i.roleName!.Text));
         Assert.Contains(Text(LookImport.AddedTextId), _game.Toasts);
+
+        // a machine without a file chooser says how else to bring a photo in, and the button works again after
+        Platform.CanShowFileDialog = false;
+        Host.Advance(2f);
+        Assert.True(Host.Click("WorksPanel/bg/importBtn"));
+        Host.Advance(0.5f);
+        Assert.Contains(Text(WorksPanel.NoChooserTextId), _game.Toasts);
+        Platform.CanShowFileDialog = true;
+        Platform.FilesToChoose.Enqueue(null);
+        Assert.True(Host.Click("WorksPanel/bg/importBtn"));
+        Host.Advance(0.5f);
+        Assert.Empty(Platform.FilesToChoose);
     }
 
     [Fact]

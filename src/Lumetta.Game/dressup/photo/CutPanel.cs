@@ -78,21 +78,23 @@ public sealed partial class CutPanel : PanelBase
 
         _trayY = ItemScroll?.Node.AnchoredPosition.Y ?? 0;
         _cameraY = cutBtn?.Node.AnchoredPosition.Y ?? 0;
+        _folderY = folderBtn?.Node.AnchoredPosition.Y ?? 0;
         KeepClearOfBanner();
         BannerStrip.Instance.Changed += KeepClearOfBanner;
         Listen(EventType.UpdateCutPanelUI, UpdateCutPanelUI);
     }
 
     /// <summary>Where the layout has the thumbnail tray and the camera button.</summary>
-    float _trayY, _cameraY;
+    float _trayY, _cameraY, _folderY;
 
-    /// <summary>While the banner shows, the tray of backgrounds and the camera button stand above it. The tray may
+    /// <summary>While the banner shows, the tray of backgrounds, the camera and the folder buttons stand above it. The tray may
     /// then reach into the picture area; it is hidden with the other controls while a picture is taken.</summary>
     void KeepClearOfBanner()
     {
         var strip = BannerStrip.Instance;
         strip.Lift(ItemScroll?.Node, _trayY);
         strip.Lift(cutBtn?.Node, _cameraY);
+        strip.Lift(folderBtn?.Node, _folderY);
     }
 
     /// <summary>A doll that copies the dress panel's doll: its three colours and its outfit.</summary>

@@ -9,6 +9,8 @@ public sealed class WorksPanel : PanelBase
     public const int TitleTextId = 10003;
     /// <summary>The file chooser's title and its filter's name.</summary>
     public const int ChooseTextId = 16030, PngFilterTextId = 16034;
+    /// <summary>No file chooser on this machine: the player is pointed at dropping the photo instead.</summary>
+    public const int NoChooserTextId = 16037;
 
     public LayoutTemplate? worksItem;
     public Button? closeBtn, importBtn;
@@ -86,6 +88,10 @@ public sealed class WorksPanel : PanelBase
         {
             _choosing = false;
             if (path != null) LookImport.ImportAndTell(path);
+        }, () =>
+        {
+            _choosing = false;
+            GardenTools.Instance.ShowToastTip(ToastType.LangID, NoChooserTextId);
         });
     }
 
