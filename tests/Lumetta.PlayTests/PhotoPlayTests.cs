@@ -43,4 +43,39 @@ public class PhotoPlayTests
         Assert.Equal(0, game.Quit());
         Assert.NotEmpty(game.Files("ZandriPomelData/*"));
     }
+
+    [PlayFact]
+    public void APhotoDroppedOntoTheWindowBringsItsLookIntoTheGallery()
+    {
+        using var game = GameProcess.StartPrepared(Tutorial.StoreFinished);
+        var adverts = new AdvertWatch();
+        var rating = new RatingWatch();
+        game.Interruptions = g => { adverts.DismissIfShown(g); rating.DismissIfShown(g); };
+        StartScreen.Pass(game);
+        game.WaitFor("home", masks: HomeScreen.Counters);
+
+        int styling = Analytics.Count(game, "game_start", ("game_name", "maker"));
+        game.ClickUntil(HomeScreen.DressUp.X, HomeScreen.DressUp.Y, () => Analytics.Count(game, "game_start", ("game_name", "maker")) > styling, "free styling");
+        game.ClickUntil(DressScreen.Photo.X, DressScreen.Photo.Y, () => Analytics.Count(game, "activity_enter", ("game_name", "maker"), ("activity_name", "cut")) > 0,
+            "the photo booth", TimeSpan.FromSeconds(3));
+        game.WaitFor("photo-booth");
+        var picture = Photos.Take(game, "photo-first-look");
+        game.WaitFor("photo-booth");
+        game.ClickWhenStill(PhotoBooth.Close.X, PhotoBooth.Close.Y, "the photo booth's close button", 140);
+        Assert.Empty(game.Files("ZandriPomelData/*"));
+
+        // xdotool cannot drop a file onto a window: the path goes through the game's test hook, which sends the
+        // window library's own drop event, so the drop takes the same way as the player's
+        game.DropFile(picture);
+        game.WaitForLog("imported as work 1");
+        game.Screenshot("look-added");
+
+        // the dress panel's works button now opens the gallery, which holds the dropped look
+        game.ClickUntil(DressScreen.Works.X, DressScreen.Works.Y, () => game.LogLines().Any(l => l.Contains("panel WorksPanel shown", StringComparison.Ordinal)),
+            "the works gallery", TimeSpan.FromSeconds(3));
+        game.WaitUntilStill(new CanvasRect(50, 180, 980, 1560), "the works gallery's card");
+        game.Screenshot("gallery-with-the-dropped-look");
+        Assert.Single(game.Files("ZandriPomelData/*"));
+        Assert.Equal(0, game.Quit());
+    }
 }

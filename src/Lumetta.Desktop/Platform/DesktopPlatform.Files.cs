@@ -47,7 +47,11 @@ public sealed unsafe partial class DesktopPlatform
             return false;
         }
         var url = new Uri(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar).AbsoluteUri;
-        if (SDL_OpenURL(url)) return true;
+        if (SDL_OpenURL(url))
+        {
+            Log.Info($"opened {url} in the file manager");
+            return true;
+        }
         Log.Warning($"could not open {url}: {SDL_GetError()}");
         return false;
     }
