@@ -48,10 +48,18 @@ public class DesktopPartsTests
     }
 
     [Theory]
+    [InlineData("pictures/Lumetta")]
+    [InlineData("/no/such/folder/of/pictures")]
+    [InlineData("https://example.org/")]
+    [InlineData("")]
+    public void OnlyAnExistingFolderGivenByItsFullPathIsOpenedInTheFileManager(string folder) =>
+        Assert.False(new DesktopPlatform().OpenFolder(folder));
+
+    [Theory]
     [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_LCTRL, Key.Copy)]
     [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_RCTRL, Key.Copy)]
     [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_LGUI, Key.Copy)]
-    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_NONE, Key.None)]
+    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_NONE, Key.C)]
     [InlineData(SDL_Keycode.SDLK_ESCAPE, SDL_Keymod.SDL_KMOD_LCTRL, Key.Escape)]
     [InlineData(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL, Key.Z)]
     [InlineData(SDL_Keycode.SDLK_A, SDL_Keymod.SDL_KMOD_NONE, Key.A)]

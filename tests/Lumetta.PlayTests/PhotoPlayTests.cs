@@ -4,10 +4,10 @@ namespace Lumetta.PlayTests;
 [Collection("Play")]
 public class PhotoPlayTests
 {
-    [PlayFact]
-    public void APictureFromThePhotoBoothIsAPngOfTheDollOnDiskAndTheSavedLookIsPickedFromTheGallery()
+    /// <summary>From the start screen through home and free styling into the photo booth, with the adverts and the
+    /// rating request dismissed whenever they show.</summary>
+    static void IntoThePhotoBooth(GameProcess game)
     {
-        using var game = GameProcess.StartPrepared(Tutorial.StoreFinished);
         var adverts = new AdvertWatch();
         var rating = new RatingWatch();
         game.Interruptions = g => { adverts.DismissIfShown(g); rating.DismissIfShown(g); };
@@ -19,6 +19,13 @@ public class PhotoPlayTests
         game.ClickUntil(DressScreen.Photo.X, DressScreen.Photo.Y, () => Analytics.Count(game, "activity_enter", ("game_name", "maker"), ("activity_name", "cut")) > 0,
             "the photo booth", TimeSpan.FromSeconds(3));
         game.WaitFor("photo-booth");
+    }
+
+    [PlayFact]
+    public void APictureFromThePhotoBoothIsAPngOfTheDollOnDiskAndTheSavedLookIsPickedFromTheGallery()
+    {
+        using var game = GameProcess.StartPrepared(Tutorial.StoreFinished);
+        IntoThePhotoBooth(game);
 
         // the picture lands in the pictures folder of the settings, under the name the log gives
         var picture = Photos.Take(game, "photo-first-look");
@@ -48,17 +55,7 @@ public class PhotoPlayTests
     public void APhotoDroppedOntoTheWindowBringsItsLookIntoTheGallery()
     {
         using var game = GameProcess.StartPrepared(Tutorial.StoreFinished);
-        var adverts = new AdvertWatch();
-        var rating = new RatingWatch();
-        game.Interruptions = g => { adverts.DismissIfShown(g); rating.DismissIfShown(g); };
-        StartScreen.Pass(game);
-        game.WaitFor("home", masks: HomeScreen.Counters);
-
-        int styling = Analytics.Count(game, "game_start", ("game_name", "maker"));
-        game.ClickUntil(HomeScreen.DressUp.X, HomeScreen.DressUp.Y, () => Analytics.Count(game, "game_start", ("game_name", "maker")) > styling, "free styling");
-        game.ClickUntil(DressScreen.Photo.X, DressScreen.Photo.Y, () => Analytics.Count(game, "activity_enter", ("game_name", "maker"), ("activity_name", "cut")) > 0,
-            "the photo booth", TimeSpan.FromSeconds(3));
-        game.WaitFor("photo-booth");
+        IntoThePhotoBooth(game);
         var picture = Photos.Take(game, "photo-first-look");
         game.WaitFor("photo-booth");
         game.ClickWhenStill(PhotoBooth.Close.X, PhotoBooth.Close.Y, "the photo booth's close button", 140);
