@@ -68,7 +68,7 @@ public sealed class EventSystem
             case InputEventKind.Text: Focused?.OnTextInput(e.Text); break;
             case InputEventKind.CompositionText: (Focused as ITextComposition)?.OnComposition(e.Text); break;
             case InputEventKind.Key:
-                if (Focused != null && Focused.OnKey(e.Key)) break;
+                if (Focused != null && (Focused.OnKey(e.Key) || Types(e))) break;
                 UnhandledKey?.Invoke(e.Key);
                 UnhandledKeyStroke?.Invoke(new KeyStroke(e.Key, e.Mods));
                 break;
@@ -77,6 +77,11 @@ public sealed class EventSystem
             case InputEventKind.FileDropped: FileDropped?.Invoke(e.Text); break;
         }
     }
+
+    /// <summary>A letter or digit without Ctrl or Alt types into the focused field (its text comes as text input),
+    /// so it is no shortcut for anything else.</summary>
+    static bool Types(InputEvent e) =>
+        e.Key is >= Key.A and <= Key.D9 && (e.Mods & (KeyMods.Ctrl | KeyMods.Alt)) == 0;
 
     void Down(Vector2 p)
     {

@@ -24,13 +24,16 @@ public class KeyStrokeTests
         Assert.True(strokes[0].Is(Key.Z, KeyMods.Ctrl));
         Assert.False(strokes[1].Is(Key.Z, KeyMods.Ctrl));
 
-        // a field being typed in takes Backspace itself; Ctrl+Y is not its key and goes on
+        // a field being typed in takes Backspace itself and the letters it is typed with; Ctrl+Y is not its key and
+        // goes on
         var node = Box(host.Root, "Name", new Vector2(600, 100), new Vector2(0, 300));
         node.AddComponent<InputField>().TextComponent = node.AddComponent<Text>();
         host.Frames(1);
         host.Click("Name");
         strokes.Clear();
         host.Key(Key.Backspace);
+        host.Key(Key.R);
+        host.Key(Key.D1, KeyMods.Shift);
         host.Key(Key.Y, KeyMods.Ctrl);
         Assert.Equal(new[] { new KeyStroke(Key.Y, KeyMods.Ctrl) }, strokes);
     }
