@@ -201,6 +201,9 @@ public sealed class DressUndoTests : IDisposable
         _game.Open(OpenDressType.PK);
         Assert.False(Dress.History.CanUndo);
         Assert.False(Panel.undoBtn!.Interactable);
+        // random and reset are hidden in a contest: undo and redo stand in their places
+        Assert.Equal(Host.Require("TopFunction/randomBtn").AnchoredPosition, Panel.undoBtn.Node.AnchoredPosition);
+        Assert.Equal(Host.Require("TopFunction/resetBtn").AnchoredPosition, Panel.redoBtn!.Node.AnchoredPosition);
     }
 
     /// <summary>Any sequence of changes followed by as many undos gives back the look the doll started in, and as

@@ -23,8 +23,17 @@ public sealed partial class DressPanel
         if (undoBtn != null) tools.OnBtnAddListener(undoBtn, UndoCallBack);
         if (redoBtn != null) tools.OnBtnAddListener(redoBtn, RedoCallBack);
         UpdateUndoButtons();
+        if (Dress.openDressType == OpenDressType.PK) TakeTheFreedColumn();
         _onShortcut = OnShortcut;
         EngineCore.Current.Events.UnhandledKeyStroke += _onShortcut;
+    }
+
+    /// <summary>Contest styling hides random and reset: undo and redo move into their places in the right column.</summary>
+    void TakeTheFreedColumn()
+    {
+        var top = panelTransform.Find("TopFunction");
+        if (top?.Find("randomBtn") is { } random && undoBtn != null) undoBtn.Node.AnchoredPosition = random.AnchoredPosition;
+        if (top?.Find("resetBtn") is { } reset && redoBtn != null) redoBtn.Node.AnchoredPosition = reset.AnchoredPosition;
     }
 
     void StopHistory()
