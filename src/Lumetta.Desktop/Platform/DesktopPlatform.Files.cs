@@ -24,6 +24,17 @@ public sealed unsafe partial class DesktopPlatform
         return false;
     }
 
+    /// <summary>What the clipboard offers as the MIME type (tests read back what was copied); null when nothing.</summary>
+    internal static byte[]? ClipboardData(string mimeType)
+    {
+        if (!SDL_HasClipboardData(mimeType)) return null;
+        nuint size;
+        var data = SDL_GetClipboardData(mimeType, &size);
+        if (data == IntPtr.Zero) return null;
+        try { return new ReadOnlySpan<byte>((void*)data, checked((int)size)).ToArray(); }
+        finally { SDL_free(data); }
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     static IntPtr ClipboardBytes(IntPtr userdata, byte* mimeType, UIntPtr* size)
     {
