@@ -21,6 +21,7 @@ public sealed class AppOptions
     public bool Version { get; set; }
     public string? StatsFile { get; set; }
     public bool Uncapped { get; set; }
+    public string? TestDropFolder { get; set; }
 
     public const string Usage = """
         Lumetta — a dress-up game.
@@ -38,6 +39,7 @@ public sealed class AppOptions
           --fps                 show a frame-rate overlay
           --stats FILE          write frame timings, peak memory and the start-up phases as JSON when the run ends
           --uncapped            draw as fast as possible (benchmarks)
+          --test-drops DIR      play tests: a path written into DIR/*.drop is dropped onto the window
           --version             print the game's version and exit
           --help                print this help and exit
         """;
@@ -64,6 +66,7 @@ public sealed class AppOptions
                 case "--fps": o.ShowFps = true; break;
                 case "--stats": o.StatsFile = Next(); break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--test-drops": o.TestDropFolder = Next(); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 default: throw new ArgumentException($"unknown option {args[i]}");

@@ -69,6 +69,7 @@ public static class Program
             ScreenshotFile = options.ScreenshotFile,
             Fullscreen = options.Fullscreen,
             ShowFps = options.ShowFps,
+            TestDropFolder = options.TestDropFolder,
             // a window can close without losing focus first: flush the saves as on a focus loss
             Closing = AppLifetime.Flush,
             // the game's start and first frame need no window: they are made while it opens

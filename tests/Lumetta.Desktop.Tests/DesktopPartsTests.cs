@@ -48,13 +48,34 @@ public class DesktopPartsTests
     }
 
     [Theory]
+    [InlineData("pictures/Lumetta")]
+    [InlineData("/no/such/folder/of/pictures")]
+    [InlineData("https://example.org/")]
+    [InlineData("")]
+    public void OnlyAnExistingFolderGivenByItsFullPathIsOpenedInTheFileManager(string folder) =>
+        Assert.False(new DesktopPlatform().OpenFolder(folder));
+
+    [Theory]
     [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_LCTRL, Key.Copy)]
     [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_RCTRL, Key.Copy)]
     [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_LGUI, Key.Copy)]
-    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_NONE, Key.None)]
+    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_NONE, Key.C)]
     [InlineData(SDL_Keycode.SDLK_ESCAPE, SDL_Keymod.SDL_KMOD_LCTRL, Key.Escape)]
+    [InlineData(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL, Key.Z)]
+    [InlineData(SDL_Keycode.SDLK_A, SDL_Keymod.SDL_KMOD_NONE, Key.A)]
+    [InlineData(SDL_Keycode.SDLK_0, SDL_Keymod.SDL_KMOD_NONE, Key.D0)]
+    [InlineData(SDL_Keycode.SDLK_9, SDL_Keymod.SDL_KMOD_NONE, Key.D9)]
     public void CtrlCAsksToCopyAndOtherKeysKeepTheirMeaning(SDL_Keycode key, SDL_Keymod mod, Key expected) =>
         Assert.Equal(expected, KeyMap.From(key, mod));
+
+    [Theory]
+    [InlineData(SDL_Keymod.SDL_KMOD_NONE, KeyMods.None)]
+    [InlineData(SDL_Keymod.SDL_KMOD_LCTRL, KeyMods.Ctrl)]
+    [InlineData(SDL_Keymod.SDL_KMOD_RGUI, KeyMods.Ctrl)]
+    [InlineData(SDL_Keymod.SDL_KMOD_LCTRL | SDL_Keymod.SDL_KMOD_RSHIFT, KeyMods.Ctrl | KeyMods.Shift)]
+    [InlineData(SDL_Keymod.SDL_KMOD_LALT | SDL_Keymod.SDL_KMOD_NUM | SDL_Keymod.SDL_KMOD_CAPS, KeyMods.Alt)]
+    public void ModifiersAreReadAsCtrlShiftAndAltWithCmdAsCtrl(SDL_Keymod mod, KeyMods expected) =>
+        Assert.Equal(expected, KeyMap.Mods(mod));
 
     [Fact]
     public void UploadsArePremultipliedAndGreyKeepsBrightness()

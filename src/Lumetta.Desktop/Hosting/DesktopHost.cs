@@ -20,6 +20,8 @@ public sealed unsafe class DesktopHost : IDisposable
     SDL_Window* _window;
     SDL_Renderer* _sdlRenderer;
     SdlRenderer? _renderer;
+    /// <summary>The play tests' way to drop a file (see <see cref="DesktopOptions.TestDropFolder"/>).</summary>
+    internal TestDropHook TestDrops { get; }
     PointerInput? _pointer;
     FpsOverlay? _fps;
     bool _sdlStarted, _started, _quit, _minimised, _textInputOn, _focusLostSent, _closed;
@@ -32,6 +34,7 @@ public sealed unsafe class DesktopHost : IDisposable
         Core.SetScreenSize(options.ScreenWidth, options.ScreenHeight);
         _drawing.TextRasterizer = text;
         SkipUnchangedFrames = options.SkipUnchangedFrames;
+        TestDrops = new TestDropHook(options.TestDropFolder);
     }
 
     /// <summary>Opens the window, calls <paramref name="onStart"/> to build the game, and runs until the window
@@ -301,6 +304,7 @@ public sealed unsafe class DesktopHost : IDisposable
         int frames = EffectiveFrames;
         while (!_quit)
         {
+            TestDrops.Poll(_window);
             PollEvents();
             if (_quit) break;
             RaiseIfAsked();
@@ -448,11 +452,16 @@ public sealed unsafe class DesktopHost : IDisposable
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
                 if (e->key.key == SDL_Keycode.SDLK_F11) { if (!e->key.repeat) ToggleFullscreen(); break; }
                 var key = KeyMap.From(e->key.key, e->key.mod);
-                if (key != Key.None) events.Enqueue(InputEvent.KeyPress(key));
+                if (key != Key.None) events.Enqueue(InputEvent.KeyPress(key, KeyMap.Mods(e->key.mod)));
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 var text = PtrToStringUTF8(e->text.text);
                 if (!string.IsNullOrEmpty(text)) events.Enqueue(InputEvent.TextInput(text));
+                break;
+            case SDL_EventType.SDL_EVENT_DROP_FILE:
+                var dropped = PtrToStringUTF8(e->drop.data);
+                if (!string.IsNullOrEmpty(dropped)) events.Enqueue(InputEvent.FileDrop(dropped));
+                TestDrops.Handled(e->drop.data);
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_EDITING:
                 events.Enqueue(new InputEvent(InputEventKind.CompositionText, Text: PtrToStringUTF8(e->edit.text) ?? ""));

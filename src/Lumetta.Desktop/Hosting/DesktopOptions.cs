@@ -35,6 +35,10 @@ public sealed class DesktopOptions
     /// must not need it; the game's own start does not.</summary>
     public bool StartBesideWindow { get; set; }
 
+    /// <summary>For play tests, which cannot drop a file with the pointer: a folder watched for "*.drop" files, each
+    /// holding a path that is then dropped onto the window as the system would (an SDL drop event). Null: off.</summary>
+    public string? TestDropFolder { get; set; }
+
     /// <summary>Called once when the window is about to close, by the player or after <see cref="Frames"/> (the app
     /// flushes its saves here). Not called when start-up failed.</summary>
     public Action? Closing { get; set; }

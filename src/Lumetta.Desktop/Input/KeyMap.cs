@@ -10,6 +10,16 @@ internal static class KeyMap
     public static Key From(SDL_Keycode key, SDL_Keymod mod) =>
         key == SDL_Keycode.SDLK_C && (mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 ? Key.Copy : From(key);
 
+    /// <summary>The modifiers held; Cmd on a Mac counts as Ctrl.</summary>
+    public static KeyMods Mods(SDL_Keymod mod)
+    {
+        var m = KeyMods.None;
+        if ((mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0) m |= KeyMods.Ctrl;
+        if ((mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0) m |= KeyMods.Shift;
+        if ((mod & SDL_Keymod.SDL_KMOD_ALT) != 0) m |= KeyMods.Alt;
+        return m;
+    }
+
     public static Key From(SDL_Keycode key) => key switch
     {
         SDL_Keycode.SDLK_ESCAPE => Key.Escape,
@@ -27,6 +37,9 @@ internal static class KeyMap
         SDL_Keycode.SDLK_TAB => Key.Tab,
         SDL_Keycode.SDLK_SPACE => Key.Space,
         SDL_Keycode.SDLK_F11 => Key.F11,
+        // letters and digits by the key's meaning in the player's layout, so Ctrl+Z is Z on every keyboard
+        >= SDL_Keycode.SDLK_A and <= SDL_Keycode.SDLK_Z => Key.A + (int)(key - SDL_Keycode.SDLK_A),
+        >= SDL_Keycode.SDLK_0 and <= SDL_Keycode.SDLK_9 => Key.D0 + (int)(key - SDL_Keycode.SDLK_0),
         _ => Key.None,
     };
 }

@@ -7,7 +7,7 @@ namespace Lumetta.Desktop;
 
 /// <summary>Opens web addresses in the system browser. Only absolute http and https addresses are passed on, and
 /// always as a single argument to the opener, never through a shell.</summary>
-public sealed class DesktopPlatform : IPlatform
+public sealed partial class DesktopPlatform : IPlatform
 {
     /// <summary>How long an opener may take to say it found no browser; one still running then has found one.</summary>
     public static readonly TimeSpan OpenerVerdict = TimeSpan.FromSeconds(5);

@@ -5,7 +5,7 @@ namespace Lumetta.Engine;
 
 /// <summary>Encodes a picture as PNG without any native library: 8 bits per channel, RGB (screen captures are
 /// opaque) or RGBA, each row filtered with whichever of Sub, Up and Paeth leaves the smallest residue, one
-/// zlib-compressed IDAT chunk.</summary>
+/// zlib-compressed IDAT chunk, and any text chunks (<see cref="PngText"/>) before it.</summary>
 public static class PngWriter
 {
     public static ReadOnlySpan<byte> Signature => new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 };
@@ -13,7 +13,8 @@ public static class PngWriter
     const byte ColorTypeRgb = 2, ColorTypeRgba = 6;
 
     /// <summary>The PNG bytes of the picture. Without <paramref name="keepAlpha"/> the alpha channel is dropped.</summary>
-    public static byte[] Encode(Texture picture, bool keepAlpha = false, CompressionLevel level = CompressionLevel.Fastest)
+    public static byte[] Encode(Texture picture, bool keepAlpha = false, CompressionLevel level = CompressionLevel.Fastest,
+        IReadOnlyList<PngTextChunk>? texts = null)
     {
         int w = picture.Width, h = picture.Height;
         int channels = keepAlpha ? 4 : 3;
@@ -29,6 +30,7 @@ public static class PngWriter
         header[9] = keepAlpha ? ColorTypeRgba : ColorTypeRgb;
         header[10] = 0; header[11] = 0; header[12] = 0; // deflate, adaptive filters, no interlace
         WriteChunk(png, "IHDR"u8, header);
+        if (texts != null) foreach (var t in texts) WriteChunk(png, "iTXt"u8, PngText.ChunkData(t));
 
         WriteChunk(png, "IDAT"u8, Compress(picture.Pixels, w, h, channels, level));
         WriteChunk(png, "IEND"u8, ReadOnlySpan<byte>.Empty);

@@ -92,9 +92,9 @@ public sealed class HeadlessHost
         Frames(1);
     }
 
-    public void Key(Key key)
+    public void Key(Key key, KeyMods mods = KeyMods.None)
     {
-        Core.Events.Enqueue(InputEvent.KeyPress(key));
+        Core.Events.Enqueue(InputEvent.KeyPress(key, mods));
         Frames(1);
     }
 
@@ -106,6 +106,9 @@ public sealed class HeadlessHost
         if (pressEnter) Core.Events.Enqueue(InputEvent.KeyPress(Engine.Key.Enter));
         Frames(1);
     }
+
+    /// <summary>Drops a file onto the window.</summary>
+    public void DropFile(string path) { Core.Events.Enqueue(InputEvent.FileDrop(path)); Frames(1); }
 
     public void LoseFocus() { Core.Events.Enqueue(new InputEvent(InputEventKind.FocusLost)); Frames(1); }
     public void GainFocus() { Core.Events.Enqueue(new InputEvent(InputEventKind.FocusGained)); Frames(1); }

@@ -27,7 +27,12 @@ public sealed class EventSystem
 
     /// <summary>Keys nobody consumed (Escape means "back", F11 fullscreen ...).</summary>
     public event Action<Key>? UnhandledKey;
+    /// <summary>The same keys as <see cref="UnhandledKey"/>, with the modifiers held (Ctrl+Z, Ctrl+Shift+Z ...);
+    /// raised after it for every key nobody consumed.</summary>
+    public event Action<KeyStroke>? UnhandledKeyStroke;
     public event Action<bool>? FocusChanged;
+    /// <summary>A file was dropped onto the window (its path).</summary>
+    public event Action<string>? FileDropped;
 
     public void Enqueue(InputEvent e) { lock (_queue) _queue.Enqueue(e); }
 
@@ -63,12 +68,20 @@ public sealed class EventSystem
             case InputEventKind.Text: Focused?.OnTextInput(e.Text); break;
             case InputEventKind.CompositionText: (Focused as ITextComposition)?.OnComposition(e.Text); break;
             case InputEventKind.Key:
-                if (Focused == null || !Focused.OnKey(e.Key)) UnhandledKey?.Invoke(e.Key);
+                if (Focused != null && (Focused.OnKey(e.Key) || Types(e))) break;
+                UnhandledKey?.Invoke(e.Key);
+                UnhandledKeyStroke?.Invoke(new KeyStroke(e.Key, e.Mods));
                 break;
             case InputEventKind.FocusLost: FocusChanged?.Invoke(false); break;
             case InputEventKind.FocusGained: FocusChanged?.Invoke(true); break;
+            case InputEventKind.FileDropped: FileDropped?.Invoke(e.Text); break;
         }
     }
+
+    /// <summary>A letter or digit without Ctrl or Alt types into the focused field (its text comes as text input),
+    /// so it is no shortcut for anything else.</summary>
+    static bool Types(InputEvent e) =>
+        e.Key is >= Key.A and <= Key.D9 && (e.Mods & (KeyMods.Ctrl | KeyMods.Alt)) == 0;
 
     void Down(Vector2 p)
     {

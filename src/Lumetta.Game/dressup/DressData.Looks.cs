@@ -45,7 +45,9 @@ public partial class DressData
             data.SaveNameID = editID;
             GameSession.Current.Wardrobe.SaveAvatarDressDataAt(editID, data);
         }
-        GameSession.Current.Wardrobe.SaveMainZandriDressData(data);
+        // the home doll wears only what the player may wear: an edited look from someone else's photo keeps its
+        // locked items in the work, not at home
+        GameSession.Current.Wardrobe.SaveMainZandriDressData(WearableLook(data));
         GameSession.Current.Wardrobe.AddWorksID(1);
     }
 
@@ -74,6 +76,7 @@ public partial class DressData
         DressTypeDic.Clear();
         editBodyID = 0;
         isSave = true;
+        History = new DressHistory();
     }
 
     /// <summary>A new look with a copy of the doll's outfit and its three colours.</summary>

@@ -47,6 +47,8 @@ public partial class DressData : SingleTon<DressData>
     public DressItemScroll? DressScroll;
     /// <summary>The item cells currently shown.</summary>
     public List<DressItem> TargetDressList = new();
+    /// <summary>Undo and redo of the open panel; a new one for every visit.</summary>
+    public DressHistory History = new();
     /// <summary>The category tabs of the open panel.</summary>
     public Dictionary<BigEquipType, TypeItem> DressTypeDic = new();
 

@@ -38,6 +38,19 @@ public sealed class GameProcess : IDisposable
     /// <summary>Where the photo booth writes its pictures in a play test.</summary>
     public string PicturesFolder => Path.Combine(DataFolder, "pictures");
     public string LogFile => Path.Combine(DataFolder, "logs", "lumetta.log");
+
+    static string DropFolderOf(string dataFolder) => Path.Combine(dataFolder, "test-drops");
+
+    /// <summary>Drops a file onto the window. xdotool cannot drag files, so the path goes to the game's test hook
+    /// (--test-drops), which pushes the window library's own drop event: from there on it is a player's drop.</summary>
+    public void DropFile(string path)
+    {
+        var folder = DropFolderOf(DataFolder);
+        Directory.CreateDirectory(folder);
+        var tmp = Path.Combine(folder, Guid.NewGuid().ToString("N") + ".tmp");
+        File.WriteAllText(tmp, path);
+        File.Move(tmp, Path.ChangeExtension(tmp, ".drop"));
+    }
     public ArtifactFolder Artifacts { get; }
     public int ProcessId => _process.Id;
     public long WindowId { get; private set; }
@@ -116,7 +129,8 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = dataFolder,
         };
-        foreach (var a in new[] { dll, "--data-dir", dataFolder, "--window", "540x960", "--ads", "test" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { dll, "--data-dir", dataFolder, "--window", "540x960", "--ads", "test", "--test-drops", DropFolderOf(dataFolder) })
+            psi.ArgumentList.Add(a);
         // only the settings file of the data folder decides where the game talks to
         foreach (var name in psi.Environment.Keys.Where(k => k.StartsWith("LUMETTA_", StringComparison.Ordinal)).ToList())
             psi.Environment.Remove(name);

@@ -67,6 +67,8 @@ public sealed class ScenesStep : IContentStep
         yield return CellArt.Ads() with { Name = "ad" };
         yield return PublicUiStep.Round("btn_camera", Palette.Rose, "camera", 180);
         yield return PublicUiStep.Round("btn_close", Palette.Lilac, "close", 112);
+        // opens the pictures folder once a photo is saved
+        yield return PublicUiStep.Round("btn_folder", Palette.Butter, "folder", 120);
         // the works gallery's cell: delete a saved look, and the pen beside its editable name
         yield return PublicUiStep.Round("btn_delete", Palette.Rose, "trash", 88);
         yield return Pic.Make("icon_edit", 56, 56, c => Icons.Paint(c, "pencil", Draw.Square(28, 28, 18), Palette.InkSoft, SKColors.White));

@@ -18,6 +18,9 @@ public sealed class DressUiStep : GroupStep
         yield return () => PublicUiStep.Round("btn_close", Palette.Rose, "back_arrow", 120);
         yield return () => PublicUiStep.Round("btn_reset", Palette.Sky, "reset", 120);
         yield return () => PublicUiStep.Round("btn_random", Palette.Butter, "dice", 120);
+        // the small undo and redo buttons beside reset and random (the panel greys them when there is nothing to do)
+        yield return () => PublicUiStep.Round("btn_undo", Palette.Lilac, "undo", 92);
+        yield return () => PublicUiStep.Round("btn_redo", Palette.Lilac, "redo", 92);
         yield return () => PublicUiStep.Round("btn_role", Palette.Lilac, "album", 120);
         yield return () => PublicUiStep.Round("btn_photo", Palette.Mint, "camera", 120);
         yield return () => SortButton("btn_default", "list", Palette.Lilac);

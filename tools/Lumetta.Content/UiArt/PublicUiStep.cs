@@ -75,6 +75,8 @@ public sealed class PublicUiStep : GroupStep
         yield return () => Pic.Make("frame_head", 180, 180, c => HeadFrame(c, 90, 90, 84, Palette.Rose));
         yield return () => Pic.Make("mask_round", 180, 180, c => { using var p = Draw.Fill(SKColors.White); c.DrawCircle(90, 90, 76, p); });
         yield return () => CellArt.GemIcon("icon_gem");
+        // the white mark on the gallery's import button
+        yield return () => Pic.Make("icon_import", 64, 64, c => Icons.Paint(c, "import", Draw.Square(32, 32, 26), SKColors.White, Palette.Rose.Deep));
         yield return () => ShopArt.Money("shop_money1", 1);
         yield return () => ShopArt.Money("shop_money4", 4);
         yield return () => ShopArt.Gems("shop_gem1", 1);

@@ -232,8 +232,11 @@ public sealed class DressItem
         Show(newspr, Dress.DressNewList.Contains(dressid));
     }
 
-    /// <summary>A tap on the cell: puts the item (or colour) on, or takes it off when it was selected.</summary>
-    public void ClickCallBack()
+    /// <summary>A tap on the cell: puts the item (or colour) on, or takes it off when it was selected. One step of
+    /// the panel's undo history.</summary>
+    public void ClickCallBack() => Dress.History.Step(Tap);
+
+    void Tap()
     {
         if (data == null && colorData == null) return;
         var body = Dress.DressBody;
@@ -309,6 +312,8 @@ public sealed class DressItem
             }, DressItemVideo.MakerPlacement);
             return;
         }
+        // the try-on becomes a step only if the item is unlocked
+        Dress.History.Hold();
         Dress.PutOldBodyData();
         EventCenter.Broadcast(EventType.OpenDressItemVideoPanel, id);
         ClickCallBack();

@@ -129,6 +129,8 @@ public sealed class DressItemVideo
         if (!IsShown) return;
         transform.SetActive(false);
         if (!isUnlock) Dress.UpdateNowDressData();
+        if (isUnlock) Dress.History.Commit();
+        else Dress.History.Drop();
         DressGuide.Close(GuideProcessType.BuyDress);
         DressGuide.Close(GuideProcessType.NoGold);
     }

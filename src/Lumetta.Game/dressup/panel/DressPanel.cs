@@ -106,6 +106,7 @@ public sealed partial class DressPanel : PanelBase
             pelo.PeloEventForDressLevel();
         }
         CoverScreen();
+        StartHistory();
         InitUI();
         topFunction = StartBar<TopFunction>("TopFunction");
         topFunction?.Start();
@@ -237,6 +238,7 @@ public sealed partial class DressPanel : PanelBase
     public override void Destroy(PanelBase panel, string name)
     {
         BannerStrip.Instance.Changed -= FitTallScreen;
+        StopHistory();
         DressGuide.Close(GuideProcessType.ResetDress);
         DressGuide.Close(GuideProcessType.RandomDress);
         DressGuide.Close(GuideProcessType.OpenCutPanel);

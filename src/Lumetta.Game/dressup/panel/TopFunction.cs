@@ -100,6 +100,11 @@ public sealed class TopFunction : Component
     {
         DressGuide.Done(GuideProcessType.ResetDress);
         ZandriForPeloData.Instance.PeloEventForDressClickBtn("reset");
+        Dress.History.Step(ResetDoll);
+    }
+
+    static void ResetDoll()
+    {
         var body = Dress.DressBody;
         if (body == null) return;
         body.CleanSmallDic(false);
@@ -117,7 +122,7 @@ public sealed class TopFunction : Component
         DressGuide.Done(GuideProcessType.RandomDress);
         DressGuide.Continue(GuideProcessType.ResetDress);
         ZandriForPeloData.Instance.PeloEventForDressClickBtn("random");
-        Dress.RandomDressForMagic();
+        Dress.History.Step(Dress.RandomDressForMagic);
         Dress.isSave = false;
     }
 

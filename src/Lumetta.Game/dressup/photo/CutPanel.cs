@@ -6,7 +6,7 @@ namespace Lumetta.Game;
 /// <summary>The photo booth: the dress panel's doll in its current outfit in front of a chosen background, a row
 /// of eleven background thumbnails and the camera button, which saves a picture of the doll area (without the
 /// buttons and the frame guide) into the player's pictures folder.</summary>
-public sealed class CutPanel : PanelBase
+public sealed partial class CutPanel : PanelBase
 {
     public const string CutSound = "CutSound";
     public const int SavedTextId = 11008;
@@ -23,6 +23,8 @@ public sealed class CutPanel : PanelBase
     public Node? pointBan;
     public Button? cutBtn;
     public Button? closeBtn;
+    /// <summary>Opens the pictures folder; shown once a photo is saved.</summary>
+    public Button? folderBtn;
     public ScrollRect? ItemScroll;
     /// <summary>The doll of the booth, dressed like the dress panel's doll.</summary>
     public BodyItem? body;
@@ -51,6 +53,10 @@ public sealed class CutPanel : PanelBase
         cutBtn = Bind<Button>("bg/cutBtn");
         closeBtn = Bind<Button>("bg/closeBtn");
         ItemScroll = Bind<ScrollRect>("bg/ItemScroll");
+        folderBtn = Bind<Button>("bg/folderBtn");
+        folderBtn?.Node.SetActive(false);
+        if (folderBtn != null) GardenTools.Instance.OnBtnAddListener(folderBtn, OpenFolderCallBack);
+        ListenForCopy();
 
         if (closeBtn != null) GardenTools.Instance.OnBtnAddListener(closeBtn, CloseBtnCallBack);
         else Log.Error("photo booth: no close button \"bg/closeBtn\"");
@@ -72,21 +78,23 @@ public sealed class CutPanel : PanelBase
 
         _trayY = ItemScroll?.Node.AnchoredPosition.Y ?? 0;
         _cameraY = cutBtn?.Node.AnchoredPosition.Y ?? 0;
+        _folderY = folderBtn?.Node.AnchoredPosition.Y ?? 0;
         KeepClearOfBanner();
         BannerStrip.Instance.Changed += KeepClearOfBanner;
         Listen(EventType.UpdateCutPanelUI, UpdateCutPanelUI);
     }
 
     /// <summary>Where the layout has the thumbnail tray and the camera button.</summary>
-    float _trayY, _cameraY;
+    float _trayY, _cameraY, _folderY;
 
-    /// <summary>While the banner shows, the tray of backgrounds and the camera button stand above it. The tray may
+    /// <summary>While the banner shows, the tray of backgrounds, the camera and the folder buttons stand above it. The tray may
     /// then reach into the picture area; it is hidden with the other controls while a picture is taken.</summary>
     void KeepClearOfBanner()
     {
         var strip = BannerStrip.Instance;
         strip.Lift(ItemScroll?.Node, _trayY);
         strip.Lift(cutBtn?.Node, _cameraY);
+        strip.Lift(folderBtn?.Node, _folderY);
     }
 
     /// <summary>A doll that copies the dress panel's doll: its three colours and its outfit.</summary>
@@ -155,8 +163,9 @@ public sealed class CutPanel : PanelBase
         _pauseOver = _saveOver = false;
         _savedPath = null;
         SetChromeVisible(false);
+        folderBtn?.Node.SetActive(false);
         if (bodyPanel != null)
-            EngineCore.Current.Routines.Start(GardenTools.Instance.GetCanvasPicture(bodyPanel, OnPictureSaved), GameLanuch._instance);
+            EngineCore.Current.Routines.Start(GardenTools.Instance.GetCanvasPicture(bodyPanel, OnPictureSaved, LookChunks()), GameLanuch._instance);
         else OnPictureSaved(null);
         // the scale does not change: the tween is the pause
         Tweens.ScaleX(panelTransform, 1, CaptureSeconds).OnComplete(() =>
@@ -179,6 +188,8 @@ public sealed class CutPanel : PanelBase
         _capturing = false;
         GardenTools.Instance.ShowToastTip(ToastType.LangID, _savedPath != null ? SavedTextId : NotSavedTextId);
         SetChromeVisible(true);
+        if (_savedPath != null) LastPhoto = _savedPath;
+        ShowFolderButton();
         NewGuideData.Instance.SaveGuide((int)GuideProcessType.SavePicture);
         NewGuideData.Instance.ContinueGuide((int)GuideProcessType.BackDress);
     }
@@ -203,6 +214,7 @@ public sealed class CutPanel : PanelBase
         data.cutList?.Clear();
         data.cutList = null;
         BannerStrip.Instance.Changed -= KeepClearOfBanner;
+        StopListeningForCopy();
         NewGuideData.Instance.ContinueGuide((int)GuideProcessType.RandomDress);
         base.Destroy(panel, name);
     }

@@ -40,6 +40,8 @@ public sealed class GameLanuch
         core.AddFrameHook(Update);
         core.Events.FocusChanged += OnApplicationFocus;
         core.Events.UnhandledKey += key => { if (key == Key.Escape) PanelController.Instance.Back(); };
+        // a photo dropped onto the window brings its look into the works gallery, whatever screen is open
+        core.Events.FileDropped += path => LookImport.ImportAndTell(path);
     }
 
     /// <summary>Tablets (aspect ≥ 0.75) and phones match opposite sides of the reference resolution.</summary>

@@ -135,6 +135,14 @@ public sealed class PanelController : SingleTon<PanelController>
     public bool Back()
     {
         if (AdsController.Instance.CloseAdvertOnScreen()) return true;
+        // the front-most visible panel takes the key, whether or not it can go back
+        return FrontPanel()?.OnBack() ?? false;
+    }
+
+    /// <summary>The front-most visible panel that takes keys (overlays that only point at things are looked
+    /// through), or null. Keys such as Escape and the dress panel's shortcuts go to it alone.</summary>
+    public PanelBase? FrontPanel()
+    {
         foreach (var order in new[] { PanelOrder.CanvasAD, PanelOrder.CanvasTips, PanelOrder.CanvasWindows, PanelOrder.CanvasEffect, PanelOrder.Canvas })
         {
             if (!panelOrders.TryGetValue(order, out var layer)) continue;
@@ -143,11 +151,10 @@ public sealed class PanelController : SingleTon<PanelController>
                 if (layer.GetChild(i).Tag is not PanelBase p || p.isCaching || p.isDestroyed) continue;
                 if (!p.panelTransform.ActiveSelf || p.canvasGroup.Alpha <= 0 || !p.canvasGroup.BlocksRaycasts) continue;
                 if (!p.TakesBack) continue;
-                // the front-most visible panel takes the key, whether or not it can go back
-                return p.OnBack();
+                return p;
             }
         }
-        return false;
+        return null;
     }
 
     public bool IsOpen(string name) => panels.TryGetValue(name, out var p) && !p.isCaching;

@@ -28,8 +28,9 @@ public sealed partial class GardenTools
 
     /// <summary>A routine over a few frames: waits for the frame drawn without what the caller just hid, reads
     /// the pixels of the node's rectangle, writes them as a PNG into the pictures folder (encoding off the main
-    /// thread) and tells <paramref name="done"/> the new file's path, or null when nothing could be saved.</summary>
-    public IEnumerator GetCanvasPicture(Node uIRect, Action<string?>? done = null)
+    /// thread) and tells <paramref name="done"/> the new file's path, or null when nothing could be saved. The
+    /// <paramref name="texts"/> travel inside the PNG (the booth's look).</summary>
+    public IEnumerator GetCanvasPicture(Node uIRect, Action<string?>? done = null, IReadOnlyList<PngTextChunk>? texts = null)
     {
         // the hidden buttons are gone from the frame drawn after this one's logic
         yield return null;
@@ -58,7 +59,7 @@ public sealed partial class GardenTools
         // folder and clock are read here, on the main thread; the task only encodes and writes
         var folder = GetPicturesFolder();
         var now = core.WallClock.GetLocalNow();
-        var save = Task.Run(() => WritePicture(pixels, folder, now));
+        var save = Task.Run(() => WritePicture(pixels, folder, now, texts));
         yield return new WaitForTask(save);
         if (save.IsFaulted) Log.Error("saving the picture failed:", save.Exception!.GetBaseException());
         var path = save.IsCompletedSuccessfully ? save.Result : null;
@@ -81,11 +82,11 @@ public sealed partial class GardenTools
     }
 
     /// <summary>Encodes and writes; safe on any thread.</summary>
-    static string? WritePicture(Texture picture, string folder, DateTimeOffset now)
+    static string? WritePicture(Texture picture, string folder, DateTimeOffset now, IReadOnlyList<PngTextChunk>? texts = null)
     {
         try
         {
-            var png = PngWriter.Encode(picture);
+            var png = PngWriter.Encode(picture, texts: texts);
             var path = PictureFiles.WriteNew(folder, now.ToString(PictureNameFormat, System.Globalization.CultureInfo.InvariantCulture), PictureExtension, png);
             Log.Info($"picture saved to {path}");
             return path;

@@ -107,8 +107,12 @@ public class WorksItem
                 dress.DressRoleName = data.RoleName;
                 PanelController.Instance.Get<DressPanel>()?.topFunction?.ShowRoleName(data.RoleName);
             }
-            doll.CleanSmallDic(false);
-            doll.DressBodyForData(data, false);
+            // loading a work is a step of the panel's history like any other change of the doll
+            dress.History.Step(() =>
+            {
+                doll.CleanSmallDic(false);
+                doll.DressBodyForData(data, false);
+            });
             dress.UpdateDressItemSelect();
         }
         else CannotEdit(file);
@@ -116,9 +120,12 @@ public class WorksItem
     }
 
     /// <summary>Makes a work the home screen's look: the home doll is stripped and dressed from it (no clash rules)
-    /// and the look is stored as the home look.</summary>
-    static void MakeHomeLook(ZandriPomelData look)
+    /// and the look is stored as the home look. Items the player may not wear (a look from another player's
+    /// photo) stay out, and an emptied category gets its default clothing.</summary>
+    static void MakeHomeLook(ZandriPomelData work)
     {
+        // at home the doll wears only what the player may wear; the work itself keeps its whole look
+        var look = DressData.Instance.WearableLook(work);
         var home = MainData.Instance;
         if (home.MainBody is { } doll)
         {

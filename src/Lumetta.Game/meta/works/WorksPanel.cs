@@ -7,9 +7,13 @@ namespace Lumetta.Game;
 public sealed class WorksPanel : PanelBase
 {
     public const int TitleTextId = 10003;
+    /// <summary>The file chooser's title and its filter's name.</summary>
+    public const int ChooseTextId = 16030, PngFilterTextId = 16034;
+    /// <summary>No file chooser on this machine: the player is pointed at dropping the photo instead.</summary>
+    public const int NoChooserTextId = 16037;
 
     public LayoutTemplate? worksItem;
-    public Button? closeBtn;
+    public Button? closeBtn, importBtn;
     public ScrollRect? ItemPanel;
     public Text? titleText;
     public Node? bg;
@@ -32,6 +36,8 @@ public sealed class WorksPanel : PanelBase
         titleText = Bind<Text>("bg/titleText");
         if (closeBtn != null) GardenTools.Instance.OnBtnAddListener(closeBtn, CloseCallBack);
         else Log.Error("works gallery: no close button \"bg/closeBtn\"");
+        importBtn = Bind<Button>("bg/importBtn");
+        if (importBtn != null) GardenTools.Instance.OnBtnAddListener(importBtn, ImportCallBack);
         Listen(EventType.UpdateWorksPanelUI, UpdateAllItem);
         BuildItems();
     }
@@ -67,6 +73,26 @@ public sealed class WorksPanel : PanelBase
         int index = 0;
         foreach (var file in works.ListWorks())
             items.Add(new WorksItem(worksItem.Instantiate(content), works.ReadWork(file), index++, file));
+    }
+
+    bool _choosing;
+
+    /// <summary>The import button: the system's file chooser for a PNG; the chosen photo's look becomes a new work.
+    /// One chooser at a time.</summary>
+    public void ImportCallBack()
+    {
+        if (_choosing) return;
+        _choosing = true;
+        var language = Tools.Instance;
+        EngineCore.Current.Services.Platform.ShowOpenFileDialog(language.GetLanguage(ChooseTextId), language.GetLanguage(PngFilterTextId), "png", path =>
+        {
+            _choosing = false;
+            if (path != null) LookImport.ImportAndTell(path);
+        }, () =>
+        {
+            _choosing = false;
+            GardenTools.Instance.ShowToastTip(ToastType.LangID, NoChooserTextId);
+        });
     }
 
     public void CloseCallBack()

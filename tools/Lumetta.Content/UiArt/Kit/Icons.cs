@@ -76,6 +76,12 @@ public static class Icons
             "F:M24 32 A8 8 0 1 0 40 32 A8 8 0 1 0 24 32 Z", "F:M60 32 A8 8 0 1 0 76 32 A8 8 0 1 0 60 32 Z", "F:M42 50 A8 8 0 1 0 58 50 A8 8 0 1 0 42 50 Z",
             "F:M24 68 A8 8 0 1 0 40 68 A8 8 0 1 0 24 68 Z", "F:M60 68 A8 8 0 1 0 76 68 A8 8 0 1 0 60 68 Z"),
         ["reset"] = I(new[] { "S11:M80 54 A31 31 0 1 1 68 26", "F:M56 10 L86 18 L66 42 Z" }),
+        // undo and redo: a hooked arrow that turns back, and its mirror
+        ["undo"] = I(new[] { "S12:M34 36 L62 36 C80 36 90 48 90 62 C90 76 80 86 62 86 L40 86", "F:M40 14 L12 36 L40 58 Z" }),
+        ["redo"] = I(new[] { "S12:M66 36 L38 36 C20 36 10 48 10 62 C10 76 20 86 38 86 L60 86", "F:M60 14 L88 36 L60 58 Z" }),
+        // a look coming in: an arrow down into a tray
+        ["import"] = I(new[] { "S11:M50 8 L50 52", "F:M28 40 L50 66 L72 40 Z", "S11:M14 58 L14 88 L86 88 L86 58" }),
+        ["folder"] = I(new[] { "F:M8 22 L38 22 L46 32 L92 32 L92 84 L8 84 Z" }, "S6:M8 44 L92 44"),
         ["close"] = I(new[] { "S15:M28 28 L72 72 M72 28 L28 72" }),
         ["back_arrow"] = I(new[] { "S15:M60 20 L30 50 L60 80" }),
         ["left"] = I(new[] { "F:M66 14 L24 50 L66 86 Z" }),
