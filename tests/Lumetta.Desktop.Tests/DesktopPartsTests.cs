@@ -51,7 +51,10 @@ public class DesktopPartsTests
     [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_LCTRL, Key.Copy)]
     [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_RCTRL, Key.Copy)]
     [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_LGUI, Key.Copy)]
-    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_NONE, Key.None)]
+    [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_NONE, Key.C)]
+    [InlineData(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL, Key.Z)]
+    [InlineData(SDL_Keycode.SDLK_7, SDL_Keymod.SDL_KMOD_NONE, Key.D7)]
+    [InlineData(SDL_Keycode.SDLK_KP_0, SDL_Keymod.SDL_KMOD_NONE, Key.D0)]
     [InlineData(SDL_Keycode.SDLK_ESCAPE, SDL_Keymod.SDL_KMOD_LCTRL, Key.Escape)]
     public void CtrlCAsksToCopyAndOtherKeysKeepTheirMeaning(SDL_Keycode key, SDL_Keymod mod, Key expected) =>
         Assert.Equal(expected, KeyMap.From(key, mod));

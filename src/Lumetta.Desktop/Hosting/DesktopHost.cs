@@ -21,6 +21,7 @@ public sealed unsafe class DesktopHost : IDisposable
     SDL_Renderer* _sdlRenderer;
     SdlRenderer? _renderer;
     PointerInput? _pointer;
+    GamepadInput? _gamepads;
     FpsOverlay? _fps;
     TextMeasure? _previousMeasure;
     bool _sdlStarted, _started, _quit, _minimised, _textInputOn, _focusLostSent, _closed;
@@ -183,6 +184,7 @@ public sealed unsafe class DesktopHost : IDisposable
             SDL_RendererLogicalPresentation.SDL_LOGICAL_PRESENTATION_LETTERBOX);
         _renderer = new SdlRenderer(_sdlRenderer);
         _pointer = new PointerInput(_window, _sdlRenderer, Core);
+        _gamepads = new GamepadInput(Core);
         if (_options.ShowFps) _fps = new FpsOverlay();
         SDL_ShowWindow(_window);
         Log.Info($"window {w}x{h} showing a {_options.ScreenWidth}x{_options.ScreenHeight} screen, renderer {SDL_GetRendererName(_sdlRenderer)}");
@@ -220,6 +222,8 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         if (Core.Services.Capture is DesktopScreenCapture capture && capture.Host == this) capture.Host = null;
         if (_previousMeasure != null) { TextMeasure.Current = _previousMeasure; _previousMeasure = null; }
+        _gamepads?.Dispose();
+        _gamepads = null;
         _renderer?.Dispose();
         _renderer = null;
         if (_sdlRenderer != null) { SDL_DestroyRenderer(_sdlRenderer); _sdlRenderer = null; }
@@ -439,7 +443,7 @@ public sealed unsafe class DesktopHost : IDisposable
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
                 if (e->key.key == SDL_Keycode.SDLK_F11) { if (!e->key.repeat) ToggleFullscreen(); break; }
                 var key = KeyMap.From(e->key.key, e->key.mod);
-                if (key != Key.None) events.Enqueue(InputEvent.KeyPress(key));
+                if (key != Key.None) events.Enqueue(InputEvent.KeyPress(key, KeyMap.Modifiers(e->key.mod), e->key.repeat));
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 var text = PtrToStringUTF8(e->text.text);
@@ -449,7 +453,7 @@ public sealed unsafe class DesktopHost : IDisposable
                 events.Enqueue(new InputEvent(InputEventKind.CompositionText, Text: PtrToStringUTF8(e->edit.text) ?? ""));
                 break;
             default:
-                _pointer?.Handle(e);
+                if (_gamepads?.Handle(e) != true) _pointer?.Handle(e);
                 break;
         }
     }

@@ -64,6 +64,7 @@ public sealed class EngineCore
     {
         Clock.Advance(dt);
         MainThread.RunPending();
+        Events.UpdateHeld(dt);
         Events.ProcessFrame();
         // a snapshot, so a hook may add or remove hooks without a copy every frame
         foreach (var hook in _frameHookSnapshot)

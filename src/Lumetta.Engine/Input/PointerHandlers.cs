@@ -35,4 +35,11 @@ public interface IKeyboardFocus
     bool OnKey(Key key);
 }
 
-public enum Key { None, Escape, Enter, Backspace, Delete, Left, Right, Home, End, Tab, F11, Up, Down, PageUp, PageDown, Space, Copy }
+/// <summary>The keys the game knows. <see cref="Copy"/> is Ctrl (Cmd) + C, kept as one key for the copy
+/// shortcut; every other shortcut is a key with <see cref="KeyModifiers"/>.</summary>
+public enum Key
+{
+    None, Escape, Enter, Backspace, Delete, Left, Right, Home, End, Tab, F11, Up, Down, PageUp, PageDown, Space, Copy,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+}
