@@ -40,7 +40,11 @@ public sealed class GameLanuch
         core.AddFrameHook(Update);
         core.Events.FocusChanged += OnApplicationFocus;
         core.Events.UnhandledKey += key => { if (key == Key.Escape) PanelController.Instance.Back(); };
+        Focus = FrontScreenFocus.Install(core);
     }
+
+    /// <summary>Keyboard and gamepad play on the front screen.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Tablets (aspect ≥ 0.75) and phones match opposite sides of the reference resolution.</summary>
     public void PadMode()
