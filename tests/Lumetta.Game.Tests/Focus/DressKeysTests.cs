@@ -1,0 +1,125 @@
+using Lumetta.Engine;
+using Lumetta.Game.Tests.DressPanel;
+
+namespace Lumetta.Game.Tests.Focus;
+
+/// <summary>The dress panel by keys: the arrows walk the item grid and the list scrolls to keep the focused cell in
+/// view; Enter wears it; number keys, Page Up/Down and Ctrl+Tab open tabs; R dresses at random; Ctrl+S saves.</summary>
+[Collection("Game")]
+public class DressKeysTests
+{
+    [Fact]
+    public void TheArrowsWalkTheItemGridScrollingTheListAndEnterWearsTheCell()
+    {
+        // the shipped catalogue: lists longer than the view
+        using var log = new LogRecorder();
+        using var game = new GameHarness().Boot();
+        var host = game.Host;
+        DressData.Instance.openDressType = OpenDressType.Dress;
+        PanelController.Instance.Open<Lumetta.Game.DressPanel>();
+        host.Advance(3.8f);
+        var g = (Host: host, Dress: DressData.Instance);
+        List<DressItem> Cells() => DressData.Instance.TargetDressList;
+        var keys = new KeyPlay(g.Host);
+        // the tab with the most items
+        int best = 0, most = 0;
+        for (int d = 1; d <= 9; d++)
+        {
+            g.Host.Key(Key.D0 + d);
+            g.Host.Advance(0.6f);
+            if (Cells().Count > most) { most = Cells().Count; best = d; }
+        }
+        g.Host.Key(Key.D0 + best);
+        g.Host.Advance(0.6f);
+        var open = g.Dress.currentOpenGroup;
+        Assert.True(Cells().Count > 18, $"the longest list has {Cells().Count} cells");
+
+        var list = g.Host.Require("DressItemScroll");
+        var first = Cells()[0].clickBtn!.Node;
+        keys.Focus.FocusOn(first);
+        g.Host.Key(Key.Down); // shows the ring
+        Assert.Same(first, keys.Focus.Focused);
+        var column = first.WorldBounds.Center.X;
+        var visited = new List<Node>();
+        for (int i = 0; i < 40; i++)
+        {
+            var before = keys.Focus.Focused;
+            g.Host.Key(Key.Down);
+            if (keys.Focus.Focused == before || keys.Focus.Focused!.WorldBounds.Center.Y > before!.WorldBounds.Center.Y) break;
+            visited.Add(keys.Focus.Focused!);
+            var cell = keys.Focus.Focused!.WorldBounds;
+            Assert.InRange(cell.Center.X, column - 1, column + 1); // down the same column
+            Assert.True(list.WorldBounds.Contains(cell.Center), $"cell {visited.Count} is scrolled out of view");
+        }
+        Assert.True(visited.Count >= 2, "the walk went no further than the first row");
+        // across the row and wear what has focus
+        DressItem? target = null;
+        for (int i = 0; i < 6 && target == null; i++)
+        {
+            g.Host.Key(Key.Right);
+            target = Cells().FirstOrDefault(c => c.clickBtn?.Node == keys.Focus.Focused);
+        }
+        Assert.NotNull(target);
+        bool chosen = target!.isClick;
+        g.Host.Key(Key.Enter);
+        g.Host.Advance(0.6f);
+        Assert.Equal(open, g.Dress.currentOpenGroup);
+        Assert.NotEqual(chosen, target.isClick);
+        if (!chosen && target.data != null) Assert.Contains(target.dressid, g.Dress.DressBody!.DressBodyDataDic.Values.SelectMany(v => v.Values));
+    }
+
+    [Fact]
+    public void NumberKeysPageKeysAndCtrlTabOpenTabsAndTheShoulderButtonsToo()
+    {
+        using var g = new DressPanelGame();
+        g.Open();
+        var order = g.Host.Require("TypeScroll").GetComponent<ScrollRect>()!.Content!.Children.Select(t => t.Name).ToList();
+        string Open() => "TypeItem" + (int)g.Dress.currentOpenGroup;
+
+        g.Host.Key(Key.D3); g.Host.Advance(0.6f);
+        Assert.Equal(order[2], Open());
+        g.Host.Key(Key.D0); g.Host.Advance(0.6f);
+        Assert.Equal(order[9], Open());
+        g.Host.Key(Key.PageDown); g.Host.Advance(0.6f);
+        Assert.Equal(order[10 % order.Count], Open());
+        g.Host.Key(Key.Tab, KeyModifiers.Ctrl | KeyModifiers.Shift); g.Host.Advance(0.6f);
+        Assert.Equal(order[9], Open());
+        g.Host.Key(Key.PageUp); g.Host.Advance(0.6f);
+        Assert.Equal(order[8], Open());
+        g.Host.Pad(PadButton.RightShoulder); g.Host.Advance(0.6f);
+        Assert.Equal(order[9], Open());
+        g.Host.Key(Key.D1); g.Host.Advance(0.6f);
+        g.Host.Pad(PadButton.LeftShoulder); g.Host.Advance(0.6f);
+        Assert.Equal(order[^1], Open()); // round to the last
+    }
+
+    [Fact]
+    public void RDressesAtRandomAndCtrlSSavesOnlyInFreeStyling()
+    {
+        using var g = new DressPanelGame();
+        g.Open();
+        var before = Look(g);
+        g.Host.Key(Key.R);
+        g.Host.Advance(0.6f);
+        Assert.NotEqual(before, Look(g));
+        g.Host.Key(Key.S, KeyModifiers.Ctrl);
+        g.Host.Advance(1f);
+        Assert.True(g.Panel == null || g.Panel.closeRequested, "Ctrl+S did not save and leave");
+    }
+
+    [Fact]
+    public void InContestStylingCtrlSDoesNotEnterTheLookAndRDoesNothing()
+    {
+        using var g = new DressPanelGame();
+        g.Open(OpenDressType.PK);
+        var before = Look(g);
+        g.Host.Key(Key.R);
+        g.Host.Key(Key.S, KeyModifiers.Ctrl);
+        g.Host.Advance(1f);
+        Assert.Equal(before, Look(g));
+        Assert.False(PanelController.Instance.IsOpen(nameof(PKPreviewPanel)));
+    }
+
+    static string Look(DressPanelGame g) =>
+        string.Join(",", g.Doll.DressBodyDataDic.OrderBy(p => p.Key).SelectMany(p => p.Value.OrderBy(v => v.Key).Select(v => $"{p.Key}:{v.Key}={v.Value}")));
+}
