@@ -107,9 +107,21 @@ public sealed class FocusNavigator
             var at = targets.FirstOrDefault(t => t.WorldBounds.Contains(hint));
             if (at != null) Focused = at;
         }
-        if (Focused != null && !targets.Contains(Focused)) Focused = null;
+        // an element that only cannot be clicked for a moment (its own press bouncing, a window fading in front)
+        // keeps focus; one that went away hands it on
+        if (Focused != null && !targets.Contains(Focused) && !IsStillThere(Focused, scope)) Focused = null;
         if (Focused == null && targets.Count > 0) Focused = targets[ReadingOrder(targets)[0]];
         foreach (var key in _remembered.Where(p => p.Value.IsDestroyed).Select(p => p.Key).ToList()) _remembered.Remove(key);
+    }
+
+    /// <summary>The element is still on the front screen and shown, though perhaps not clickable this moment.</summary>
+    static bool IsStillThere(Node n, FocusScope scope)
+    {
+        if (n.IsDestroyed || !n.ActiveInHierarchy) return false;
+        foreach (var root in scope.Roots)
+            for (var p = n; p != null; p = p.Parent)
+                if (p == root) return true;
+        return false;
     }
 
     List<int> ReadingOrder(List<Node> targets)
@@ -123,6 +135,21 @@ public sealed class FocusNavigator
     {
         var order = ReadingOrder(targets);
         int at = Focused == null ? -1 : order.IndexOf(targets.IndexOf(Focused));
+        if (at < 0 && Focused != null)
+        {
+            // focus stands on something not clickable this moment: go on from where it stands in reading order
+            var all = new List<Node>(targets) { Focused };
+            var withIt = ReadingOrder(all);
+            int mine = withIt.IndexOf(all.Count - 1);
+            int n = withIt.Count;
+            for (int k = 1; k < n; k++)
+            {
+                int cand = withIt[((mine + by * k) % n + n) % n];
+                if (cand != all.Count - 1) { Focused = targets[cand]; break; }
+            }
+            FocusTargets.ScrollIntoView(Focused);
+            return;
+        }
         int next = at < 0 ? 0 : ((at + by) % order.Count + order.Count) % order.Count;
         Focused = targets[order[next]];
         FocusTargets.ScrollIntoView(Focused);
@@ -166,9 +193,16 @@ public sealed class FocusNavigator
 
     void ShowRing()
     {
-        if (_visible && Focused != null && !Focused.IsDestroyed) _ring.Show(Focused.WorldBounds);
+        if (_visible && Focused != null && !Focused.IsDestroyed)
+        {
+            _ring.Show(Focused.WorldBounds);
+            // one line per element reached, so a player's log (and a test from outside) can tell where focus is
+            if (Focused != _logged) { _logged = Focused; Log.Info("focus on " + Focused.Path); }
+        }
         else _ring.Hide();
     }
+
+    Node? _logged;
 
     /// <summary>Each frame while the ring shows: it follows its element, and moves on when the screen changed or
     /// the element can no longer be clicked.</summary>
@@ -177,7 +211,7 @@ public sealed class FocusNavigator
         if (!_visible) return;
         var scope = CurrentScope();
         bool stale = !ReferenceEquals(scope.Key, _scopeKey) || (scope.Hint != null && scope.HintVersion != _hintVersion)
-            || Focused == null || !FocusTargets.IsReachable(Focused, _core.Events);
+            || Focused == null || !IsStillThere(Focused, scope);
         if (stale)
         {
             var targets = Targets(scope);

@@ -10,7 +10,9 @@ public sealed class FocusRing
     /// <summary>Canvas units the ring stands outside the element (the glow reaches further).</summary>
     public const float Outset = 8f;
     const int Size = 128, Border = 60;
-    const float Inset = 22f, Radius = 30f;
+    const float Inset = 24f, Radius = 30f;
+    /// <summary>Half widths of the white core and of the whole outline, in picture pixels (canvas units).</summary>
+    const float Core = 3f, Line = 7.5f;
     static readonly Color Rose = new(0xEE / 255f, 0x6E / 255f, 0x9D / 255f), DeepRose = new(0xC9 / 255f, 0x50 / 255f, 0x7F / 255f);
     static Texture? _texture;
 
@@ -59,9 +61,9 @@ public sealed class FocusRing
             Color c;
             float a;
             float ad = MathF.Abs(d);
-            if (ad <= 1.6f) { c = Color.White; a = 1; }
-            else if (ad <= 4.6f) { c = DeepRose; a = 1 - Math.Clamp(ad - 4.1f, 0, 0.5f) * 2; }
-            else if (d > 0) { c = Rose; float t = Math.Clamp((d - 4.6f) / (Inset - 4.6f), 0, 1); a = 0.55f * (1 - t) * (1 - t); }
+            if (ad <= Core) { c = Color.White; a = 1; }
+            else if (ad <= Line) { c = DeepRose; a = 1 - Math.Clamp(ad - (Line - 0.5f), 0, 0.5f) * 2; }
+            else if (d > 0) { c = Rose; float t = Math.Clamp((d - Line) / (Inset - Line), 0, 1); a = 0.7f * (1 - t) * (1 - t); }
             else { c = DeepRose; a = 0; }
             int o = (y * Size + x) * 4;
             px[o] = (byte)(c.R * 255); px[o + 1] = (byte)(c.G * 255); px[o + 2] = (byte)(c.B * 255); px[o + 3] = (byte)(Math.Clamp(a, 0, 1) * 255);

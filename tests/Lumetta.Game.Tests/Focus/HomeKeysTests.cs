@@ -45,6 +45,28 @@ public class HomeKeysTests
     }
 
     [Fact]
+    public void AWindowTakesFocusAndClosingItWithEscapeGivesItBackToTheButtonThatOpenedIt()
+    {
+        using var g = new HomeGame();
+        g.EnterHome();
+        var keys = new KeyPlay(g.Host);
+        var shop = g.Node("middle/shopBtn");
+        keys.TabTo(shop);
+        g.Host.Key(Key.Enter);
+        // through the button's own bounce, focus stays on it
+        g.Host.Advance(0.1f);
+        Assert.Same(shop, keys.Focus.Focused);
+        g.Host.Advance(0.8f);
+        Assert.True(PanelController.Instance.IsOpen(nameof(ShopPanel)));
+        Assert.Contains("ShopPanel", keys.Focus.Focused!.Path);
+        g.Host.Key(Key.Escape);
+        g.Host.Advance(0.8f);
+        Assert.False(PanelController.Instance.IsOpen(nameof(ShopPanel)));
+        Assert.Same(shop, keys.Focus.Focused);
+        Assert.True(keys.Focus.RingShown);
+    }
+
+    [Fact]
     public void TabWalksTheScreenInReadingOrderAndShiftTabWalksBack()
     {
         using var g = new HomeGame();

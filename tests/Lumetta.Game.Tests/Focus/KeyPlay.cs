@@ -23,6 +23,7 @@ sealed class KeyPlay(HeadlessHost host)
     /// <summary>Walks to the element with the arrow keys (or the D-pad), the way the screen's geometry allows.</summary>
     public void ArrowTo(Node element, bool pad = false)
     {
+        host.Frames(1); // the focus follows a change of screen on the next frame
         if (!Focus.RingShown) Arrow(Key.Down, pad); // the first key only shows the ring
         var path = PathTo(element);
         Assert.True(path != null, $"the arrows cannot reach {element.Path} from {Name(Focus.Focused)}");
