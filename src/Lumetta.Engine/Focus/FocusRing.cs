@@ -39,6 +39,7 @@ public sealed class FocusRing
     {
         if (Node.Parent != _root) _root.AddChild(Node);
         if (Node.SiblingIndex != _root.ChildCount - 1) Node.SetAsLastSibling();
+        around = OnScreen(around, _root.WorldBounds);
         // the glow's width is part of the picture's border: the node is larger than the outline by Inset
         var grow = Outset + Inset;
         var centre = _root.WorldToLocal(around.Center);
@@ -46,6 +47,16 @@ public sealed class FocusRing
         if (Node.AnchoredPosition != centre) Node.AnchoredPosition = centre;
         if (Node.SizeDelta != size) Node.SizeDelta = size;
         if (!Node.ActiveSelf) Node.SetActive(true);
+    }
+
+    /// <summary>An element as large as the screen (the title's tap area) gets its ring just inside the screen's
+    /// edges, where it can be seen.</summary>
+    static RectF OnScreen(RectF r, RectF screen)
+    {
+        const float m = Outset + 10;
+        float x0 = MathF.Max(r.X, screen.X + m), y0 = MathF.Max(r.Y, screen.Y + m);
+        float x1 = MathF.Min(r.XMax, screen.XMax - m), y1 = MathF.Min(r.YMax, screen.YMax - m);
+        return x1 > x0 && y1 > y0 ? new RectF(x0, y0, x1 - x0, y1 - y0) : r;
     }
 
     public void Hide() { if (Node.ActiveSelf) Node.SetActive(false); }
