@@ -77,6 +77,8 @@ public sealed class FocusNavigator
         if (targets.Count == 0) { _ring.Hide(); return; }
         e.Handled = true;
 
+        // moving on from a text field ends its editing, as a tap elsewhere does
+        if (!press && _core.Events.Focused != null) _core.Events.SetFocus(null);
         if (press)
         {
             Focused ??= targets[0];
