@@ -41,7 +41,8 @@ public sealed class FocusNavigator
     public bool RingShown => _ring.Shown;
     public Node RingNode => _ring.Node;
 
-    FocusScope CurrentScope() => Scope?.Invoke() ?? new FocusScope(null, new[] { _core.SceneRoot });
+    /// <summary>The front screen as the game describes it now.</summary>
+    public FocusScope CurrentScope() => Scope?.Invoke() ?? new FocusScope(null, new[] { _core.SceneRoot });
     bool Rtl => RightToLeft?.Invoke() ?? false;
 
     /// <summary>The elements of the front screen a click could reach now.</summary>

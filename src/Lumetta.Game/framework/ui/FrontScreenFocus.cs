@@ -6,24 +6,29 @@ namespace Lumetta.Game;
 /// <summary>Which screen the keyboard and gamepad play on: the front-most open panel that takes the back key, plus
 /// the overlays in front of it that let it through (the tutorial's hand and its copies of the draw buttons). While
 /// the tutorial shows a step, focus goes to the element it points at.</summary>
-public static class FrontScreenFocus
+public sealed class FrontScreenFocus
 {
     static readonly PanelOrder[] FrontToBack = { PanelOrder.CanvasAD, PanelOrder.CanvasTips, PanelOrder.CanvasWindows, PanelOrder.CanvasEffect, PanelOrder.Canvas };
 
     public static FocusNavigator Install(EngineCore core)
     {
+        var front = new FrontScreenFocus();
         var navigator = new FocusNavigator(core)
         {
-            Scope = Scope,
+            Scope = front.Scope,
             RightToLeft = () => CommonData.HasInstance && RtlText.IsRightToLeftLanguage(CommonData.Instance.LanguageCode),
         };
         return navigator;
     }
 
-    public static FocusScope Scope()
+    /// <summary>Asked every frame while the ring shows: one list, filled anew each time.</summary>
+    readonly List<Node> _roots = new();
+
+    public FocusScope Scope()
     {
         var controller = PanelController.Instance;
-        var roots = new List<Node>();
+        var roots = _roots;
+        roots.Clear();
         PanelBase? front = null;
         GuidePanel? guide = null;
         foreach (var order in FrontToBack)
