@@ -34,8 +34,8 @@ public sealed partial class DressPanel
     {
         var tabs = Tabs();
         if (index >= tabs.Count) return false;
-        var focus = GameLanuch._instance.Focus;
-        if (!focus.Press(tabs[index])) return false;
+        var focus = GameLanuch._instance?.Focus;
+        if (focus == null || !focus.Press(tabs[index])) return false;
         focus.FocusOn(tabs[index]);
         return true;
     }
@@ -50,5 +50,5 @@ public sealed partial class DressPanel
     }
 
     static bool PressShortcut(Button? button) =>
-        button != null && button.Node.ActiveInHierarchy && button.IsInteractable && GameLanuch._instance.Focus.Press(button.Node);
+        button != null && button.Node.ActiveInHierarchy && button.IsInteractable && GameLanuch._instance?.Focus.Press(button.Node) == true;
 }

@@ -66,7 +66,7 @@ public abstract partial class PanelBase
     }
 
     /// <summary>The screen the keyboard plays on is this one.</summary>
-    public bool IsFrontScreen => ReferenceEquals(GameLanuch._instance.Focus.CurrentScope().Key, this);
+    public bool IsFrontScreen => GameLanuch._instance is { } launch && ReferenceEquals(launch.Focus.CurrentScope().Key, this);
 
     /// <summary>What the base Destroy undoes: the panel's subscriptions and the tweens on its nodes, which would
     /// otherwise keep running on a layout nobody sees.</summary>
