@@ -121,9 +121,11 @@ public sealed class FocusNavigator
     static bool IsStillThere(Node n, FocusScope scope)
     {
         if (n.IsDestroyed || !n.ActiveInHierarchy) return false;
-        foreach (var root in scope.Roots)
+        // indexed, not foreach: asked every frame, and an interface's enumerator would be allocated
+        var roots = scope.Roots;
+        for (int i = 0; i < roots.Count; i++)
             for (var p = n; p != null; p = p.Parent)
-                if (p == root) return true;
+                if (p == roots[i]) return true;
         return false;
     }
 
