@@ -15,8 +15,10 @@ public static class FocusTargets
     {
         int start = into.Count;
         Walk(root, into);
+        // every cell of a list asks the same question of its list: ask it once
+        var lists = new Dictionary<ScrollRect, bool>();
         for (int i = into.Count - 1; i >= start; i--)
-            if (!IsReachable(into[i], events)) into.RemoveAt(i);
+            if (!IsReachable(into[i], events, lists)) into.RemoveAt(i);
     }
 
     static void Walk(Node n, List<Node> into)
@@ -47,16 +49,17 @@ public static class FocusTargets
 
     /// <summary>The element can be clicked now: an element of a list whose view is reachable, or one that a
     /// pointer reaches at one of its spots.</summary>
-    public static bool IsReachable(Node n, EventSystem events)
+    public static bool IsReachable(Node n, EventSystem events) => IsReachable(n, events, null);
+
+    static bool IsReachable(Node n, EventSystem events, Dictionary<ScrollRect, bool>? lists)
     {
         if (n.IsDestroyed || !n.ActiveInHierarchy || !IsElement(n) || !EventSystem.IsInteractable(n)) return false;
         var list = ListAround(n);
-        if (list != null)
-        {
-            var view = list.Viewport ?? list.Node;
-            return Hits(view, events, out _, list.Node);
-        }
-        return Hits(n, events, out _);
+        if (list == null) return Hits(n, events, out _);
+        if (lists != null && lists.TryGetValue(list, out var known)) return known;
+        var reachable = Hits(list.Viewport ?? list.Node, events, out _, list.Node);
+        if (lists != null) lists[list] = reachable;
+        return reachable;
     }
 
     /// <summary>The scroll list the element is a cell of (not one it carries itself).</summary>
