@@ -31,6 +31,24 @@ public class TutorialKeysTests
     }
 
     [Fact]
+    public void AStepThatOnlyPointsMovesFocusToTheButtonUnderTheHandOnce()
+    {
+        using var g = new HomeGame();
+        g.EnterHome(tutorialDone: false);
+        var keys = new KeyPlay(g.Host);
+        g.Host.Key(Key.Tab);
+        var contest = g.Node("down/pkBtn");
+        EventCenter.Broadcast(EventType.ShowGuide, (int)GuideProcessType.MainForPK, contest.WorldPosition);
+        g.Host.Frames(1);
+        Assert.Same(contest, keys.Focus.Focused);
+        // the rest of the screen stays usable, and focus is free to leave
+        g.Host.Key(Key.Left);
+        Assert.Same(g.Node("down/dressBtn"), keys.Focus.Focused);
+        g.Host.Frames(5);
+        Assert.Same(g.Node("down/dressBtn"), keys.Focus.Focused);
+    }
+
+    [Fact]
     public void OnTheDrawScreenFocusGoesToTheFreeDrawCopyOverTheRealButton()
     {
         using var g = new OverlayGame();
