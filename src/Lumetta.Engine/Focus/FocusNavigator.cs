@@ -65,7 +65,8 @@ public sealed class FocusNavigator
             _ => null,
         };
         bool tab = k.Key == Key.Tab && !k.Command && !k.Alt;
-        bool press = (k.Key is Key.Enter || (k.Key is Key.Space && !k.Repeat)) && k.Plain;
+        // a held Enter or Space presses once, not at the keyboard's repeat rate
+        bool press = (k.Key is Key.Enter or Key.Space) && !k.Repeat && k.Plain;
         if (dir == null && !tab && !press) return;
         if (dir != null && !k.Plain) return;
 

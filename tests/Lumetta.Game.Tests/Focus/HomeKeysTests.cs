@@ -67,6 +67,21 @@ public class HomeKeysTests
     }
 
     [Fact]
+    public void AHeldEnterPressesOnceNotAtTheKeyboardsRepeatRate()
+    {
+        using var g = new HomeGame();
+        g.EnterHome();
+        var keys = new KeyPlay(g.Host);
+        var emoji = g.Node("middle/emojiBtn");
+        int clicks = 0;
+        emoji.GetComponent<Button>()!.AddListener(() => clicks++);
+        keys.TabTo(emoji);
+        g.Host.Key(Key.Enter);
+        for (int i = 0; i < 5; i++) g.Host.Key(Key.Enter, KeyModifiers.None, repeat: true);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void TabWalksTheScreenInReadingOrderAndShiftTabWalksBack()
     {
         using var g = new HomeGame();
