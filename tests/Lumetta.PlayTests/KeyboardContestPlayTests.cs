@@ -1,8 +1,8 @@
 namespace Lumetta.PlayTests;
 
 /// <summary>A contest in the real window with the keyboard alone: xdotool presses Tab, Escape and Return and never
-/// moves or clicks the pointer. Where focus stands is read from the game's log ("focus on …", one line per element
-/// reached).</summary>
+/// clicks (its key helper only rests the pointer on the window's middle so the window has the keyboard). Where focus
+/// stands is read from the game's log ("focus on …", one line per element reached).</summary>
 [Collection("Play")]
 public class KeyboardContestPlayTests
 {
