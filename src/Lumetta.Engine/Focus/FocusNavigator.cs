@@ -103,7 +103,7 @@ public sealed class FocusNavigator
         if (!ReferenceEquals(scope.Key, _scopeKey))
         {
             _scopeKey = scope.Key;
-            Focused = scope.Key != null && _remembered.TryGetValue(scope.Key, out var back) && targets.Contains(back) ? back : null;
+            Focused = scope.Key != null && _remembered.TryGetValue(scope.Key, out var back) && IsStillThere(back, scope) ? back : null;
         }
         if (scope.Hint is { } hint && scope.HintVersion != _hintVersion)
         {
