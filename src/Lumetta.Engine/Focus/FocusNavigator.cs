@@ -130,11 +130,30 @@ public sealed class FocusNavigator
         return false;
     }
 
+    /// <summary>Reading order, with the cells of a list read together where the list stands (cells scrolled out of
+    /// view would otherwise fall among the buttons above or below it).</summary>
     List<int> ReadingOrder(List<Node> targets)
     {
-        _rects.Clear();
-        foreach (var t in targets) _rects.Add(t.WorldBounds);
-        return FocusGeometry.ReadingOrder(_rects, Rtl);
+        bool rtl = Rtl;
+        var units = new List<(ScrollRect? list, List<int> members)>();
+        var byList = new Dictionary<ScrollRect, int>();
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var list = FocusTargets.ListAround(targets[i]);
+            if (list == null) { units.Add((null, new List<int> { i })); continue; }
+            if (!byList.TryGetValue(list, out var u)) { byList[list] = u = units.Count; units.Add((list, new List<int>())); }
+            units[u].members.Add(i);
+        }
+        var unitRects = units.Select(u => u.list == null ? targets[u.members[0]].WorldBounds : (u.list.Viewport ?? u.list.Node).WorldBounds).ToList();
+        var order = new List<int>(targets.Count);
+        foreach (var u in FocusGeometry.ReadingOrder(unitRects, rtl))
+        {
+            var members = units[u].members;
+            if (members.Count == 1) { order.Add(members[0]); continue; }
+            var rects = members.Select(m => targets[m].WorldBounds).ToList();
+            foreach (var m in FocusGeometry.ReadingOrder(rects, rtl)) order.Add(members[m]);
+        }
+        return order;
     }
 
     void Step(List<Node> targets, int by)

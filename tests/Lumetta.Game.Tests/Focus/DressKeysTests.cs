@@ -27,15 +27,16 @@ public class DressKeysTests
         {
             g.Host.Key(Key.D0 + d);
             g.Host.Advance(0.6f);
-            if (Cells().Count > most) { most = Cells().Count; best = d; }
+            int shown = Cells().Count(c => c.transform.ActiveSelf);
+            if (shown > most) { most = shown; best = d; }
         }
         g.Host.Key(Key.D0 + best);
         g.Host.Advance(0.6f);
         var open = g.Dress.currentOpenGroup;
-        Assert.True(Cells().Count > 18, $"the longest list has {Cells().Count} cells");
+        Assert.True(most > 12, $"the longest list shows {most} cells");
 
         var list = g.Host.Require("DressItemScroll");
-        var first = Cells()[0].clickBtn!.Node;
+        var first = Cells().First(c => c.transform.ActiveSelf).clickBtn!.Node;
         keys.Focus.FocusOn(first);
         g.Host.Key(Key.Down); // shows the ring
         Assert.Same(first, keys.Focus.Focused);
@@ -66,6 +67,40 @@ public class DressKeysTests
         Assert.Equal(open, g.Dress.currentOpenGroup);
         Assert.NotEqual(chosen, target.isClick);
         if (!chosen && target.data != null) Assert.Contains(target.dressid, g.Dress.DressBody!.DressBodyDataDic.Values.SelectMany(v => v.Values));
+    }
+
+    [Fact]
+    public void TabReadsAScrolledListAsOneBlockWhereTheListStands()
+    {
+        using var log = new LogRecorder();
+        using var game = new GameHarness().Boot();
+        var host = game.Host;
+        DressData.Instance.openDressType = OpenDressType.Dress;
+        PanelController.Instance.Open<Lumetta.Game.DressPanel>();
+        host.Advance(3.8f);
+        var keys = new KeyPlay(host);
+        int best = 1, most = 0;
+        for (int d = 1; d <= 9; d++)
+        {
+            host.Key(Key.D0 + d);
+            host.Advance(0.6f);
+            int shown = DressData.Instance.TargetDressList.Count(c => c.transform.ActiveSelf);
+            if (shown > most) { most = shown; best = d; }
+        }
+        host.Key(Key.D0 + best);
+        host.Advance(0.6f);
+        var cells = DressData.Instance.TargetDressList.Where(c => c.transform.ActiveSelf).ToList();
+        Assert.True(cells.Count > 12, $"the longest list shows {cells.Count} cells");
+        keys.Focus.FocusOn(cells[0].clickBtn!.Node);
+        host.Key(Key.Down);
+        for (int i = 0; i < 4; i++) host.Key(Key.Down); // the list scrolls: its first rows are now above the view
+        var list = FocusTargets.ListAround(cells[0].clickBtn!.Node)!;
+        bool IsCell(Node n) => FocusTargets.ListAround(n) == list;
+
+        var run = new List<bool>();
+        for (int i = 0; i < keys.Targets().Count; i++) { host.Key(Key.Tab); run.Add(IsCell(keys.Focus.Focused!)); }
+        int blocks = run.Where((c, i) => c && !run[(i + run.Count - 1) % run.Count]).Count();
+        Assert.Equal(1, blocks);
     }
 
     [Fact]
