@@ -42,7 +42,8 @@ static class FocusKeysBenchmark
             {
                 host.Key(Key.D0 + d);
                 host.Advance(0.6f);
-                if (DressData.Instance.TargetDressList.Count > most) { most = DressData.Instance.TargetDressList.Count; best = d; }
+                int shown = DressData.Instance.TargetDressList.Count(c => c.transform.ActiveSelf);
+                if (shown > most) { most = shown; best = d; }
             }
             host.Key(Key.D0 + best);
             host.Advance(0.6f);
@@ -72,7 +73,7 @@ static class FocusKeysBenchmark
                     if (i % 10 == 0) host.Frames(1);
                 }
                 times.Sort();
-                Console.WriteLine($"focus-keys: {key} on the dress panel ({most} cells, {targets} elements): median {times[times.Count / 2]:0.000} ms, 95th {times[times.Count * 95 / 100]:0.000} ms per frame with the press");
+                Console.WriteLine($"focus-keys: {key} on the dress panel ({most} cells shown, {targets} elements): median {times[times.Count / 2]:0.000} ms, 95th {times[times.Count * 95 / 100]:0.000} ms per frame with the press");
             }
             for (int i = 0; i < 60; i++) host.Frames(1);
             long before = GC.GetAllocatedBytesForCurrentThread();
