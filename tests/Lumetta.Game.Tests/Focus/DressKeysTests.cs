@@ -11,27 +11,13 @@ public class DressKeysTests
     [Fact]
     public void TheArrowsWalkTheItemGridScrollingTheListAndEnterWearsTheCell()
     {
-        // the shipped catalogue: lists longer than the view
         using var log = new LogRecorder();
         using var game = new GameHarness().Boot();
         var host = game.Host;
-        DressData.Instance.openDressType = OpenDressType.Dress;
-        PanelController.Instance.Open<Lumetta.Game.DressPanel>();
-        host.Advance(3.8f);
+        int most = OpenLongestList(host);
         var g = (Host: host, Dress: DressData.Instance);
         List<DressItem> Cells() => DressData.Instance.TargetDressList;
         var keys = new KeyPlay(g.Host);
-        // the tab with the most items
-        int best = 0, most = 0;
-        for (int d = 1; d <= 9; d++)
-        {
-            g.Host.Key(Key.D0 + d);
-            g.Host.Advance(0.6f);
-            int shown = Cells().Count(c => c.transform.ActiveSelf);
-            if (shown > most) { most = shown; best = d; }
-        }
-        g.Host.Key(Key.D0 + best);
-        g.Host.Advance(0.6f);
         var open = g.Dress.currentOpenGroup;
         Assert.True(most > 12, $"the longest list shows {most} cells");
 
@@ -75,20 +61,8 @@ public class DressKeysTests
         using var log = new LogRecorder();
         using var game = new GameHarness().Boot();
         var host = game.Host;
-        DressData.Instance.openDressType = OpenDressType.Dress;
-        PanelController.Instance.Open<Lumetta.Game.DressPanel>();
-        host.Advance(3.8f);
+        OpenLongestList(host);
         var keys = new KeyPlay(host);
-        int best = 1, most = 0;
-        for (int d = 1; d <= 9; d++)
-        {
-            host.Key(Key.D0 + d);
-            host.Advance(0.6f);
-            int shown = DressData.Instance.TargetDressList.Count(c => c.transform.ActiveSelf);
-            if (shown > most) { most = shown; best = d; }
-        }
-        host.Key(Key.D0 + best);
-        host.Advance(0.6f);
         var cells = DressData.Instance.TargetDressList.Where(c => c.transform.ActiveSelf).ToList();
         Assert.True(cells.Count > 12, $"the longest list shows {cells.Count} cells");
         keys.Focus.FocusOn(cells[0].clickBtn!.Node);
@@ -101,6 +75,26 @@ public class DressKeysTests
         for (int i = 0; i < keys.Targets().Count; i++) { host.Key(Key.Tab); run.Add(IsCell(keys.Focus.Focused!)); }
         int blocks = run.Where((c, i) => c && !run[(i + run.Count - 1) % run.Count]).Count();
         Assert.Equal(1, blocks);
+    }
+
+    /// <summary>Free styling on the shipped catalogue (lists longer than the view), on the tab among the first nine
+    /// that shows the most cells; returns how many it shows.</summary>
+    static int OpenLongestList(HeadlessHost host)
+    {
+        DressData.Instance.openDressType = OpenDressType.Dress;
+        PanelController.Instance.Open<Lumetta.Game.DressPanel>();
+        host.Advance(3.8f);
+        int best = 1, most = 0;
+        for (int d = 1; d <= 9; d++)
+        {
+            host.Key(Key.D0 + d);
+            host.Advance(0.6f);
+            int shown = DressData.Instance.TargetDressList.Count(c => c.transform.ActiveSelf);
+            if (shown > most) { most = shown; best = d; }
+        }
+        host.Key(Key.D0 + best);
+        host.Advance(0.6f);
+        return most;
     }
 
     [Fact]
