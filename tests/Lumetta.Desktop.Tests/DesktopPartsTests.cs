@@ -60,8 +60,10 @@ public class DesktopPartsTests
     [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_RCTRL, Key.Copy)]
     [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_LGUI, Key.Copy)]
     [InlineData(SDL_Keycode.SDLK_C, SDL_Keymod.SDL_KMOD_NONE, Key.C)]
-    [InlineData(SDL_Keycode.SDLK_ESCAPE, SDL_Keymod.SDL_KMOD_LCTRL, Key.Escape)]
     [InlineData(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL, Key.Z)]
+    [InlineData(SDL_Keycode.SDLK_7, SDL_Keymod.SDL_KMOD_NONE, Key.D7)]
+    [InlineData(SDL_Keycode.SDLK_KP_0, SDL_Keymod.SDL_KMOD_NONE, Key.D0)]
+    [InlineData(SDL_Keycode.SDLK_ESCAPE, SDL_Keymod.SDL_KMOD_LCTRL, Key.Escape)]
     [InlineData(SDL_Keycode.SDLK_A, SDL_Keymod.SDL_KMOD_NONE, Key.A)]
     [InlineData(SDL_Keycode.SDLK_0, SDL_Keymod.SDL_KMOD_NONE, Key.D0)]
     [InlineData(SDL_Keycode.SDLK_9, SDL_Keymod.SDL_KMOD_NONE, Key.D9)]
@@ -69,13 +71,13 @@ public class DesktopPartsTests
         Assert.Equal(expected, KeyMap.From(key, mod));
 
     [Theory]
-    [InlineData(SDL_Keymod.SDL_KMOD_NONE, KeyMods.None)]
-    [InlineData(SDL_Keymod.SDL_KMOD_LCTRL, KeyMods.Ctrl)]
-    [InlineData(SDL_Keymod.SDL_KMOD_RGUI, KeyMods.Ctrl)]
-    [InlineData(SDL_Keymod.SDL_KMOD_LCTRL | SDL_Keymod.SDL_KMOD_RSHIFT, KeyMods.Ctrl | KeyMods.Shift)]
-    [InlineData(SDL_Keymod.SDL_KMOD_LALT | SDL_Keymod.SDL_KMOD_NUM | SDL_Keymod.SDL_KMOD_CAPS, KeyMods.Alt)]
-    public void ModifiersAreReadAsCtrlShiftAndAltWithCmdAsCtrl(SDL_Keymod mod, KeyMods expected) =>
-        Assert.Equal(expected, KeyMap.Mods(mod));
+    [InlineData(SDL_Keymod.SDL_KMOD_NONE, KeyModifiers.None)]
+    [InlineData(SDL_Keymod.SDL_KMOD_LCTRL, KeyModifiers.Ctrl)]
+    [InlineData(SDL_Keymod.SDL_KMOD_RGUI, KeyModifiers.Gui)]
+    [InlineData(SDL_Keymod.SDL_KMOD_LCTRL | SDL_Keymod.SDL_KMOD_RSHIFT, KeyModifiers.Ctrl | KeyModifiers.Shift)]
+    [InlineData(SDL_Keymod.SDL_KMOD_LALT | SDL_Keymod.SDL_KMOD_NUM | SDL_Keymod.SDL_KMOD_CAPS, KeyModifiers.Alt)]
+    public void ModifiersAreReadAsShiftCtrlAltAndCmd(SDL_Keymod mod, KeyModifiers expected) =>
+        Assert.Equal(expected, KeyMap.Modifiers(mod));
 
     [Fact]
     public void UploadsArePremultipliedAndGreyKeepsBrightness()

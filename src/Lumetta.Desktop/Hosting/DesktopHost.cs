@@ -23,6 +23,7 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>The play tests' way to drop a file (see <see cref="DesktopOptions.TestDropFolder"/>).</summary>
     internal TestDropHook TestDrops { get; }
     PointerInput? _pointer;
+    GamepadInput? _gamepads;
     FpsOverlay? _fps;
     bool _sdlStarted, _started, _quit, _minimised, _textInputOn, _focusLostSent, _closed;
 
@@ -196,6 +197,7 @@ public sealed unsafe class DesktopHost : IDisposable
             SDL_RendererLogicalPresentation.SDL_LOGICAL_PRESENTATION_LETTERBOX);
         _renderer = new SdlRenderer(_sdlRenderer);
         _pointer = new PointerInput(_window, _sdlRenderer, Core);
+        _gamepads = new GamepadInput(Core);
         if (_options.ShowFps) _fps = new FpsOverlay();
         SDL_ShowWindow(_window);
         Log.Info($"window {w}x{h} showing a {_options.ScreenWidth}x{_options.ScreenHeight} screen, renderer {SDL_GetRendererName(_sdlRenderer)}");
@@ -232,6 +234,8 @@ public sealed unsafe class DesktopHost : IDisposable
             if (_textInputOn) SDL_StopTextInput(_window);
         }
         if (Core.Services.Capture is DesktopScreenCapture capture && capture.Host == this) capture.Host = null;
+        _gamepads?.Dispose();
+        _gamepads = null;
         _renderer?.Dispose();
         _renderer = null;
         if (_sdlRenderer != null) { SDL_DestroyRenderer(_sdlRenderer); _sdlRenderer = null; }
@@ -452,7 +456,7 @@ public sealed unsafe class DesktopHost : IDisposable
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
                 if (e->key.key == SDL_Keycode.SDLK_F11) { if (!e->key.repeat) ToggleFullscreen(); break; }
                 var key = KeyMap.From(e->key.key, e->key.mod);
-                if (key != Key.None) events.Enqueue(InputEvent.KeyPress(key, KeyMap.Mods(e->key.mod)));
+                if (key != Key.None) events.Enqueue(InputEvent.KeyPress(key, KeyMap.Modifiers(e->key.mod), e->key.repeat));
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 var text = PtrToStringUTF8(e->text.text);
@@ -467,7 +471,7 @@ public sealed unsafe class DesktopHost : IDisposable
                 events.Enqueue(new InputEvent(InputEventKind.CompositionText, Text: PtrToStringUTF8(e->edit.text) ?? ""));
                 break;
             default:
-                _pointer?.Handle(e);
+                if (_gamepads?.Handle(e) != true) _pointer?.Handle(e);
                 break;
         }
     }

@@ -100,6 +100,7 @@ public sealed class EngineCore
         Owner.Check("a frame was run");
         Clock.Advance(dt);
         MainThread.RunPending(this);
+        Events.UpdateHeld(dt);
         Events.ProcessFrame();
         // a snapshot, so a hook may add or remove hooks without a copy every frame
         foreach (var hook in _frameHookSnapshot)

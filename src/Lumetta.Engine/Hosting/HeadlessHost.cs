@@ -92,9 +92,25 @@ public sealed class HeadlessHost
         Frames(1);
     }
 
-    public void Key(Key key, KeyMods mods = KeyMods.None)
+    public void Key(Key key, KeyModifiers modifiers = KeyModifiers.None, bool repeat = false)
     {
-        Core.Events.Enqueue(InputEvent.KeyPress(key, mods));
+        Core.Events.Enqueue(InputEvent.KeyPress(key, modifiers, repeat));
+        Frames(1);
+    }
+
+    /// <summary>Presses and releases a gamepad button (one frame each).</summary>
+    public void Pad(PadButton button)
+    {
+        Core.Events.Enqueue(InputEvent.Pad(button, true));
+        Frames(1);
+        Core.Events.Enqueue(InputEvent.Pad(button, false));
+        Frames(1);
+    }
+
+    /// <summary>Holds the left stick at a deflection (-1..1, y down) from the next frame on.</summary>
+    public void Stick(Vector2 deflection)
+    {
+        Core.Events.Enqueue(InputEvent.Stick(deflection));
         Frames(1);
     }
 

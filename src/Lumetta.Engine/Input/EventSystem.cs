@@ -17,7 +17,13 @@ public sealed class EventSystem
     /// <summary>Pointer travel in canvas units before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 20f;
 
-    public EventSystem(Node root) { _root = root; }
+    readonly GamepadKeys _pad;
+
+    public EventSystem(Node root)
+    {
+        _root = root;
+        _pad = new GamepadKeys(DispatchKey);
+    }
 
     /// <summary>True when the primary pointer went down during the last processed frame (however many times).</summary>
     public bool PointerWentDownThisFrame { get; private set; }
@@ -27,9 +33,12 @@ public sealed class EventSystem
 
     /// <summary>Keys nobody consumed (Escape means "back", F11 fullscreen ...).</summary>
     public event Action<Key>? UnhandledKey;
-    /// <summary>The same keys as <see cref="UnhandledKey"/>, with the modifiers held (Ctrl+Z, Ctrl+Shift+Z ...);
-    /// raised after it for every key nobody consumed.</summary>
-    public event Action<KeyStroke>? UnhandledKeyStroke;
+    /// <summary>Every key press (keyboard or gamepad) that a focused text field did not take, with its modifiers and
+    /// repeat flag. Handlers are asked in the order they were added until one sets <see cref="KeyEventArgs.Handled"/>;
+    /// a key nobody handles then goes to <see cref="UnhandledKey"/>.</summary>
+    public event Action<KeyEventArgs>? KeyDown;
+    /// <summary>The player pressed, scrolled or moved the real pointer (not a press made for a key).</summary>
+    public event Action? PointerUsed;
     public event Action<bool>? FocusChanged;
     /// <summary>A file was dropped onto the window (its path).</summary>
     public event Action<string>? FileDropped;
@@ -61,27 +70,60 @@ public sealed class EventSystem
     {
         switch (e.Kind)
         {
-            case InputEventKind.PointerDown: Down(e.Position); break;
-            case InputEventKind.PointerMove: Move(e.Position); break;
+            case InputEventKind.PointerDown: PointerUsed?.Invoke(); Down(e.Position); break;
+            case InputEventKind.PointerMove: NoticeMove(e.Position); Move(e.Position); break;
             case InputEventKind.PointerUp: Up(e.Position); break;
-            case InputEventKind.Wheel: Wheel(e.Position, e.Wheel); break;
+            case InputEventKind.Wheel: PointerUsed?.Invoke(); Wheel(e.Position, e.Wheel); break;
             case InputEventKind.Text: Focused?.OnTextInput(e.Text); break;
             case InputEventKind.CompositionText: (Focused as ITextComposition)?.OnComposition(e.Text); break;
-            case InputEventKind.Key:
-                if (Focused != null && (Focused.OnKey(e.Key) || Types(e))) break;
-                UnhandledKey?.Invoke(e.Key);
-                UnhandledKeyStroke?.Invoke(new KeyStroke(e.Key, e.Mods));
-                break;
+            case InputEventKind.Key: DispatchKey(new KeyEvent(e.Key, e.Modifiers, e.Repeat)); break;
+            case InputEventKind.PadButton: _pad.Button(e.Button, e.Pressed); break;
+            case InputEventKind.PadStick: _pad.Stick(e.Position); break;
             case InputEventKind.FocusLost: FocusChanged?.Invoke(false); break;
             case InputEventKind.FocusGained: FocusChanged?.Invoke(true); break;
             case InputEventKind.FileDropped: FileDropped?.Invoke(e.Text); break;
         }
     }
 
-    /// <summary>A letter or digit without Ctrl or Alt types into the focused field (its text comes as text input),
-    /// so it is no shortcut for anything else.</summary>
-    static bool Types(InputEvent e) =>
-        e.Key is >= Key.A and <= Key.D9 && (e.Mods & (KeyMods.Ctrl | KeyMods.Alt)) == 0;
+    void DispatchKey(KeyEvent key)
+    {
+        if (Focused != null)
+        {
+            if (Focused.OnKey(key.Key)) return;
+            // letters, digits and space are the field's text, never shortcuts while typing
+            if (key.Types) return;
+        }
+        var args = new KeyEventArgs(key);
+        var handlers = KeyDown;
+        if (handlers != null)
+            foreach (var h in handlers.GetInvocationList())
+            {
+                try { ((Action<KeyEventArgs>)h)(args); }
+                catch (Exception ex) { EngineCore.ReportSurvived("key handler", ex); }
+                if (args.Handled) return;
+            }
+        UnhandledKey?.Invoke(key.Key);
+    }
+
+    /// <summary>Repeats a direction the gamepad holds.</summary>
+    internal void UpdateHeld(float dt)
+    {
+        try { _pad.Update(dt); }
+        catch (Exception ex) { EngineCore.ReportSurvived("input handler", ex); }
+    }
+
+    /// <summary>A pad was unplugged: what it held is let go.</summary>
+    public void ReleasePad() => _pad.Release();
+
+    /// <summary>Presses and releases at a point exactly as the pointer would (the keyboard's and gamepad's press of
+    /// a focused element), without counting as pointer use. Not while the real pointer is held down.</summary>
+    public bool PressAt(Vector2 p)
+    {
+        if (_pressed) return false;
+        Down(p);
+        Up(p);
+        return true;
+    }
 
     void Down(Vector2 p)
     {
@@ -96,6 +138,23 @@ public sealed class EventSystem
         if (focus is Component fc && IsInteractable(fc.Node)) SetFocus(focus); else SetFocus(null);
         Bubble<IPointerDownHandler>(_pressTarget, h => h.OnPointerDown(_pointer));
     }
+
+    /// <summary>Canvas units the pointer must travel before a move counts as the player taking the mouse (a
+    /// jog of the desk does not).</summary>
+    const float DeliberateMove = 24f;
+    Vector2 _moveFrom;
+    bool _moveFromSet;
+
+    void NoticeMove(Vector2 p)
+    {
+        if (!_moveFromSet) { _moveFrom = p; _moveFromSet = true; return; }
+        if (Vector2.Distance(p, _moveFrom) < DeliberateMove) return;
+        _moveFrom = p;
+        PointerUsed?.Invoke();
+    }
+
+    /// <summary>Moves from here on are measured anew (the keyboard was just used).</summary>
+    public void ResetMoveMeasure() => _moveFromSet = false;
 
     void Move(Vector2 p)
     {

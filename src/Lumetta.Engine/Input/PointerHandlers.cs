@@ -35,22 +35,11 @@ public interface IKeyboardFocus
     bool OnKey(Key key);
 }
 
-/// <summary>The keys the game can hear. <see cref="Copy"/> is Ctrl+C (Cmd+C on a Mac) as one key, kept for the
-/// windows that copy; letters and digits come with the modifiers held (<see cref="KeyStroke"/>).</summary>
+/// <summary>The keys the game knows. <see cref="Copy"/> is Ctrl (Cmd) + C, kept as one key for the copy
+/// shortcut; every other shortcut is a key with <see cref="KeyModifiers"/>.</summary>
 public enum Key
 {
     None, Escape, Enter, Backspace, Delete, Left, Right, Home, End, Tab, F11, Up, Down, PageUp, PageDown, Space, Copy,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
-}
-
-/// <summary>The modifier keys held with a key. Ctrl stands for Cmd on a Mac, so shortcuts read the same everywhere.</summary>
-[Flags]
-public enum KeyMods { None = 0, Shift = 1, Ctrl = 2, Alt = 4 }
-
-/// <summary>A key with the modifiers held when it went down.</summary>
-public readonly record struct KeyStroke(Key Key, KeyMods Mods)
-{
-    /// <summary>This key with exactly these modifiers (Ctrl+Z is not Ctrl+Shift+Z).</summary>
-    public bool Is(Key key, KeyMods mods = KeyMods.None) => Key == key && Mods == mods;
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
 }

@@ -43,9 +43,9 @@ public sealed class DressUndoTests : IDisposable
             case "reset": Assert.True(_game.Press("TopFunction/resetBtn")); break;
             case "undo": Assert.True(_game.Press(Lumetta.Game.DressPanel.UndoButtonPath)); break;
             case "redo": Assert.True(_game.Press(Lumetta.Game.DressPanel.RedoButtonPath)); break;
-            case "^z": Host.Key(Key.Z, KeyMods.Ctrl); break;
-            case "^Z": Host.Key(Key.Z, KeyMods.Ctrl | KeyMods.Shift); break;
-            case "^y": Host.Key(Key.Y, KeyMods.Ctrl); break;
+            case "^z": Host.Key(Key.Z, KeyModifiers.Ctrl); break;
+            case "^Z": Host.Key(Key.Z, KeyModifiers.Ctrl | KeyModifiers.Shift); break;
+            case "^y": Host.Key(Key.Y, KeyModifiers.Ctrl); break;
             default: throw new ArgumentException(action);
         }
     }
@@ -129,22 +129,22 @@ public sealed class DressUndoTests : IDisposable
         var dressed = Look;
 
         Assert.True(Host.Click("TopFunction/roleName"));
-        Host.Key(Key.Z, KeyMods.Ctrl);
+        Host.Key(Key.Z, KeyModifiers.Ctrl);
         AssertSame(dressed, Look);
         Host.Key(Key.Enter);
 
         PanelController.Instance.Open<CutPanel>();
         Host.Advance(0.5f);
-        Host.Key(Key.Z, KeyMods.Ctrl);
+        Host.Key(Key.Z, KeyModifiers.Ctrl);
         AssertSame(dressed, Look);
         PanelController.Instance.Close(nameof(CutPanel));
         Host.Advance(0.5f);
 
         // a plain Z, or Alt+Z, is no shortcut
         Host.Key(Key.Z);
-        Host.Key(Key.Z, KeyMods.Ctrl | KeyMods.Alt);
+        Host.Key(Key.Z, KeyModifiers.Ctrl | KeyModifiers.Alt);
         AssertSame(dressed, Look);
-        Host.Key(Key.Z, KeyMods.Ctrl);
+        Host.Key(Key.Z, KeyModifiers.Ctrl);
         Assert.False(Look.SameAs(dressed));
     }
 
@@ -164,12 +164,12 @@ public sealed class DressUndoTests : IDisposable
         int gold = CurrencyData.Instance.GoldNum;
         Assert.Equal(380, gold);
 
-        Host.Key(Key.Z, KeyMods.Ctrl);
+        Host.Key(Key.Z, KeyModifiers.Ctrl);
 
         AssertSame(before, Look);
         Assert.True(Dress.GetUnlockDressItem(7003));
         Assert.Equal(gold, CurrencyData.Instance.GoldNum);
-        Host.Key(Key.Y, KeyMods.Ctrl);
+        Host.Key(Key.Y, KeyModifiers.Ctrl);
         Assert.True(_game.Doll.ContainsKeyForDressDic(7003));
         Assert.Equal(gold, CurrencyData.Instance.GoldNum);
     }

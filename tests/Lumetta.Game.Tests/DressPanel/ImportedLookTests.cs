@@ -46,9 +46,9 @@ public sealed class ImportedLookTests : IDisposable
         Assert.False(Dress.GetUnlockDressItem(9002));
 
         // loading the work was one step
-        Host.Key(Key.Z, KeyMods.Ctrl);
+        Host.Key(Key.Z, KeyModifiers.Ctrl);
         Assert.True(before.SameAs(DressLook.Of(_game.Doll)));
-        Host.Key(Key.Y, KeyMods.Ctrl);
+        Host.Key(Key.Y, KeyModifiers.Ctrl);
 
         MainData.Instance.ZandriData = new ZandriPomelData();
         Assert.True(_game.Press("DownFunction/saveBtn"));

@@ -248,7 +248,7 @@ public sealed class PhotoLookTests : IDisposable
     {
         var booth = _game.OpenBooth();
         Assert.False(booth.folderBtn!.Node.ActiveSelf);
-        Host.Key(Key.Copy, KeyMods.Ctrl);
+        Host.Key(Key.Copy, KeyModifiers.Ctrl);
         Assert.Contains(Text(CutPanel.NothingToCopyTextId), _game.Toasts);
         Assert.Null(Platform.ClipboardData);
         PanelController.Instance.Close(nameof(CutPanel));
@@ -257,7 +257,7 @@ public sealed class PhotoLookTests : IDisposable
         var path = TakePhoto();
         booth = PanelController.Instance.Get<CutPanel>()!;
         Host.Advance(2f);
-        Host.Key(Key.Copy, KeyMods.Ctrl);
+        Host.Key(Key.Copy, KeyModifiers.Ctrl);
         Assert.Equal(CutPanel.PngMimeType, Platform.ClipboardData!.Value.MimeType);
         Assert.Equal(File.ReadAllBytes(path), Platform.ClipboardData!.Value.Data);
         Assert.Contains(Text(CutPanel.CopiedTextId), _game.Toasts);

@@ -99,6 +99,33 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         _gliding = true;
     }
 
+    /// <summary>Moves the content at once, as little as it takes, so that the node inside it is wholly in view (or
+    /// as much of it as fits, its start first). Used when focus walks a list from the keyboard.</summary>
+    public void ScrollIntoView(Node inside, float margin = 12f)
+    {
+        var content = Content;
+        if (content?.Parent == null || !TryGetBounds(out var view, out _)) return;
+        var r = ScrollMath.RectIn(inside, content.Parent);
+        var delta = Vector2.Zero;
+        if (Horizontal) delta.X = Shift(r.X - margin, r.XMax + margin, view.X, view.XMax);
+        if (Vertical) delta.Y = Shift(r.Y - margin, r.YMax + margin, view.Y, view.YMax, topFirst: true);
+        if (delta == Vector2.Zero) return;
+        StopMovement();
+        var position = content.AnchoredPosition + delta;
+        if (MovementType != ScrollMovement.Unrestricted) position += CalculateOffset(position - content.AnchoredPosition);
+        SetContentPosition(position);
+    }
+
+    /// <summary>How far to move content so [min, max] lies in [viewMin, viewMax]; a span larger than the view shows
+    /// its start (the top of a vertical list, where y grows upwards).</summary>
+    static float Shift(float min, float max, float viewMin, float viewMax, bool topFirst = false)
+    {
+        if (max - min > viewMax - viewMin) return topFirst ? viewMax - max : viewMin - min;
+        if (min < viewMin) return viewMin - min;
+        if (max > viewMax) return viewMax - max;
+        return 0;
+    }
+
     // ---------------- pointer ----------------
 
     public void OnBeginDrag(PointerEventData e)

@@ -10,7 +10,7 @@ public sealed partial class DressPanel
     public const string RedoButtonPath = "TopFunction/redoBtn";
 
     public Button? undoBtn, redoBtn;
-    Action<KeyStroke>? _onShortcut;
+    Action<KeyEventArgs>? _onUndoKey;
 
     /// <summary>A fresh history for this visit, the buttons wired to it and the shortcuts listened for.</summary>
     void StartHistory()
@@ -24,8 +24,8 @@ public sealed partial class DressPanel
         if (redoBtn != null) tools.OnBtnAddListener(redoBtn, RedoCallBack);
         UpdateUndoButtons();
         if (Dress.openDressType == OpenDressType.PK) TakeTheFreedColumn();
-        _onShortcut = OnShortcut;
-        EngineCore.Current.Events.UnhandledKeyStroke += _onShortcut;
+        _onUndoKey = OnUndoKey;
+        EngineCore.Current.Events.KeyDown += _onUndoKey;
     }
 
     /// <summary>Contest styling hides random and reset: undo and redo move into their places in the right column.</summary>
@@ -38,8 +38,8 @@ public sealed partial class DressPanel
 
     void StopHistory()
     {
-        if (_onShortcut != null) EngineCore.Current.Events.UnhandledKeyStroke -= _onShortcut;
-        _onShortcut = null;
+        if (_onUndoKey != null) EngineCore.Current.Events.KeyDown -= _onUndoKey;
+        _onUndoKey = null;
         Dress.History.Changed -= UpdateUndoButtons;
     }
 
@@ -48,12 +48,14 @@ public sealed partial class DressPanel
     public void RedoCallBack() => Dress.History.Redo();
 
     /// <summary>The shortcuts act only while this panel is the front screen and no text field is being typed in.</summary>
-    void OnShortcut(KeyStroke key)
+    void OnUndoKey(KeyEventArgs e)
     {
-        if (isDestroyed || isCaching || EngineCore.Current.Events.Focused != null) return;
+        if (e.Handled || isDestroyed || isCaching || EngineCore.Current.Events.Focused != null) return;
         if (PanelController.Instance.FrontPanel() != this || canvasGroup is { Interactable: false }) return;
-        if (key.Is(Key.Z, KeyMods.Ctrl)) UndoCallBack();
-        else if (key.Is(Key.Z, KeyMods.Ctrl | KeyMods.Shift) || key.Is(Key.Y, KeyMods.Ctrl)) RedoCallBack();
+        var k = e.Event;
+        if (!k.Command || k.Alt) return;
+        if (k.Key == Key.Z && !k.Shift) { UndoCallBack(); e.Handled = true; }
+        else if ((k.Key == Key.Z && k.Shift) || (k.Key == Key.Y && !k.Shift)) { RedoCallBack(); e.Handled = true; }
     }
 
     void UpdateUndoButtons()

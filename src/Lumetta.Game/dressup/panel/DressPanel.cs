@@ -70,6 +70,7 @@ public sealed partial class DressPanel : PanelBase
         Listen<BigEquipType>(EventType.UpdateDressGroup, UpdateDressGroup);
         Listen(EventType.UpdateDressPanelUI, UpdateDressPanelUI);
         Listen<int>(EventType.OpenDressItemVideoPanel, OpenDressItemVideoPanel);
+        ListenToShortcuts();
     }
 
     public override void OnShow(object[] para)

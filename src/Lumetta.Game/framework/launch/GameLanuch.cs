@@ -42,7 +42,11 @@ public sealed class GameLanuch
         core.Events.UnhandledKey += key => { if (key == Key.Escape) PanelController.Instance.Back(); };
         // a photo dropped onto the window brings its look into the works gallery, whatever screen is open
         core.Events.FileDropped += path => LookImport.ImportAndTell(path);
+        Focus = FrontScreenFocus.Install(core);
     }
+
+    /// <summary>Keyboard and gamepad play on the front screen.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Tablets (aspect ≥ 0.75) and phones match opposite sides of the reference resolution.</summary>
     public void PadMode()

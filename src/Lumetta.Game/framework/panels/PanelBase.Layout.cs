@@ -56,6 +56,18 @@ public abstract partial class PanelBase
         (_unlisten ??= new List<Action>()).Add(() => EventCenter.RemoveListener(eventType, callBack));
     }
 
+    /// <summary>Key presses for the panel's lifetime (shortcuts), asked only while the panel is the front screen.</summary>
+    protected void ListenKeys(Action<KeyEventArgs> onKey)
+    {
+        var events = EngineCore.Current.Events;
+        Action<KeyEventArgs> handler = e => { if (!isDestroyed && !isCaching && !closeRequested && IsFrontScreen) onKey(e); };
+        events.KeyDown += handler;
+        (_unlisten ??= new List<Action>()).Add(() => events.KeyDown -= handler);
+    }
+
+    /// <summary>The screen the keyboard plays on is this one.</summary>
+    public bool IsFrontScreen => GameLanuch._instance is { } launch && ReferenceEquals(launch.Focus.CurrentScope().Key, this);
+
     /// <summary>What the base Destroy undoes: the panel's subscriptions and the tweens on its nodes, which would
     /// otherwise keep running on a layout nobody sees.</summary>
     void ReleaseLayout()

@@ -99,6 +99,7 @@ public sealed class GuidePanel : PanelBase
         if (hand != null) Tweens.Kill(hand);
         _shownStep = type;
         _shownAt = position;
+        StepsShown++;
         switch ((GuideProcessType)type)
         {
             case GuideProcessType.Null:
@@ -192,6 +193,12 @@ public sealed class GuidePanel : PanelBase
         if (isDestroyed || _shownStep == 0 || NewGuideData.Instance.GetGuideTypeIsShow(_shownStep)) return;
         OnShowGuide(_shownStep, _shownAt);
     }
+
+    /// <summary>Counts the steps shown, so keyboard focus moves to each new step's anchor once.</summary>
+    public int StepsShown { get; private set; }
+
+    /// <summary>Where the step on screen points (its button's centre), or null when none shows.</summary>
+    public Vector3? ShownAnchor => _shownStep != 0 && IsShowingStep ? _shownAt : null;
 
     /// <summary>Something of a step is on screen: the mask or the hand.</summary>
     public bool IsShowingStep => IsMaskShown || (hand != null && hand.ActiveSelf);
