@@ -54,6 +54,8 @@ public static class Program
         if (args.Length >= 1 && args[0] == "tables") { Wardrobe.Tables.Write(Path.Combine(repo, "content", "Resources")); return 0; }
         if (args.Length >= 2 && args[0] == "contact-sheet") return ContactSheet.Sheets.Run(repo, args[1]);
         if (args.FirstOrDefault() == "fonts") return Fonts.FontSubsetCommand.Run(repo, args[1..]);
+        if (args.Length >= 2 && args[0] == "pack-template") return Packs.PackTemplateCommand.Run(repo, args[1]);
+        if (args.Length >= 2 && args[0] == "pack-check") return Packs.PackCheckCommand.Run(repo, args[1]);
         if (args.Length >= 2 && args[0] == "ui-sheet")
         {
             var built = Build(repo, Array.Empty<string>());
