@@ -15,18 +15,12 @@ public static partial class PackValidator
     [GeneratedRegex("^[a-z0-9][a-z0-9_-]*$")]
     private static partial Regex ItemIdPattern();
 
-    static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public static ValidatedPack Validate(PackFiles files, PackRules rules)
     {
         if (!files.Exists(PackManifest.FileName)) throw new PackRefusedException("pack.json is missing");
         var bytes = files.Read(PackManifest.FileName, PackLimits.MaxManifestBytes);
         PackManifest? manifest;
-        try { manifest = JsonSerializer.Deserialize<PackManifest>(bytes, Options); }
+        try { manifest = JsonSerializer.Deserialize(bytes, PackJson.Default.PackManifest); }
         catch (JsonException ex) { throw new PackRefusedException($"pack.json is not valid: {ex.Message}"); }
         if (manifest == null) throw new PackRefusedException("pack.json is not valid: it holds no object");
         return Validate(manifest, files, rules);

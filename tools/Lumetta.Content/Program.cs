@@ -38,6 +38,7 @@ public static class Program
         new Wardrobe.WardrobeStep(Wardrobe.Cat.Back),
         new Wardrobe.TablesCheckStep(),
         new AppIcon.AppIconStep(),
+        new Packs.SamplePackStep(),
     };
 
     /// <summary>Steps that use what the others made (pictures composed from the built doll); they run afterwards.</summary>

@@ -16,6 +16,14 @@ public static class PackTemplateCommand
 
     public static int Run(string repo, string output)
     {
+        Write(output);
+        Console.WriteLine($"sample pack written to {Path.GetFullPath(output)}");
+        return PackCheckCommand.Run(repo, output);
+    }
+
+    /// <summary>Writes the sample pack's files into <paramref name="output"/>.</summary>
+    public static void Write(string output)
+    {
         Directory.CreateDirectory(output);
         var items = new List<object>();
         foreach (var sample in SamplePack.Items)
@@ -49,8 +57,6 @@ public static class PackTemplateCommand
         };
         File.WriteAllText(Path.Combine(output, PackManifest.FileName), JsonSerializer.Serialize(manifest, Json) + "\n");
         File.WriteAllText(Path.Combine(output, "README.md"), PackReadme.Text);
-        Console.WriteLine($"sample pack written to {Path.GetFullPath(output)}");
-        return PackCheckCommand.Run(repo, output);
     }
 
     /// <summary>A layer as a PNG of the whole doll canvas (the renderer's images may be cut to what they hold).</summary>
