@@ -62,7 +62,13 @@ public static class PackBuilder
         if (item.Thumbnail != null)
             return PackThumbnail.FromThumbnail(item.Id, PackPicture.Decode(Read(files, item.Thumbnail, gate), item.Thumbnail, layer: false));
         var order = item.Category.IsHair ? HairOrder : [PackCategory.Main, PackCategory.Arm];
-        var layers = order.Where(decoded.ContainsKey).Select(p => (decoded[p], item.Category.Greyscale.Contains(p)));
+        var layers = new List<(PackPicture?, bool)>();
+        foreach (var part in order)
+        {
+            // the face goes between the back hair and the front hair
+            if (part == PackCategory.HairFront) layers.Add((null, false));
+            if (decoded.TryGetValue(part, out var picture)) layers.Add((picture, item.Category.Greyscale.Contains(part)));
+        }
         return PackThumbnail.FromLayers(item.Id, layers, rules.HairTint);
     }
 

@@ -16,8 +16,15 @@ public static class PackThumbnail
         return Fit(name, image, new SKRect(0, 0, thumb.Width, thumb.Height), float.MaxValue);
     }
 
-    /// <summary>Draws the layers back to front; <paramref name="tint"/> says which parts take the hair colour.</summary>
-    public static SpriteBundle.Picture FromLayers(string name, IEnumerable<(PackPicture picture, bool tint)> layers, string hairTint)
+    /// <summary>Where the doll's face sits on the canvas, and its skin: hair is shown around a face so its cell reads
+    /// as hair, and only down to the shoulders.</summary>
+    static readonly SKRect Face = new(420, 200, 660, 470);
+    const float HairCellBottom = 820;
+    static readonly SKColor Skin = new(0xFF, 0xEB, 0xDD);
+
+    /// <summary>Draws the layers back to front; <paramref name="tint"/> says which parts take the hair colour. A null
+    /// picture stands for the doll's face (hair: between the back and the front hair).</summary>
+    public static SpriteBundle.Picture FromLayers(string name, IEnumerable<(PackPicture? picture, bool tint)> layers, string hairTint)
     {
         var info = new SKImageInfo(PackLimits.CanvasWidth, PackLimits.CanvasHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException("no drawing surface for a thumbnail");
@@ -25,13 +32,24 @@ public static class PackThumbnail
         var colour = SKColor.TryParse("#" + hairTint, out var c) ? c : new SKColor(0x8A, 0x5A, 0x44);
         using var tinted = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(colour, SKBlendMode.Modulate) };
         using var plain = new SKPaint();
+        bool face = false;
         foreach (var (picture, tint) in layers)
         {
+            if (picture == null)
+            {
+                face = true;
+                using var skin = new SKPaint { Color = Skin, IsAntialias = true };
+                using var line = new SKPaint { Color = new SKColor(0xD9, 0xA8, 0x9A), IsAntialias = true, IsStroke = true, StrokeWidth = 4 };
+                surface.Canvas.DrawOval(Face, skin);
+                surface.Canvas.DrawOval(Face, line);
+                continue;
+            }
             using var image = Image(picture);
             surface.Canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), tint ? tinted : plain);
         }
         using var sheet = surface.Snapshot();
         var bounds = Bounds(sheet);
+        if (face && bounds.Bottom > HairCellBottom) bounds.Bottom = Math.Max(bounds.Top + 40, HairCellBottom);
         return Fit(name, sheet, bounds, 1.2f);
     }
 
