@@ -48,6 +48,14 @@ public sealed class FolderPackFiles : PackFiles
         return bytes;
     }
 
+    public override string Stamp()
+    {
+        var sb = new StringBuilder();
+        foreach (var (rel, file) in _files)
+            sb.Append(rel).Append('|').Append(file.Length).Append('|').Append(file.LastWriteTimeUtc.Ticks).Append('\n');
+        return sb.ToString();
+    }
+
     public override byte[] Hash()
     {
         using var h = StartHash();

@@ -33,6 +33,10 @@ public abstract class PackFiles : IDisposable
     /// <summary>A digest of everything in the pack: the same files give the same digest on every machine.</summary>
     public abstract byte[] Hash();
 
+    /// <summary>What the files are by their names, sizes and times alone, read without opening any: while it stays
+    /// the same, the content's digest found before still holds and the files need not be read again.</summary>
+    public abstract string Stamp();
+
     public virtual void Dispose() => GC.SuppressFinalize(this);
 
     /// <summary>Opens a pack folder or archive; a pack that breaks a limit is refused here.</summary>

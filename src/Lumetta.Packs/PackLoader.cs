@@ -19,11 +19,12 @@ public static class PackLoader
     }
 
     /// <summary>Finds or builds the cache of a pack already validated.</summary>
-    public static LoadedPack Load(PackFiles files, ValidatedPack pack, PackRules rules, string cacheRoot, Stopwatch? clock = null)
+    public static LoadedPack Load(PackFiles files, ValidatedPack pack, PackRules rules, string cacheRoot, Stopwatch? clock = null,
+        PackHashIndex? index = null)
     {
         clock ??= Stopwatch.StartNew();
-        var folder = PackCacheLayout.FolderOf(cacheRoot, files.Hash());
-        bool cached = File.Exists(Path.Combine(folder, PackCacheLayout.ReadyFile));
+        var folder = CacheFolderOf(files, cacheRoot, index);
+        bool cached = IsBuilt(folder);
         if (!cached)
         {
             Directory.CreateDirectory(cacheRoot);
@@ -31,6 +32,12 @@ public static class PackLoader
         }
         return new LoadedPack(pack, folder, cached, files.Label, clock.ElapsedMilliseconds);
     }
+
+    /// <summary>The cache folder of a pack's present content.</summary>
+    public static string CacheFolderOf(PackFiles files, string cacheRoot, PackHashIndex? index = null) =>
+        PackCacheLayout.FolderOf(cacheRoot, index?.HashOf(files) ?? files.Hash());
+
+    public static bool IsBuilt(string cacheFolder) => File.Exists(Path.Combine(cacheFolder, PackCacheLayout.ReadyFile));
 
     /// <summary>Checks a pack exactly as the game does, pictures included, building into a scratch folder that is
     /// removed afterwards (the pack maker's check).</summary>

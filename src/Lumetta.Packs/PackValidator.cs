@@ -46,7 +46,18 @@ public static partial class PackValidator
             if (!seen.Add(itemId)) throw new PackRefusedException($"item \"{itemId}\" appears twice (ids must be unique in a pack)");
             items.Add(Item(item, itemId, files, rules));
         }
-        return new ValidatedPack(id, names, author, version, items);
+        var pack = new ValidatedPack(id, names, author, version, items);
+        if (rules.ThemeIds != null) CheckThemes(pack, rules.ThemeIds);
+        return pack;
+    }
+
+    /// <summary>The contest themes the items name must be the game's (the game checks them once its tables are read).</summary>
+    public static void CheckThemes(ValidatedPack pack, IReadOnlySet<int> themeIds)
+    {
+        foreach (var item in pack.Items)
+            foreach (var theme in item.ContestThemes)
+                if (!themeIds.Contains(theme))
+                    throw new PackRefusedException($"item \"{item.Id}\": contestThemes theme {theme} does not exist ({string.Join(", ", themeIds.Order())})");
     }
 
     static ValidatedItem Item(PackItem item, string id, PackFiles files, PackRules rules)
@@ -82,9 +93,6 @@ public static partial class PackValidator
         var thumbnail = item.Thumbnail == null ? null : File(files, item.Thumbnail, Where("thumbnail"));
 
         var themes = item.ContestThemes ?? new List<int>();
-        foreach (var theme in themes)
-            if (!rules.ThemeIds.Contains(theme))
-                throw new PackRefusedException($"{Where("contestThemes")} theme {theme} does not exist ({string.Join(", ", rules.ThemeIds.Order())})");
         return new ValidatedItem(id, category, slot, rank, item.Price, gold, names, layers, thumbnail, item.WishPool, themes.Distinct().ToList());
     }
 

@@ -85,6 +85,12 @@ public sealed class ZipPackFiles : PackFiles
         return bytes;
     }
 
+    public override string Stamp()
+    {
+        var info = new FileInfo(Location);
+        return $"{info.Length}|{info.LastWriteTimeUtc.Ticks}";
+    }
+
     public override byte[] Hash()
     {
         using var h = StartHash();

@@ -51,15 +51,18 @@ public sealed partial class ClothingPacks : SingleTon<ClothingPacks>
     /// <summary>Loads every pack into the wardrobe's catalogue; the wardrobe's tables are loaded already.</summary>
     public void Init(DressData dress)
     {
-        var found = PackLoader.Find(PacksFolder);
-        if (found.Count == 0) return;
+        if (_ahead == null && !Directory.Exists(PacksFolder)) return;
         var clock = Stopwatch.StartNew();
+        var (found, index) = TakePrepared();
+        if (found.Count == 0) return;
         _off = LocalDataManager.Instance.ReadGlobleData(OffKey, new List<string>()) ?? new List<string>();
         var rules = RulesFor(dress);
         var ids = PackIdMap.Read();
         var used = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var location in found) LoadOne(location, dress, rules, ids, used);
+        foreach (var prepared in found)
+            using (prepared) LoadOne(prepared, dress, rules, ids, used, index);
         ids.Save();
+        SaveIndex(index, found.Select(p => p.Location).ToList());
         PruneCache(used);
         ConnectTexts();
         Log.Info($"clothing packs: {Count(PackState.Loaded)} loaded, {Count(PackState.Off)} off, {Count(PackState.Refused)} refused in {clock.ElapsedMilliseconds} ms");
@@ -67,14 +70,18 @@ public sealed partial class ClothingPacks : SingleTon<ClothingPacks>
 
     int Count(PackState state) => Installed.Count(p => p.State == state);
 
-    void LoadOne(string location, DressData dress, PackRules rules, PackIdMap ids, HashSet<string> used)
+    void LoadOne(Prepared prepared, DressData dress, PackRules rules, PackIdMap ids, HashSet<string> used, PackHashIndex index)
     {
-        var label = Path.GetFileName(location);
-        ValidatedPack? pack = null;
+        var label = prepared.Label;
+        var pack = prepared.Pack;
+        if (prepared.Problem != null || pack == null || prepared.Files == null || prepared.CacheFolder == null)
+        {
+            Refuse(label, null, prepared.Problem == null ? "it could not be read" : Why(prepared.Problem));
+            return;
+        }
         try
         {
-            using var files = PackFiles.Open(location);
-            pack = PackValidator.Validate(files, rules);
+            PackValidator.CheckThemes(pack, rules.ThemeIds!);
             var same = Installed.FirstOrDefault(p => p.Id == pack.Id);
             if (same != null) throw new PackRefusedException($"the pack \"{same.Label}\" already has the id \"{pack.Id}\"");
             if (_off.Contains(pack.Id))
@@ -83,7 +90,9 @@ public sealed partial class ClothingPacks : SingleTon<ClothingPacks>
                 Log.Info($"clothing pack {label} ({pack.Id}) is turned off");
                 return;
             }
-            var loaded = PackLoader.Load(files, pack, rules, CacheRoot);
+            var loaded = PackLoader.IsBuilt(prepared.CacheFolder)
+                ? new LoadedPack(pack, prepared.CacheFolder, true, label, prepared.Milliseconds)
+                : PackLoader.Load(prepared.Files, pack, rules, CacheRoot, index: index);
             used.Add(Path.GetFullPath(loaded.CacheFolder));
             AddToWardrobe(dress, loaded, ids);
             Installed.Add(new InstalledPack(label, pack.Id, pack.Names, pack.Author, pack.Items.Count, PackState.Loaded, null));
@@ -92,8 +101,7 @@ public sealed partial class ClothingPacks : SingleTon<ClothingPacks>
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            var why = ex is PackRefusedException ? ex.Message : $"it could not be read ({ex.GetType().Name}: {ex.Message})";
-            Refuse(label, pack, why);
+            Refuse(label, pack, Why(ex));
         }
     }
 
@@ -124,6 +132,15 @@ public sealed partial class ClothingPacks : SingleTon<ClothingPacks>
         else _off.Add(packId);
         LocalDataManager.Instance.SaveGlobleData(OffKey, _off);
         Log.Info($"clothing pack {packId} turned {(on ? "on" : "off")}; it takes effect at the next start");
+    }
+
+    static void SaveIndex(PackHashIndex index, IReadOnlyList<string> found)
+    {
+        try { index.Save(found.Select(Path.GetFullPath).ToHashSet(StringComparer.Ordinal)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"pack cache index could not be written: {ex.Message}");
+        }
     }
 
     /// <summary>Removes cache folders that no loaded pack uses (a changed or removed pack's old pictures).</summary>
