@@ -33,7 +33,21 @@ public sealed class BrokenPackTests
         ["link inside"] = p => { File.CreateSymbolicLink(Path.Combine(p, "passwd.png"), "/etc/passwd"); return p; },
         ["archive entry leaves the pack"] = p => PackFixture.Zip(p, p + ".zip", ("../evil.png", PackFixture.Png(4, 4))),
         ["zip bomb"] = p => PackFixture.Zip(p, p + ".zip", ("padding.png", new byte[64 * 1024 * 1024])),
+        ["archive entry absolute"] = p => PackFixture.Zip(p, p + ".zip", ("/tmp/evil.png", PackFixture.Png(4, 4))),
+        ["archive link"] = p => LinkInZip(PackFixture.Zip(p, p + ".zip")),
+        ["too many archive entries"] = p => PackFixture.Zip(p, p + ".zip",
+            Enumerable.Range(0, 1001).Select(i => ($"extra/{i}.txt", new byte[] { 1 })).ToArray()),
     };
+
+    /// <summary>Adds an entry marked as a Unix symbolic link (to /etc/passwd) to an archive.</summary>
+    static string LinkInZip(string zip)
+    {
+        using var archive = System.IO.Compression.ZipFile.Open(zip, System.IO.Compression.ZipArchiveMode.Update);
+        var entry = archive.CreateEntry("passwd.png");
+        entry.ExternalAttributes = unchecked((int)(0xA1FFu << 16));
+        using (var to = entry.Open()) to.Write("/etc/passwd"u8);
+        return zip;
+    }
 
     [Theory]
     [InlineData("no pack.json", "pack.json is missing")]
@@ -51,6 +65,9 @@ public sealed class BrokenPackTests
     [InlineData("link inside", "passwd.png is a link")]
     [InlineData("archive entry leaves the pack", "\"../evil.png\" leaves the pack folder")]
     [InlineData("zip bomb", "padding.png inflates")]
+    [InlineData("archive entry absolute", "is an absolute path")]
+    [InlineData("archive link", "passwd.png is a link")]
+    [InlineData("too many archive entries", "the archive holds more than 1000 entries")]
     public void ABrokenPackIsRefusedWholeWithItsMessageAndTheOthersLoad(string breakage, string message)
     {
         using var game = new GameHarness();

@@ -65,6 +65,27 @@ public sealed class SamplePackTests
     }
 
     [Fact]
+    public void AnItemJoinsTheWishDrawsAndAContestThemesBonusOnlyWhenItsPackSaysSo()
+    {
+        using var game = new GameHarness();
+        var pack = PackFixture.Install(game);
+        PackFixture.EditManifest(pack, m =>
+        {
+            var dress = PackFixture.Item(m, PackFixture.DressItem);
+            dress["wishPool"] = true;
+            dress["contestThemes"] = new System.Text.Json.Nodes.JsonArray(2);
+        });
+        game.Boot();
+
+        var id = Row(PackFixture.DressItem).ID;
+        var ribbon = Row(PackFixture.RibbonItem).ID;
+        Assert.Contains(id, LuckyData.Instance.GetDressListForLucky(true, false));
+        Assert.DoesNotContain(ribbon, LuckyData.Instance.GetDressListForLucky(true, false));
+        foreach (var theme in PKData.Instance.ThemeTableDic.Values)
+            Assert.Equal(theme.themeID == 2, DressData.ParseIDs(theme.bonusDressUp).Contains(id));
+    }
+
+    [Fact]
     public void TheSecondStartReusesTheCacheAndAChangedPackIsBuiltAgain()
     {
         // the first harness owns the data folder and removes it at the end
