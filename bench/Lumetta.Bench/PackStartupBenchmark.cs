@@ -12,23 +12,49 @@ namespace Lumetta.Bench;
 /// headless game to its start screen, so first-use costs count. The packs' first start builds their cache; the
 /// figures compare the starts after it, which read the cache, with starts without packs (medians, alternated).
 /// Options: --runs N (default 9).</summary>
-static class PackStartupBenchmark
+public static class PackStartupBenchmark
 {
     const int Packs = 3, ItemsPerPack = 20;
+
+    public const string Without = "start without packs (ms)", With = "start with 3 packs of 20 items, cached (ms)",
+        FirstWith = "first start with 3 packs of 20 items, building the cache (ms)";
+    public const double GoalMs = 50;
 
     [ModuleInitializer]
     internal static void Register()
     {
         ProcessBenchmarks.Register("pack-startup", Run);
         ProcessBenchmarks.Register("pack-startup-child", Child);
+        ProcessBenchmarks.RegisterProbe("pack-startup", options =>
+        {
+            var result = new ProbeResult();
+            foreach (var (k, v) in Measure(Runs(options))) result.Figures[k] = v;
+            return result;
+        });
+    }
+
+    static int Runs(string[] args)
+    {
+        int at = Array.IndexOf(args, "--runs");
+        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 9;
     }
 
     static int Run(string[] args)
     {
-        int at = Array.IndexOf(args, "--runs");
-        int runs = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 9;
-        var content = ContentPaths.FindContentRoot();
-        if (content == null) { Console.Error.WriteLine("content folder not found"); return 2; }
+        int runs = Runs(args);
+        var f = Measure(runs);
+        double a = f[Without], b = f[With];
+        Console.WriteLine($"start to the start screen, {runs} runs each, median (load average {LoadAverage()}):");
+        Console.WriteLine($"  without packs:                          {a,7:F1} ms");
+        Console.WriteLine($"  {Packs} packs of {ItemsPerPack} items, cache built:        {b,7:F1} ms  (+{b - a:F1} ms; goal: within {GoalMs:0} ms)");
+        Console.WriteLine($"  {Packs} packs of {ItemsPerPack} items, first start (builds): {f[FirstWith],7:F1} ms");
+        return 0;
+    }
+
+    /// <summary>The medians of starts without packs and with the three packs (after one start that builds their cache).</summary>
+    public static Dictionary<string, double> Measure(int runs)
+    {
+        var content = ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
         var sample = Path.Combine(content, "build", "samples", "seaside-sample");
         var root = Directory.CreateTempSubdirectory("lumetta-bench-packs").FullName;
         try
@@ -45,12 +71,7 @@ static class PackStartupBenchmark
                 plain.Add(Start(without));
                 packed.Add(Start(with));
             }
-            double a = Median(plain), b = Median(packed);
-            Console.WriteLine($"start to the start screen, {runs} runs each, median (load average {LoadAverage()}):");
-            Console.WriteLine($"  without packs:                          {a,7:F1} ms");
-            Console.WriteLine($"  {Packs} packs of {ItemsPerPack} items, cache built:        {b,7:F1} ms  (+{b - a:F1} ms; goal: within 50 ms)");
-            Console.WriteLine($"  {Packs} packs of {ItemsPerPack} items, first start (builds): {first,7:F1} ms");
-            return 0;
+            return new Dictionary<string, double> { [Without] = Median(plain), [With] = Median(packed), [FirstWith] = first };
         }
         finally { Directory.Delete(root, true); }
     }
