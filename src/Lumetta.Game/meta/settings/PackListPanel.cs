@@ -11,7 +11,7 @@ public sealed class PackListPanel : PanelBase
     public const int TitleTextId = 16050, NoteTextId = 16051, EmptyTextId = 16052, InfoTextId = 16053, RefusedTextId = 16054;
 
     public Node? content;
-    public Text? emptyText, folderText;
+    public Text? emptyText, folderText, noteText;
     public Button? closeBtn;
     public readonly List<Toggle> rows = new();
 
@@ -28,6 +28,7 @@ public sealed class PackListPanel : PanelBase
         content = BindNode("bg/listBan/scroll/Content");
         emptyText = Bind<Text>("bg/listBan/emptyText");
         folderText = Bind<Text>("bg/listBan/folderText");
+        noteText = Bind<Text>("bg/noteText");
         closeBtn = Bind<Button>("bg/closeBtn");
         if (closeBtn != null) GardenTools.Instance.OnBtnAddListener(closeBtn, Close);
         Fill();
@@ -44,6 +45,8 @@ public sealed class PackListPanel : PanelBase
         var packs = ClothingPacks.Instance;
         bool none = packs.Installed.Count == 0;
         emptyText?.Node.SetActive(none);
+        // with nothing to turn on or off, when a change takes effect says nothing
+        noteText?.Node.SetActive(!none);
         if (folderText != null)
         {
             folderText.Node.SetActive(none);
