@@ -33,6 +33,12 @@ public sealed class BrokenPackTests
         ["link inside"] = p => { File.CreateSymbolicLink(Path.Combine(p, "passwd.png"), "/etc/passwd"); return p; },
         ["archive entry leaves the pack"] = p => PackFixture.Zip(p, p + ".zip", ("../evil.png", PackFixture.Png(4, 4))),
         ["zip bomb"] = p => PackFixture.Zip(p, p + ".zip", ("padding.png", new byte[64 * 1024 * 1024])),
+        ["thumbnail too large"] = p =>
+        {
+            File.WriteAllBytes(Path.Combine(p, "big_icon.png"), PackFixture.Png(2048, 2048));
+            Manifest(p, m => PackFixture.Item(m, PackFixture.RibbonItem)["thumbnail"] = "big_icon.png");
+            return p;
+        },
         ["archive entry absolute"] = p => PackFixture.Zip(p, p + ".zip", ("/tmp/evil.png", PackFixture.Png(4, 4))),
         ["archive link"] = p => LinkInZip(PackFixture.Zip(p, p + ".zip")),
         ["too many archive entries"] = p => PackFixture.Zip(p, p + ".zip",
@@ -65,6 +71,7 @@ public sealed class BrokenPackTests
     [InlineData("link inside", "passwd.png is a link")]
     [InlineData("archive entry leaves the pack", "\"../evil.png\" leaves the pack folder")]
     [InlineData("zip bomb", "padding.png inflates")]
+    [InlineData("thumbnail too large", "big_icon.png is 2048×2048; a thumbnail is at most 1024×1024")]
     [InlineData("archive entry absolute", "is an absolute path")]
     [InlineData("archive link", "passwd.png is a link")]
     [InlineData("too many archive entries", "the archive holds more than 1000 entries")]

@@ -74,7 +74,9 @@ public sealed class SamplePackTests
             var dress = PackFixture.Item(m, PackFixture.DressItem);
             dress["wishPool"] = true;
             dress["contestThemes"] = new System.Text.Json.Nodes.JsonArray(2);
+            PackFixture.Item(m, PackFixture.RibbonItem)["thumbnail"] = "ribbon_icon.png";
         });
+        File.WriteAllBytes(Path.Combine(pack, "ribbon_icon.png"), PackFixture.Png(120, 90, 90, 200, 170));
         game.Boot();
 
         var id = Row(PackFixture.DressItem).ID;
@@ -83,6 +85,9 @@ public sealed class SamplePackTests
         Assert.DoesNotContain(ribbon, LuckyData.Instance.GetDressListForLucky(true, false));
         foreach (var theme in PKData.Instance.ThemeTableDic.Values)
             Assert.Equal(theme.themeID == 2, DressData.ParseIDs(theme.bonusDressUp).Contains(id));
+        // the pack's own cell picture, fitted into the cell
+        var cell = LoaderManager.Instance.loader.GetGroupAssetsFromAB<Sprite>("13_headacc", ribbon.ToString(CultureInfo.InvariantCulture));
+        Assert.Equal((256, 256), (cell!.Texture.Width, cell.Texture.Height));
     }
 
     [Fact]
