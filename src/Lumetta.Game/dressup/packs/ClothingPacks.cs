@@ -54,7 +54,12 @@ public sealed partial class ClothingPacks : SingleTon<ClothingPacks>
         if (_ahead == null && !Directory.Exists(PacksFolder)) return;
         var clock = Stopwatch.StartNew();
         var (found, index) = TakePrepared();
-        if (found.Count == 0) return;
+        if (found.Count == 0)
+        {
+            // every pack was taken away: so are their pictures
+            PruneCache(new HashSet<string>());
+            return;
+        }
         _off = LocalDataManager.Instance.ReadGlobleData(OffKey, new List<string>()) ?? new List<string>();
         var rules = RulesFor(dress);
         var ids = PackIdMap.Read();
