@@ -38,6 +38,7 @@ public static class Program
         new Wardrobe.WardrobeStep(Wardrobe.Cat.Back),
         new Wardrobe.TablesCheckStep(),
         new AppIcon.AppIconStep(),
+        new Packs.SamplePackStep(),
     };
 
     /// <summary>Steps that use what the others made (pictures composed from the built doll); they run afterwards.</summary>
@@ -54,6 +55,8 @@ public static class Program
         if (args.Length >= 1 && args[0] == "tables") { Wardrobe.Tables.Write(Path.Combine(repo, "content", "Resources")); return 0; }
         if (args.Length >= 2 && args[0] == "contact-sheet") return ContactSheet.Sheets.Run(repo, args[1]);
         if (args.FirstOrDefault() == "fonts") return Fonts.FontSubsetCommand.Run(repo, args[1..]);
+        if (args.Length >= 2 && args[0] == "pack-template") return Packs.PackTemplateCommand.Run(repo, args[1]);
+        if (args.Length >= 2 && args[0] == "pack-check") return Packs.PackCheckCommand.Run(repo, args[1]);
         if (args.Length >= 2 && args[0] == "ui-sheet")
         {
             var built = Build(repo, Array.Empty<string>());

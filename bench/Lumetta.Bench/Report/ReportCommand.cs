@@ -84,6 +84,7 @@ static class ReportCommand
         var saveFrames = new List<ProbeResult>();
         for (int run = 1; run <= runs; run++)
             if (Probe("save-frame", Array.Empty<string>(), outDir, $"run{run}-save") is { } sf) saveFrames.Add(sf);
+        var packStarts = Probe("pack-startup", new[] { "--runs", Math.Max(5, runs * 3).ToString(CultureInfo.InvariantCulture) }, outDir, "pack-startup");
         var sessions = new List<double>();
         for (int s = 1; s <= sessionRuns; s++)
             if (Probe("tutorial-session", Array.Empty<string>(), outDir, $"session{s}") is { } t) sessions.Add(t.Figures[TutorialSessionBenchmark.PeakRss]);
@@ -110,6 +111,15 @@ static class ReportCommand
         foreach (var (name, key) in new[] { (SaveFrame, SaveFrameBenchmark.WritingFrameWorst), (RewardSave, SaveFrameBenchmark.RewardSaveWorst) })
             figures.Add(Figure(name, "ms", saveFrames.Select(p => p.Figures.GetValueOrDefault(key, double.NaN)).Where(v => !double.IsNaN(v)),
                 $"≤ {SaveFrameBenchmark.FrameBudgetMs:0.00} ms (120 fps)", v => v <= SaveFrameBenchmark.FrameBudgetMs));
+
+        if (packStarts != null)
+        {
+            var f = packStarts.Figures;
+            figures.Add(Figure("start to the start screen, headless, without clothing packs", "ms", new[] { f[PackStartupBenchmark.Without] }, "—", null));
+            figures.Add(Figure("start to the start screen, headless, 3 clothing packs of 20 items over none", "ms",
+                new[] { f[PackStartupBenchmark.With] - f[PackStartupBenchmark.Without] }, $"≤ {PackStartupBenchmark.GoalMs:0} ms", v => v <= PackStartupBenchmark.GoalMs));
+            figures.Add(Figure("first start with 3 clothing packs of 20 items (builds their cache)", "ms", new[] { f[PackStartupBenchmark.FirstWith] }, "—", null));
+        }
 
         var report = new Report(started, clock.Elapsed.TotalSeconds, runs, sessionRuns, machine with { Renderer = renderer ?? "?", LoadAtEnd = Machine.LoadAverage() },
             screens, ReportCpu.Rows(cpus), figures, probes, raws);

@@ -68,6 +68,7 @@ public partial class PKData : SingleTon<PKData>
         tables.LoadTable(NPCRandomNameTablePath, NPCRandomNameTableDic);
         tables.LoadTable(ThemeTablePath, ThemeTableDic);
         foreach (var problem in CheckTables()) Log.Error("contest tables: " + problem);
+        ClothingPacks.Instance.AddContestBonus(ThemeTableDic);
 
         DoubleGoldNum = LocalDataManager.Instance.ReadGlobleData(DoubleGoldNumKey, 0);
         ConnectWardrobe();

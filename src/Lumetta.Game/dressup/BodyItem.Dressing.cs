@@ -199,6 +199,7 @@ public partial class BodyItem
             DressBodyForData(dressID);
             if (isClash) ChangeClashEquip(dressID);
         }
+        WearDefaultsForAbsent(AbsentOnly(data.DressBodyDataDic));
         DressMouthForData(DefaultMouthName);
         ApplyColors();
     }
@@ -207,7 +208,10 @@ public partial class BodyItem
     public void DressBodyForData(Dictionary<BigEquipType, Dictionary<string, int>>? Dic)
     {
         if (Dic != null)
+        {
             foreach (var dressID in IDsOf(Dic)) DressBodyForData(dressID);
+            WearDefaultsForAbsent(AbsentOnly(Dic));
+        }
         DressMouthForData(DefaultMouthName);
         ApplyColors();
     }

@@ -4,7 +4,8 @@ namespace Lumetta.Game;
 
 /// <summary>Everything the game knows about clothes: the catalogue and its tables, the items the player owns, the
 /// "new" marks of this run, the item order of the dress panel, random outfits and saving a dressed doll as a look.
-/// It also carries the dress panel's state while the panel is open. The doll itself is a <see cref="BodyItem"/>.</summary>
+/// It also carries the dress panel's state while the panel is open. The doll itself is a <see cref="BodyItem"/>.
+/// The items of clothing packs join the catalogue as it starts (<see cref="ClothingPacks"/>).</summary>
 public partial class DressData : SingleTon<DressData>
 {
     public const string DressUpTablePath = "Table/deploy_dressup";
@@ -80,6 +81,8 @@ public partial class DressData : SingleTon<DressData>
         // a hand-edited or damaged save may hold null for a category
         foreach (var key in AllUnlockItem.Keys.ToList()) AllUnlockItem[key] ??= new List<int>();
         _unlockRead = true;
+
+        ClothingPacks.Instance.Init(this);
     }
 
     // ---------------- lookups ----------------
@@ -105,6 +108,12 @@ public partial class DressData : SingleTon<DressData>
     static T? Lookup<T>(Dictionary<int, T> table, int id) where T : class
     {
         if (table.TryGetValue(id, out var row)) return row;
+        // an item of a pack that is not loaded is no table error: the looks keep it until the pack returns
+        if (typeof(T) == typeof(DressUpJsonObject) && ClothingPacks.Instance.IsAbsent(id))
+        {
+            ClothingPacks.Instance.NoteAbsent(id);
+            return null;
+        }
         Log.Error("找不到ID：" + id);
         Log.Error("Did not find the value of key is " + typeof(T).Name);
         return null;

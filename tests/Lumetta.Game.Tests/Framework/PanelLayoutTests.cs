@@ -61,6 +61,7 @@ public sealed class PanelLayoutTests
             case nameof(TestAdPanel): return panels.Open<TestAdPanel>(TestADType.Video);
             case nameof(GMPanel): return panels.Open<GMPanel>();
             case nameof(LinkPanel): return panels.Open<LinkPanel>("https://example.org/");
+            case nameof(PackListPanel): return panels.Open<PackListPanel>();
             case nameof(RedRootTestPanel): return panels.Open<RedRootTestPanel>();
             default: throw new ArgumentException("no opener for " + name);
         }

@@ -17,6 +17,9 @@ public sealed class SaveFixture
     public SaveFixture IntMap(string key, IReadOnlyDictionary<int, int> map) =>
         Put(key, "map<int,int>", new JsonObject(map.Select(p => KeyValuePair.Create(p.Key.ToString(), (JsonNode?)JsonValue.Create(p.Value)))));
 
+    /// <summary>A whole record (a look, the profile), as the game saves it: its type's full name and its fields.</summary>
+    public SaveFixture Record(string key, string typeName, JsonObject value) => Put(key, typeName, value);
+
     /// <summary>A player who finished the tutorial, with these balances.</summary>
     public static SaveFixture ReturningPlayer(int gold, int diamonds) =>
         new SaveFixture { _tutorialFinished = true }

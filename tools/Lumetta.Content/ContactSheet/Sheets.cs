@@ -25,6 +25,7 @@ public static class Sheets
         foreach (var cat in new[] { Cat.Dress, Cat.Shirt, Cat.Coat, Cat.Skirt, Cat.Pants, Cat.Socks, Cat.Shoes, Cat.Headacc, Cat.Glasses, Cat.Bag, Cat.Back, Cat.Eyes, Cat.Eyebrow })
             Worn(d, cat, Path.Combine(outDir, $"worn_{Layers.PathOf(cat)}.png"));
         Cells(d, Path.Combine(outDir, "thumbs.png"));
+        SamplePackSheet.Write(d, repo, Path.Combine(outDir, "sample_pack.png"));
         Console.WriteLine($"contact sheets written to {outDir}");
         return 0;
     }

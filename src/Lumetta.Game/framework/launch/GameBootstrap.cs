@@ -13,6 +13,7 @@ public static class GameBootstrap
         GameSettings.Current = settings;
         StartupTables.ReadAhead(core.Services.Resources);
         StartupSprites.ReadAhead(core.Services.Resources);
+        ClothingPacks.Instance.ReadAhead(core.Services.DataFolder);
         // templates built during the framework start (the tap effect) already need their sprites
         GameInit.InstallTemplateResolvers();
         var canvas = LayoutTemplate.TryParse(CanvasRootPath, core.Services.Resources.LoadText(CanvasRootPath))?.Instantiate()

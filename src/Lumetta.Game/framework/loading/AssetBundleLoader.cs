@@ -35,10 +35,25 @@ public sealed class AssetBundleLoader : ILoader
     }
 
     public T? GetGroupAssetsFromAB<T>(string abPath, string spriteName) where T : class =>
-        GetAB("thumb/" + abPath)?.GetSprite(spriteName) as T;
+        ClothingPacks.FindThumb(spriteName) is { } pack ? GetPackAB(pack)?.GetSprite(pack.Entry) as T
+            : GetAB("thumb/" + abPath)?.GetSprite(spriteName) as T;
 
     public T? GetABAsset<T>(string abName) where T : class =>
-        GetAB("item/" + abName)?.GetSprite(abName) as T;
+        ClothingPacks.FindPicture(abName) is { } pack ? GetPackAB(pack)?.GetSprite(pack.Entry) as T
+            : GetAB("item/" + abName)?.GetSprite(abName) as T;
+
+    /// <summary>A clothing pack's bundle in the pack cache, cached and released like the game's own.</summary>
+    SpriteBundle? GetPackAB(PackSprite pack)
+    {
+        var key = "pack:" + pack.File;
+        if (!ABDict.TryGetValue(key, out var ab))
+        {
+            BundleFileOpens++;
+            ab = SpriteBundle.Open(pack.File);
+            ABDict[key] = ab;
+        }
+        return ab;
+    }
 
     public SpriteBundle? GetAB(string abName)
     {

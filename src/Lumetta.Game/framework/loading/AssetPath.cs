@@ -45,6 +45,9 @@ public static class AssetPath
     public const string WorksItem = "Prefabs/Works/WorksItem";
     public const string HeadItem = "Prefabs/Main/Item/HeadItem";
     public const string CrashReportRow = "Prefabs/Main/Item/CrashReportRow";
+    public const string PacksRow = "Prefabs/Main/Item/PacksRow";
+    public const string PackListPanel = "Prefabs/Main/PackListPanel";
+    public const string PackRow = "Prefabs/Main/Item/PackRow";
     public const string ThemeItem = "Prefabs/PK/Item/ThemeItem";
     public const string VideoBan = "Prefabs/Dress/VideoBan";
     public const string PKDialog = "Prefabs/PK/PKDialog";

@@ -25,6 +25,10 @@ public partial class CommonData : SingleTon<CommonData>
     public bool analyzeCountry;
     public bool langImageFlag = true;
 
+    /// <summary>Texts that are not in the language tables (the names of clothing packs), added to every language as
+    /// it is loaded.</summary>
+    public Action<string, Dictionary<int, LanguageJsonObject>>? AddExtraTexts;
+
     /// <summary>Counts replacements of <see cref="LanguageData"/>, so labels can tell that their text is stale.</summary>
     public int LanguageVersion { get; private set; }
 
@@ -119,6 +123,7 @@ public partial class CommonData : SingleTon<CommonData>
             languageName = FallbackLanguageName;
             TableManager.Instance.LoadTable("Table/" + languageName, texts);
         }
+        AddExtraTexts?.Invoke(languageName, texts);
         LanguageData = texts;
         LanguageVersion++;
     }

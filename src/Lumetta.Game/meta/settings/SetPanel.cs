@@ -4,7 +4,8 @@ using Lumetta.Engine;
 namespace Lumetta.Game;
 
 /// <summary>The settings window: the player's name and avatar, the music and sound switches, the interface
-/// language, the feedback form, the privacy policy, the four community pages and the crash report switch.</summary>
+/// language, the feedback form, the privacy policy, the four community pages, the crash report switch and the list
+/// of clothing packs.</summary>
 public sealed class SetPanel : PanelBase
 {
     public const int TitleTextId = 10101;
@@ -40,6 +41,8 @@ public sealed class SetPanel : PanelBase
     public Button? fbBtn, inBtn, twBtn, tikBtn;
     public Button? closeBtn;
     public CrashReportSwitch? crashReports;
+    /// <summary>Opens the list of installed clothing packs.</summary>
+    public Button? packsBtn;
     /// <summary>The game's version in small type at the foot of the window (a number: the same in every language).</summary>
     public Text? versionText;
     public readonly List<HeadItem> headItems = new();
@@ -87,6 +90,7 @@ public sealed class SetPanel : PanelBase
 
         BuildHeads();
         crashReports = CrashReportSwitch.AddTo(bg);
+        packsBtn = PacksButton.AddTo(bg);
         Listen(EventType.UpdateHeadImage, UpdateHeadImage);
     }
 
