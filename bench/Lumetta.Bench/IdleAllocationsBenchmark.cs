@@ -102,12 +102,12 @@ static class IdleAllocationsBenchmark
             seconds[what] = seconds.GetValueOrDefault(what) + (ticks - started) / (double)System.Diagnostics.Stopwatch.Frequency;
         }
         var advance = ClockAdvance.CreateDelegate<Action<float>>(core.Clock);
-        var pending = RunPending.CreateDelegate<Action>();
+        var pending = RunPending.CreateDelegate<Action<EngineCore>>();
         var input = ProcessInput.CreateDelegate<Action>(core.Events);
         for (int f = 0; f < frames; f++)
         {
             advance(host.Step);
-            Begin(); pending(); input(); End("input and main-thread work");
+            Begin(); pending(core); input(); End("input and main-thread work");
             foreach (var hook in (Action[])Hooks.GetValue(core)!)
             {
                 // names are made before the counting starts: a string made inside would count against the stage

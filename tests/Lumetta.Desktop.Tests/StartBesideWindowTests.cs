@@ -4,11 +4,12 @@ using Lumetta.Game;
 namespace Lumetta.Desktop.Tests;
 
 /// <summary>The game built on a worker while the window opens, as the app starts it, against the game built after
-/// the window opened: the start screen's first frame is the same picture, with nothing missing from it.</summary>
+/// the window opened: the start screen's first frame is the same picture, with nothing missing from it. The worker
+/// owns the engine while it builds, and the main thread takes it over for the loop.</summary>
 [Collection("Window")]
 public class StartBesideWindowTests
 {
-    static Texture FirstFrame(bool startBeside)
+    static (Texture Picture, bool BuiltElsewhere) FirstFrame(bool startBeside)
     {
         var dir = Path.Combine(Path.GetTempPath(), "lumetta-beside-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
@@ -19,29 +20,35 @@ public class StartBesideWindowTests
         {
             Frames = 1, ScreenshotFile = shot, FixedDeltaTime = 1 / 60f, RememberWindow = false, StartBesideWindow = startBeside,
         };
-        int presented = 0;
+        int presented = 0, builtOn = -1, ownerAfter = -1;
         int code;
         using (var host = new DesktopHost(options, services, Lumetta.App.DesktopText.CreateInBackground(content)))
         {
             host.FramePresented += _ => presented++;
             code = host.Run(core =>
             {
+                builtOn = Environment.CurrentManagedThreadId;
+                Assert.Equal(builtOn, core.Owner.ThreadId);
                 GameSession.Begin();
                 GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
             });
+            ownerAfter = host.Core.Owner.ThreadId;
         }
         Assert.Equal(0, code);
+        Assert.Equal(Environment.CurrentManagedThreadId, ownerAfter);
         Assert.Equal(1, presented);
         var picture = PngFile.Read(shot)!;
         Directory.Delete(dir, true);
-        return picture;
+        return (picture, builtOn != Environment.CurrentManagedThreadId);
     }
 
     [WindowFact]
     public void TheStartScreensFirstFrameIsTheSameWhenTheGameStartsBesideTheWindow()
     {
-        var after = FirstFrame(startBeside: false);
-        var beside = FirstFrame(startBeside: true);
+        var (after, afterElsewhere) = FirstFrame(startBeside: false);
+        var (beside, besideElsewhere) = FirstFrame(startBeside: true);
+        Assert.False(afterElsewhere);
+        Assert.True(besideElsewhere);
 
         Assert.Equal((after.Width, after.Height), (beside.Width, beside.Height));
         int differing = 0;

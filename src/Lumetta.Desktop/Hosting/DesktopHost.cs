@@ -22,7 +22,6 @@ public sealed unsafe class DesktopHost : IDisposable
     SdlRenderer? _renderer;
     PointerInput? _pointer;
     FpsOverlay? _fps;
-    TextMeasure? _previousMeasure;
     bool _sdlStarted, _started, _quit, _minimised, _textInputOn, _focusLostSent, _closed;
 
     public DesktopHost(DesktopOptions options, EngineServices services, ITextRasterizer? text = null)
@@ -90,13 +89,21 @@ public sealed unsafe class DesktopHost : IDisposable
         if (_options.StartBesideWindow)
         {
             Attach();
-            // Open touches no game state, so the two never meet until the worker is done
-            beside = Task.Factory.StartNew(() => StartGame(onStart) && PrepareFirstFrame(),
-                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            // Open touches no game state, so the two never meet until the worker is done. The worker owns the engine
+            // while it builds the game and its first frame; the main thread takes it over once the worker is done.
+            beside = Task.Factory.StartNew(() =>
+            {
+                Core.TakeOwnership();
+                return StartGame(onStart) && PrepareFirstFrame();
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
         bool opened = Open();
         bool started = false;
-        if (beside != null) started = beside.GetAwaiter().GetResult();
+        if (beside != null)
+        {
+            started = beside.GetAwaiter().GetResult();
+            Core.TakeOwnership();
+        }
         else if (opened)
         {
             Attach();
@@ -115,11 +122,14 @@ public sealed unsafe class DesktopHost : IDisposable
         return code;
     }
 
-    /// <summary>Makes this host's engine and text measure the current ones.</summary>
+    /// <summary>Makes this host's engine and text measure the current ones: for every thread of the process (the
+    /// worker that starts the game, the main thread, the threads native callbacks come on) and for this flow, so
+    /// that no engine an earlier host left in the flow hides it.</summary>
     void Attach()
     {
+        EngineCore.SetProcessCurrent(Core);
         EngineCore.Current = Core;
-        if (_text != null) { _previousMeasure = TextMeasure.Current; TextMeasure.Current = new RasterizerTextMeasure(_text); }
+        if (_text != null) Core.TextMeasure = new RasterizerTextMeasure(_text);
         if (Core.Services.Capture is DesktopScreenCapture capture) capture.Host = this;
     }
 
@@ -219,7 +229,6 @@ public sealed unsafe class DesktopHost : IDisposable
             if (_textInputOn) SDL_StopTextInput(_window);
         }
         if (Core.Services.Capture is DesktopScreenCapture capture && capture.Host == this) capture.Host = null;
-        if (_previousMeasure != null) { TextMeasure.Current = _previousMeasure; _previousMeasure = null; }
         _renderer?.Dispose();
         _renderer = null;
         if (_sdlRenderer != null) { SDL_DestroyRenderer(_sdlRenderer); _sdlRenderer = null; }

@@ -65,7 +65,7 @@ public sealed class Animator : Component, IFrameUpdate
 
     public void FrameUpdate(float dt)
     {
-        long frame = EngineCore.HasCurrent ? EngineCore.Current.Clock.FrameCount : ++_ownFrames;
+        long frame = EngineCore.CurrentOrNull?.Clock.FrameCount ?? ++_ownFrames;
         bool cameBack = frame - _lastFrame > 1;
         _lastFrame = frame;
         if (cameBack && !_playRequested && DefaultClip != null && _clips.ContainsKey(DefaultClip)) Play(DefaultClip);

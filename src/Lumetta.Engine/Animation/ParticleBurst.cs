@@ -107,7 +107,7 @@ public sealed class ParticleBurst : Component, IFrameUpdate
 
     public void FrameUpdate(float dt)
     {
-        long frame = EngineCore.HasCurrent ? EngineCore.Current.Clock.FrameCount : ++_ownFrames;
+        long frame = EngineCore.CurrentOrNull?.Clock.FrameCount ?? ++_ownFrames;
         bool cameBack = frame - _lastFrame > 1;
         _lastFrame = frame;
         if (cameBack && PlayOnStart) { Play(); return; }

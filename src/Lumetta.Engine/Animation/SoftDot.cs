@@ -4,9 +4,9 @@ namespace Lumetta.Engine;
 internal static class SoftDot
 {
     const int Size = 32;
-    static Sprite? _sprite;
-
-    public static Sprite Sprite => _sprite ??= Make();
+    /// <summary>Made once for the process: its pixels never change, and a renderer keeps its own upload of it.</summary>
+    public static Sprite Sprite => Made.Value;
+    static readonly Lazy<Sprite> Made = new(Make);
 
     static Sprite Make()
     {

@@ -48,7 +48,7 @@ public sealed class SilentAudioOutput : IAudioOutput
         public AudioClip? Clip { get; set; }
         public bool Loop { get; set; }
         public float Volume { get; set; } = 1;
-        static double Now => EngineCore.HasCurrent ? EngineCore.Current.Clock.RealtimeSinceStartup : 0;
+        static double Now => EngineCore.CurrentOrNull?.Clock.RealtimeSinceStartup ?? 0;
         public bool IsPlaying => _playing && (Loop || Clip == null || Now - _startedAt < Clip.Length);
         public float Time => Clip == null ? 0 : (float)(Loop ? (Now - _startedAt) % Math.Max(Clip.Length, 1e-3) : Math.Min(Now - _startedAt, Clip.Length));
         public void Play() { _startedAt = Now; _playing = true; }

@@ -37,7 +37,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public void ClearRecord() => _played.Clear();
 
-    static double Now => EngineCore.HasCurrent ? EngineCore.Current.Clock.RealtimeSinceStartup : 0;
+    static double Now => EngineCore.CurrentOrNull?.Clock.RealtimeSinceStartup ?? 0;
 
     public sealed class Source : IAudioSource
     {

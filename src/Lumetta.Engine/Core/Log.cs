@@ -2,24 +2,43 @@ namespace Lumetta.Engine;
 
 public enum LogLevel { Debug, Info, Warning, Error }
 
-/// <summary>The one logger of the game. Lines go to every registered sink; the console and a log file by default.</summary>
+/// <summary>The one logger of the game. Lines go to every registered sink; the console and a log file by default.
+/// A flow of execution may have a log of its own as well (<see cref="ScopeFlow"/>): a game running beside others in
+/// one process, each test its own, sees in its flow sinks and <see cref="RecentEntries"/> only the lines it wrote
+/// itself (and what it started: tasks, timers, awaits), while the process's sinks still see every line.</summary>
 public static class Log
 {
     public readonly record struct Entry(DateTime Time, LogLevel Level, string Message);
 
-    static readonly object Gate = new();
-    static readonly List<Action<Entry>> Sinks = new();
-    /// <summary>Most recent lines kept in memory so tests and the crash reporter can read them: a fixed ring, so
-    /// keeping a line costs no memory beyond its text (a game idling on a screen still logs now and then).</summary>
-    static readonly Entry[] Recent = new Entry[RecentLimit];
-    static int _recentNext, _recentCount;
-    const int RecentLimit = 2000;
+    /// <summary>A flow's own log: its sinks and its newest lines.</summary>
+    sealed class FlowLog
+    {
+        public readonly LogSinks Sinks = new();
+        public readonly RecentLogLines Recent = new();
+    }
+
+    static readonly LogSinks Sinks = new();
+    static readonly RecentLogLines Recent = new();
+    static readonly AsyncLocal<FlowLog?> Flow = new();
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
     public static bool ToConsole { get; set; } = true;
 
-    public static void AddSink(Action<Entry> sink) { lock (Gate) Sinks.Add(sink); }
-    public static void RemoveSink(Action<Entry> sink) { lock (Gate) Sinks.Remove(sink); }
+    /// <summary>A sink for every line of the process, from any thread (the log file).</summary>
+    public static void AddSink(Action<Entry> sink) => Sinks.Add(sink);
+    public static void RemoveSink(Action<Entry> sink) => Sinks.Remove(sink);
+
+    /// <summary>Gives the current flow a log of its own, unless it has one: the lines written in the flow from now on
+    /// also go to its flow sinks, and <see cref="RecentEntries"/> in the flow lists only them. It holds for the
+    /// caller and what it starts; one set in an async method ends when the method returns.</summary>
+    public static void ScopeFlow() => OwnFlow();
+
+    /// <summary>A sink for the lines of the current flow only (a test's recorder); gives the flow a log of its own
+    /// first if it has none.</summary>
+    public static void AddFlowSink(Action<Entry> sink) => OwnFlow().Sinks.Add(sink);
+    public static void RemoveFlowSink(Action<Entry> sink) => Flow.Value?.Sinks.Remove(sink);
+
+    static FlowLog OwnFlow() => Flow.Value ??= new FlowLog();
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -27,38 +46,23 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
     public static void Error(string message, Exception ex) => Write(LogLevel.Error, message + " " + ex);
 
-    /// <summary>The kept lines, oldest first.</summary>
-    public static IReadOnlyList<Entry> RecentEntries()
-    {
-        lock (Recent)
-        {
-            var lines = new Entry[_recentCount];
-            int first = (_recentNext - _recentCount + RecentLimit) % RecentLimit;
-            for (int i = 0; i < lines.Length; i++) lines[i] = Recent[(first + i) % RecentLimit];
-            return lines;
-        }
-    }
+    /// <summary>The newest lines (at most 2000), oldest first: the current flow's when it has a log of its own,
+    /// else the process's.</summary>
+    public static IReadOnlyList<Entry> RecentEntries() => (Flow.Value?.Recent ?? Recent).Snapshot();
 
     public static void Write(LogLevel level, string message)
     {
         var entry = new Entry(DateTime.Now, level, message);
-        lock (Recent)
-        {
-            Recent[_recentNext] = entry;
-            _recentNext = (_recentNext + 1) % RecentLimit;
-            if (_recentCount < RecentLimit) _recentCount++;
-        }
+        var flow = Flow.Value;
+        Recent.Add(entry);
+        flow?.Recent.Add(entry);
         if (level < MinimumLevel) return;
         if (ToConsole)
         {
             var line = $"{entry.Time:HH:mm:ss.fff} [{level}] {message}";
             if (level >= LogLevel.Warning) Console.Error.WriteLine(line); else Console.WriteLine(line);
         }
-        Action<Entry>[] sinks;
-        lock (Gate) sinks = Sinks.ToArray();
-        foreach (var s in sinks)
-        {
-            try { s(entry); } catch { /* a broken sink must not break logging */ }
-        }
+        Sinks.Deliver(entry);
+        flow?.Sinks.Deliver(entry);
     }
 }

@@ -11,7 +11,12 @@ public sealed class HeadlessHost
         Core = new EngineCore(services);
         Core.SetScreenSize(screenWidth, screenHeight);
         Step = step;
+        // Current for the flow that makes the host, and for what it starts (tasks, timers, awaits). The constructor
+        // runs synchronously, so the value stays with its caller: a host made in a test class's constructor is the
+        // current engine in the test method too (xUnit 2 makes the class and calls the method in one async flow).
+        // Tests running in parallel each see their own host, and each its own log lines.
         EngineCore.Current = Core;
+        Log.ScopeFlow();
     }
 
     public EngineCore Core { get; }

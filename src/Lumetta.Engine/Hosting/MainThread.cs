@@ -3,16 +3,24 @@ using System.Collections.Concurrent;
 namespace Lumetta.Engine;
 
 /// <summary>Work handed to the main thread from other threads (an advert SDK's callbacks); run at the start of
-/// the next frame, before input.</summary>
+/// the current engine's next frame, before input. Each engine has its own queue, so games running side by side
+/// never run each other's work.</summary>
 public static class MainThread
 {
-    static readonly ConcurrentQueue<Action> Queue = new();
+    /// <summary>Work posted where no engine runs (before the first one starts): the next frame of any engine runs it.</summary>
+    static readonly ConcurrentQueue<Action> WithoutCore = new();
 
-    public static void Post(Action action) => Queue.Enqueue(action);
+    public static void Post(Action action) => (EngineCore.CurrentOrNull?.Posted ?? WithoutCore).Enqueue(action);
 
-    internal static void RunPending()
+    internal static void RunPending(EngineCore core)
     {
-        while (Queue.TryDequeue(out var a))
+        Run(core.Posted);
+        if (!WithoutCore.IsEmpty) Run(WithoutCore);
+    }
+
+    static void Run(ConcurrentQueue<Action> queue)
+    {
+        while (queue.TryDequeue(out var a))
         {
             try { a(); }
             catch (Exception ex) { Log.Error("main-thread work failed:", ex); }

@@ -14,10 +14,16 @@ public sealed class LayoutTemplate
 
     LayoutTemplate(string path, JsonElement root) { Path = path; _root = root; }
 
-    /// <summary>Resolves "Group/sprite" references in templates; the game installs its bundle loader here.</summary>
-    public static Func<string, Sprite?> SpriteResolver { get; set; } = _ => null;
-    /// <summary>Loads nested templates by path; the game installs its loader here.</summary>
-    public static Func<string, LayoutTemplate?> TemplateResolver { get; set; } = _ => null;
+    static readonly CoreState<Func<string, Sprite?>> Sprites = new(_ => null, c => c.SpriteResolver, (c, r) => c.SpriteResolver = r);
+    static readonly CoreState<Func<string, LayoutTemplate?>> Templates = new(_ => null, c => c.TemplateResolver, (c, r) => c.TemplateResolver = r);
+
+    /// <summary>Resolves "Group/sprite" references in templates; the game installs its bundle loader here
+    /// (the current engine's, <see cref="EngineCore.SpriteResolver"/>).</summary>
+    public static Func<string, Sprite?> SpriteResolver { get => Sprites.Value; set => Sprites.Value = value; }
+    /// <summary>Loads nested templates by path; the game installs its loader here (<see cref="EngineCore.TemplateResolver"/>).</summary>
+    public static Func<string, LayoutTemplate?> TemplateResolver { get => Templates.Value; set => Templates.Value = value; }
+    internal static Func<string, Sprite?> SpriteResolverForNewCore => Sprites.ForNewCore;
+    internal static Func<string, LayoutTemplate?> TemplateResolverForNewCore => Templates.ForNewCore;
 
     public static LayoutTemplate Parse(string path, string json)
     {

@@ -20,6 +20,9 @@ public sealed class BatchedSave : IThreadPoolWorkItem
     readonly ManualResetEventSlim _idle = new(initialState: true);
     volatile bool _failing;
     int _failureStreaks;
+    /// <summary>The flow of the game that keeps the save, so the worker logs to that game's log and sees its engine.</summary>
+    readonly ExecutionContext? _flow = ExecutionContext.Capture();
+    static readonly ContextCallback WriteInFlow = s => ((BatchedSave)s!).WriteInBackground();
 
     public BatchedSave(SaveFiles files, string path, SaveDocument document, SaveSettings settings)
     {
@@ -71,6 +74,12 @@ public sealed class BatchedSave : IThreadPoolWorkItem
     }
 
     void IThreadPoolWorkItem.Execute()
+    {
+        if (_flow != null) ExecutionContext.Run(_flow, WriteInFlow, this);
+        else WriteInBackground();
+    }
+
+    void WriteInBackground()
     {
         try
         {

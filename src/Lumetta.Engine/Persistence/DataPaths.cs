@@ -7,20 +7,22 @@ namespace Lumetta.Engine.Persistence;
 /// The app overrides it from "--data-dir" and hands it to the engine as <see cref="EngineServices.DataFolder"/>.</summary>
 public static class DataPaths
 {
-    static string? _root;
+    static readonly AsyncLocal<string?> FlowRoot = new();
 
     public static string DefaultRoot { get; } = DefaultFor(Environment.GetEnvironmentVariable);
 
-    /// <summary>The data folder chosen for this run (the default unless the app set another; set null to go back).</summary>
+    /// <summary>The data folder chosen for this run (the default unless the app set another; set null to go back).
+    /// Kept for the flow that sets it and what it starts (the app sets it first thing in Main), so a test that
+    /// chooses a folder leaves the others alone.</summary>
     [AllowNull]
     public static string Root
     {
-        get => _root ?? DefaultRoot;
-        set => _root = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
+        get => FlowRoot.Value ?? DefaultRoot;
+        set => FlowRoot.Value = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
     }
 
     /// <summary>The folder game code should use: the running engine's data folder, else <see cref="Root"/>.</summary>
-    public static string Current => EngineCore.HasCurrent ? EngineCore.Current.Services.DataFolder : Root;
+    public static string Current => EngineCore.CurrentOrNull?.Services.DataFolder ?? Root;
 
     /// <summary>Takes "--data-dir PATH" or "--data-dir=PATH" from the command line into <see cref="Root"/>.
     /// Returns whether the option was present.</summary>

@@ -8,29 +8,43 @@ namespace Lumetta.Engine;
 public static class FullCollection
 {
     const int FramesLater = 3;
-    static EngineCore? _waitingOn;
-    static int _framesLeft;
-    static Action? _hook;
 
     public static void Request()
     {
-        if (!EngineCore.HasCurrent) { Run(); return; }
-        var core = EngineCore.Current;
-        _framesLeft = FramesLater;
-        if (_waitingOn == core) return;
-        if (_waitingOn != null && _hook != null) _waitingOn.RemoveFrameHook(_hook);
-        _waitingOn = core;
-        _hook = Tick;
-        core.AddFrameHook(_hook);
-    }
-
-    static void Tick()
-    {
-        if (--_framesLeft > 0) return;
-        _waitingOn?.RemoveFrameHook(_hook!);
-        _waitingOn = null;
-        Run();
+        if (EngineCore.CurrentOrNull is { } core) core.FullCollectionWait.Request();
+        else Run();
     }
 
     static void Run() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    /// <summary>One engine's count-down to its collection.</summary>
+    internal sealed class Wait
+    {
+        readonly EngineCore _core;
+        readonly Action _tick;
+        int _framesLeft;
+        bool _hooked;
+
+        public Wait(EngineCore core)
+        {
+            _core = core;
+            _tick = Tick;
+        }
+
+        public void Request()
+        {
+            _framesLeft = FramesLater;
+            if (_hooked) return;
+            _hooked = true;
+            _core.AddFrameHook(_tick);
+        }
+
+        void Tick()
+        {
+            if (--_framesLeft > 0) return;
+            _core.RemoveFrameHook(_tick);
+            _hooked = false;
+            Run();
+        }
+    }
 }

@@ -49,6 +49,12 @@ public sealed class RoutineRunner
 {
     readonly List<Routine> _routines = new();
     readonly List<Routine> _added = new();
+    readonly OwnerThread? _owner;
+
+    public RoutineRunner() { }
+
+    /// <summary>A runner that only its engine's owner thread may start routines on and update.</summary>
+    public RoutineRunner(OwnerThread owner) { _owner = owner; }
 
     public int Count => _routines.Count + _added.Count;
 
@@ -64,6 +70,7 @@ public sealed class RoutineRunner
 
     public Routine Start(IEnumerator body, object? host = null)
     {
+        _owner?.Check("a routine was started");
         var r = new Routine { Host = host };
         r.Stack.Push(body);
         // A routine runs its first step at once, like a coroutine started in the engine.
@@ -80,6 +87,7 @@ public sealed class RoutineRunner
 
     public void Update(float dt)
     {
+        _owner?.Check("the routines were updated");
         if (_added.Count > 0) { _routines.AddRange(_added); _added.Clear(); }
         for (int i = 0; i < _routines.Count; i++)
         {

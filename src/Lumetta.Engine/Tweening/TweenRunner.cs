@@ -7,6 +7,12 @@ public sealed class TweenRunner
 {
     readonly List<Tween> _active = new();
     readonly List<Tween> _pending = new();
+    readonly OwnerThread? _owner;
+
+    public TweenRunner() { }
+
+    /// <summary>A runner that only its engine's owner thread may start tweens on and update.</summary>
+    public TweenRunner(OwnerThread owner) { _owner = owner; }
 
     /// <summary>Tweens alive at the top level (sequences count once, their steps not at all).</summary>
     public int Count
@@ -20,10 +26,15 @@ public sealed class TweenRunner
         }
     }
 
-    internal void Add(Tween tween) => _pending.Add(tween);
+    internal void Add(Tween tween)
+    {
+        _owner?.Check("a tween was started");
+        _pending.Add(tween);
+    }
 
     public void Update(float dt)
     {
+        _owner?.Check("the tweens were updated");
         if (_pending.Count > 0)
         {
             for (int i = 0; i < _pending.Count; i++)

@@ -33,7 +33,12 @@ public sealed class Text : Graphic
 /// <summary>Measures text without drawing it. The desktop host installs its shaping measurer; tests use an estimate.</summary>
 public abstract class TextMeasure
 {
-    public static TextMeasure Current { get; set; } = new EstimateTextMeasure();
+    static readonly CoreState<TextMeasure> State = new(new EstimateTextMeasure(), c => c.TextMeasure, (c, m) => c.TextMeasure = m);
+
+    /// <summary>The current engine's measurer (<see cref="EngineCore.TextMeasure"/>).</summary>
+    public static TextMeasure Current { get => State.Value; set => State.Value = value; }
+    internal static TextMeasure ForNewCore => State.ForNewCore;
+
     public abstract float MeasureWidth(Text text);
     /// <summary>Whether some font can draw every character of the text (the estimate assumes so).</summary>
     public virtual bool CanDraw(string text) => true;

@@ -10,6 +10,7 @@ sealed class TweenWorld
     {
         Core = new EngineCore(new EngineServices());
         EngineCore.Current = Core;
+        Log.ScopeFlow();
         Core.SceneRoot.AddChild(Node);
     }
 

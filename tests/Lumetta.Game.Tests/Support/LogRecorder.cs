@@ -2,7 +2,8 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests;
 
-/// <summary>Keeps the lines the game logs from its making until it is disposed.</summary>
+/// <summary>Keeps the lines the game logs from its making until it is disposed: those of this test's flow (and of the
+/// work it started), not those of tests running beside it.</summary>
 sealed class LogRecorder : IDisposable
 {
     readonly List<Log.Entry> _entries = new();
@@ -11,7 +12,7 @@ sealed class LogRecorder : IDisposable
     public LogRecorder()
     {
         _sink = e => { lock (_entries) _entries.Add(e); };
-        Log.AddSink(_sink);
+        Log.AddFlowSink(_sink);
     }
 
     /// <summary>The messages of the lines of <paramref name="level"/> and above.</summary>
@@ -22,7 +23,7 @@ sealed class LogRecorder : IDisposable
 
     public void Clear() { lock (_entries) _entries.Clear(); }
 
-    public void Dispose() => Log.RemoveSink(_sink);
+    public void Dispose() => Log.RemoveFlowSink(_sink);
 
     List<string> Messages(Func<Log.Entry, bool> which)
     {

@@ -11,7 +11,8 @@ public enum InputContentType { Standard, IntegerNumber }
 /// accented letter is never split.</summary>
 public sealed class InputField : Component, IKeyboardFocus, ITextComposition, IFrameUpdate
 {
-    static InputField? _focused;
+    /// <summary>Where no engine runs, the flow keeps its own focus.</summary>
+    static readonly AsyncLocal<FieldFocus?> FocusWithoutCore = new();
 
     string _text = "";
     string _composition = "";
@@ -28,11 +29,18 @@ public sealed class InputField : Component, IKeyboardFocus, ITextComposition, IF
 
     /// <summary>The field that has the keyboard focus, if any. The desktop host starts text input (and places the
     /// input method's window at the field) while this is an editable field.</summary>
-    public static InputField? Focused => _focused;
-    /// <summary>Raised with the field that gained the focus, and with null when no field has it any more.</summary>
-    public static event Action<InputField?>? FocusChanged;
+    public static InputField? Focused => Focus.Field;
+    /// <summary>Raised with the field that gained the focus, and with null when no field has it any more
+    /// (on the current engine: subscribe while it runs).</summary>
+    public static event Action<InputField?>? FocusChanged
+    {
+        add => Focus.Changed += value;
+        remove => Focus.Changed -= value;
+    }
     /// <summary>True while a field that accepts typing has the focus.</summary>
-    public static bool WantsTextInput => _focused is { ReadOnly: false };
+    public static bool WantsTextInput => Focus.Field is { ReadOnly: false };
+
+    static FieldFocus Focus => EngineCore.CurrentOrNull?.FieldFocus ?? (FocusWithoutCore.Value ??= new FieldFocus());
 
     /// <summary>Raised whenever the value changes, by typing or by code.</summary>
     public event Action<string>? OnValueChanged;
@@ -111,7 +119,7 @@ public sealed class InputField : Component, IKeyboardFocus, ITextComposition, IF
         _caret = _text.Length;
         _blink = 0;
         Refresh();
-        if (_focused != this) { _focused = this; FocusChanged?.Invoke(this); }
+        Focus.Set(this);
     }
 
     public void OnBlur()
@@ -120,7 +128,8 @@ public sealed class InputField : Component, IKeyboardFocus, ITextComposition, IF
         _editing = false;
         _composition = "";
         Refresh();
-        if (_focused == this) { _focused = null; FocusChanged?.Invoke(null); }
+        var focus = Focus;
+        if (focus.Field == this) focus.Set(null);
         OnEndEdit?.Invoke(_text);
     }
 
