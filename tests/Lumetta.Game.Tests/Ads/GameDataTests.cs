@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Ads;
 
-[Collection("Game")]
 public class GameDataTests
 {
     [Fact]

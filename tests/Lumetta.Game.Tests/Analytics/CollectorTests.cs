@@ -2,7 +2,6 @@ using System.Text.Json;
 
 namespace Lumetta.Game.Tests.Analytics;
 
-[Collection("Game")]
 public class CollectorTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "lumetta-collector-" + Guid.NewGuid().ToString("N"));

@@ -3,7 +3,6 @@ using System.Text.Json;
 
 namespace Lumetta.Game.Tests.Analytics;
 
-[Collection("Game")]
 public class PluginLogTests
 {
     [Fact]

@@ -6,7 +6,6 @@ namespace Lumetta.Game.Tests.Faults;
 
 /// <summary>The analytics collector answering slowly, with errors, with garbage, or not at all: the game's events
 /// never wait for it, the trouble is logged once, and once it answers again every event arrives, in order.</summary>
-[Collection("Game")]
 public class CollectorServerTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "lumetta-collector-faults-" + Guid.NewGuid().ToString("N"));
@@ -16,12 +15,12 @@ public class CollectorServerTests : IDisposable
     public CollectorServerTests()
     {
         _sink = e => { if (e.Message.Contains("analytics", StringComparison.Ordinal)) lock (_log) _log.Add(e.Message); };
-        Log.AddSink(_sink);
+        Log.AddFlowSink(_sink);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        Log.RemoveFlowSink(_sink);
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 

@@ -9,7 +9,7 @@ namespace Lumetta.Game.Tests.Faults;
 
 /// <summary>The table loader on any text: it never throws, and every row it returns is the row of a line between
 /// the first and the last that parses on its own, in file order, up to the first repeated key.</summary>
-[Collection("Game")]
+[Collection(ConsoleCollection.Name)]
 public class TableLoaderProperties : IDisposable
 {
 #pragma warning disable CS0649 // filled by the table loader

@@ -3,7 +3,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Feedback;
 
-[Collection("Game")]
 public class FeedbackTests : IDisposable
 {
     const string Key = "a1B2c3D4e5F6g7H8i9J0k1L2m3N4o5P6";

@@ -9,7 +9,7 @@ namespace Lumetta.Game.Tests.Monkey;
 /// LUMETTA_MONKEY_SEED replays it or explores other walks; LUMETTA_MONKEY_STEPS shortens or lengthens a walk,
 /// LUMETTA_MONKEY_STOP stops one at a step to look at it, LUMETTA_MONKEY_TRAIL shows more of the steps before a
 /// failure.</summary>
-[Collection("Game")]
+[Collection(ConsoleCollection.Name)]
 public class MonkeyTests
 {
     const int DefaultSeed = 20261222;

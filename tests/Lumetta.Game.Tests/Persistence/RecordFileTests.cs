@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Persistence;
 
-[Collection("Game")]
 public class RecordFileTests
 {
     [Theory]

@@ -17,7 +17,7 @@ public sealed class SaveScope : IDisposable
         Host = new HeadlessHost(new EngineServices { DataFolder = Folder, WallClock = Clock });
         ResetSingletons();
         _sink = e => { lock (_logs) _logs.Add(e); };
-        Log.AddSink(_sink);
+        Log.AddFlowSink(_sink);
     }
 
     public string Folder { get; }
@@ -51,7 +51,7 @@ public sealed class SaveScope : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        Log.RemoveFlowSink(_sink);
         ResetSingletons();
         try { if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
