@@ -4,6 +4,8 @@ namespace Lumetta.Game.Tests.Analytics;
 
 public class CollectorTests : IDisposable
 {
+    public CollectorTests() => GameSession.Begin();
+
     readonly string _dir = Path.Combine(Path.GetTempPath(), "lumetta-collector-" + Guid.NewGuid().ToString("N"));
     public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
 

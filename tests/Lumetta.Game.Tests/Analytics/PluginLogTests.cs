@@ -5,6 +5,8 @@ namespace Lumetta.Game.Tests.Analytics;
 
 public class PluginLogTests
 {
+    public PluginLogTests() => GameSession.Begin();
+
     [Fact]
     public void EventsPropertiesAndUserInfoAreOneTimedLineEach()
     {

@@ -20,6 +20,8 @@ public class CollectorServerTests : IDisposable
 
     public void Dispose()
     {
+        // a collector left running would send on to whatever takes its server's port next
+        foreach (var plugin in _plugins) plugin.Shutdown();
         Log.RemoveFlowSink(_sink);
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
@@ -34,7 +36,14 @@ public class CollectorServerTests : IDisposable
         ShutdownWait = TimeSpan.FromMilliseconds(500),
     };
 
-    DesktopAnalyticsPlugin Plugin(string address) => new(_dir, new FakeTimeProvider(DateTimeOffset.UnixEpoch), address, Quick);
+    readonly List<DesktopAnalyticsPlugin> _plugins = new();
+
+    DesktopAnalyticsPlugin Plugin(string address)
+    {
+        var plugin = new DesktopAnalyticsPlugin(_dir, new FakeTimeProvider(DateTimeOffset.UnixEpoch), address, Quick);
+        _plugins.Add(plugin);
+        return plugin;
+    }
 
     static List<int> Numbers(string body) =>
         JsonDocument.Parse(body).RootElement.GetProperty("events").EnumerateArray()

@@ -8,6 +8,8 @@ namespace Lumetta.Game.Tests.Faults;
 /// another machine is warned about once.</summary>
 public class RedirectTests
 {
+    public RedirectTests() => GameSession.Begin();
+
     [Theory]
     [InlineData(301)]
     [InlineData(302)]

@@ -48,7 +48,11 @@ public class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedSave>
     }
 
     readonly PlayedSave _played;
-    public SaveDamageTests(PlayedSave played) { _played = played; }
+    public SaveDamageTests(PlayedSave played)
+    {
+        GameSession.Begin();
+        _played = played;
+    }
 
     static void Edit(string folder, string file, Action<SaveDocument> edit)
     {

@@ -17,6 +17,7 @@ public class SaveFileProperties : IDisposable
 
     public SaveFileProperties()
     {
+        GameSession.Begin();
         _ = new HeadlessHost(new EngineServices());
         Log.ToConsole = false;
     }

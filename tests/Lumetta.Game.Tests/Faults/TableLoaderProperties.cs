@@ -33,6 +33,7 @@ public class TableLoaderProperties : IDisposable
     public TableLoaderProperties()
     {
         Directory.CreateDirectory(Path.Combine(_scratch, "Table"));
+        GameSession.Begin();
         _ = new HeadlessHost(new EngineServices { Resources = new ResourceStore(new[] { _scratch }, _scratch) });
         SingleTon<TableManager>.Instance = null!;
         Log.ToConsole = false;

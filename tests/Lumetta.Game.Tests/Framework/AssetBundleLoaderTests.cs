@@ -9,6 +9,7 @@ public class AssetBundleLoaderTests : IDisposable
 
     public AssetBundleLoaderTests()
     {
+        GameSession.Begin();
         Directory.CreateDirectory(Path.Combine(_dir, "data", "thumb"));
         var px = new byte[4 * 4 * 4];
         File.WriteAllBytes(Path.Combine(_dir, "data", "thumb", "setui.bytes"),

@@ -32,13 +32,13 @@ public class MonkeyTests
     {
         int seed = FromEnvironment("LUMETTA_MONKEY_SEED", DefaultSeed);
         int steps = FromEnvironment("LUMETTA_MONKEY_STEPS", DefaultSteps);
-        var device = DeviceLanguages.Source;
-        DeviceLanguages.Source = () => DeviceLanguage.English;
         bool toConsole = Log.ToConsole;
         Log.ToConsole = false;
         var rng = new Random(seed);
         using var server = new LoopbackServer(MakersServer);
         using var game = new GameHarness(settings: new GameSettings { ServerAddress = server.Address, FeedbackKey = "monkey" });
+        var device = DeviceLanguages.Source;
+        DeviceLanguages.Source = () => DeviceLanguage.English;
         try
         {
             // the photo booth saves into the data folder, not the user's pictures

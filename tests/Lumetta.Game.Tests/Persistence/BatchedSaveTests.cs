@@ -7,6 +7,8 @@ namespace Lumetta.Game.Tests.Persistence;
 /// is told once per streak of failures.</summary>
 public class BatchedSaveTests
 {
+    public BatchedSaveTests() => GameSession.Begin();
+
     const string File = "GlobleData/GlobleData.sav";
 
     static (BatchedSave Writer, SaveDocument Doc, MemorySaveStorage Storage) NewWriter()

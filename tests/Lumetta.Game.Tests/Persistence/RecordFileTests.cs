@@ -2,6 +2,8 @@ namespace Lumetta.Game.Tests.Persistence;
 
 public class RecordFileTests
 {
+    public RecordFileTests() => GameSession.Begin();
+
     [Theory]
     [InlineData("GlobleData/GlobleData", "GlobleData/GlobleData.sav")]
     [InlineData("ZandriPomelData/AvatarData_3", "ZandriPomelData/AvatarData_3.sav")]

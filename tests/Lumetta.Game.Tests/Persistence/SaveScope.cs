@@ -12,6 +12,7 @@ public sealed class SaveScope : IDisposable
 
     public SaveScope(DateTime? localStart = null, TimeZoneInfo? zone = null)
     {
+        GameSession.Begin();
         Folder = Path.Combine(Path.GetTempPath(), "lumetta-save-tests", Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(localStart ?? new DateTime(2026, 3, 14, 12, 0, 0), zone ?? TimeZoneInfo.Utc);
         Host = new HeadlessHost(new EngineServices { DataFolder = Folder, WallClock = Clock });

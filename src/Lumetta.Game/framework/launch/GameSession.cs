@@ -25,6 +25,10 @@ public sealed partial class GameSession
         return session;
     }
 
+    /// <summary>Makes this session current for the calling flow again: a test's clean-up may run in another flow than
+    /// the test (xUnit disposes a test class outside the test method's flow).</summary>
+    public void Enter() => Flow.Value = this;
+
     readonly object _gate = new();
     // one slot per holder type, numbered once for the whole process: a read is an index and a type check
     object?[] _slots = new object?[64];
@@ -118,10 +122,16 @@ public sealed partial class GameSession
         lock (_endings) _endings.TryAdd(owner, reset);
     }
 
-    void End()
+    /// <summary>Ends the session: what it holds that must be shut is shut (once). A test ends its session when it is
+    /// done, so that nothing of its game (a plug-in still sending) goes on beside the next tests.</summary>
+    public void End()
     {
         Action[] resets;
-        lock (_endings) resets = _endings.Values.ToArray();
+        lock (_endings)
+        {
+            resets = _endings.Values.ToArray();
+            _endings.Clear();
+        }
         foreach (var reset in resets) reset();
     }
 }
