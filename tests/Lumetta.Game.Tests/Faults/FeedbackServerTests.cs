@@ -17,7 +17,8 @@ public class FeedbackServerTests
         var feedback = FeedBackManager.Instance;
         feedback.InitFeedBackData();
         feedback.Url = server.Address + FeedBackManager.SubmitPath;
-        feedback.timeout = 0.5f;
+        // short only for the silent server, which is to be given up on; the others answer at once
+        feedback.timeout = how == Misbehaviour.Silent ? 0.5f : 5f;
 
         for (int i = 0; i < tries; i++)
         {

@@ -150,7 +150,8 @@ public class FeedbackTests : IDisposable
             2 when second != 0 && (second != 200 || secondDelay > 0) => (second, secondDelay),
             _ => null,
         }));
-        FeedBackManager.Instance.timeout = 0.3f;
+        // short only where the answer is to come too late; elsewhere the timeout only bounds a busy machine
+        FeedBackManager.Instance.timeout = firstDelay > 0 || secondDelay > 0 ? 0.3f : 5f;
         var form = OpenForm();
         Host.Type("FeedBackPanel/bg/dialogInput", "the music stops");
         Host.Click("FeedBackPanel/bg/yesBtn");
