@@ -38,9 +38,9 @@ public class CollectorServerTests : IDisposable
 
     readonly List<DesktopAnalyticsPlugin> _plugins = new();
 
-    DesktopAnalyticsPlugin Plugin(string address)
+    DesktopAnalyticsPlugin Plugin(string address, CollectorOptions? options = null)
     {
-        var plugin = new DesktopAnalyticsPlugin(_dir, new FakeTimeProvider(DateTimeOffset.UnixEpoch), address, Quick);
+        var plugin = new DesktopAnalyticsPlugin(_dir, new FakeTimeProvider(DateTimeOffset.UnixEpoch), address, options ?? Quick);
         _plugins.Add(plugin);
         return plugin;
     }
@@ -68,8 +68,10 @@ public class CollectorServerTests : IDisposable
     public void AfterTroubleEveryEventArrivesInOrder(Misbehaviour how)
     {
         // the first requests meet the trouble (Answer: a server error), then the collector is well again
-        using var server = new BadServer(n => n < Bad ? (how, 500, "down") : (Misbehaviour.Answer, 200, "ok"), slowBy: TimeSpan.FromSeconds(1));
-        var plugin = Plugin(server.Address);
+        // a slow answer comes well after the timeout, and a prompt one well before it on a busy machine too: an answer
+        // that came after its attempt was given up on is sent again
+        using var server = new BadServer(n => n < Bad ? (how, 500, "down") : (Misbehaviour.Answer, 200, "ok"), slowBy: TimeSpan.FromSeconds(3));
+        var plugin = Plugin(server.Address, Quick with { RequestTimeout = TimeSpan.FromSeconds(1) });
         for (int i = 0; i < 25; i++) plugin.onNewEvent("e", $"{{\"n\":{i}}}");
 
         WaitFor(() => plugin.Collector!.Sent == 25);

@@ -8,15 +8,11 @@ internal static class GameDataReports
     /// <summary>Every report as (name, value), for whoever listens (tests). May be raised from any thread.</summary>
     internal static event Action<string, string>? Sent
     {
-        add => Listening.Sent += value;
-        remove => Listening.Sent -= value;
+        add => SessionListeners<Mark>.Add(value);
+        remove => SessionListeners<Mark>.Remove(value);
     }
 
-    /// <summary>The listeners of the current game session.</summary>
-    sealed class Listeners { public Action<string, string>? Sent; }
-    static Listeners Listening => GameSession.Current.GetOrCreate<Listeners>();
-    // raising looks without making the list: nobody listens in a game that is played
-    static Action<string, string>? Heard => GameSession.Current.Find<Listeners>()?.Sent;
+    sealed class Mark { }
 
     /// <summary>Attribution event "online_time_Lv." + minutes, with no values.</summary>
     internal static void OnlineTimeLevel(int minutes) => Attribution("online_time_Lv." + minutes);
@@ -28,20 +24,20 @@ internal static class GameDataReports
     internal static void ChannelAB(int variant)
     {
         var v = variant.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Heard?.Invoke("_chnl_ab", v);
+        SessionListeners<Mark>.Raise("_chnl_ab", v);
         AnalyticsController.Instance.SetProperty("_chnl_ab", v);
     }
 
     /// <summary>One more second for the scene on screen (the analytics scene timers).</summary>
     internal static void AddSceneTime()
     {
-        Heard?.Invoke("AddSceneTime", "");
+        SessionListeners<Mark>.Raise("AddSceneTime", "");
         ZandriForPeloData.Instance.AddSceneTime();
     }
 
     static void Attribution(string name)
     {
-        Heard?.Invoke(name, "");
+        SessionListeners<Mark>.Raise(name, "");
         MainThread.Post(() => AttributionSdk.sendEvent(name, new Dictionary<string, string>()));
     }
 }

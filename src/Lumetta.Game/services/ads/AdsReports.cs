@@ -10,15 +10,11 @@ internal static class AdsReports
     /// <summary>Every report as (event, placement), for whoever listens (tests).</summary>
     internal static event Action<string, string>? Sent
     {
-        add => Listening.Sent += value;
-        remove => Listening.Sent -= value;
+        add => SessionListeners<Mark>.Add(value);
+        remove => SessionListeners<Mark>.Remove(value);
     }
 
-    /// <summary>The listeners of the current game session.</summary>
-    sealed class Listeners { public Action<string, string>? Sent; }
-    static Listeners Listening => GameSession.Current.GetOrCreate<Listeners>();
-    // raising looks without making the list: nobody listens in a game that is played
-    static Action<string, string>? Heard => GameSession.Current.Find<Listeners>()?.Sent;
+    sealed class Mark { }
 
     internal static void VideoClick(string videoName) => Send("video_click", videoName);
     internal static void VideoNoAds(string videoName) => Send("video_noAds", videoName);
@@ -32,11 +28,11 @@ internal static class AdsReports
     internal static void InsertNonet(string locate) => Send("insert_nonet", locate);
 
     /// <summary>The interstitial-scene track of a closed test interstitial (a hook with nothing behind it yet).</summary>
-    internal static void InsertDetailTrack(string locate) => Heard?.Invoke("insert_detail", locate);
+    internal static void InsertDetailTrack(string locate) => SessionListeners<Mark>.Raise("insert_detail", locate);
 
     static void Send(string name, string placement)
     {
-        Heard?.Invoke(name, placement);
+        SessionListeners<Mark>.Raise(name, placement);
         MainThread.Post(() =>
         {
             var pelo = ZandriForPeloData.Instance;
