@@ -24,13 +24,15 @@ public sealed class HeadlessHost
     public Node Root => Core.SceneRoot;
 
     /// <summary>Steps whole frames until the given simulated time has passed.</summary>
-    public void Advance(float seconds)
-    {
-        int frames = Math.Max(1, (int)MathF.Round(seconds / Step));
-        for (int i = 0; i < frames; i++) Core.Frame(Step);
-    }
+    public void Advance(float seconds) => Frames(Math.Max(1, (int)MathF.Round(seconds / Step)));
 
-    public void Frames(int n) { for (int i = 0; i < n; i++) Core.Frame(Step); }
+    public void Frames(int n)
+    {
+        // The thread that steps a headless engine drives it: an async test that resumes on another thread after an
+        // await carries on there. Anything else that touches the engine from another thread meanwhile is refused.
+        Core.TakeOwnership();
+        for (int i = 0; i < n; i++) Core.Frame(Step);
+    }
 
     public Node? Find(string path) => Root.Find(path) ?? FindAnywhere(Root, path);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Lumetta.Engine.Tests.Animation;
 
-[Collection("Engine")]
 public class AnimatorTests
 {
     const string Template = """

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Lumetta.Engine.Tests.Animation;
 
-[Collection("Engine")]
 public class ParticleBurstTests
 {
     static (HeadlessHost host, ParticleBurst burst) Build(int seed, string extra = "")

@@ -1,6 +1,5 @@
 namespace Lumetta.Engine.Tests.Audio;
 
-[Collection("Engine")]
 public sealed class AudioClipTests : IDisposable
 {
     readonly string _root = Path.Combine(Path.GetTempPath(), "lumetta-audio-" + Guid.NewGuid().ToString("N"));

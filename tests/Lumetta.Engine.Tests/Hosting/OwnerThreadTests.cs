@@ -61,6 +61,17 @@ public class OwnerThreadTests
         _host.Frames(1);
     }
 
+    /// <summary>An async test that resumes on another thread after an await steps its host there, and drives it from then on.</summary>
+    [Fact]
+    public void TheThreadThatStepsAHeadlessHostDrivesIt()
+    {
+        Assert.Null(OnAnotherThread(() => { _host.Frames(1); Tweens.ScaleTo(_node, 2f, 1f); }));
+        Assert.Throws<InvalidOperationException>(() => Tweens.ScaleTo(_node, 3f, 1f));
+        _host.Advance(0.1f);
+        Tweens.ScaleTo(_node, 3f, 1f);
+        Assert.Equal(2, _host.Core.Tweens.Count);
+    }
+
     [Fact]
     public async Task ATweenStartedFromATaskOnARunningEngineIsRefused()
     {

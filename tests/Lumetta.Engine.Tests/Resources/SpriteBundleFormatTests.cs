@@ -5,7 +5,6 @@ namespace Lumetta.Engine.Tests.Resources;
 
 /// <summary>The bundle's prefix carries its format version: a bundle of another version is refused with a line that
 /// says so, rather than read as if it were this one.</summary>
-[Collection("Engine")]
 public class SpriteBundleFormatTests
 {
     static readonly byte[] Pixel = { 10, 20, 30, 255 };

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Lumetta.Engine.Tests.Tweening;
 
-[Collection("Engine")]
 public class SequenceTests
 {
     /// <summary>Steps 0.05 s at a time and writes down, per event, the time it happened at.</summary>

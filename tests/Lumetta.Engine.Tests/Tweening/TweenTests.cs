@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Lumetta.Engine.Tests.Tweening;
 
-[Collection("Engine")]
 public class TweenTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using static Lumetta.Engine.Tests.Widgets.WidgetScene;
 namespace Lumetta.Engine.Tests.Widgets;
 
 /// <summary>A field that refuses what no font draws keeps it out of the text and says what it kept out.</summary>
-[Collection("Engine")]
 public class InputFieldRefusalTests
 {
     /// <summary>Draws everything but the characters it is told to lack.</summary>

@@ -3,7 +3,6 @@ using static Lumetta.Engine.Tests.Widgets.WidgetScene;
 
 namespace Lumetta.Engine.Tests.Widgets;
 
-[Collection("Engine")]
 public class InputFieldTests
 {
     static (HeadlessHost host, InputField field) Field(int limit = 0, InputContentType type = InputContentType.Standard)

@@ -3,7 +3,6 @@ using static Lumetta.Engine.Tests.Widgets.WidgetScene;
 
 namespace Lumetta.Engine.Tests.Widgets;
 
-[Collection("Engine")]
 public class LayoutGroupTests
 {
     /// <summary>A child's rectangle measured right and down from its parent's top-left corner.</summary>

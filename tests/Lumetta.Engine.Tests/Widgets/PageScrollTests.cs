@@ -3,7 +3,6 @@ using static Lumetta.Engine.Tests.Widgets.WidgetScene;
 
 namespace Lumetta.Engine.Tests.Widgets;
 
-[Collection("Engine")]
 public class PageScrollTests
 {
     static readonly Vector2 Centre = new(540, 960);

@@ -3,7 +3,6 @@ using static Lumetta.Engine.Tests.Widgets.WidgetScene;
 
 namespace Lumetta.Engine.Tests.Widgets;
 
-[Collection("Engine")]
 public class WidgetTemplateTests
 {
     const string Json = """
