@@ -22,6 +22,8 @@ public class StartBesideWindowTests
         };
         int presented = 0, builtOn = -1, ownerAfter = -1;
         int code;
+        // begun here, not in the start: a session begun on the worker would stay on the worker
+        GameSession.Begin();
         using (var host = new DesktopHost(options, services, Lumetta.App.DesktopText.CreateInBackground(content)))
         {
             host.FramePresented += _ => presented++;
@@ -29,7 +31,6 @@ public class StartBesideWindowTests
             {
                 builtOn = Environment.CurrentManagedThreadId;
                 Assert.Equal(builtOn, core.Owner.ThreadId);
-                GameSession.Begin();
                 GameBootstrap.Boot(core, new GameSettings { ServerAddress = "http://127.0.0.1:9" });
             });
             ownerAfter = host.Core.Owner.ThreadId;

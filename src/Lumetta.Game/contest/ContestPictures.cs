@@ -14,8 +14,6 @@ internal static class ContestPictures
     public const string ThemeCheck = "icon_scene_select";
     public const string SmallScenePrefix = "scenesmall";
 
-    static readonly HashSet<string> Reported = new();
-
     /// <summary>An avatar head from the given group; the contest's own group holds every head and stands in when
     /// the group lacks one (the settings group has fewer avatars than the player can pick).</summary>
     public static Sprite? Head(string group, int headID)
@@ -59,8 +57,8 @@ internal static class ContestPictures
 
     static Sprite? Missing(string what)
     {
-        lock (Reported)
-            if (Reported.Add(what)) Log.Warning($"contest picture {what} not found; the layout's picture stays");
+        if (GameSession.Current.FirstReport("contest picture " + what))
+            Log.Warning($"contest picture {what} not found; the layout's picture stays");
         return null;
     }
 

@@ -128,8 +128,6 @@ public partial class PKData
     /// <summary>The global setting listing the hair colour of each avatar head, head 1 first.</summary>
     public const string HeadHairColorKey = "head_hair_color";
 
-    static bool _headHairReported;
-
     /// <summary>The hair colour drawn on avatar head <paramref name="headID"/>, or null when the global table does not
     /// give a well-formed one (said once in the log).</summary>
     public static string? HeadHairColor(int headID)
@@ -137,9 +135,8 @@ public partial class PKData
         var list = DressData.Instance.GlobalTableDic.TryGetValue(HeadHairColorKey, out var row) ? row.param1 ?? "" : null;
         var colors = (list ?? "").Split('#');
         if (list != null && headID >= 1 && headID <= colors.Length && IsColor(colors[headID - 1])) return colors[headID - 1];
-        if (!_headHairReported)
+        if (GameSession.Current.FirstReport(HeadHairColorKey))
         {
-            _headHairReported = true;
             Log.Warning(list == null
                 ? $"global setting {HeadHairColorKey} missing; the rival's hair does not follow her picture"
                 : $"global setting {HeadHairColorKey} has no colour for head {headID}; the rival's hair is drawn at random");

@@ -6,8 +6,6 @@ namespace Lumetta.Game;
 /// own groups. A missing picture is logged once and its image hidden, so no white box ever stands in for it.</summary>
 static class LuckyPictures
 {
-    static readonly HashSet<string> Warned = new();
-
     /// <summary>A stand-alone picture ("item/" + name).</summary>
     public static Sprite? Stand(string name) => Warn(EaseUse.LoadSprite<Sprite>(name), name);
 
@@ -46,9 +44,8 @@ static class LuckyPictures
 
     static Sprite? Warn(Sprite? sprite, string what)
     {
-        if (sprite == null)
-            lock (Warned)
-                if (Warned.Add(what)) Log.Warning($"wish draw picture {what} not found; left out");
+        if (sprite == null && GameSession.Current.FirstReport("wish draw picture " + what))
+            Log.Warning($"wish draw picture {what} not found; left out");
         return sprite;
     }
 }

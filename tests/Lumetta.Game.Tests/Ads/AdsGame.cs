@@ -8,11 +8,13 @@ public sealed class AdsGame : IDisposable
     readonly List<(string name, string value)> _reports = new();
     public GameHarness Game { get; }
 
-    public AdsGame(bool mediation = false, Action<MediationOptions>? options = null)
+    /// <param name="beforeBoot">Runs in the new game session before the game boots (device doubles).</param>
+    public AdsGame(bool mediation = false, Action<MediationOptions>? options = null, Action? beforeBoot = null)
     {
+        Game = new GameHarness(settings: new GameSettings { ServerAddress = "http://127.0.0.1:9", IsDebug = !mediation });
         AdsReports.Sent += Record;
         GameDataReports.Sent += Record;
-        Game = new GameHarness(settings: new GameSettings { ServerAddress = "http://127.0.0.1:9", IsDebug = !mediation });
+        beforeBoot?.Invoke();
         Game.Boot();
         if (mediation) options?.Invoke(Mediation.Sdk.Options);
     }

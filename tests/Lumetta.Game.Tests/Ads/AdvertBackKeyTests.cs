@@ -5,7 +5,6 @@ namespace Lumetta.Game.Tests.Ads;
 
 /// <summary>The back key and the adverts: a banner lets it through to the screen, a full-screen advert takes it
 /// and closes as its own close button does.</summary>
-[Collection("Game")]
 public class AdvertBackKeyTests
 {
     sealed class ScreenWithBack : PanelBase

@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Ads;
 
-[Collection("Game")]
 public class GameDataTests
 {
     [Fact]
@@ -109,21 +108,11 @@ public class GameDataTests
     [Fact]
     public void DeviceMemoryIsRoundedUpAndTheVersionComesFromTheApplicationClass()
     {
-        var app = NativeClasses.Application;
-        var version = CurrentBundleVersion.version;
-        NativeClasses.Application = new FakeNativeApplication { TotalRam = 2.1f, VersionCode = "107" };
-        try
-        {
-            using var g = new AdsGame();
-            Assert.Equal(3, g.Data.phoneRom);
-            Assert.Equal("107", CurrentBundleVersion.version);
-            Assert.Same(NativeClasses.Application, g.Data.AndroidClass);
-        }
-        finally
-        {
-            NativeClasses.Application = app;
-            CurrentBundleVersion.version = version;
-        }
+        using var g = new AdsGame(beforeBoot: () =>
+            NativeClasses.Application = new FakeNativeApplication { TotalRam = 2.1f, VersionCode = "107" });
+        Assert.Equal(3, g.Data.phoneRom);
+        Assert.Equal("107", CurrentBundleVersion.version);
+        Assert.Same(NativeClasses.Application, g.Data.AndroidClass);
     }
 
     [Theory]

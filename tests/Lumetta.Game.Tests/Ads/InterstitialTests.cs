@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Ads;
 
-[Collection("Game")]
 public class InterstitialTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Ads;
 
-[Collection("Game")]
 public class RewardedVideoTests
 {
     /// <summary>Steps frames until the simulated service has handed the reward to its own thread.</summary>

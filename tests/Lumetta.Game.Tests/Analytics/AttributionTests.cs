@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Analytics;
 
-[Collection("Game")]
 public class AttributionTests
 {
     /// <summary>Boots with the given conversion answer (null: the desktop's own organic answer) and lets it arrive.</summary>

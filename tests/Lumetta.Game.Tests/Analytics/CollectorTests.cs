@@ -2,9 +2,10 @@ using System.Text.Json;
 
 namespace Lumetta.Game.Tests.Analytics;
 
-[Collection("Game")]
 public class CollectorTests : IDisposable
 {
+    public CollectorTests() => GameSession.Begin();
+
     readonly string _dir = Path.Combine(Path.GetTempPath(), "lumetta-collector-" + Guid.NewGuid().ToString("N"));
     public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
 

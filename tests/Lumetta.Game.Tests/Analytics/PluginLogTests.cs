@@ -3,9 +3,10 @@ using System.Text.Json;
 
 namespace Lumetta.Game.Tests.Analytics;
 
-[Collection("Game")]
 public class PluginLogTests
 {
+    public PluginLogTests() => GameSession.Begin();
+
     [Fact]
     public void EventsPropertiesAndUserInfoAreOneTimedLineEach()
     {

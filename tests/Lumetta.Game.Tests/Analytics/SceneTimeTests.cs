@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Analytics;
 
-[Collection("Game")]
 public class SceneTimeTests
 {
     static void Seconds(int n) { for (int i = 0; i < n; i++) ZandriForPeloData.Instance.AddSceneTime(); }

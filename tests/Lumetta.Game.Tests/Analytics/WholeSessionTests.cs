@@ -5,7 +5,6 @@ namespace Lumetta.Game.Tests.Analytics;
 
 /// <summary>A whole first session played by taps on the real screens, then the analytics log read back and
 /// compared line by line with what each moment of the session should have sent.</summary>
-[Collection("Game")]
 public sealed class WholeSessionTests
 {
     [Fact]

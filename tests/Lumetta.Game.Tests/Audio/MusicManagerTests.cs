@@ -3,7 +3,6 @@ using Lumetta.Engine.Persistence;
 
 namespace Lumetta.Game.Tests.Audio;
 
-[Collection("Game")]
 public sealed class MusicManagerTests : IDisposable
 {
     readonly string _root = Path.Combine(Path.GetTempPath(), "lumetta-music-" + Guid.NewGuid().ToString("N"));
@@ -26,12 +25,12 @@ public sealed class MusicManagerTests : IDisposable
         _host = new HeadlessHost(new EngineServices { Audio = _audio, Resources = new ResourceStore(new[] { _root }, _root) }, step: 0.05f);
         PrefsData.Instance = new PrefsData(_prefs);
         _sink = e => { if (e.Level == LogLevel.Error) lock (_errors) _errors.Add(e.Message); };
-        Log.AddSink(_sink);
+        Log.AddFlowSink(_sink);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        Log.RemoveFlowSink(_sink);
         MusicManager.Instance = null!;
         PrefsData.Instance = null!;
         Directory.Delete(_root, recursive: true);

@@ -4,7 +4,6 @@ namespace Lumetta.Game.Tests.Banner;
 
 /// <summary>The banner advert stays on screen from the home screen on; no screen it shows over may leave a button,
 /// cell or list under it.</summary>
-[Collection("Game")]
 public class BannerClearanceTests
 {
     [Fact]

@@ -4,7 +4,6 @@ namespace Lumetta.Game.Tests.Contest;
 
 /// <summary>The shipped tables against a new player: in the contest's starting outfit the first contest is won
 /// sometimes, not always.</summary>
-[Collection("Game")]
 public sealed class ContestBalanceTests(ITestOutputHelper output)
 {
     [Fact]

@@ -2,7 +2,6 @@ namespace Lumetta.Game.Tests.Contest;
 
 /// <summary>The player's score, the rival's outfit type and the result. Fixture prices: category k pays k for C,
 /// 10k for S, 100k for SR, 1000k for SSR; the base face score is 7.</summary>
-[Collection("Game")]
 public sealed class ContestScoringTests : IDisposable
 {
     readonly ContestScene _scene = new();

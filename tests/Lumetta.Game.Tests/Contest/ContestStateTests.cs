@@ -4,7 +4,6 @@ namespace Lumetta.Game.Tests.Contest;
 
 /// <summary>What the contest keeps between its steps: the wardrobe's links, the end of a contest, the comment
 /// rows and the saved double-reward counter.</summary>
-[Collection("Game")]
 public sealed class ContestStateTests : IDisposable
 {
     readonly ContestScene _scene = new();

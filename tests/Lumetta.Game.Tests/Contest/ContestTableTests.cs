@@ -4,7 +4,6 @@ using Lumetta.Engine;
 namespace Lumetta.Game.Tests.Contest;
 
 /// <summary>The shipped contest tables keep what the game relies on, and broken tables are reported and survived.</summary>
-[Collection("Game")]
 public sealed class ContestTableTests
 {
     static Dictionary<int, LanguageJsonObject> English()

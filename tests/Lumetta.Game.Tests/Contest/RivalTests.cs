@@ -1,7 +1,6 @@
 namespace Lumetta.Game.Tests.Contest;
 
 /// <summary>Starting a contest and dressing the rival.</summary>
-[Collection("Game")]
 public sealed class RivalTests : IDisposable
 {
     readonly ContestScene _scene = new();

@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.ContestScreens;
 
-[Collection("Game")]
 public class ContestFlowTests
 {
     [Fact]

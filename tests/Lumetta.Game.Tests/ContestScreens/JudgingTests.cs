@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.ContestScreens;
 
-[Collection("Game")]
 public class JudgingTests
 {
     /// <summary>The numbers a label shows while a count-up plays, each once, in order.</summary>

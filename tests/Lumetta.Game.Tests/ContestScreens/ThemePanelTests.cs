@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.ContestScreens;
 
-[Collection("Game")]
 public class ThemePanelTests
 {
     static int LitBadge(ThemePanel panel) => panel.Itemlist.FindIndex(i => i.IsLit) + 1;

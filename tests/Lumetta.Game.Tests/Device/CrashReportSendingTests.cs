@@ -5,7 +5,6 @@ namespace Lumetta.Game.Tests.Device;
 
 /// <summary>Crash reports go to the collector with the analytics batches, once each, and only while the player
 /// lets them.</summary>
-[Collection("Game")]
 public sealed class CrashReportSendingTests : IDisposable
 {
     readonly GameHarness _game = new GameHarness().Boot();

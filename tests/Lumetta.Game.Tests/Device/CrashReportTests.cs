@@ -23,7 +23,6 @@ public sealed class FaultyPanel : PanelBase
     }
 }
 
-[Collection("Game")]
 public class CrashReportTests
 {
     static string[] Reports(GameHarness game)

@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Device;
 
-[Collection("Game")]
 public class DeviceServiceTests
 {
     [Fact]

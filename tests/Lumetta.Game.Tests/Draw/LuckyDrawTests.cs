@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Draw;
 
-[Collection("Game")]
 public sealed class LuckyDrawTests : IDisposable
 {
     LuckyScene _scene = new();

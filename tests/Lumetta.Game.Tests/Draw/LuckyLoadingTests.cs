@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Draw;
 
-[Collection("Game")]
 public sealed class LuckyLoadingTests
 {
     const string GlobalWithLoadingSuits = """

@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Draw;
 
-[Collection("Game")]
 public sealed class LuckyOddsTests
 {
     const string ItemsLeft = "A wish without a suit gives an item you don't own yet: {0} left, each equally likely, whatever its rarity.";

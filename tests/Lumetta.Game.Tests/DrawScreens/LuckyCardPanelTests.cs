@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.DrawScreens;
 
-[Collection("Game")]
 public sealed class LuckyCardPanelTests
 {
     const float Frame = 1 / 60f;

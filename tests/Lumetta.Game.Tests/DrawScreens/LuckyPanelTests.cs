@@ -3,7 +3,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.DrawScreens;
 
-[Collection("Game")]
 public sealed class LuckyPanelTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Lumetta.Game.Tests.Draw;
 
 namespace Lumetta.Game.Tests.DrawScreens;
 
-[Collection("Game")]
 public sealed class LuckyPoolAndSuitShowTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Lumetta.Engine;
 namespace Lumetta.Game.Tests.DressPanel;
 
 /// <summary>The item cells: putting on and taking off through taps, badges, colour pages, the pool and scrolling.</summary>
-[Collection("Game")]
 public sealed class DressItemCellTests : IDisposable
 {
     readonly DressPanelGame _game = new();

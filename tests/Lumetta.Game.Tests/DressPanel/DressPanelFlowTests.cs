@@ -4,7 +4,6 @@ using Lumetta.Engine;
 namespace Lumetta.Game.Tests.DressPanel;
 
 /// <summary>The dress panel as a player uses it: tabs, the head zoom, sorting, the top and bottom bars.</summary>
-[Collection("Game")]
 public sealed class DressPanelFlowTests : IDisposable
 {
     readonly DressPanelGame _game = new();

@@ -3,7 +3,6 @@ using Lumetta.Engine;
 namespace Lumetta.Game.Tests.DressPanel;
 
 /// <summary>Locked items: the rewarded video of free styling, and the contest's unlock window with its try-on.</summary>
-[Collection("Game")]
 public sealed class DressUnlockTests : IDisposable
 {
     readonly DressPanelGame _game = new();

@@ -3,7 +3,6 @@ using Lumetta.Game.Tests.Home;
 namespace Lumetta.Game.Tests.DressPanel;
 
 /// <summary>Free styling from the home screen and back, on the game's own wardrobe.</summary>
-[Collection("Game")]
 public sealed class HomeToDressTests
 {
     [Fact]

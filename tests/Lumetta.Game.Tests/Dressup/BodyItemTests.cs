@@ -3,7 +3,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Dressup;
 
-[Collection("Game")]
 public sealed class BodyItemTests : IDisposable
 {
     readonly WardrobeScene _scene = new();

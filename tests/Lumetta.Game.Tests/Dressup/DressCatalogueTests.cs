@@ -3,7 +3,6 @@ using Lumetta.Engine.Persistence;
 
 namespace Lumetta.Game.Tests.Dressup;
 
-[Collection("Game")]
 public sealed class DressCatalogueTests : IDisposable
 {
     readonly WardrobeScene _scene = new();

@@ -3,7 +3,6 @@ using Lumetta.Engine;
 namespace Lumetta.Game.Tests.Dressup;
 
 /// <summary>What the wardrobe does with the dress panel's doll: random outfits, the try-on backup, saving looks.</summary>
-[Collection("Game")]
 public sealed class WardrobeLookTests : IDisposable
 {
     readonly WardrobeScene _scene = new();

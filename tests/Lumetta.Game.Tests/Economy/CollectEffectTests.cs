@@ -3,7 +3,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Economy;
 
-[Collection("Game")]
 public class CollectEffectTests : IDisposable
 {
     readonly GameHarness _game = new GameHarness().Boot();

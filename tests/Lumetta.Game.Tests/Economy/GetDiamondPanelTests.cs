@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Economy;
 
-[Collection("Game")]
 public class GetDiamondPanelTests : IDisposable
 {
     readonly GameHarness _game = new GameHarness().Boot();

@@ -3,7 +3,6 @@ using Lumetta.Engine.Persistence;
 
 namespace Lumetta.Game.Tests.Economy;
 
-[Collection("Game")]
 public class RewardPanelTests : IDisposable
 {
     readonly GameHarness _game = new GameHarness().Boot();

@@ -4,7 +4,6 @@ namespace Lumetta.Game.Tests.Faults;
 
 /// <summary>Pictures and sounds missing or damaged on a copy of the content: each is logged by name, what needs it
 /// shows no picture or plays nothing, and play goes on.</summary>
-[Collection("Game")]
 public class AssetDamageTests
 {
     /// <summary>Damages every file of a folder of the content copy.</summary>

@@ -47,6 +47,14 @@ public sealed class BadServer : IDisposable
     public string Address { get; }
     public TimeSpan SlowBy { get; }
     public int Requests => Volatile.Read(ref _requests);
+
+    /// <summary>The requests taken once <paramref name="count"/> were, or after ten seconds: on a busy machine the client
+    /// may give up on an attempt (a silent server, a short timeout) before this server has taken its connection.</summary>
+    public int RequestsOnce(int count)
+    {
+        SpinWait.SpinUntil(() => Requests >= count, TimeSpan.FromSeconds(10));
+        return Requests;
+    }
     readonly SortedDictionary<int, string> _bodies = new();
 
     /// <summary>The bodies read so far, in the order the requests came.</summary>

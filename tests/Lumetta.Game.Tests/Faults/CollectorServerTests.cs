@@ -6,7 +6,6 @@ namespace Lumetta.Game.Tests.Faults;
 
 /// <summary>The analytics collector answering slowly, with errors, with garbage, or not at all: the game's events
 /// never wait for it, the trouble is logged once, and once it answers again every event arrives, in order.</summary>
-[Collection("Game")]
 public class CollectorServerTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "lumetta-collector-faults-" + Guid.NewGuid().ToString("N"));
@@ -16,12 +15,14 @@ public class CollectorServerTests : IDisposable
     public CollectorServerTests()
     {
         _sink = e => { if (e.Message.Contains("analytics", StringComparison.Ordinal)) lock (_log) _log.Add(e.Message); };
-        Log.AddSink(_sink);
+        Log.AddFlowSink(_sink);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        // a collector left running would send on to whatever takes its server's port next
+        foreach (var plugin in _plugins) plugin.Shutdown();
+        Log.RemoveFlowSink(_sink);
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
@@ -35,7 +36,14 @@ public class CollectorServerTests : IDisposable
         ShutdownWait = TimeSpan.FromMilliseconds(500),
     };
 
-    DesktopAnalyticsPlugin Plugin(string address) => new(_dir, new FakeTimeProvider(DateTimeOffset.UnixEpoch), address, Quick);
+    readonly List<DesktopAnalyticsPlugin> _plugins = new();
+
+    DesktopAnalyticsPlugin Plugin(string address, CollectorOptions? options = null)
+    {
+        var plugin = new DesktopAnalyticsPlugin(_dir, new FakeTimeProvider(DateTimeOffset.UnixEpoch), address, options ?? Quick);
+        _plugins.Add(plugin);
+        return plugin;
+    }
 
     static List<int> Numbers(string body) =>
         JsonDocument.Parse(body).RootElement.GetProperty("events").EnumerateArray()
@@ -60,8 +68,10 @@ public class CollectorServerTests : IDisposable
     public void AfterTroubleEveryEventArrivesInOrder(Misbehaviour how)
     {
         // the first requests meet the trouble (Answer: a server error), then the collector is well again
-        using var server = new BadServer(n => n < Bad ? (how, 500, "down") : (Misbehaviour.Answer, 200, "ok"), slowBy: TimeSpan.FromSeconds(1));
-        var plugin = Plugin(server.Address);
+        // a slow answer comes well after the timeout, and a prompt one well before it on a busy machine too: an answer
+        // that came after its attempt was given up on is sent again
+        using var server = new BadServer(n => n < Bad ? (how, 500, "down") : (Misbehaviour.Answer, 200, "ok"), slowBy: TimeSpan.FromSeconds(3));
+        var plugin = Plugin(server.Address, Quick with { RequestTimeout = TimeSpan.FromSeconds(1) });
         for (int i = 0; i < 25; i++) plugin.onNewEvent("e", $"{{\"n\":{i}}}");
 
         WaitFor(() => plugin.Collector!.Sent == 25);

@@ -9,7 +9,7 @@ namespace Lumetta.Game.Tests.Faults;
 /// <summary>The remote configuration's parser on any answer body: it never throws; it counts as an answer (and
 /// announces ConfigComplete) exactly when the body is a JSON object with a "code"; what it keeps is only this
 /// build's keys; without an answer every getter gives nothing.</summary>
-[Collection("Game")]
+[Collection(ConsoleCollection.Name)]
 public class ConfigParserProperties : IDisposable
 {
     readonly bool _console = Log.ToConsole;

@@ -5,7 +5,6 @@ namespace Lumetta.Game.Tests.Faults;
 /// <summary>The configuration server answering slowly, with an error, with garbage, or not at all: two attempts,
 /// each logged with its status, reported to analytics as failures, ConfigComplete once by the five-second rule,
 /// and every setting from the built-in defaults. The game itself never waits for the server.</summary>
-[Collection("Game")]
 public class ConfigServerTests
 {
     const string Good = "{\"code\":200,\"data\":[{\"configKey\":\"106_SwitchInter\",\"configValue\":\"0\"}]}";
@@ -39,7 +38,7 @@ public class ConfigServerTests
         config.Start();
 
         // the fetch is over when its answer was judged, or both attempts failed and the empty answer was judged
-        var deadline = DateTime.UtcNow.AddSeconds(8);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!game.Logged("configuration answer") && !game.Logged("no configuration answer") && DateTime.UtcNow < deadline)
         {
             game.Host.Frames(1);
@@ -60,7 +59,7 @@ public class ConfigServerTests
         }
         else
         {
-            Assert.Equal(2, server.Requests);
+            Assert.Equal(2, server.RequestsOnce(2));
             // status 0 stands for "no answer" in the log line
             var code = AnswersWithStatus(how) ? status : 0;
             Assert.Equal(2, game.Problems.Count(p => p == "请求配置失败，responseCode:" + code.ToString(CultureInfo.InvariantCulture)));
@@ -97,7 +96,7 @@ public class ConfigServerTests
         using var game = new FaultGame();
         var config = new CommonConfig(new GameSettings { ServerAddress = server.Address });
         config.Start();
-        var deadline = DateTime.UtcNow.AddSeconds(8);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!config.isSucceed && DateTime.UtcNow < deadline) { game.Host.Frames(1); Thread.Sleep(5); }
 
         Assert.True(config.isSucceed);

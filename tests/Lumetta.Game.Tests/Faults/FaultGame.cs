@@ -14,11 +14,11 @@ public sealed class FaultGame : IDisposable
     /// <param name="content">A scratch content copy to boot on; null makes one for this game alone.</param>
     public FaultGame(ContentCopy? content = null, string? dataFolder = null, GameSettings? settings = null)
     {
-        DeviceLanguages.Source = () => DeviceLanguage.English;
         _log = new LogRecorder();
         Game = content == null
             ? new GameHarness(copyContent: true, dataFolder: dataFolder, settings: settings)
             : new GameHarness(contentRoot: content.Root, dataFolder: dataFolder, settings: settings);
+        DeviceLanguages.Source = () => DeviceLanguage.English;
         Game.Host.Core.FrameException += (where, ex) => { lock (_survived) _survived.Add($"{where}: {ex}"); };
     }
 

@@ -2,7 +2,6 @@ namespace Lumetta.Game.Tests.Faults;
 
 /// <summary>The feedback server silent, answering garbage, hanging up or cutting its answer short: two attempts,
 /// each logged, and the form is told exactly once that the message was not sent, so it never waits for ever.</summary>
-[Collection("Game")]
 public class FeedbackServerTests
 {
     [Theory]
@@ -18,7 +17,8 @@ public class FeedbackServerTests
         var feedback = FeedBackManager.Instance;
         feedback.InitFeedBackData();
         feedback.Url = server.Address + FeedBackManager.SubmitPath;
-        feedback.timeout = 0.5f;
+        // short only for the silent server, which is to be given up on; the others answer at once
+        feedback.timeout = how == Misbehaviour.Silent ? 0.5f : 5f;
 
         for (int i = 0; i < tries; i++)
         {
@@ -29,7 +29,7 @@ public class FeedbackServerTests
             game.Host.Frames(3);
 
             Assert.Equal(new[] { FeedBackManager.NotSent }, results);
-            Assert.Equal(2 * (i + 1), server.Requests);
+            Assert.Equal(2 * (i + 1), server.RequestsOnce(2 * (i + 1)));
         }
         Assert.Equal(2 * tries, game.Problems.Count(p => p == "post request error,result:0"));
         game.AssertNoCrash(how.ToString());

@@ -6,7 +6,6 @@ namespace Lumetta.Game.Tests.Faults;
 /// <summary>Runs the real game headless in a child process (the save probe's "game" mode), kills it with SIGKILL at
 /// a random moment of play, and starts it again on the same folder: the progress since the last flush may be
 /// lost, nothing older, works written before the kill are all there, and the save is never broken.</summary>
-[Collection("Game")]
 public class KillDuringPlayTests(ITestOutputHelper output)
 {
     const int Lanes = 4;

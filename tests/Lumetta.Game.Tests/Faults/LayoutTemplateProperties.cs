@@ -9,7 +9,7 @@ namespace Lumetta.Game.Tests.Faults;
 
 /// <summary>Layout templates edited by hand: the game's own templates with members of the wrong kind, missing,
 /// or out of range. Building and running such a template never throws; what cannot be read is logged and left out.</summary>
-[Collection("Game")]
+[Collection(ConsoleCollection.Name)]
 public class LayoutTemplateProperties : IDisposable
 {
     readonly bool _console = Log.ToConsole;

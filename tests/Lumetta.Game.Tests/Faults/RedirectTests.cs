@@ -6,9 +6,10 @@ namespace Lumetta.Game.Tests.Faults;
 /// configuration request and the analytics batches never reach where a redirect points; the attempt counts as
 /// failed and is logged with its target. A collector's 2xx means delivered, however long its body; plain http to
 /// another machine is warned about once.</summary>
-[Collection("Game")]
 public class RedirectTests
 {
+    public RedirectTests() => GameSession.Begin();
+
     [Theory]
     [InlineData(301)]
     [InlineData(302)]

@@ -5,7 +5,6 @@ namespace Lumetta.Game.Tests.Faults;
 
 /// <summary>A played save whose files are damaged before the next start: the game starts, logs the damage, falls
 /// back to the backup or to defaults for what was damaged only, keeps the damaged file aside, and plays on.</summary>
-[Collection("Game")]
 public class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedSave>
 {
     const string Global = "GlobleData/GlobleData.sav";
@@ -49,7 +48,11 @@ public class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedSave>
     }
 
     readonly PlayedSave _played;
-    public SaveDamageTests(PlayedSave played) { _played = played; }
+    public SaveDamageTests(PlayedSave played)
+    {
+        GameSession.Begin();
+        _played = played;
+    }
 
     static void Edit(string folder, string file, Action<SaveDocument> edit)
     {
@@ -222,7 +225,7 @@ public class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedSave>
         Directory.CreateDirectory(folder);
         var logs = new List<string>();
         void Sink(Lumetta.Engine.Log.Entry e) { lock (logs) logs.Add(e.Message); }
-        Lumetta.Engine.Log.AddSink(Sink);
+        Lumetta.Engine.Log.AddFlowSink(Sink);
         try
         {
             var file = Path.Combine(folder, "settings.json");
@@ -234,7 +237,7 @@ public class SaveDamageTests : IClassFixture<SaveDamageTests.PlayedSave>
         }
         finally
         {
-            Lumetta.Engine.Log.RemoveSink(Sink);
+            Lumetta.Engine.Log.RemoveFlowSink(Sink);
             Directory.Delete(folder, true);
         }
     }

@@ -9,7 +9,7 @@ namespace Lumetta.Game.Tests.Faults;
 
 /// <summary>The save-file library on any bytes: loading never throws, a file that does not load is kept aside
 /// rather than overwritten, and every value the game saves reads back as it was written.</summary>
-[Collection("Game")]
+[Collection(ConsoleCollection.Name)]
 public class SaveFileProperties : IDisposable
 {
     const string Global = "GlobleData/GlobleData.sav";
@@ -17,6 +17,7 @@ public class SaveFileProperties : IDisposable
 
     public SaveFileProperties()
     {
+        GameSession.Begin();
         _ = new HeadlessHost(new EngineServices());
         Log.ToConsole = false;
     }

@@ -6,7 +6,6 @@ namespace Lumetta.Game.Tests.Faults;
 /// damage is logged naming the table, the table keeps the rows that could be read, the home screen opens and the
 /// modes work with the fallback of that table. With every table damaged the same way at once, play goes on
 /// through every screen.</summary>
-[Collection("Game")]
 public class TableDamageTests
 {
     const string NoText = "NO___Id";

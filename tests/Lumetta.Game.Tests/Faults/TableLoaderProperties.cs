@@ -9,7 +9,7 @@ namespace Lumetta.Game.Tests.Faults;
 
 /// <summary>The table loader on any text: it never throws, and every row it returns is the row of a line between
 /// the first and the last that parses on its own, in file order, up to the first repeated key.</summary>
-[Collection("Game")]
+[Collection(ConsoleCollection.Name)]
 public class TableLoaderProperties : IDisposable
 {
 #pragma warning disable CS0649 // filled by the table loader
@@ -33,6 +33,7 @@ public class TableLoaderProperties : IDisposable
     public TableLoaderProperties()
     {
         Directory.CreateDirectory(Path.Combine(_scratch, "Table"));
+        GameSession.Begin();
         _ = new HeadlessHost(new EngineServices { Resources = new ResourceStore(new[] { _scratch }, _scratch) });
         SingleTon<TableManager>.Instance = null!;
         Log.ToConsole = false;

@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Feedback;
 
-[Collection("Game")]
 public class FeedbackRetryTests
 {
     /// <summary>The first answer comes too late; the retry, the same signed request, is refused by the server as a

@@ -3,7 +3,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Feedback;
 
-[Collection("Game")]
 public class FeedbackTests : IDisposable
 {
     const string Key = "a1B2c3D4e5F6g7H8i9J0k1L2m3N4o5P6";
@@ -151,7 +150,8 @@ public class FeedbackTests : IDisposable
             2 when second != 0 && (second != 200 || secondDelay > 0) => (second, secondDelay),
             _ => null,
         }));
-        FeedBackManager.Instance.timeout = 0.3f;
+        // short only where the answer is to come too late; elsewhere the timeout only bounds a busy machine
+        FeedBackManager.Instance.timeout = firstDelay > 0 || secondDelay > 0 ? 0.3f : 5f;
         var form = OpenForm();
         Host.Type("FeedBackPanel/bg/dialogInput", "the music stops");
         Host.Click("FeedBackPanel/bg/yesBtn");

@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Framework;
 
-[Collection("Game")]
 public class AssetBundleLoaderTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "lumetta-bundles-" + Guid.NewGuid().ToString("N"));
@@ -10,6 +9,7 @@ public class AssetBundleLoaderTests : IDisposable
 
     public AssetBundleLoaderTests()
     {
+        GameSession.Begin();
         Directory.CreateDirectory(Path.Combine(_dir, "data", "thumb"));
         var px = new byte[4 * 4 * 4];
         File.WriteAllBytes(Path.Combine(_dir, "data", "thumb", "setui.bytes"),
@@ -70,7 +70,7 @@ public class AssetBundleLoaderTests : IDisposable
         File.WriteAllBytes(Path.Combine(thumb, "themeui.bytes"), whole[..(whole.Length - 10)]);   // cut short
         var errors = new List<string>();
         void Sink(Log.Entry e) { if (e.Level == LogLevel.Error) lock (errors) errors.Add(e.Message); }
-        Log.AddSink(Sink);
+        Log.AddFlowSink(Sink);
         try
         {
             SpriteBundle.ReadAhead(_host.Core.Services.Resources.BundleFile("thumb/CutUI"), new[] { "frame", "not_in_it" });
@@ -81,6 +81,6 @@ public class AssetBundleLoaderTests : IDisposable
             Assert.Null(loader.GetGroupAssetsFromAB<Sprite>("ThemeUI", "frame"));
             Assert.Single(errors, e => e.Contains("bundle file could not be read") && e.Contains("themeui.bytes"));
         }
-        finally { Log.RemoveSink(Sink); }
+        finally { Log.RemoveFlowSink(Sink); }
     }
 }

@@ -3,7 +3,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Framework;
 
-[Collection("Game")]
 public class BackKeyTests : IDisposable
 {
     readonly GameHarness _game = new GameHarness().Boot();

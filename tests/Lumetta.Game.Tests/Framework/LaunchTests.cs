@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Framework;
 
-[Collection("Game")]
 public class LaunchTests
 {
     [Theory]

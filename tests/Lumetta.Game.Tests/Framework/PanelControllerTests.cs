@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Framework;
 
-[Collection("Game")]
 public class PanelControllerTests : IDisposable
 {
     readonly GameHarness _game = new GameHarness().Boot();

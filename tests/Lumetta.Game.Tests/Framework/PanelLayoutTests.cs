@@ -4,7 +4,6 @@ using Lumetta.Game.Tests.ContestScreens;
 namespace Lumetta.Game.Tests.Framework;
 
 /// <summary>Every panel of the game opened on the real layouts: each node a panel binds is there.</summary>
-[Collection("Game")]
 public sealed class PanelLayoutTests
 {
     /// <summary>How each panel is opened, with what it needs in front of it.</summary>

@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Guide;
 
-[Collection("Game")]
 public class GuideFlowTests
 {
     const int A = GuideRule.FlowA, B = GuideRule.FlowB;

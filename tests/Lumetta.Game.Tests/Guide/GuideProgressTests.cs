@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Lumetta.Game.Tests.Guide;
 
-[Collection("Game")]
 public class GuideProgressTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Guide;
 
-[Collection("Game")]
 public class StartScreenTests
 {
     [Fact]

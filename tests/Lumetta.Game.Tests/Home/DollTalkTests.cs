@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Home;
 
-[Collection("Game")]
 public class DollTalkTests
 {
     static string English(int id) => CommonData.Instance.LanguageData[id].text!;

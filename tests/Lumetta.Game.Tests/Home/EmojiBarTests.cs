@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Home;
 
-[Collection("Game")]
 public class EmojiBarTests
 {
     static float[] Alphas(HomeGame home) => home.Home!.EmojiItems.Select(i => i.Alpha).ToArray();

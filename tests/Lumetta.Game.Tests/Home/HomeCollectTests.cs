@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Home;
 
-[Collection("Game")]
 public class HomeCollectTests
 {
     /// <summary>Back from a contest: the winnings are pending and the home screen opens as the reward window does.</summary>

@@ -3,7 +3,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Home;
 
-[Collection("Game")]
 public class HomeScreenTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Home;
 
-[Collection("Game")]
 public class MainDataTests
 {
     [Fact]

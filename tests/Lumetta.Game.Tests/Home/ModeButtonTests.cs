@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Home;
 
-[Collection("Game")]
 public class ModeButtonTests
 {
     /// <summary>The buttons of the home screen and its top bar that lead to screens not in the game yet, with the

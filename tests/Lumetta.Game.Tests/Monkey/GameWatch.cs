@@ -21,7 +21,7 @@ sealed class GameWatch : IDisposable
         _core = core;
         _sink = e => { if (e.Level >= LogLevel.Error) lock (_errors) _errors.Add(e.Message); };
         _survived = (where, ex) => { lock (_errors) _errors.Add($"{where} threw {ex}"); };
-        Log.AddSink(_sink);
+        Log.AddFlowSink(_sink);
         core.FrameException += _survived;
         _ledger = new CurrencyLedger();
         _owned = Owned();
@@ -107,7 +107,7 @@ sealed class GameWatch : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        Log.RemoveFlowSink(_sink);
         _core.FrameException -= _survived;
     }
 }

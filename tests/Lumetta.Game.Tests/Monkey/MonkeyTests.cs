@@ -9,7 +9,7 @@ namespace Lumetta.Game.Tests.Monkey;
 /// LUMETTA_MONKEY_SEED replays it or explores other walks; LUMETTA_MONKEY_STEPS shortens or lengthens a walk,
 /// LUMETTA_MONKEY_STOP stops one at a step to look at it, LUMETTA_MONKEY_TRAIL shows more of the steps before a
 /// failure.</summary>
-[Collection("Game")]
+[Collection(ConsoleCollection.Name)]
 public class MonkeyTests
 {
     const int DefaultSeed = 20261222;
@@ -32,13 +32,13 @@ public class MonkeyTests
     {
         int seed = FromEnvironment("LUMETTA_MONKEY_SEED", DefaultSeed);
         int steps = FromEnvironment("LUMETTA_MONKEY_STEPS", DefaultSteps);
-        var device = DeviceLanguages.Source;
-        DeviceLanguages.Source = () => DeviceLanguage.English;
         bool toConsole = Log.ToConsole;
         Log.ToConsole = false;
         var rng = new Random(seed);
         using var server = new LoopbackServer(MakersServer);
         using var game = new GameHarness(settings: new GameSettings { ServerAddress = server.Address, FeedbackKey = "monkey" });
+        var device = DeviceLanguages.Source;
+        DeviceLanguages.Source = () => DeviceLanguage.English;
         try
         {
             // the photo booth saves into the data folder, not the user's pictures

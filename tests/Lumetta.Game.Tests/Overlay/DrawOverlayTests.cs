@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Lumetta.Game.Tests.Overlay;
 
 /// <summary>The overlay's free draws on the real draw screen.</summary>
-[Collection("Game")]
 public class DrawOverlayTests
 {
     /// <summary>Flow A with everything up to the wish draw done, the overlay open and the draw screen opened.</summary>
@@ -57,14 +56,14 @@ public class DrawOverlayTests
             if (e.Level >= Lumetta.Engine.LogLevel.Error && !e.Message.Contains("配置") && !e.Message.Contains("configuration"))
                 errors.Add(e.Message);
         }
-        Lumetta.Engine.Log.AddSink(Sink);
+        Lumetta.Engine.Log.AddFlowSink(Sink);
         try
         {
             Assert.True(g.Host.Click(Draw.closeBtn!.Node));
             Assert.True(g.Host.Click(g.Host.Require("GuidePanel/" + copy)));
             g.Host.Advance(1f + LuckyPanel.CardDelay);
         }
-        finally { Lumetta.Engine.Log.RemoveSink(Sink); }
+        finally { Lumetta.Engine.Log.RemoveFlowSink(Sink); }
 
         Assert.Empty(errors);
         Assert.False(PanelController.Instance.IsOpen(nameof(LuckyCardPanel)));

@@ -3,7 +3,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Overlay;
 
-[Collection("Game")]
 public class GuidePanelTests
 {
     static readonly Vector3 At = new(300, 400, 0);

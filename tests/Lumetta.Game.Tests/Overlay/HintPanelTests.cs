@@ -4,7 +4,6 @@ using Lumetta.Game.Tests.Works;
 
 namespace Lumetta.Game.Tests.Overlay;
 
-[Collection("Game")]
 public class HintPanelTests
 {
     static string Message(Lumetta.Engine.HeadlessHost host) => host.Require("HintPanel/bg/Text").GetComponent<Lumetta.Engine.Text>()!.Content;

@@ -4,7 +4,6 @@ namespace Lumetta.Game.Tests.Overlay;
 
 /// <summary>Adverts and the tutorial: no interstitial interrupts it, and whatever advert covered a step gives the
 /// step back when it closes.</summary>
-[Collection("Game")]
 public class TutorialAdvertTests
 {
     static GameData Data => GameData.Instance;

@@ -5,7 +5,6 @@ namespace Lumetta.Game.Tests.Overlay;
 
 /// <summary>A fresh install played through flow A of the tutorial on the game's own content, step by step, with
 /// the hand checked on each step's button.</summary>
-[Collection("Game")]
 public class TutorialFlowATests
 {
     static GuidePanel Overlay => PanelController.Instance.Get<GuidePanel>() ?? throw new InvalidOperationException("no tutorial overlay");

@@ -4,7 +4,6 @@ using Lumetta.Game.Tests.Home;
 namespace Lumetta.Game.Tests.Overlay;
 
 /// <summary>A fresh install through the real title onto the first home screen, for both flows.</summary>
-[Collection("Game")]
 public class TutorialStartTests
 {
     static HomeGame Enter(int flow)

@@ -5,7 +5,6 @@ namespace Lumetta.Game.Tests.Overlay;
 
 /// <summary>Both tutorial flows from the free five-draw on, with the diamonds a new player has: every step the hand
 /// points at can be taken, and leaving through the diamond notice leaves every screen usable.</summary>
-[Collection("Game")]
 public class TutorialStrandingTests
 {
     /// <summary>The free five-draw of a flow, its cards turned and closed, with the given balance.</summary>

@@ -7,7 +7,6 @@ namespace Lumetta.Game.Tests.Performance;
 /// window: quads, batches (about the draw calls) and screens' worth of pixels covered (overdraw). The limits are
 /// generous — half as much again as the screens drew when they were set — so only a real jump fails: a list that
 /// forgets to cull, a screen left open under another, a veil drawn twice.</summary>
-[Collection("Game")]
 public class DrawListSizeTests
 {
     readonly ITestOutputHelper _output;

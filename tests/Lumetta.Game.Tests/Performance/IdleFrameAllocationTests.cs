@@ -3,7 +3,7 @@ namespace Lumetta.Game.Tests.Performance;
 /// <summary>Once a screen has settled and the player does nothing, a frame (game and draw list) allocates nothing:
 /// no collections build up while the game idles, whatever loops on screen (pulsing buttons, floating hearts,
 /// particle loops), and the run-time report every 20 s costs nothing either.</summary>
-[Collection("Game")]
+[Collection(AllocationCollection.Name)]
 public class IdleFrameAllocationTests
 {
     /// <summary>Each screen, how to get there, how many frames it stays put (some contest screens move on by

@@ -5,9 +5,10 @@ namespace Lumetta.Game.Tests.Persistence;
 /// <summary>The global file and the preferences reach the disk a moment after a change without waiting for a focus
 /// loss: a burst of changes costs one write, done by a worker; a write that fails is tried again, and the player
 /// is told once per streak of failures.</summary>
-[Collection("Game")]
 public class BatchedSaveTests
 {
+    public BatchedSaveTests() => GameSession.Begin();
+
     const string File = "GlobleData/GlobleData.sav";
 
     static (BatchedSave Writer, SaveDocument Doc, MemorySaveStorage Storage) NewWriter()

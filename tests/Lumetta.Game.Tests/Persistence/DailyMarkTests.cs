@@ -3,7 +3,6 @@ using Lumetta.Engine.Persistence;
 
 namespace Lumetta.Game.Tests.Persistence;
 
-[Collection("Game")]
 public class DailyMarkTests
 {
     // Local time well away from UTC, so a day counted in UTC would end at the wrong moment.

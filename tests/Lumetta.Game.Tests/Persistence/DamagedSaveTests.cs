@@ -5,7 +5,6 @@ using Lumetta.Engine.Persistence;
 
 namespace Lumetta.Game.Tests.Persistence;
 
-[Collection("Game")]
 public class DamagedSaveTests(ITestOutputHelper output)
 {
     const string Global = "GlobleData/GlobleData.sav";

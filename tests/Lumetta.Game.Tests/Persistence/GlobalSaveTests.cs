@@ -11,7 +11,6 @@ public class TestLook : LocalData
     public Dictionary<TestEquip, Dictionary<string, int>> DressBodyDataDic = new();
 }
 
-[Collection("Game")]
 public class GlobalSaveTests
 {
     [Fact]

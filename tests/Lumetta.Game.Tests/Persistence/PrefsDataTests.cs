@@ -3,7 +3,6 @@ using Lumetta.Engine.Persistence;
 
 namespace Lumetta.Game.Tests.Persistence;
 
-[Collection("Game")]
 public class PrefsDataTests
 {
     [Fact]

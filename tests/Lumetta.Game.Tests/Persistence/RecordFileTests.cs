@@ -1,8 +1,9 @@
 namespace Lumetta.Game.Tests.Persistence;
 
-[Collection("Game")]
 public class RecordFileTests
 {
+    public RecordFileTests() => GameSession.Begin();
+
     [Theory]
     [InlineData("GlobleData/GlobleData", "GlobleData/GlobleData.sav")]
     [InlineData("ZandriPomelData/AvatarData_3", "ZandriPomelData/AvatarData_3.sav")]

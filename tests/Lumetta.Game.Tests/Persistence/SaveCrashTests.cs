@@ -6,7 +6,6 @@ namespace Lumetta.Game.Tests.Persistence;
 /// <summary>Starts the save probe (tests/Lumetta.SaveCrashProbe) over and over, killing it with SIGKILL at a
 /// random moment; every next start must load a whole save holding either the last state reported as saved or the
 /// one being written when the kill came — never a broken or older one.</summary>
-[Collection("Game")]
 public class SaveCrashTests(ITestOutputHelper output)
 {
     const int Lanes = 5;

@@ -12,12 +12,13 @@ public sealed class SaveScope : IDisposable
 
     public SaveScope(DateTime? localStart = null, TimeZoneInfo? zone = null)
     {
+        GameSession.Begin();
         Folder = Path.Combine(Path.GetTempPath(), "lumetta-save-tests", Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(localStart ?? new DateTime(2026, 3, 14, 12, 0, 0), zone ?? TimeZoneInfo.Utc);
         Host = new HeadlessHost(new EngineServices { DataFolder = Folder, WallClock = Clock });
         ResetSingletons();
         _sink = e => { lock (_logs) _logs.Add(e); };
-        Log.AddSink(_sink);
+        Log.AddFlowSink(_sink);
     }
 
     public string Folder { get; }
@@ -51,7 +52,7 @@ public sealed class SaveScope : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        Log.RemoveFlowSink(_sink);
         ResetSingletons();
         try { if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }

@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Photo;
 
-[Collection("Game")]
 public class CutPanelTests : IDisposable
 {
     readonly PhotoGame _game = new();

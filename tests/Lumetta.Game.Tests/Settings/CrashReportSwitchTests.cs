@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Settings;
 
-[Collection("Game")]
 public class CrashReportSwitchTests
 {
     [Fact]

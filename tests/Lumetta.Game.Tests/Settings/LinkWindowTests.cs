@@ -4,7 +4,6 @@ namespace Lumetta.Game.Tests.Settings;
 
 /// <summary>Where no browser opens, a link shows its address in a small window to copy; the community buttons say
 /// what they open.</summary>
-[Collection("Game")]
 public class LinkWindowTests : IDisposable
 {
     readonly SettingsGame _game = new();

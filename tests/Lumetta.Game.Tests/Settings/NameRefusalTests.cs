@@ -3,7 +3,6 @@ using Lumetta.Engine;
 namespace Lumetta.Game.Tests.Settings;
 
 /// <summary>A character no font draws is kept out of the player's name with a hint, never dropped silently.</summary>
-[Collection("Game")]
 public class NameRefusalTests : IDisposable
 {
     readonly SettingsGame _game = new();

@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Settings;
 
-[Collection("Game")]
 public class PraiseTests : IDisposable
 {
     const string StoreUrl = "https://example.test/store";

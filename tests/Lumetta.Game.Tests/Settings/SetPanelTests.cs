@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Settings;
 
-[Collection("Game")]
 public class SetPanelTests : IDisposable
 {
     readonly SettingsGame _game = new();

@@ -4,7 +4,6 @@ namespace Lumetta.Game.Tests.Shop;
 
 /// <summary>The free gold pile: it grows by 100 every 120 s of running time up to 500, the gold entry follows it
 /// second by second, and collecting it pays through the reward window.</summary>
-[Collection("Game")]
 public class FreeGoldTests
 {
     [Fact]

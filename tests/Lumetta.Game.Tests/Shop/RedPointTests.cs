@@ -4,7 +4,6 @@ namespace Lumetta.Game.Tests.Shop;
 
 /// <summary>The badge-count tree: paths, clamped count changes that add up along the path, subscriptions, and its
 /// developer view.</summary>
-[Collection("Game")]
 public class RedPointTests : IDisposable
 {
     public RedPointTests() => GameSession.Begin();

@@ -4,7 +4,6 @@ namespace Lumetta.Game.Tests.Shop;
 
 /// <summary>The advert entries: diamonds twice a shop day, gold as often as the player likes, and nothing for a
 /// video left early.</summary>
-[Collection("Game")]
 public class ShopAdvertTests
 {
     static readonly DateTimeOffset Morning = new(2026, 12, 22, 10, 0, 0, TimeSpan.Zero);

@@ -13,8 +13,9 @@ public sealed class ShopGame : IDisposable
 
     public ShopGame(string? dataFolder = null, DateTimeOffset? start = null)
     {
+        Game = new GameHarness(start: start, dataFolder: dataFolder);
         ShopReports.Sent += Record;
-        Game = new GameHarness(start: start, dataFolder: dataFolder).Boot();
+        Game.Boot();
         _redPoint = () => RedPointBroadcasts++;
         EventCenter.AddListener(EventType.UpdateRedPoint, _redPoint);
     }

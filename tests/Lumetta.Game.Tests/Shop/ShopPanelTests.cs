@@ -4,7 +4,6 @@ using Lumetta.Engine;
 namespace Lumetta.Game.Tests.Shop;
 
 /// <summary>The shop window's frame: the start animation, the tabs, the balance badges and closing.</summary>
-[Collection("Game")]
 public class ShopPanelTests
 {
     static readonly Color On = Color.FromBytes(49, 102, 132), Off = Color.FromBytes(179, 184, 202);

@@ -14,6 +14,7 @@ public sealed class GameHarness : IDisposable
     public GameLanuch? Launch { get; private set; }
 
     readonly bool _ownsDataFolder;
+    readonly GameSession _session;
     readonly ContentCopy? _contentCopy;
 
     /// <param name="dataFolder">An existing data folder to start on (a restart of the game); the harness that
@@ -26,7 +27,7 @@ public sealed class GameHarness : IDisposable
     public GameHarness(int width = 1080, int height = 1920, DateTimeOffset? start = null, GameSettings? settings = null,
         string? dataFolder = null, string? resourcesFirst = null, string? contentRoot = null, bool copyContent = false)
     {
-        GameSession.Begin();
+        _session = GameSession.Begin();
         _ownsDataFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "lumetta-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -69,8 +70,11 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        // the clean-up of a test class may run outside the flow the harness was made in
+        _session.Enter();
         // a background save still running would write into the folder being removed
         SaveScheduler.WaitForWrites();
+        _session.End();
         _contentCopy?.Dispose();
         if (!_ownsDataFolder) return;
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }

@@ -7,7 +7,7 @@ namespace Lumetta.Game.Tests;
 /// <summary>A tiny HTTP server on 127.0.0.1 for tests: each request is answered by the handler in turn.</summary>
 public sealed class LoopbackServer : IDisposable
 {
-    readonly HttpListener _listener = new();
+    readonly HttpListener _listener;
     readonly Func<HttpListenerRequest, string, (int status, string body, int delayMs)> _handler;
     readonly CancellationTokenSource _stop = new();
     public string Address { get; }
@@ -16,11 +16,29 @@ public sealed class LoopbackServer : IDisposable
     public LoopbackServer(Func<HttpListenerRequest, string, (int status, string body, int delayMs)> handler)
     {
         _handler = handler;
-        var port = FreePort();
-        Address = $"http://127.0.0.1:{port}";
-        _listener.Prefixes.Add(Address + "/");
-        _listener.Start();
+        (_listener, Address) = Listen();
         _ = Task.Run(Loop);
+    }
+
+    /// <summary>A listener on a free port. The port is found free and then taken, and a test running beside this one
+    /// may take it in between: then another port is tried.</summary>
+    static (HttpListener listener, string address) Listen()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var address = $"http://127.0.0.1:{FreePort()}";
+            var listener = new HttpListener();
+            listener.Prefixes.Add(address + "/");
+            try
+            {
+                listener.Start();
+                return (listener, address);
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                listener.Close();
+            }
+        }
     }
 
     static int FreePort()
@@ -61,6 +79,8 @@ public sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         _stop.Cancel();
-        try { _listener.Stop(); _listener.Close(); } catch (ObjectDisposedException) { }
+        // Close alone: a second release of the port (Stop, then Close) binds it again to release it, and fails
+        // when a test beside this one has taken the port meanwhile
+        try { _listener.Close(); } catch (ObjectDisposedException) { }
     }
 }

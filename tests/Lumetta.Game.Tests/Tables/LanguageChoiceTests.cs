@@ -2,7 +2,6 @@ using System.Globalization;
 
 namespace Lumetta.Game.Tests.Tables;
 
-[Collection("Game")]
 public class LanguageChoiceTests
 {
     [Fact]

@@ -4,7 +4,6 @@ namespace Lumetta.Game.Tests.Tables;
 
 /// <summary>Checks the shipped language tables: the same ids everywhere, no empty texts, the same placeholders,
 /// and every text id a screen asks for.</summary>
-[Collection("Game")]
 public class LanguageTableContentTests
 {
     /// <summary>The names the settings panel offers, in its order.</summary>

@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Tables;
 
-[Collection("Game")]
 public class LanguageTextTests
 {
     const string Layout = """

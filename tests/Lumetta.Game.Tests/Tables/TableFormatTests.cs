@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Tables;
 
-[Collection("Game")]
 public class TableFormatTests
 {
 #pragma warning disable CS0649 // filled by the table loader

@@ -1,7 +1,6 @@
 namespace Lumetta.Game.Tests.Tables;
 
 /// <summary>Tables parsed ahead on a worker load exactly like tables parsed at their load.</summary>
-[Collection("Game")]
 public class TableReadAheadTests
 {
 #pragma warning disable CS0649 // filled by the table loader

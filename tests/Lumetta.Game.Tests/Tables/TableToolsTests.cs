@@ -1,6 +1,5 @@
 namespace Lumetta.Game.Tests.Tables;
 
-[Collection("Game")]
 public class TableToolsTests
 {
     [Fact]

@@ -12,6 +12,7 @@ sealed class TablesTestHost : IDisposable
 
     public TablesTestHost(bool withGameContent = false)
     {
+        GameSession.Begin();
         Scratch = Path.Combine(Path.GetTempPath(), "lumetta-tables-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Scratch, "Table"));
         var roots = withGameContent ? new[] { Scratch, ContentResources } : new[] { Scratch };

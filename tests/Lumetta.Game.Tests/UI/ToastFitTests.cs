@@ -3,7 +3,6 @@ using Lumetta.Engine;
 namespace Lumetta.Game.Tests.UI;
 
 /// <summary>A toast's box grows with its lines, so a second line stays inside it.</summary>
-[Collection("Game")]
 public class ToastFitTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.UI;
 
-[Collection("Game")]
 public class UiUtilityTests : IDisposable
 {
     readonly GameHarness _game = new GameHarness().Boot();

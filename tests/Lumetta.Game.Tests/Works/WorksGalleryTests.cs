@@ -2,7 +2,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Works;
 
-[Collection("Game")]
 public class WorksGalleryTests : IDisposable
 {
     readonly WorksGame _game = new();

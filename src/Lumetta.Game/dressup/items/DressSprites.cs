@@ -9,19 +9,25 @@ namespace Lumetta.Game;
 /// any panel closes (a reward window, an advert), and a tab change must not unpack its pictures again.</summary>
 internal static class DressSprites
 {
-    static readonly HashSet<string> Missing = new();
-    static readonly Dictionary<(string group, string name, bool chrome), Sprite?> Held = new();
-    static bool _holding;
+    /// <summary>The pictures the open dress panel of a game session holds.</summary>
+    sealed class Holding
+    {
+        public readonly Dictionary<(string group, string name, bool chrome), Sprite?> Held = new();
+        public bool On;
+    }
+
+    static Holding Current => GameSession.Current.GetOrCreate<Holding>();
 
     /// <summary>Starts or ends holding pictures for the open dress panel; ending lets them go.</summary>
     public static void Hold(bool on)
     {
-        _holding = on;
-        Held.Clear();
+        var holding = Current;
+        holding.On = on;
+        holding.Held.Clear();
     }
 
     /// <summary>How many pictures are held (the benchmark and tests read it).</summary>
-    public static int HeldCount => Held.Count;
+    public static int HeldCount => Current.Held.Count;
 
     /// <summary>A frame or badge of an item cell.</summary>
     public static Sprite? Chrome(string? group, string name) => Get(group, name, chrome: true);
@@ -32,18 +38,18 @@ internal static class DressSprites
     static Sprite? Get(string? group, string name, bool chrome)
     {
         var key = (group ?? "", name, chrome);
-        if (_holding && Held.TryGetValue(key, out var held)) return held;
+        var holding = Current;
+        if (holding.On && holding.Held.TryGetValue(key, out var held)) return held;
         var sprite = group == null ? null : EaseUse.LoadSprite<Sprite>(group, name);
         if (sprite == null && chrome) sprite = EaseUse.LoadSprite<Sprite>(AssetPath.PublicUI, name);
         if (sprite == null) LogMissing(group ?? AssetPath.PublicUI, name);
-        if (_holding) Held[key] = sprite;
+        if (holding.On) holding.Held[key] = sprite;
         return sprite;
     }
 
     static void LogMissing(string group, string name)
     {
-        lock (Missing)
-            if (!Missing.Add(group + "/" + name)) return;
+        if (!GameSession.Current.FirstReport("dress picture " + group + "/" + name)) return;
         Log.Warning($"dress panel: picture {name} not found in {group}");
     }
 }

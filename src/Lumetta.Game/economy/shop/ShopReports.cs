@@ -6,12 +6,18 @@ namespace Lumetta.Game;
 internal static class ShopReports
 {
     /// <summary>Every report as (event, values), for whoever listens (tests).</summary>
-    internal static event Action<string, string>? Sent;
+    internal static event Action<string, string>? Sent
+    {
+        add => SessionListeners<Mark>.Add(value);
+        remove => SessionListeners<Mark>.Remove(value);
+    }
+
+    sealed class Mark { }
 
     /// <summary>A shop tab is shown: "gem" or "cash".</summary>
     internal static void ShopType(string actionName)
     {
-        Sent?.Invoke("shop_type", actionName);
+        SessionListeners<Mark>.Raise("shop_type", actionName);
         ZandriForPeloData.Instance.PeloEventForShopType(actionName);
     }
 
@@ -19,21 +25,21 @@ internal static class ShopReports
     /// diamonds, 2 gold.</summary>
     internal static void ShopGetItem(int kind, int currency)
     {
-        Sent?.Invoke("shop_get_item", Pair(kind, currency));
+        SessionListeners<Mark>.Raise("shop_get_item", Pair(kind, currency));
         ZandriForPeloData.Instance.PeloEventForShopGetItem(kind, currency);
     }
 
     /// <summary>Gold received: source 1 the free pile, 2 gold by video.</summary>
     internal static void GetGold(int source, int num)
     {
-        Sent?.Invoke("get_gold", Pair(source, num));
+        SessionListeners<Mark>.Raise("get_gold", Pair(source, num));
         ZandriForPeloData.Instance.PeloEventForGetGold(source, num);
     }
 
     /// <summary>Diamonds received: source 1 by video in the shop.</summary>
     internal static void GetDiamond(int source, int num)
     {
-        Sent?.Invoke("get_diamond", Pair(source, num));
+        SessionListeners<Mark>.Raise("get_diamond", Pair(source, num));
         ZandriForPeloData.Instance.PeloEventForGetDiamond(source, num);
     }
 

@@ -10,8 +10,8 @@ namespace Lumetta.Game;
 /// defaults when nothing came (a late answer is still applied and announced again).</summary>
 public sealed class CommonConfig
 {
-    static CommonConfig? instance;
-    public static CommonConfig? GetInstance() => instance;
+    /// <summary>The configuration of the current game session, once it was made.</summary>
+    public static CommonConfig? GetInstance() => GameSession.Current.Config;
 
     public string baseUrl;
     public string url = "";
@@ -33,7 +33,7 @@ public sealed class CommonConfig
 
     public CommonConfig(GameSettings settings, HttpClient? http = null)
     {
-        instance = this;
+        GameSession.Current.Config = this;
         projectId = settings.ProjectId;
         baseUrl = settings.ServerAddress.TrimEnd('/') + "/api/mirel/game/config/v1/{0}/prefix";
         _http = http ?? SharedHttp.Client;
@@ -250,8 +250,6 @@ public static class SharedHttp
         MaxResponseContentBufferSize = MostAnswerBytes,
     };
 
-    static readonly HashSet<string> PlainWarned = new(StringComparer.Ordinal);
-
     /// <summary>Whether the answer is a redirect; if so it is logged with where it pointed.</summary>
     public static bool Redirected(HttpResponseMessage resp, string what)
     {
@@ -262,13 +260,12 @@ public static class SharedHttp
         return true;
     }
 
-    /// <summary>Warns once per server and use when a server other than this machine is reached over plain http,
+    /// <summary>Warns once per server and use in a game session when a server other than this machine is reached over plain http,
     /// where anyone on the way can read and change what is sent.</summary>
     public static void WarnIfPlain(string address, string what)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp || IsLoopback(uri)) return;
-        lock (PlainWarned)
-            if (!PlainWarned.Add(what + " " + uri.Authority)) return;
+        if (!GameSession.Current.FirstReport("plain http " + what + " " + uri.Authority)) return;
         Log.Warning($"{what} goes to {uri.Scheme}://{uri.Authority} over plain http, readable and changeable on the way; use https");
     }
 

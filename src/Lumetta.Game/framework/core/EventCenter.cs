@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Lumetta.Game;
 
 /// <summary>Publish/subscribe table keyed by enumeration values; values of different enumerations never collide
@@ -91,16 +93,14 @@ public static class EventCenter
         return list.Snapshot;
     }
 
-    /// <summary>One boxed key per enumeration value, so a broadcast (every second, some every frame) boxes nothing.</summary>
+    /// <summary>One boxed key per enumeration value, so a broadcast (every second, some every frame) boxes nothing.
+    /// Shared by every game session (a box never changes), so games on several threads fill it at once.</summary>
     static class BoxedKey<TEvent> where TEvent : struct, Enum
     {
-        static readonly Dictionary<TEvent, Enum> Boxes = new();
+        static readonly ConcurrentDictionary<TEvent, Enum> Boxes = new();
 
-        public static Enum Of(TEvent value)
-        {
-            if (!Boxes.TryGetValue(value, out var key)) Boxes[value] = key = value;
-            return key;
-        }
+        public static Enum Of(TEvent value) =>
+            Boxes.TryGetValue(value, out var key) ? key : Boxes.GetOrAdd(value, v => v);
     }
 
     public static void AddListener(Enum eventType, Action callBack) => Add(eventType, callBack);

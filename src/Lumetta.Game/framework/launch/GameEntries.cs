@@ -6,9 +6,28 @@ namespace Lumetta.Game;
 /// When several register, the one registered last is taken.</summary>
 public static class GameEntries
 {
-    static readonly List<(string name, Func<IGame> create)> Entries = new();
+    // what the assembly links as it loads, on whichever thread loads it; each game session starts from this list
+    static readonly List<(string name, Func<IGame> create)> Linked = new();
 
+    sealed class SessionEntries : List<(string name, Func<IGame> create)>
+    {
+        public SessionEntries(IEnumerable<(string, Func<IGame>)> linked) : base(linked) { }
+    }
+
+    static List<(string name, Func<IGame> create)> Entries => GameSession.Current.GetOrAdd(() =>
+    {
+        lock (Linked) return new SessionEntries(Linked);
+    });
+
+    /// <summary>An entry class linked into the program: every game session has it.</summary>
+    internal static void Link(string name, Func<IGame> create)
+    {
+        lock (Linked) Linked.Add((name, create));
+    }
+
+    /// <summary>An entry class for the current game session only.</summary>
     public static void Register(string name, Func<IGame> create) => Entries.Add((name, create));
+    /// <summary>Forgets the current game session's entries.</summary>
     public static void Clear() => Entries.Clear();
     public static IReadOnlyList<string> Names => Entries.Select(e => e.name).ToList();
 

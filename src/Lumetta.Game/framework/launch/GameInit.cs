@@ -9,7 +9,7 @@ namespace Lumetta.Game;
 public sealed class GameInit : IGame
 {
     [ModuleInitializer]
-    internal static void RegisterEntry() => GameEntries.Register(nameof(GameInit), () => new GameInit());
+    internal static void RegisterEntry() => GameEntries.Link(nameof(GameInit), () => new GameInit());
 
     public void InitGame()
     {

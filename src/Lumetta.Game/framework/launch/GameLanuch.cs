@@ -8,7 +8,12 @@ namespace Lumetta.Game;
 /// Every timed routine of the framework runs on it, so routines outlive the panels that start them.</summary>
 public sealed class GameLanuch
 {
-    public static GameLanuch _instance = null!;
+    /// <summary>The launch behaviour of the current game session.</summary>
+    public static GameLanuch _instance
+    {
+        get => GameSession.Current.Launch!;
+        set => GameSession.Current.Launch = value;
+    }
 
     public MatchMode matchMode = MatchMode.Vertical;
     public bool IsPad;

@@ -10,7 +10,12 @@ namespace Lumetta.Game;
 /// environment variables (LUMETTA_SERVER, LUMETTA_PROJECT_ID, ...) and command-line options.</summary>
 public sealed class GameSettings
 {
-    public static GameSettings Current { get; set; } = new();
+    /// <summary>The settings of the current game session.</summary>
+    public static GameSettings Current
+    {
+        get => GameSession.Current.GetOrCreate<GameSettings>();
+        set => GameSession.Current.Replace(value);
+    }
 
     /// <summary>How the interface fits the screen: 0 Horizontal, 1 Vertical.</summary>
     public int MatchMode { get; set; } = 1;

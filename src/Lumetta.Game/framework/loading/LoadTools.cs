@@ -9,7 +9,13 @@ public enum LoadType { Sprite = 0, AudioClip = 1 }
 public sealed class LoadTools : SingleTon<LoadTools>
 {
     /// <summary>Turns an encoded picture (PNG/JPEG) into a texture; the desktop host installs a decoder.</summary>
-    public static Func<byte[], Texture?> Decoder { get; set; } = _ => null;
+    public static Func<byte[], Texture?> Decoder
+    {
+        get => Instance._decoder;
+        set => Instance._decoder = value;
+    }
+
+    Func<byte[], Texture?> _decoder = _ => null;
 
     public readonly Dictionary<string, Texture> TextureDict = new();
 

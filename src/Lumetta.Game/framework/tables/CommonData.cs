@@ -12,7 +12,13 @@ public partial class CommonData : SingleTon<CommonData>
     public const string FallbackLanguageName = "language_English";
 
     /// <summary>The global save data as the language choice sees it; the launch wiring connects the real save file.</summary>
-    public static ICommonSave Save { get; set; } = new GlobalFileCommonSave();
+    public static ICommonSave Save
+    {
+        get => GameSession.Current.GetOrAdd<SaveSeam>(() => new(new GlobalFileCommonSave())).Save;
+        set => GameSession.Current.Replace(new SaveSeam(value));
+    }
+
+    sealed record SaveSeam(ICommonSave Save);
 
     /// <summary>Language list, keyed by device language number + 1.</summary>
     public Dictionary<int, LanguageInfoJsonObject> LanguageTable = new();

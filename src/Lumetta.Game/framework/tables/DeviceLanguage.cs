@@ -16,8 +16,15 @@ public enum DeviceLanguage
 /// <summary>Reads the device language from the operating system's interface culture.</summary>
 public static class DeviceLanguages
 {
-    /// <summary>Where the device language comes from; tests replace it with a fixed language.</summary>
-    public static Func<DeviceLanguage> Source { get; set; } = () => FromCulture(CultureInfo.CurrentUICulture);
+    /// <summary>Where the device language comes from in the current game session; tests replace it with a fixed
+    /// language.</summary>
+    public static Func<DeviceLanguage> Source
+    {
+        get => GameSession.Current.GetOrCreate<Choice>().Source;
+        set => GameSession.Current.GetOrCreate<Choice>().Source = value;
+    }
+
+    sealed class Choice { public Func<DeviceLanguage> Source = () => FromCulture(CultureInfo.CurrentUICulture); }
 
     public static DeviceLanguage Current => Source();
 

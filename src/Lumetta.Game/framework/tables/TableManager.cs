@@ -139,7 +139,10 @@ public sealed class TableManager : SingleTon<TableManager>
     // a class key: a tuple key would have the dictionary's code compiled as the start runs
     sealed record AheadKey(ResourceStore Store, string Path, Type Row);
 
-    static readonly ConcurrentDictionary<AheadKey, Task<object>> Ahead = new();
+    /// <summary>The tables a game session reads ahead; each is handed to one load.</summary>
+    sealed class AheadTables { public readonly ConcurrentDictionary<AheadKey, Task<object>> Tasks = new(); }
+
+    static ConcurrentDictionary<AheadKey, Task<object>> Ahead => GameSession.Current.GetOrCreate<AheadTables>().Tasks;
 
     /// <summary>Starts parsing a table on a worker, so that its load (later, on the main thread) finds the rows
     /// ready: the start screen waits for the data holders' tables, and they can be read while the framework starts.
@@ -147,14 +150,16 @@ public sealed class TableManager : SingleTon<TableManager>
     public static void ReadAhead<T>(ResourceStore resources, string path) where T : JsonBase
     {
         var key = new AheadKey(resources, path, typeof(T));
-        if (!Ahead.ContainsKey(key)) Ahead.TryAdd(key, Task.Run(() => (object)Parse<T>(resources, path)));
+        var ahead = Ahead;
+        if (!ahead.ContainsKey(key)) ahead.TryAdd(key, Task.Run(() => (object)Parse<T>(resources, path)));
     }
 
     /// <summary>Drops tables read ahead for other resource stores that no load took (an earlier start's).</summary>
     public static void ForgetReadAheadExcept(ResourceStore resources)
     {
-        foreach (var key in Ahead.Keys)
-            if (!ReferenceEquals(key.Store, resources)) Ahead.TryRemove(key, out _);
+        var ahead = Ahead;
+        foreach (var key in ahead.Keys)
+            if (!ReferenceEquals(key.Store, resources)) ahead.TryRemove(key, out _);
     }
 
     static List<Parsed<T>>? TakeReadAhead<T>(ResourceStore resources, string path) where T : JsonBase =>

@@ -19,8 +19,16 @@ public sealed class EffectFunction
         return f;
     }
 
-    /// <summary>Handlers set by the systems that own them (draw screen, suit show, card screen).</summary>
-    public static Action? OnOpenLucky, OnOpenLuckyEnd, OnCloseLuckyCutScene, OnCloseSSRPanel, OnDressPanel;
+    /// <summary>Handlers set by the systems that own them (draw screen, suit show, card screen), one set per game
+    /// session.</summary>
+    sealed class Handlers { public Action? OpenLucky, OpenLuckyEnd, CloseLuckyCutScene, CloseSSRPanel, DressPanel; }
+    static Handlers Set => GameSession.Current.GetOrCreate<Handlers>();
+
+    public static Action? OnOpenLucky { get => Set.OpenLucky; set => Set.OpenLucky = value; }
+    public static Action? OnOpenLuckyEnd { get => Set.OpenLuckyEnd; set => Set.OpenLuckyEnd = value; }
+    public static Action? OnCloseLuckyCutScene { get => Set.CloseLuckyCutScene; set => Set.CloseLuckyCutScene = value; }
+    public static Action? OnCloseSSRPanel { get => Set.CloseSSRPanel; set => Set.CloseSSRPanel = value; }
+    public static Action? OnDressPanel { get => Set.DressPanel; set => Set.DressPanel = value; }
 
     public void Handle(string name)
     {
@@ -53,14 +61,16 @@ public sealed class EffectFunction
 
     public void CloseLuckyCutScene()
     {
-        if (OnCloseLuckyCutScene != null) OnCloseLuckyCutScene();
+        var close = OnCloseLuckyCutScene;
+        if (close != null) close();
         else PanelController.Instance.Close("LuckyCutScenePanel");
     }
 
     public void CloseSSRPanel()
     {
         EventCenter.Broadcast(EventType.PlayLuckyCardTween, true);
-        if (OnCloseSSRPanel != null) OnCloseSSRPanel();
+        var close = OnCloseSSRPanel;
+        if (close != null) close();
         else PanelController.Instance.Close("LuckySSRPanel");
     }
 

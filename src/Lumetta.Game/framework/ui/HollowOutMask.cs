@@ -18,7 +18,8 @@ public sealed class HollowOutMask : Component, IPointerClickHandler, IFrameUpdat
 
     readonly Image[] _pieces = new Image[8];
     float _sliderX, _sliderY;
-    static Texture? _corner;
+    // one per game session: a renderer keeps its handle on the texture
+    sealed record Corner(Texture Texture);
 
     protected override void OnAttached()
     {
@@ -94,10 +95,11 @@ public sealed class HollowOutMask : Component, IPointerClickHandler, IFrameUpdat
         n.Rotation = rotation;
     }
 
+    static Texture CornerTexture() => GameSession.Current.GetOrAdd(() => new Corner(MakeCorner())).Texture;
+
     /// <summary>Opaque outside a quarter circle in the lower-right, so it rounds the hole's upper-left corner.</summary>
-    static Texture CornerTexture()
+    static Texture MakeCorner()
     {
-        if (_corner != null) return _corner;
         const int size = 64;
         var px = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
@@ -111,7 +113,7 @@ public sealed class HollowOutMask : Component, IPointerClickHandler, IFrameUpdat
             px[o] = px[o + 1] = px[o + 2] = 255;
             px[o + 3] = (byte)(a * 255);
         }
-        return _corner = new Texture("hole_corner", size, size, px);
+        return new Texture("hole_corner", size, size, px);
     }
 
     public void OnPointerClick(PointerEventData e)

@@ -6,7 +6,13 @@ namespace Lumetta.Game;
 internal static class GameDataReports
 {
     /// <summary>Every report as (name, value), for whoever listens (tests). May be raised from any thread.</summary>
-    internal static event Action<string, string>? Sent;
+    internal static event Action<string, string>? Sent
+    {
+        add => SessionListeners<Mark>.Add(value);
+        remove => SessionListeners<Mark>.Remove(value);
+    }
+
+    sealed class Mark { }
 
     /// <summary>Attribution event "online_time_Lv." + minutes, with no values.</summary>
     internal static void OnlineTimeLevel(int minutes) => Attribution("online_time_Lv." + minutes);
@@ -18,20 +24,20 @@ internal static class GameDataReports
     internal static void ChannelAB(int variant)
     {
         var v = variant.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Sent?.Invoke("_chnl_ab", v);
+        SessionListeners<Mark>.Raise("_chnl_ab", v);
         AnalyticsController.Instance.SetProperty("_chnl_ab", v);
     }
 
     /// <summary>One more second for the scene on screen (the analytics scene timers).</summary>
     internal static void AddSceneTime()
     {
-        Sent?.Invoke("AddSceneTime", "");
+        SessionListeners<Mark>.Raise("AddSceneTime", "");
         ZandriForPeloData.Instance.AddSceneTime();
     }
 
     static void Attribution(string name)
     {
-        Sent?.Invoke(name, "");
+        SessionListeners<Mark>.Raise(name, "");
         MainThread.Post(() => AttributionSdk.sendEvent(name, new Dictionary<string, string>()));
     }
 }

@@ -17,7 +17,14 @@ public sealed class ADS_Mediation : IAds
     public bool IsCanRequireRewardAd = true;
     public int startTime;
     public Action? rewardCall;
-    public static Action? RewardVideocallBack;
+    /// <summary>The reward of the video asked for last in the current game session.</summary>
+    public static Action? RewardVideocallBack
+    {
+        get => GameSession.Current.GetOrCreate<LastReward>().CallBack;
+        set => GameSession.Current.GetOrCreate<LastReward>().CallBack = value;
+    }
+
+    sealed class LastReward { public Action? CallBack; }
     public Action? InterstitialcallBack;
     /// <summary>The banner should be visible.</summary>
     public bool isAutoShow;

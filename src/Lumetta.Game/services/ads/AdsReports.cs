@@ -8,7 +8,13 @@ namespace Lumetta.Game;
 internal static class AdsReports
 {
     /// <summary>Every report as (event, placement), for whoever listens (tests).</summary>
-    internal static event Action<string, string>? Sent;
+    internal static event Action<string, string>? Sent
+    {
+        add => SessionListeners<Mark>.Add(value);
+        remove => SessionListeners<Mark>.Remove(value);
+    }
+
+    sealed class Mark { }
 
     internal static void VideoClick(string videoName) => Send("video_click", videoName);
     internal static void VideoNoAds(string videoName) => Send("video_noAds", videoName);
@@ -22,11 +28,11 @@ internal static class AdsReports
     internal static void InsertNonet(string locate) => Send("insert_nonet", locate);
 
     /// <summary>The interstitial-scene track of a closed test interstitial (a hook with nothing behind it yet).</summary>
-    internal static void InsertDetailTrack(string locate) => Sent?.Invoke("insert_detail", locate);
+    internal static void InsertDetailTrack(string locate) => SessionListeners<Mark>.Raise("insert_detail", locate);
 
     static void Send(string name, string placement)
     {
-        Sent?.Invoke(name, placement);
+        SessionListeners<Mark>.Raise(name, placement);
         MainThread.Post(() =>
         {
             var pelo = ZandriForPeloData.Instance;

@@ -22,28 +22,39 @@ public static class AttributionSdk
     public const string ConversionFile = "conversion.json";
     public const string OrganicAnswer = "{\"install_status\":\"Organic\"}";
 
-    static readonly object Gate = new();
-    static RotatingLogFile? _events;
-    static string? _eventsFolder;
-    static IConversionDataListener? _listener;
+    /// <summary>What the service was told in one game session.</summary>
+    sealed class RunState
+    {
+        public readonly object Gate = new();
+        public RotatingLogFile? Events;
+        public string? EventsFolder;
+        public IConversionDataListener? Listener;
+        public bool IsDebug;
+        public string AppId = "";
+        public bool HasDevKey;
+        public bool Started;
+    }
 
-    public static bool IsDebug { get; private set; }
-    public static string AppId { get; private set; } = "";
-    public static bool HasDevKey { get; private set; }
-    public static bool Started { get; private set; }
+    static RunState Run => GameSession.Current.GetOrCreate<RunState>();
+
+    public static bool IsDebug => Run.IsDebug;
+    public static string AppId => Run.AppId;
+    public static bool HasDevKey => Run.HasDevKey;
+    public static bool Started => Run.Started;
 
     static string Folder => Path.Combine(EngineCore.HasCurrent ? EngineCore.Current.Services.DataFolder : Lumetta.Engine.Persistence.DataPaths.Root, FolderName);
 
-    public static void setIsDebug(bool debug) => IsDebug = debug;
+    public static void setIsDebug(bool debug) => Run.IsDebug = debug;
 
     /// <summary>The developer key is checked for presence only and never written anywhere.</summary>
     public static void initSDK(string devKey, string appId, IConversionDataListener? listener)
     {
-        HasDevKey = !string.IsNullOrEmpty(devKey);
-        AppId = appId;
-        _listener = listener;
-        Started = false;
-        Log.Info($"attribution ready (app {appId}, developer key {(HasDevKey ? "set" : "not set")}, debug {IsDebug})");
+        var run = Run;
+        run.HasDevKey = !string.IsNullOrEmpty(devKey);
+        run.AppId = appId;
+        run.Listener = listener;
+        run.Started = false;
+        Log.Info($"attribution ready (app {appId}, developer key {(run.HasDevKey ? "set" : "not set")}, debug {run.IsDebug})");
     }
 
     /// <summary>Which service host to talk to; the desktop answers locally, so only the choice is kept.</summary>
@@ -51,8 +62,9 @@ public static class AttributionSdk
 
     public static void startSDK()
     {
-        Started = true;
-        var listener = _listener;
+        var run = Run;
+        run.Started = true;
+        var listener = run.Listener;
         if (listener == null || !EngineCore.HasCurrent) return;
         EngineCore.Current.Routines.Start(Deliver(listener), typeof(AttributionSdk));
     }
@@ -71,6 +83,10 @@ public static class AttributionSdk
         listener.onConversionDataSuccess(data);
     }
 
+    // apart, so that an event makes no closure
+    static void CloseWithSession(GameSession session, RunState run) =>
+        session.WhenEnded(typeof(AttributionSdk), () => { lock (run.Gate) run.Events?.Dispose(); });
+
     /// <summary>An attribution event with its values.</summary>
     public static void sendEvent(string eventName, Dictionary<string, string> values)
     {
@@ -80,17 +96,20 @@ public static class AttributionSdk
             new("name", eventName),
         };
         props.AddRange(values.Select(v => new KeyValuePair<string, object>("value." + v.Key, v.Value)));
+        var session = GameSession.Current;
+        var run = session.GetOrCreate<RunState>();
         RotatingLogFile log;
-        lock (Gate)
+        lock (run.Gate)
         {
             var folder = Folder;
-            if (_events == null || _eventsFolder != folder)
+            if (run.Events == null || run.EventsFolder != folder)
             {
-                _events?.Dispose();
-                _events = new RotatingLogFile(folder, "events", 256 * 1024, 2);
-                _eventsFolder = folder;
+                run.Events?.Dispose();
+                run.Events = new RotatingLogFile(folder, "events", 256 * 1024, 2);
+                run.EventsFolder = folder;
+                CloseWithSession(session, run);
             }
-            log = _events;
+            log = run.Events;
         }
         log.Append(PeloJson.Object(props));
         Log.Info($"attribution event {eventName}");

@@ -6,12 +6,14 @@ namespace Lumetta.Game;
 /// what it is given (the game gives it nothing).</summary>
 public static class StatsService
 {
-    public static bool CollectionEnabled { get; private set; }
+    sealed class Switch { public bool On; }
+
+    /// <summary>Whether collection is on in the current game session (off until the start turns it on).</summary>
+    public static bool CollectionEnabled => GameSession.Current.GetOrCreate<Switch>().On;
 
     public static void SetAnalyticsCollectionEnabled(bool on)
     {
-        CollectionEnabled = on;
-        GameSession.Current.WhenEnded(typeof(StatsService), () => CollectionEnabled = false);
+        GameSession.Current.GetOrCreate<Switch>().On = on;
         Log.Info($"stats collection {(on ? "on" : "off")}");
     }
 }

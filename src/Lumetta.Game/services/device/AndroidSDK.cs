@@ -2,44 +2,65 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game;
 
-/// <summary>Calls into the publisher's plug-in. The plug-in object is made on the first call and kept for
-/// every later one; each call is logged.</summary>
+/// <summary>Calls into the publisher's plug-in. The plug-in object is made on the first call of a game session and
+/// kept for every later one; each call is logged.</summary>
 public static class AndroidSDK
 {
-    static readonly object Gate = new();
-    static IAnalyticsPlugin? _javaObject;
+    /// <summary>The session's plug-in, and how it is made. Calls may come from the advert service's thread.</summary>
+    sealed class Plugin
+    {
+        public readonly object Gate = new();
+        public IAnalyticsPlugin? JavaObject;
+        public Func<IAnalyticsPlugin> Factory = DesktopAnalyticsPlugin.CreateForCurrentGame;
+        public int Created;
+    }
+
+    static Plugin Current => GameSession.Current.GetOrCreate<Plugin>();
 
     /// <summary>Makes the plug-in on first use. The default is the desktop plug-in in the engine's data folder.</summary>
-    public static Func<IAnalyticsPlugin> Factory { get; set; } = DesktopAnalyticsPlugin.CreateForCurrentGame;
+    public static Func<IAnalyticsPlugin> Factory
+    {
+        get => Current.Factory;
+        set => Current.Factory = value;
+    }
 
     /// <summary>How many plug-in objects were made (one per run).</summary>
-    public static int Created { get; private set; }
+    public static int Created => Current.Created;
 
     static IAnalyticsPlugin JavaObject
     {
         get
         {
-            lock (Gate)
+            var session = GameSession.Current;
+            var p = session.GetOrCreate<Plugin>();
+            lock (p.Gate)
             {
-                if (_javaObject != null) return _javaObject;
-                _javaObject = Factory();
-                Created++;
+                if (p.JavaObject != null) return p.JavaObject;
+                p.JavaObject = p.Factory();
+                p.Created++;
                 Log.Info($"analytics plug-in {Define.AndroidClassName} created");
-                GameSession.Current.WhenEnded(typeof(AndroidSDK), Reset);
-                return _javaObject;
+                ShutWhenEnded(session, p);
+                return p.JavaObject;
             }
         }
     }
 
+    // apart, so that the closure is made only with the plug-in, not on every call
+    static void ShutWhenEnded(GameSession session, Plugin p) =>
+        // the next session of this flow makes its own; this one's is shut down then
+        session.WhenEnded(typeof(AndroidSDK), () => Reset(p));
+
     /// <summary>Shuts the plug-in down and forgets it, so the next call makes a new one (tests, a new session).</summary>
-    public static void Reset()
+    public static void Reset() => Reset(Current);
+
+    static void Reset(Plugin p)
     {
         IAnalyticsPlugin? old;
-        lock (Gate)
+        lock (p.Gate)
         {
-            old = _javaObject;
-            _javaObject = null;
-            Created = 0;
+            old = p.JavaObject;
+            p.JavaObject = null;
+            p.Created = 0;
         }
         old?.Shutdown();
     }
@@ -47,8 +68,9 @@ public static class AndroidSDK
     /// <summary>The app is ending: the plug-in keeps what it has not delivered. Safe from any thread.</summary>
     public static void Shutdown()
     {
+        var p = Current;
         IAnalyticsPlugin? plugin;
-        lock (Gate) plugin = _javaObject;
+        lock (p.Gate) plugin = p.JavaObject;
         plugin?.Shutdown();
     }
 

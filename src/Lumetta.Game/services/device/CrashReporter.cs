@@ -16,29 +16,52 @@ public static class CrashReporter
     public const int KeepReports = 50;
     const int LogLinesInReport = 60;
 
-    static readonly object Gate = new();
-    static readonly HashSet<string> Seen = new();
-    static EngineCore? _watchedCore;
+    // One set of hooks for the process: the process's failures and every log line reach the game session current
+    // where they happen (the failing thread's, the logging thread's).
+    static readonly object Hooks = new();
     static bool _processHooks;
     static bool _logHook;
-    static RotatingLogFile? _errors;
-    static string? _errorsFolder;
-    static int _written;
 
-    public static bool DebugMode { get; set; }
-    public static bool CaptureEnabled { get; private set; }
-    public static string AppId { get; private set; } = "";
-    public static CrashReporterConfig Config { get; private set; } = new();
+    /// <summary>What the reporter knows and has written in one game session. Log lines and failures may arrive on
+    /// any thread.</summary>
+    sealed class RunState
+    {
+        public readonly object Gate = new();
+        public readonly HashSet<string> Seen = new();
+        public int Written;
+        public EngineCore? WatchedCore;
+        public Action<string, Exception>? FrameHandler;
+        public RotatingLogFile? Errors;
+        public string? ErrorsFolder;
+        public volatile bool CaptureEnabled;
+        public bool DebugMode;
+        public string AppId = "";
+        public CrashReporterConfig Config = new();
+        public Func<Dictionary<string, string>>? ExtrasHandler;
+        public Action<string>? ReportWritten;
+    }
+
+    static RunState Run => GameSession.Current.GetOrCreate<RunState>();
+
+    public static bool DebugMode { get => Run.DebugMode; set => Run.DebugMode = value; }
+    public static bool CaptureEnabled => Run.CaptureEnabled;
+    public static string AppId => Run.AppId;
+    public static CrashReporterConfig Config => Run.Config;
     /// <summary>Extra fields for each report.</summary>
-    public static Func<Dictionary<string, string>>? ExtrasHandler { get; set; }
+    public static Func<Dictionary<string, string>>? ExtrasHandler { get => Run.ExtrasHandler; set => Run.ExtrasHandler = value; }
     /// <summary>Raised after a report was written, with its file.</summary>
-    public static event Action<string>? ReportWritten;
+    public static event Action<string>? ReportWritten
+    {
+        add { var run = Run; lock (run.Gate) run.ReportWritten += value; }
+        remove { var run = Run; lock (run.Gate) run.ReportWritten -= value; }
+    }
 
     public static void Init(string appId, CrashReporterConfig config)
     {
-        AppId = appId;
-        Config = config;
-        lock (Gate)
+        var run = Run;
+        run.AppId = appId;
+        run.Config = config;
+        lock (Hooks)
         {
             if (!_logHook)
             {
@@ -52,18 +75,22 @@ public static class CrashReporter
     /// <summary>Log lines at the reporting level and above go to "crash/errors.jsonl" of the running game.</summary>
     static void OnLogLine(Log.Entry e)
     {
-        if (!CaptureEnabled || e.Level < Config.AutoReportLogLevel) return;
+        var session = GameSession.Current;
+        if (!session.Has<RunState>()) return;
+        var run = session.GetOrCreate<RunState>();
+        if (!run.CaptureEnabled || e.Level < run.Config.AutoReportLogLevel) return;
         var folder = Folder;
         RotatingLogFile errors;
-        lock (Gate)
+        lock (run.Gate)
         {
-            if (_errors == null || _errorsFolder != folder)
+            if (run.Errors == null || run.ErrorsFolder != folder)
             {
-                _errors?.Dispose();
-                _errors = new RotatingLogFile(folder, "errors", 256 * 1024, 2);
-                _errorsFolder = folder;
+                run.Errors?.Dispose();
+                run.Errors = new RotatingLogFile(folder, "errors", 256 * 1024, 2);
+                run.ErrorsFolder = folder;
+                EndWithSession(session, run);
             }
-            errors = _errors;
+            errors = run.Errors;
         }
         var time = GameClock.Provider.GetUtcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         errors.Append(PeloJson.Object(new KeyValuePair<string, object>[] { new("time", time), new("level", e.Level.ToString()), new("message", e.Message) }));
@@ -72,37 +99,61 @@ public static class CrashReporter
     /// <summary>Turns capture on or off. On watches the running engine and the process.</summary>
     public static void EnableExceptionCapture(bool on)
     {
-        lock (Gate)
+        var session = GameSession.Current;
+        var run = session.GetOrCreate<RunState>();
+        lock (Hooks)
         {
-            CaptureEnabled = on;
-            if (!on) return;
-            if (!_processHooks)
+            if (on && !_processHooks)
             {
                 _processHooks = true;
                 AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
                 TaskScheduler.UnobservedTaskException += OnUnobservedTask;
             }
+        }
+        lock (run.Gate)
+        {
+            run.CaptureEnabled = on;
+            if (!on) return;
             var core = EngineCore.HasCurrent ? EngineCore.Current : null;
-            if (core != _watchedCore)
+            if (core != run.WatchedCore)
             {
-                if (_watchedCore != null) _watchedCore.FrameException -= OnFrameException;
-                _watchedCore = core;
-                if (core != null) core.FrameException += OnFrameException;
+                if (run.WatchedCore != null) run.WatchedCore.FrameException -= run.FrameHandler;
+                run.WatchedCore = core;
+                // the frame's failures belong to this session, whichever flow steps the frame
+                run.FrameHandler ??= (where, ex) => Report(run, "frame", where, ex, fatal: false);
+                if (core != null) core.FrameException += run.FrameHandler;
             }
+        }
+        EndWithSession(session, run);
+    }
+
+    // apart, so that a log line makes no closure
+    static void EndWithSession(GameSession session, RunState run) =>
+        session.WhenEnded(typeof(CrashReporter), () => EndRun(run));
+
+    /// <summary>A session that is over stops watching its engine and closes its error log.</summary>
+    static void EndRun(RunState run)
+    {
+        lock (run.Gate)
+        {
+            run.CaptureEnabled = false;
+            if (run.WatchedCore != null) run.WatchedCore.FrameException -= run.FrameHandler;
+            run.WatchedCore = null;
+            run.Errors?.Dispose();
+            run.Errors = null;
         }
     }
 
     /// <summary>Forgets this run's reports (tests, a new session).</summary>
     internal static void ResetRun()
     {
-        lock (Gate)
+        var run = Run;
+        lock (run.Gate)
         {
-            Seen.Clear();
-            _written = 0;
+            run.Seen.Clear();
+            run.Written = 0;
         }
     }
-
-    static void OnFrameException(string where, Exception ex) => Report("frame", where, ex, fatal: false);
 
     static void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
     {
@@ -111,29 +162,35 @@ public static class CrashReporter
 
     static void OnUnobservedTask(object? sender, UnobservedTaskExceptionEventArgs e)
     {
-        if (!CaptureEnabled) return;
+        // raised on the finalizer thread, so it reaches the process's session: the desktop game's
+        var run = Run;
+        if (!run.CaptureEnabled) return;
         // a background task's forgotten failure must not end the game
         e.SetObserved();
-        Report("task", "background task", e.Exception, fatal: false);
+        Report(run, "task", "background task", e.Exception, fatal: false);
     }
 
     /// <summary>Writes a report for <paramref name="ex"/>; returns its file, or null when none was written.</summary>
-    public static string? Report(string kind, string where, Exception ex, bool fatal)
+    public static string? Report(string kind, string where, Exception ex, bool fatal) => Report(Run, kind, where, ex, fatal);
+
+    static string? Report(RunState run, string kind, string where, Exception ex, bool fatal)
     {
-        if (!CaptureEnabled) return null;
+        if (!run.CaptureEnabled) return null;
         try
         {
             string file;
-            lock (Gate)
+            Action<string>? written;
+            lock (run.Gate)
             {
                 var signature = $"{kind}|{where}|{ex.GetType().FullName}|{ex.Message}|{TopFrame(ex)}";
-                if (!Seen.Add(signature) && !fatal) return null;
-                if (_written >= MaxReportsPerRun && !fatal) return null;
-                _written++;
-                file = Write(kind, where, ex, fatal);
+                if (!run.Seen.Add(signature) && !fatal) return null;
+                if (run.Written >= MaxReportsPerRun && !fatal) return null;
+                run.Written++;
+                file = Write(run, kind, where, ex, fatal);
+                written = run.ReportWritten;
             }
             Log.Error($"crash report written to {file}");
-            ReportWritten?.Invoke(file);
+            written?.Invoke(file);
             return file;
         }
         catch (Exception inner)
@@ -150,29 +207,30 @@ public static class CrashReporter
     static string Folder =>
         Path.Combine(EngineCore.HasCurrent ? EngineCore.Current.Services.DataFolder : Lumetta.Engine.Persistence.DataPaths.Root, FolderName);
 
-    static string Write(string kind, string where, Exception ex, bool fatal)
+    static string Write(RunState run, string kind, string where, Exception ex, bool fatal)
     {
+        var config = run.Config;
         var now = GameClock.Provider.GetUtcNow();
         var folder = Folder;
         Directory.CreateDirectory(folder);
-        var file = Path.Combine(folder, $"crash-{now:yyyyMMdd-HHmmss-fff}-{_written:00}.json");
+        var file = Path.Combine(folder, $"crash-{now:yyyyMMdd-HHmmss-fff}-{run.Written:00}.json");
         using (var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.Read))
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            w.WriteString("appId", AppId);
+            w.WriteString("appId", run.AppId);
             w.WriteString("time", now.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
             w.WriteString("kind", kind);
             w.WriteString("where", where);
             w.WriteBoolean("fatal", fatal);
-            w.WriteString("channel", Config.Channel);
-            w.WriteString("version", Config.Version);
+            w.WriteString("channel", config.Channel);
+            w.WriteString("version", config.Version);
             w.WriteString("gameVersion", ProductVersion.Full);
-            w.WriteString("user", Config.User);
+            w.WriteString("user", config.User);
             w.WritePropertyName("exception");
             WriteException(w, ex);
             w.WriteStartObject("extras");
-            foreach (var (k, v) in Extras()) w.WriteString(k, v);
+            foreach (var (k, v) in Extras(run)) w.WriteString(k, v);
             w.WriteEndObject();
             w.WriteStartArray("log");
             foreach (var e in Log.RecentEntries().TakeLast(LogLinesInReport))
@@ -198,9 +256,9 @@ public static class CrashReporter
         w.WriteEndObject();
     }
 
-    static Dictionary<string, string> Extras()
+    static Dictionary<string, string> Extras(RunState run)
     {
-        try { return ExtrasHandler?.Invoke() ?? new(); }
+        try { return run.ExtrasHandler?.Invoke() ?? new(); }
         catch (Exception ex) { return new() { ["extrasError"] = ex.Message }; }
     }
 

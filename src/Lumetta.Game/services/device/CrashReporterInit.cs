@@ -10,7 +10,11 @@ public sealed class CrashReporterInit : Component
     public const string NodeName = "CrashReporterInit";
 
     /// <summary>What the window host knows of the graphics device; the game alone cannot see it.</summary>
-    public static GraphicsDeviceFacts GraphicsDevice { get; set; } = new();
+    public static GraphicsDeviceFacts GraphicsDevice
+    {
+        get => GameSession.Current.GetOrCreate<GraphicsDeviceFacts>();
+        set => GameSession.Current.Replace(value);
+    }
 
     protected override void OnAttached()
     {

@@ -6,8 +6,12 @@ namespace Lumetta.Game;
 /// handed to <see cref="AndroidSDK"/>.</summary>
 public sealed class UnitedSDKManager : Component
 {
-    /// <summary>The live bridge; set when the component is made.</summary>
-    public static UnitedSDKManager? Instance;
+    /// <summary>The live bridge of the current game session; set when the component is made.</summary>
+    public static UnitedSDKManager? Instance
+    {
+        get => GameSession.Current.Bridge;
+        set => GameSession.Current.Bridge = value;
+    }
 
     protected override void OnAttached() => Instance = this;
 

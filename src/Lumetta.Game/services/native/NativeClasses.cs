@@ -32,6 +32,24 @@ public interface INativeApplication
 /// tests install doubles.</summary>
 public static class NativeClasses
 {
-    public static INativeHelper Helper { get; set; } = new FakeNativeHelper();
-    public static INativeApplication Application { get; set; } = new FakeNativeApplication();
+    public static INativeHelper Helper
+    {
+        get => Installed.Helper;
+        set => Installed.Helper = value;
+    }
+
+    public static INativeApplication Application
+    {
+        get => Installed.Application;
+        set => Installed.Application = value;
+    }
+
+    /// <summary>What the current game session was given.</summary>
+    static Answers Installed => GameSession.Current.GetOrCreate<Answers>();
+
+    sealed class Answers
+    {
+        public INativeHelper Helper = new FakeNativeHelper();
+        public INativeApplication Application = new FakeNativeApplication();
+    }
 }
