@@ -6,7 +6,6 @@ namespace Lumetta.Game.Tests.DressPanel;
 
 /// <summary>Undo and redo on the dress panel: the two buttons, the shortcuts, what counts as a step, and that the
 /// history only ever dresses the doll.</summary>
-[Collection("Game")]
 public sealed class DressUndoTests : IDisposable
 {
     readonly DressPanelGame _game = new();

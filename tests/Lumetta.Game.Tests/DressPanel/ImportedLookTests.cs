@@ -5,7 +5,6 @@ namespace Lumetta.Game.Tests.DressPanel;
 /// <summary>A look from someone else's photo opened for editing: the doll shows it, the items the player does not
 /// own keep their lock, loading it is a step that undo takes back, and saving it never puts a locked item on the
 /// home doll.</summary>
-[Collection("Game")]
 public sealed class ImportedLookTests : IDisposable
 {
     readonly DressPanelGame _game = new();

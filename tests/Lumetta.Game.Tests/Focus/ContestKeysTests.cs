@@ -5,7 +5,6 @@ namespace Lumetta.Game.Tests.Focus;
 
 /// <summary>A whole contest without the mouse: from the title to the winnings on the home screen, every press made
 /// by moving the focus with Tab or the D-pad and pressing Enter or A.</summary>
-[Collection("Game")]
 public class ContestKeysTests
 {
     [Theory]

@@ -5,7 +5,6 @@ namespace Lumetta.Game.Tests.Focus;
 
 /// <summary>The dress panel by keys: the arrows walk the item grid and the list scrolls to keep the focused cell in
 /// view; Enter wears it; number keys, Page Up/Down and Ctrl+Tab open tabs; R dresses at random; Ctrl+S saves.</summary>
-[Collection("Game")]
 public class DressKeysTests
 {
     [Fact]

@@ -6,7 +6,6 @@ namespace Lumetta.Game.Tests.Focus;
 
 /// <summary>Every button of the home screen can be reached and pressed without the mouse: by Tab, by the arrows
 /// and by a gamepad's D-pad, pressed with Enter or A through the pointer's own click path.</summary>
-[Collection("Game")]
 public class HomeKeysTests
 {
     static readonly string[] HomeButtons =

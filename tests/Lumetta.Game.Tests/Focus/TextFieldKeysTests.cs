@@ -5,7 +5,6 @@ namespace Lumetta.Game.Tests.Focus;
 
 /// <summary>A text field by keys: Enter starts typing in it, letters go into the name and trigger nothing else,
 /// Tab moves on and ends the editing.</summary>
-[Collection("Game")]
 public class TextFieldKeysTests
 {
     [Fact]

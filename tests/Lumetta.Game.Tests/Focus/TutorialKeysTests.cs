@@ -6,7 +6,6 @@ namespace Lumetta.Game.Tests.Focus;
 
 /// <summary>The tutorial by keys: focus goes to what the step points at, and Enter there completes it as a tap does;
 /// what the spotlight covers takes no focus.</summary>
-[Collection("Game")]
 public class TutorialKeysTests
 {
     [Fact]

@@ -5,7 +5,6 @@ namespace Lumetta.Game.Tests.Packs;
 
 /// <summary>Each broken pack is refused whole with its own message and a toast naming it, while a good pack beside
 /// it loads and the game plays on.</summary>
-[Collection("Game")]
 public sealed class BrokenPackTests
 {
     const string Broken = "broken";

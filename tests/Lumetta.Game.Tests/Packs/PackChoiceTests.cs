@@ -4,7 +4,6 @@ using Lumetta.Engine;
 namespace Lumetta.Game.Tests.Packs;
 
 /// <summary>Packs as archives, two packs claiming one id, and a pack turned off in the pack list.</summary>
-[Collection("Game")]
 public sealed class PackChoiceTests
 {
     [Theory]

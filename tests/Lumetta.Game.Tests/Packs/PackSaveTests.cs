@@ -5,7 +5,6 @@ namespace Lumetta.Game.Tests.Packs;
 /// <summary>A save that names pack items survives the pack's removal: the doll and the wardrobe go without them
 /// (wearing the defaults where the doll needs clothes), nothing is taken out of the save, and they come back
 /// with the pack.</summary>
-[Collection("Game")]
 public sealed class PackSaveTests
 {
     static int IdOf(string item) =>

@@ -3,7 +3,6 @@ using Lumetta.Engine;
 
 namespace Lumetta.Game.Tests.Packs;
 
-[Collection("Game")]
 public sealed class SamplePackTests
 {
     static DressUpJsonObject Row(string item) =>

@@ -6,7 +6,6 @@ namespace Lumetta.Game.Tests.Photo;
 /// <summary>Looks that travel inside their photos: the booth writes the look into the PNG, a dropped or chosen
 /// photo brings it into the gallery, anything broken is refused with a toast and changes nothing, and an imported
 /// look never gives the player an item.</summary>
-[Collection("Game")]
 public sealed class PhotoLookTests : IDisposable
 {
     readonly PhotoGame _game = new();
