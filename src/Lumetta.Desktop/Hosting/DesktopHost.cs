@@ -17,6 +17,7 @@ public sealed unsafe class DesktopHost : IDisposable
     readonly ITextRasterizer? _text;
     readonly DrawListBuilder _drawing = new();
     readonly ShownFrame _shown = new();
+    readonly DamageRegion _damage = new();
     SDL_Window* _window;
     SDL_Renderer* _sdlRenderer;
     SdlRenderer? _renderer;
@@ -54,6 +55,15 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>A frame whose draw list equals the one on screen is neither drawn nor presented (see
     /// <see cref="DesktopOptions.SkipUnchangedFrames"/>); may be changed while running, for comparisons.</summary>
     public bool SkipUnchangedFrames { get; set; }
+    /// <summary>A frame that changes a little of what the window shows is drawn only where it changed, over the kept
+    /// copy of the frame before (see <see cref="DesktopOptions.RedrawOnlyChanges"/>); may be changed while running.</summary>
+    public bool RedrawOnlyChanges
+    {
+        get => _renderer?.KeepCopy ?? _options.RedrawOnlyChanges;
+        set { if (_renderer != null) _renderer.KeepCopy = value; _options.RedrawOnlyChanges = value; }
+    }
+    /// <summary>Screen pixels the last frame drawn was drawn over: -1 for the whole frame.</summary>
+    public long LastFrameDamage { get; private set; } = -1;
     /// <summary>The last frame was left out because it equals the one on screen.</summary>
     public bool LastFrameSkipped { get; private set; }
     /// <summary>The last frame's draw list (quad and batch counts for overlays and benchmarks).</summary>
@@ -181,7 +191,7 @@ public sealed unsafe class DesktopHost : IDisposable
         SDL_SetRenderVSync(_sdlRenderer, 0);
         SDL_SetRenderLogicalPresentation(_sdlRenderer, _options.ScreenWidth, _options.ScreenHeight,
             SDL_RendererLogicalPresentation.SDL_LOGICAL_PRESENTATION_LETTERBOX);
-        _renderer = new SdlRenderer(_sdlRenderer);
+        _renderer = new SdlRenderer(_sdlRenderer) { KeepCopy = _options.RedrawOnlyChanges };
         _pointer = new PointerInput(_window, _sdlRenderer, Core);
         if (_options.ShowFps) _fps = new FpsOverlay();
         SDL_ShowWindow(_window);
@@ -315,10 +325,17 @@ public sealed unsafe class DesktopHost : IDisposable
             if (_renderer!.ReleaseCollected()) _shown.Forget();
             list ??= BuildDrawList();
             // the frame counter overlay changes by itself, so it needs every frame drawn
-            bool skip = SkipUnchangedFrames && _fps == null && _shown.Matches(list);
+            bool skip = false;
+            DamageRegion? damage = null;
+            if (SkipUnchangedFrames && _fps == null && _shown.FindChanges(list, _damage))
+            {
+                skip = _damage.IsEmpty;
+                if (!skip && RedrawOnlyChanges && _damage.CheaperThanWhole(list.ScreensCovered())) damage = _damage;
+            }
             if (!skip)
             {
-                _renderer.Draw(list);
+                _renderer.Draw(list, damage);
+                LastFrameDamage = damage == null ? -1 : damage.Area;
                 if (FramesDrawn == 0) StartupTrace.Mark("first upload");
             }
             FramesDrawn++;
