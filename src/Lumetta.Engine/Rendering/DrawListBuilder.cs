@@ -37,6 +37,7 @@ public sealed class DrawListBuilder
         _screen = new PixelRect(0, 0, (int)MathF.Ceiling(screen.X), (int)MathF.Ceiling(screen.Y));
         var canvasToScreen = new Matrix3x2(_scale, 0, 0, -_scale, 0, screen.Y);
         Visit(root, root.WorldMatrix * canvasToScreen, root.Size, 1f, false, _screen);
+        _list.DropHidden();
         return _list;
     }
 
