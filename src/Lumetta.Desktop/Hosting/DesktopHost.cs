@@ -514,6 +514,20 @@ public sealed unsafe class DesktopHost : IDisposable
         return _pointer.CanvasToWindow(canvas) + new Vector2(x, y);
     }
 
+    /// <summary>The screen as it stands, drawn off screen from its draw list with what opaque pictures hide left out,
+    /// and drawn with everything in it (for tests that hold the two against each other).</summary>
+    internal (Texture? LeftOut, Texture? Everything) CaptureWithAndWithoutHidden()
+    {
+        if (_renderer == null) return (null, null);
+        var w = Options.ScreenWidth; var h = Options.ScreenHeight;
+        // the first picture taken settles every picture at the full detail a capture draws at; the second is compared
+        _renderer.Capture(_drawing.Build(Core), 0, 0, w, h);
+        var leftOut = _renderer.Capture(_drawing.Build(Core), 0, 0, w, h);
+        _drawing.LeaveOutHidden = false;
+        try { return (leftOut, _renderer.Capture(_drawing.Build(Core), 0, 0, w, h)); }
+        finally { _drawing.LeaveOutHidden = true; _drawing.Build(Core); _shown.Forget(); }
+    }
+
     internal int TexturesAlive => _renderer?.TexturesAlive ?? 0;
 
     internal Vector2 WindowToCanvas(Vector2 window) => _pointer?.WindowToCanvas(window.X, window.Y) ?? window;

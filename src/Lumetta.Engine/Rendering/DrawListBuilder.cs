@@ -22,6 +22,9 @@ public sealed class DrawListBuilder
     /// <summary>Rasterises labels; without one, labels are skipped.</summary>
     public ITextRasterizer? TextRasterizer { get; set; }
 
+    /// <summary>What later opaque pictures hide is left out of the list (on unless turned off, for comparisons).</summary>
+    public bool LeaveOutHidden { get; set; } = true;
+
     /// <summary>The list filled by the last <see cref="Build(Node, Canvas)"/>.</summary>
     public DrawList List => _list;
 
@@ -37,7 +40,7 @@ public sealed class DrawListBuilder
         _screen = new PixelRect(0, 0, (int)MathF.Ceiling(screen.X), (int)MathF.Ceiling(screen.Y));
         var canvasToScreen = new Matrix3x2(_scale, 0, 0, -_scale, 0, screen.Y);
         Visit(root, root.WorldMatrix * canvasToScreen, root.Size, 1f, false, _screen);
-        _list.DropHidden();
+        if (LeaveOutHidden) _list.DropHidden();
         return _list;
     }
 
