@@ -4,9 +4,10 @@ using Lumetta.Game;
 
 namespace Lumetta.Desktop.Tests;
 
-/// <summary>Leaving out what opaque pictures hide changes no pixel: each screen where it leaves out the most (home,
-/// the settings and the gallery over home with their veils, the shop, the dress panel, the draw screen) drawn with
-/// and without it, the same pixels.</summary>
+/// <summary>Leaving out what no one sees changes nothing that shows: each screen where it leaves out the most (home,
+/// the settings over home with its veil, the shop, the draw screen with its glows, the dress panel) drawn with and
+/// without it. What opaque pictures hide changes no pixel at all; a round glow drawn as the octagon of its visible
+/// pixels samples its texture over other triangles, which may move a few pixels by one step of 255.</summary>
 [Collection("Window")]
 public class HiddenQuadWindowTests
 {
@@ -22,7 +23,7 @@ public class HiddenQuadWindowTests
             ("draw screen", () => Open<LuckyPanel>(), () => { PanelController.Instance.Open<LuckyPanel>(); }, () => PanelController.Instance.Close(nameof(LuckyPanel))),
             ("dress panel", () => Open<DressPanel>(), () => { PanelController.Instance.Open<DressPanel>(); }, () => { }),
         };
-        var results = new List<(string Name, int Differ, int LeftOut)>();
+        var results = new List<(string Name, int Differ, int MostApart, int LeftOut)>();
         int index = -1;
         double readyAt = -1;
         bool started = false;
@@ -49,7 +50,7 @@ public class HiddenQuadWindowTests
             if (now - readyAt < 1.5) return;
             int leftOut = host.LastDrawList.CoveredCount;
             var (with, without) = host.CaptureWithAndWithoutHidden();
-            int differ = -1;
+            int differ = -1, apart = 0;
             if (with != null && without != null)
             {
                 differ = 0;
@@ -58,6 +59,7 @@ public class HiddenQuadWindowTests
                     if (with.Pixels[i] != without.Pixels[i])
                     {
                         differ++;
+                        apart = Math.Max(apart, Math.Abs(with.Pixels[i] - without.Pixels[i]));
                         int px = i / 4 % with.Width, py = i / 4 / with.Width;
                         x0 = Math.Min(x0, px); y0 = Math.Min(y0, py); x1 = Math.Max(x1, px); y1 = Math.Max(y1, py);
                     }
@@ -68,7 +70,7 @@ public class HiddenQuadWindowTests
                     PngFile.Write(without, Path.Combine(keep, $"{screen.Name}-everything.png"));
                 }
             }
-            results.Add((screen.Name, differ, leftOut));
+            results.Add((screen.Name, differ, apart, leftOut));
             screen.Close();
             readyAt = -1;
             if (++index == screens.Count) { host.RequestQuit(); return; }
@@ -76,7 +78,10 @@ public class HiddenQuadWindowTests
         });
 
         Assert.Equal(screens.Select(s => s.Name), results.Select(r => r.Name));
-        Assert.All(results, r => Assert.True(r.Differ == 0, $"{r.Name}: {r.Differ} bytes differ"));
+        Assert.All(results, r => Assert.True(r.Differ >= 0 && r.Differ <= 200 && r.MostApart <= 1,
+            $"{r.Name}: {r.Differ} bytes differ, by up to {r.MostApart}"));
+        // the screens without round glows: not one byte
+        Assert.All(results.Where(r => r.Name is "home" or "settings over home" or "shop over home"), r => Assert.Equal(0, r.Differ));
         // it did leave something out where windows stand over home
         Assert.Contains(results, r => r.LeftOut > 0);
 

@@ -22,7 +22,8 @@ public sealed class DrawListBuilder
     /// <summary>Rasterises labels; without one, labels are skipped.</summary>
     public ITextRasterizer? TextRasterizer { get; set; }
 
-    /// <summary>What later opaque pictures hide is left out of the list (on unless turned off, for comparisons).</summary>
+    /// <summary>What no one would see is left out of the list: what later opaque pictures hide, and the wide clear
+    /// margins of round pictures (on unless turned off, for comparisons).</summary>
     public bool LeaveOutHidden { get; set; } = true;
 
     /// <summary>The list filled by the last <see cref="Build(Node, Canvas)"/>.</summary>
@@ -130,7 +131,7 @@ public sealed class DrawListBuilder
         var bounds = ScreenBounds(m, rect);
         if (!Overlaps(bounds, visible)) { _list.CulledCount++; return; }
         _quads.Clear();
-        ImageMesh.Build(img, rect, pivot, _quads);
+        ImageMesh.Build(img, rect, pivot, _quads, contentOnly: LeaveOutHidden);
         if (img.Skew != 0f && rect.Height > 0f)
             for (int i = 0; i < _quads.Count; i++) Slant(ref _quads[i], rect, img.Skew);
         var texture = img.Sprite?.Texture ?? WhiteTexture;

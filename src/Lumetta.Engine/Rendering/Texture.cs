@@ -101,13 +101,28 @@ public sealed class Texture
         return true;
     }
 
-    /// <summary>Works out opacity (whole and per cell) and uniformity in one pass, once per version.</summary>
+    /// <summary>Where the picture's visible pixels lie, in texels: an octagon (a box with its corners cut at 45°) holding
+    /// every pixel that is not wholly transparent, with room for filtering. Null when the picture has no visible pixel.</summary>
+    public ContentHull? Hull
+    {
+        get
+        {
+            Analyse();
+            return _hull;
+        }
+    }
+
+    ContentHull? _hull;
+
+    /// <summary>Works out opacity (whole and per cell), uniformity and the content hull in one pass, once per version.</summary>
     bool Analyse()
     {
         if (_analysedVersion == Version) return true;
         var px = Pixels;
         Array.Clear(_opaqueCells);
         bool opaque = true, uniform = true;
+        int x0 = int.MaxValue, x1 = int.MinValue, y0 = int.MaxValue, y1 = int.MinValue;
+        int s0 = int.MaxValue, s1 = int.MinValue, d0 = int.MaxValue, d1 = int.MinValue;
         uint first = px.Length >= 4 ? BitConverter.ToUInt32(px, 0) : 0;
         Span<bool> cellAll = stackalloc bool[Cells * Cells];
         cellAll.Fill(true);
@@ -117,7 +132,19 @@ public sealed class Texture
             for (int x = 0; x < Width; x++)
             {
                 int i = row + x * 4;
-                if (px[i + 3] != 255) { opaque = false; cellAll[cy * Cells + x * Cells / Width] = false; }
+                byte a = px[i + 3];
+                if (a != 255) { opaque = false; cellAll[cy * Cells + x * Cells / Width] = false; }
+                if (a != 0)
+                {
+                    if (x < x0) x0 = x;
+                    if (x > x1) x1 = x;
+                    if (y < y0) y0 = y;
+                    y1 = y;
+                    if (x + y < s0) s0 = x + y;
+                    if (x + y > s1) s1 = x + y;
+                    if (x - y < d0) d0 = x - y;
+                    if (x - y > d1) d1 = x - y;
+                }
                 if (uniform && BitConverter.ToUInt32(px, i) != first) uniform = false;
             }
         }
@@ -125,6 +152,7 @@ public sealed class Texture
             if (cellAll[c]) _opaqueCells[c >> 6] |= 1UL << (c & 63);
         _opaque = opaque;
         _uniform = uniform;
+        _hull = x1 < 0 ? null : new ContentHull(x0, y0, x1, y1, s0, s1, d0, d1, RegionMargin);
         _analysedVersion = Version;
         return true;
     }
@@ -136,4 +164,13 @@ public sealed class Texture
         for (int i = 0; i < px.Length; i += 4) { px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = a; }
         return new Texture(name, w, h, px);
     }
+}
+
+/// <summary>The octagon that holds a picture's visible pixels (texel units, y down): x and y within their bounds, x + y
+/// and x − y too (the cut corners). Bounds are kept a few texels wide of the pixels, for filtering.</summary>
+public sealed record ContentHull(float X0, float Y0, float X1, float Y1, float Sum0, float Sum1, float Diff0, float Diff1)
+{
+    public ContentHull(int x0, int y0, int x1, int y1, int s0, int s1, int d0, int d1, int margin)
+        // a pixel spans [x, x + 1): its corners reach x + y + 2 and x − y ± 1
+        : this(x0 - margin, y0 - margin, x1 + 1 + margin, y1 + 1 + margin, s0 - 2 * margin, s1 + 2 + 2 * margin, d0 - 1 - 2 * margin, d1 + 1 + 2 * margin) { }
 }
