@@ -8,6 +8,9 @@ namespace Lumetta.Engine;
 /// rows in view) and labels outside the view are not rasterised.</summary>
 public sealed class DrawListBuilder
 {
+    /// <summary>Alpha below half a step of 255 leaves every pixel as it was.</summary>
+    const float Invisible = 0.5f / 255;
+
     /// <summary>Darkening of a pressed button's image.</summary>
     const float PressedTint = 0.78f;
 
@@ -124,7 +127,8 @@ public sealed class DrawListBuilder
         if (img.Sprite == null && img.MissingSprite) return;
         var color = img.Color;
         color = color with { A = color.A * alpha };
-        if (color.A <= 0f) return;
+        // an alpha that rounds to nothing in the window's 8 bits changes no pixel (a card faded all but out)
+        if (color.A < Invisible) return;
         if (button != null && button.TintOnPress && button.IsPressed)
             color = new Color(color.R * PressedTint, color.G * PressedTint, color.B * PressedTint, color.A);
 
