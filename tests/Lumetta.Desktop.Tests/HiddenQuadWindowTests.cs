@@ -64,7 +64,7 @@ public class HiddenQuadWindowTests
                         x0 = Math.Min(x0, px); y0 = Math.Min(y0, py); x1 = Math.Max(x1, px); y1 = Math.Max(y1, py);
                     }
                 if (differ > 0) Console.WriteLine($"{screen.Name}: differences within {x0},{y0}..{x1},{y1}");
-                if (differ > 0 && Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS") is { Length: > 0 } keep)
+                if (Environment.GetEnvironmentVariable("LUMETTA_TEST_SHOTS") is { Length: > 0 } keep)
                 {
                     PngFile.Write(with, Path.Combine(keep, $"{screen.Name}-left-out.png"));
                     PngFile.Write(without, Path.Combine(keep, $"{screen.Name}-everything.png"));

@@ -287,7 +287,8 @@ public sealed unsafe class DesktopHost : IDisposable
     DrawList BuildDrawList()
     {
         DrawList list = _drawing.List;
-        try { list = _drawing.Build(Core); }
+        // whole: what is hidden is taken out only from a frame that is drawn
+        try { list = _drawing.BuildWhole(Core); }
         catch (Exception ex) { Core.ReportFrameException("drawing", ex); }
         if (FramesDrawn == 0) StartupTrace.Mark("first draw list");
         return list;
@@ -334,7 +335,13 @@ public sealed unsafe class DesktopHost : IDisposable
             }
             if (!skip)
             {
+                // the list as built is what the next frame is held against; what is hidden is left out of the drawing
+                if (SkipUnchangedFrames) _shown.Remember(list);
+                else _shown.Forget();
+                try { _drawing.TakeOutHidden(list); }
+                catch (Exception ex) { Core.ReportFrameException("drawing", ex); }
                 _renderer.Draw(list, damage);
+                _shown.TakeHandles();
                 LastFrameDamage = damage == null ? -1 : damage.Area;
                 if (FramesDrawn == 0) StartupTrace.Mark("first upload");
             }
@@ -361,8 +368,6 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         SDL_RenderPresent(_sdlRenderer);
         FramesPresented++;
-        if (SkipUnchangedFrames) _shown.Remember(list);
-        else _shown.Forget();
     }
 
     /// <summary>Sleeps until the next frame is due. A frame that ran late moves the schedule instead of

@@ -166,6 +166,14 @@ internal sealed class ShownFrame
         _held = true;
     }
 
+    /// <summary>After the frame was drawn: the renderer's handles for its pictures as they are now (a picture drawn for
+    /// the first time got one while drawing).</summary>
+    public void TakeHandles()
+    {
+        if (!_held) return;
+        for (int i = 0; i < _batchCount; i++) _batches[i].Handle = _batches[i].Batch.Texture.RendererHandle;
+    }
+
     /// <summary>The window's pixels can no longer be trusted (exposed, resized, refocused): the next frame is drawn
     /// whatever it holds.</summary>
     public void Forget()

@@ -11,6 +11,8 @@ public sealed partial class DrawList
 {
     /// <summary>Smaller pictures are not worth checking as covers (share of the screen).</summary>
     const float LeastCover = 0.01f;
+    /// <summary>The most covers checked.</summary>
+    const int MostCovers = 8;
     /// <summary>The most pieces a veil is cut into.</summary>
     const int MostPieces = 12;
 
@@ -23,14 +25,14 @@ public sealed partial class DrawList
     }
 
     Bounds[] _bounds = new Bounds[256];
-    int[] _covers = new int[32];
+    readonly int[] _covers = new int[MostCovers];
     byte[] _fate = new byte[256];
     Bounds[] _pieces = new Bounds[MostPieces * 4];
     DrawVertex[] _spareVertices = new DrawVertex[1024];
     DrawBatch[] _spareBatches = new DrawBatch[64];
     const byte Kept = 0, Dropped = 1, ToCut = 2;
 
-    /// <summary>Leaves out what later opaque pictures hide. Called once the list is built.</summary>
+    /// <summary>Leaves out what later opaque pictures hide (see <see cref="DrawListBuilder.TakeOutHidden"/>).</summary>
     internal void DropHidden()
     {
         int quads = QuadCount;
@@ -46,11 +48,7 @@ public sealed partial class DrawList
                 ref var r = ref _bounds[q];
                 r = QuadBounds(q, b);
                 _fate[q] = Kept;
-                if (r.Area >= least && IsCover(q, b))
-                {
-                    if (covers == _covers.Length) Array.Resize(ref _covers, covers * 2);
-                    _covers[covers++] = q;
-                }
+                if (r.Area >= least && IsCover(q, b)) covers = KeepLargest(q, covers);
             }
         }
         if (covers == 0) return;
@@ -60,7 +58,8 @@ public sealed partial class DrawList
         for (int bi = 0; bi < BatchCount; bi++)
         {
             ref readonly var b = ref _batches[bi];
-            bool plain = b.Texture.IsUniform;
+            // asked only of a quad a cover overlaps: working it out may decode the picture
+            int plain = -1;
             for (int q = b.FirstVertex / 4; q < (b.FirstVertex + b.VertexCount) / 4; q++)
             {
                 while (first < covers && _covers[first] <= q) first++;
@@ -68,11 +67,30 @@ public sealed partial class DrawList
                 {
                     ref readonly var cover = ref _bounds[_covers[c]];
                     if (cover.Contains(_bounds[q])) { _fate[q] = Dropped; changed = true; break; }
-                    if (plain && _fate[q] == Kept && cover.Area >= least && cover.Overlaps(_bounds[q]) && IsUprightPlain(q)) { _fate[q] = ToCut; changed = true; }
+                    if (_fate[q] == Kept && cover.Overlaps(_bounds[q]) && IsUprightPlain(q))
+                    {
+                        if (plain < 0) plain = b.Texture.IsUniform ? 1 : 0;
+                        if (plain == 1) { _fate[q] = ToCut; changed = true; }
+                    }
                 }
             }
         }
         if (changed) Rebuild(covers);
+    }
+
+    /// <summary>Keeps the quad among the <see cref="MostCovers"/> largest covers, in drawing order: a few large ones (a
+    /// window's card, a panel) hide nearly everything there is to hide, and each cover is checked against every quad.</summary>
+    int KeepLargest(int q, int covers)
+    {
+        if (covers < MostCovers) { _covers[covers] = q; return covers + 1; }
+        int smallest = 0;
+        for (int c = 1; c < covers; c++)
+            if (_bounds[_covers[c]].Area < _bounds[_covers[smallest]].Area) smallest = c;
+        if (_bounds[_covers[smallest]].Area >= _bounds[q].Area) return covers;
+        // the smallest goes; the rest move up so the order stays the drawing order
+        Array.Copy(_covers, smallest + 1, _covers, smallest, covers - smallest - 1);
+        _covers[covers - 1] = q;
+        return covers;
     }
 
     /// <summary>The screen rectangle a quad may fill: its corners' box inside its scissor rectangle.</summary>
@@ -137,7 +155,7 @@ public sealed partial class DrawList
             for (int q = b.FirstVertex / 4; q < (b.FirstVertex + b.VertexCount) / 4; q++)
             {
                 while (first < covers && _covers[first] <= q) first++;
-                if (_fate[q] == Dropped) { dropped++; continue; }
+                if (_fate[q] == Dropped) { dropped++; LetGoUnshown(b.Texture); continue; }
                 if (_fate[q] == Kept) { Append(ref vertices, ref batches, ref vc, ref bc, b, _vertices.AsSpan(q * 4, 4)); continue; }
                 int pieces = CutAround(q, b, first, covers);
                 if (pieces == 0) { dropped++; continue; }
@@ -162,6 +180,13 @@ public sealed partial class DrawList
         VertexCount = vc;
         BatchCount = bc;
         CoveredCount += dropped;
+    }
+
+    /// <summary>A picture never shown yet that was decoded only to be looked at lets its pixels go while it stays
+    /// hidden: should it show, it is decoded again.</summary>
+    static void LetGoUnshown(Texture t)
+    {
+        if (t.HasPixels && t.CanDropPixels && t.RendererHandle == null) t.DropPixels();
     }
 
     /// <summary>Cuts a veil around the covers drawn after it; the pieces go to <see cref="_pieces"/>. Past

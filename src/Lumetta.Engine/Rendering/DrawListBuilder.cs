@@ -34,8 +34,20 @@ public sealed class DrawListBuilder
 
     public DrawList Build(EngineCore core) => Build(core.SceneRoot, core.Canvas);
 
+    /// <summary>Builds the list with everything in it, hidden or not; <see cref="TakeOutHidden"/> takes out
+    /// what is hidden once it is known the frame will be drawn (a still screen's frame is only compared).</summary>
+    public DrawList BuildWhole(EngineCore core) => Build(core.SceneRoot, core.Canvas, leaveOutHidden: false);
+
+    /// <summary>Takes what later opaque pictures hide out of the list this builder made.</summary>
+    public void TakeOutHidden(DrawList list)
+    {
+        if (LeaveOutHidden && ReferenceEquals(list, _list)) _list.DropHidden();
+    }
+
     /// <summary>Rebuilds the draw list for the tree under <paramref name="root"/> (its ancestors' groups and masks are not consulted).</summary>
-    public DrawList Build(Node root, Canvas canvas)
+    public DrawList Build(Node root, Canvas canvas) => Build(root, canvas, LeaveOutHidden);
+
+    DrawList Build(Node root, Canvas canvas, bool leaveOutHidden)
     {
         _list.Clear();
         var screen = canvas.ScreenSize;
@@ -44,7 +56,7 @@ public sealed class DrawListBuilder
         _screen = new PixelRect(0, 0, (int)MathF.Ceiling(screen.X), (int)MathF.Ceiling(screen.Y));
         var canvasToScreen = new Matrix3x2(_scale, 0, 0, -_scale, 0, screen.Y);
         Visit(root, root.WorldMatrix * canvasToScreen, root.Size, 1f, false, _screen);
-        if (LeaveOutHidden) _list.DropHidden();
+        if (leaveOutHidden) _list.DropHidden();
         return _list;
     }
 
