@@ -27,10 +27,31 @@ static class ScreenCpuBenchmark
         Bare = "bare window, one small quad moving", BareOverPicture = "bare window, one small quad moving over a full-screen picture";
     public static readonly string[] Screens = { Start, Home, Settings, Shop, Dress, Bare, BareOverPicture };
 
+    /// <summary>How a stretch draws: every frame whole; frames equal to the shown one left out and the others drawn
+    /// whole; or left out, and a frame that changes a little drawn only there over the kept copy (the game's way).</summary>
+    public enum Drawing { EveryFrame, ChangedFramesWhole, OnlyChanges }
+
+    static string Name(Drawing d) => d switch
+    {
+        Drawing.EveryFrame => "skip off",
+        Drawing.ChangedFramesWhole => "skip on, changed frames whole",
+        _ => "skip on",
+    };
+
     /// <summary>The figure names a probe hands back: share of one core, and frames run and presented a second.</summary>
-    public static string CpuFigure(string screen, bool skip) => $"cpu %: {screen}, {(skip ? "skip on" : "skip off")}";
-    public static string PresentedFigure(string screen, bool skip) => $"presented fps: {screen}, {(skip ? "skip on" : "skip off")}";
-    public static string FramesFigure(string screen, bool skip) => $"game fps: {screen}, {(skip ? "skip on" : "skip off")}";
+    public static string CpuFigure(string screen, Drawing d) => $"cpu %: {screen}, {Name(d)}";
+    public static string PresentedFigure(string screen, Drawing d) => $"presented fps: {screen}, {Name(d)}";
+    public static string FramesFigure(string screen, Drawing d) => $"game fps: {screen}, {Name(d)}";
+    public static string CpuFigure(string screen, bool skip) => CpuFigure(screen, skip ? Drawing.OnlyChanges : Drawing.EveryFrame);
+    public static string PresentedFigure(string screen, bool skip) => PresentedFigure(screen, skip ? Drawing.OnlyChanges : Drawing.EveryFrame);
+    public static string FramesFigure(string screen, bool skip) => FramesFigure(screen, skip ? Drawing.OnlyChanges : Drawing.EveryFrame);
+
+    /// <summary>Sets the host up to draw the way a stretch measures.</summary>
+    static void Use(Lumetta.Desktop.DesktopHost host, Drawing d)
+    {
+        host.SkipUnchangedFrames = d != Drawing.EveryFrame;
+        host.RedrawOnlyChanges = d == Drawing.OnlyChanges;
+    }
 
     public const string MemoryPrefix = "resident MB: ";
     public static string MemoryFigure(string kind) => MemoryPrefix + kind;
@@ -100,18 +121,20 @@ static class ScreenCpuBenchmark
         var stretch = new Stretch();
         var clock = Stopwatch.StartNew();
         const double Settle = 0.5;
-        // each screen: off, then on; a stretch starts once the switch has settled
+        // each screen: every frame drawn, changed frames drawn whole, only changes drawn; a stretch starts once the
+        // switch has settled
         string? screen = null;
-        bool skip = false, measuring = false;
+        var drawing = Drawing.EveryFrame;
+        bool measuring = false;
         double at = 0;
         var script = new Script();
 
         void MeasureHere(string name)
         {
             screen = name;
-            skip = false;
+            drawing = Drawing.EveryFrame;
             measuring = false;
-            host.SkipUnchangedFrames = false;
+            Use(host, drawing);
             at = clock.Elapsed.TotalSeconds;
         }
 
@@ -150,12 +173,12 @@ static class ScreenCpuBenchmark
                     else if (measuring && now - at >= seconds)
                     {
                         var (cpu, fps, presented) = stretch.End(view);
-                        result.Figures[CpuFigure(screen, skip)] = cpu;
-                        result.Figures[FramesFigure(screen, skip)] = fps;
-                        result.Figures[PresentedFigure(screen, skip)] = presented;
-                        Console.WriteLine($"{screen,-20} skip {(skip ? "on " : "off")}: {cpu,6:0.0} % of a core, {fps,5:0} game frames/s, {presented,5:0} presented/s; {stretch.Threads}");
-                        if (skip) screen = null;
-                        else { skip = true; host.SkipUnchangedFrames = true; measuring = false; at = now; }
+                        result.Figures[CpuFigure(screen, drawing)] = cpu;
+                        result.Figures[FramesFigure(screen, drawing)] = fps;
+                        result.Figures[PresentedFigure(screen, drawing)] = presented;
+                        Console.WriteLine($"{screen,-20} {Name(drawing),-29}: {cpu,6:0.0} % of a core, {fps,5:0} game frames/s, {presented,5:0} presented/s; {stretch.Threads}");
+                        if (drawing == Drawing.OnlyChanges) screen = null;
+                        else { drawing++; Use(host, drawing); measuring = false; at = now; }
                     }
                 }
                 if (now > 120) { Console.Error.WriteLine($"screen-cpu: stuck at '{script.Current}'"); host.RequestQuit(); }
@@ -163,15 +186,16 @@ static class ScreenCpuBenchmark
         });
         if (code != 0 || !script.Done) { Console.Error.WriteLine($"the window could not run the screens (stopped at '{script.Current}')"); return null; }
         result.Renderer = RendererInfo.Describe();
-        MeasureBare(Bare, seconds, result, underPicture: false);
-        MeasureBare(BareOverPicture, seconds, result, underPicture: true);
+        MeasureBare(Bare, seconds, result, underPicture: false, Drawing.OnlyChanges);
+        MeasureBare(BareOverPicture, seconds, result, underPicture: true, Drawing.ChangedFramesWhole);
+        MeasureBare(BareOverPicture, seconds, result, underPicture: true, Drawing.OnlyChanges);
         return result;
     }
 
     /// <summary>The least any moving screen costs: a window of the same size presenting one small quad that moves
     /// every frame, at the same 120 frames a second; and the same over an opaque picture the size of the screen (a
-    /// background), which is also about what showing a kept copy of the still layers would add to every frame.</summary>
-    static void MeasureBare(string name, double seconds, ProbeResult result, bool underPicture)
+    /// background), drawn whole every frame and drawn only where the quad moves over the kept copy of the frame.</summary>
+    static void MeasureBare(string name, double seconds, ProbeResult result, bool underPicture, Drawing drawing)
     {
         var dir = Directory.CreateTempSubdirectory("lumetta-bench-bare").FullName;
         var host = new Lumetta.Desktop.DesktopHost(new Lumetta.Desktop.DesktopOptions { RememberWindow = false }, new EngineServices { DataFolder = dir });
@@ -179,6 +203,7 @@ static class ScreenCpuBenchmark
         var stretch = new Stretch();
         var clock = Stopwatch.StartNew();
         bool measuring = false;
+        Use(host, drawing);
         host.Run(core =>
         {
             core.Clock.TargetFrameRate = 120;
@@ -200,10 +225,10 @@ static class ScreenCpuBenchmark
                 else if (measuring && now >= 1 + seconds)
                 {
                     var (cpu, fps, presented) = stretch.End(view);
-                    result.Figures[CpuFigure(name, true)] = cpu;
-                    result.Figures[FramesFigure(name, true)] = fps;
-                    result.Figures[PresentedFigure(name, true)] = presented;
-                    Console.WriteLine($"{name}: {cpu,6:0.0} % of a core, {fps,5:0} game frames/s, {presented,5:0} presented/s; {stretch.Threads}");
+                    result.Figures[CpuFigure(name, drawing)] = cpu;
+                    result.Figures[FramesFigure(name, drawing)] = fps;
+                    result.Figures[PresentedFigure(name, drawing)] = presented;
+                    Console.WriteLine($"{name}, {Name(drawing)}: {cpu,6:0.0} % of a core, {fps,5:0} game frames/s, {presented,5:0} presented/s; {stretch.Threads}");
                     host.RequestQuit();
                 }
             });

@@ -83,6 +83,48 @@ public class ShownFrameTests
         Assert.False(s.NextFrameIsSkipped(), $"{change}: the frame was left out");
     }
 
+    [Theory, MemberData(nameof(ChangeNames))]
+    public void AnythingThatChangesAPixelIsFoundWhereItChanged(string change)
+    {
+        var s = new Scene();
+        Changes[change](s);
+        var damage = new DamageRegion();
+        bool partly = s.Shown.FindChanges(s.Builder.Build(s.Core), damage);
+        Assert.True(!partly || !damage.IsEmpty, $"{change}: no change found");
+    }
+
+    [Fact]
+    public void AChangeIsFoundAtItsOldAndNewPlaceOnly()
+    {
+        var s = new Scene();
+        var damage = new DamageRegion();
+        Assert.True(s.Shown.FindChanges(s.Builder.Build(s.Core), damage));
+        Assert.True(damage.IsEmpty);
+
+        // the plain quad (400..700 across, 1700..1820 down the screen) moves right by 30
+        s.Plain.Node.AnchoredPosition += new Vector2(30, 0);
+        Assert.True(s.Shown.FindChanges(s.Builder.Build(s.Core), damage));
+        var r = Assert.Single(damage.Rects.ToArray());
+        Assert.InRange(r.X, 397, 400);
+        Assert.InRange(r.XMax, 730, 733);
+        Assert.InRange(r.Y, 1697, 1700);
+        Assert.InRange(r.YMax, 1820, 1823);
+
+        // a small quad put in between the others: it alone, though every later quad moved along in the list
+        s.Shown.Remember(s.Builder.List);
+        var more = new Node("more") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, SizeDelta = new Vector2(10, 10) };
+        s.Sprite.Node.AddChild(more);
+        more.AddComponent<Image>();
+        Assert.True(s.Shown.FindChanges(s.Builder.Build(s.Core), damage));
+        Assert.True(damage.Area < 20 * 20, $"{damage.Area} pixels found changed");
+
+        // a change over most of the screen is drawn whole
+        s.Shown.Remember(s.Builder.List);
+        s.Plain.Node.AnchoredPosition = new Vector2(0, 100);
+        s.Plain.Node.SizeDelta = new Vector2(1080, 1500);
+        Assert.False(s.Shown.FindChanges(s.Builder.Build(s.Core), damage));
+    }
+
     [Fact]
     public void AFrameThatChangesNothingIsSkippedAgainAndAgain()
     {

@@ -1,9 +1,10 @@
 namespace Lumetta.Bench;
 
 /// <summary>One screen's CPU per second of wall time, medians over the runs: with every frame drawn and presented
-/// (skip off) and with frames equal to the shown one left out (skip on), measured one after the other in one
+/// (skip off), with frames equal to the shown one left out and the others drawn whole (skip on, whole) and with a frame
+/// that changes a little drawn only where it changed (skip on), measured one after the other in one
 /// process; with the game frames run and the frames presented per second while skipping.</summary>
-public sealed record CpuFigures(string Screen, double CpuOff, double CpuOn, double GameFps, double PresentedFps, string Goal, bool? Met, int Runs);
+public sealed record CpuFigures(string Screen, double CpuOff, double CpuWhole, double CpuOn, double GameFps, double PresentedFps, string Goal, bool? Met, int Runs);
 
 static class ReportCpu
 {
@@ -19,6 +20,7 @@ static class ReportCpu
         foreach (var screen in ScreenCpuBenchmark.Screens)
         {
             double off = Median(ScreenCpuBenchmark.CpuFigure(screen, false)), on = Median(ScreenCpuBenchmark.CpuFigure(screen, true));
+            double whole = Median(ScreenCpuBenchmark.CpuFigure(screen, ScreenCpuBenchmark.Drawing.ChangedFramesWhole));
             if (double.IsNaN(off) && double.IsNaN(on)) continue;
             (string goal, bool? met) = screen switch
             {
@@ -28,7 +30,7 @@ static class ReportCpu
                 ScreenCpuBenchmark.Home or ScreenCpuBenchmark.Dress => ($"≤ {IdleShareOfTitle * 100:0} % of the start screen ({title * IdleShareOfTitle:0.#} %)", on <= title * IdleShareOfTitle),
                 _ => ($"≤ {StillGoalPercent:0} % of one core", on <= StillGoalPercent),
             };
-            rows.Add(new CpuFigures(screen, Math.Round(off, 1), Math.Round(on, 1),
+            rows.Add(new CpuFigures(screen, Math.Round(off, 1), Math.Round(whole, 1), Math.Round(on, 1),
                 Math.Round(Median(ScreenCpuBenchmark.FramesFigure(screen, true)), 0), Math.Round(Median(ScreenCpuBenchmark.PresentedFigure(screen, true)), 0),
                 goal, met, runs.Count));
         }

@@ -37,14 +37,16 @@ static class ReportMarkdown
         {
             sb.AppendLine();
             sb.AppendLine("CPU per second of wall time (process CPU time over 4 s, every thread, share of one core), the game at its own 120 fps, each screen " +
-                          "first with every frame drawn and presented (skip off), then with frames that equal the shown one left out (skip on), in the same process:");
+                          "first with every frame drawn and presented (skip off), then with frames that equal the shown one left out and the others drawn whole " +
+                          "(skip on, whole), then also with a frame that changes a little drawn only where it changed over the kept copy of the frame before " +
+                          "(skip on: the game's way), in the same process:");
             sb.AppendLine();
-            sb.AppendLine("| screen | CPU, skip off | CPU, skip on | game fps | presented fps | goal | met |");
-            sb.AppendLine("|---|---:|---:|---:|---:|---|---|");
+            sb.AppendLine("| screen | CPU, skip off | CPU, skip on, whole | CPU, skip on | game fps | presented fps | goal | met |");
+            sb.AppendLine("|---|---:|---:|---:|---:|---:|---|---|");
             foreach (var c in r.Cpu)
             {
                 var met = c.Met switch { true => "yes", false => "**no**", null => "—" };
-                sb.AppendLine($"| {c.Screen} | {N(c.CpuOff, "0.0")} % | {N(c.CpuOn, "0.0")} % | {N(c.GameFps, "0")} | {N(c.PresentedFps, "0")} | {c.Goal} | {met} |");
+                sb.AppendLine($"| {c.Screen} | {N(c.CpuOff, "0.0")} % | {N(c.CpuWhole, "0.0")} % | {N(c.CpuOn, "0.0")} % | {N(c.GameFps, "0")} | {N(c.PresentedFps, "0")} | {c.Goal} | {met} |");
             }
         }
         sb.AppendLine();

@@ -17,6 +17,7 @@ public sealed unsafe class DesktopHost : IDisposable
     readonly ITextRasterizer? _text;
     readonly DrawListBuilder _drawing = new();
     readonly ShownFrame _shown = new();
+    readonly DamageRegion _damage = new();
     SDL_Window* _window;
     SDL_Renderer* _sdlRenderer;
     SdlRenderer? _renderer;
@@ -57,6 +58,15 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>A frame whose draw list equals the one on screen is neither drawn nor presented (see
     /// <see cref="DesktopOptions.SkipUnchangedFrames"/>); may be changed while running, for comparisons.</summary>
     public bool SkipUnchangedFrames { get; set; }
+    /// <summary>A frame that changes a little of what the window shows is drawn only where it changed, over the kept
+    /// copy of the frame before (see <see cref="DesktopOptions.RedrawOnlyChanges"/>); may be changed while running.</summary>
+    public bool RedrawOnlyChanges
+    {
+        get => _renderer?.KeepCopy ?? _options.RedrawOnlyChanges;
+        set { if (_renderer != null) _renderer.KeepCopy = value; _options.RedrawOnlyChanges = value; }
+    }
+    /// <summary>Screen pixels the last frame drawn was drawn over: -1 for the whole frame.</summary>
+    public long LastFrameDamage { get; private set; } = -1;
     /// <summary>The last frame was left out because it equals the one on screen.</summary>
     public bool LastFrameSkipped { get; private set; }
     /// <summary>The last frame's draw list (quad and batch counts for overlays and benchmarks).</summary>
@@ -195,7 +205,7 @@ public sealed unsafe class DesktopHost : IDisposable
         SDL_SetRenderVSync(_sdlRenderer, 0);
         SDL_SetRenderLogicalPresentation(_sdlRenderer, _options.ScreenWidth, _options.ScreenHeight,
             SDL_RendererLogicalPresentation.SDL_LOGICAL_PRESENTATION_LETTERBOX);
-        _renderer = new SdlRenderer(_sdlRenderer);
+        _renderer = new SdlRenderer(_sdlRenderer) { KeepCopy = _options.RedrawOnlyChanges };
         _pointer = new PointerInput(_window, _sdlRenderer, Core);
         _gamepads = new GamepadInput(Core);
         if (_options.ShowFps) _fps = new FpsOverlay();
@@ -293,7 +303,8 @@ public sealed unsafe class DesktopHost : IDisposable
     DrawList BuildDrawList()
     {
         DrawList list = _drawing.List;
-        try { list = _drawing.Build(Core); }
+        // whole: what is hidden is taken out only from a frame that is drawn
+        try { list = _drawing.BuildWhole(Core); }
         catch (Exception ex) { Core.ReportFrameException("drawing", ex); }
         if (FramesDrawn == 0) StartupTrace.Mark("first draw list");
         return list;
@@ -332,10 +343,23 @@ public sealed unsafe class DesktopHost : IDisposable
             if (_renderer!.ReleaseCollected()) _shown.Forget();
             list ??= BuildDrawList();
             // the frame counter overlay changes by itself, so it needs every frame drawn
-            bool skip = SkipUnchangedFrames && _fps == null && _shown.Matches(list);
+            bool skip = false;
+            DamageRegion? damage = null;
+            if (SkipUnchangedFrames && _fps == null && _shown.FindChanges(list, _damage))
+            {
+                skip = _damage.IsEmpty;
+                if (!skip && RedrawOnlyChanges && _damage.CheaperThanWhole(list.ScreensCovered())) damage = _damage;
+            }
             if (!skip)
             {
-                _renderer.Draw(list);
+                // the list as built is what the next frame is held against; what is hidden is left out of the drawing
+                if (SkipUnchangedFrames) _shown.Remember(list);
+                else _shown.Forget();
+                try { _drawing.TakeOutHidden(list); }
+                catch (Exception ex) { Core.ReportFrameException("drawing", ex); }
+                _renderer.Draw(list, damage);
+                _shown.TakeHandles();
+                LastFrameDamage = damage == null ? -1 : damage.Area;
                 if (FramesDrawn == 0) StartupTrace.Mark("first upload");
             }
             FramesDrawn++;
@@ -361,8 +385,6 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         SDL_RenderPresent(_sdlRenderer);
         FramesPresented++;
-        if (SkipUnchangedFrames) _shown.Remember(list);
-        else _shown.Forget();
     }
 
     /// <summary>Sleeps until the next frame is due. A frame that ran late moves the schedule instead of
@@ -517,6 +539,20 @@ public sealed unsafe class DesktopHost : IDisposable
         int x, y;
         SDL_GetWindowPosition(_window, &x, &y);
         return _pointer.CanvasToWindow(canvas) + new Vector2(x, y);
+    }
+
+    /// <summary>The screen as it stands, drawn off screen from its draw list with what opaque pictures hide left out,
+    /// and drawn with everything in it (for tests that hold the two against each other).</summary>
+    internal (Texture? LeftOut, Texture? Everything) CaptureWithAndWithoutHidden()
+    {
+        if (_renderer == null) return (null, null);
+        var w = Options.ScreenWidth; var h = Options.ScreenHeight;
+        // the first picture taken settles every picture at the full detail a capture draws at; the second is compared
+        _renderer.Capture(_drawing.Build(Core), 0, 0, w, h);
+        var leftOut = _renderer.Capture(_drawing.Build(Core), 0, 0, w, h);
+        _drawing.LeaveOutHidden = false;
+        try { return (leftOut, _renderer.Capture(_drawing.Build(Core), 0, 0, w, h)); }
+        finally { _drawing.LeaveOutHidden = true; _drawing.Build(Core); _shown.Forget(); }
     }
 
     internal int TexturesAlive => _renderer?.TexturesAlive ?? 0;

@@ -27,6 +27,10 @@ public sealed class DesktopOptions
     /// <summary>A frame that would draw exactly what the window shows is neither drawn nor presented: the game's frame
     /// still runs at its rate, but a still screen costs next to nothing. Off draws every frame (for comparisons).</summary>
     public bool SkipUnchangedFrames { get; set; } = true;
+    /// <summary>With <see cref="SkipUnchangedFrames"/>: a frame that changes only a little of the screen (a twinkle, a
+    /// pulsing button) is drawn only there, over a kept copy of the frame before, which is then shown. Off draws every
+    /// changed frame whole (for comparisons).</summary>
+    public bool RedrawOnlyChanges { get; set; } = true;
     /// <summary>Draw frame rate, frame time and quad counts in the corner.</summary>
     public bool ShowFps { get; set; }
 

@@ -19,6 +19,7 @@ internal sealed unsafe class SdlRenderer : IDisposable
     readonly SDL_Renderer* _renderer;
     readonly ReleaseQueue _release = new();
     readonly TextureAtlas _atlas;
+    readonly KeptFrame _kept;
     int _ownTextures;
     SDL_Vertex[] _vertices = new SDL_Vertex[4096];
     Placement[] _placements = new Placement[64];
@@ -35,6 +36,7 @@ internal sealed unsafe class SdlRenderer : IDisposable
     {
         _renderer = renderer;
         _atlas = new TextureAtlas(renderer);
+        _kept = new KeptFrame(renderer, this);
         if (Unsafe.SizeOf<SDL_Vertex>() != Unsafe.SizeOf<DrawVertex>())
             throw new InvalidOperationException("vertex layouts differ");
     }
@@ -69,13 +71,52 @@ internal sealed unsafe class SdlRenderer : IDisposable
         return false;
     }
 
-    public void Draw(DrawList list)
+    /// <summary>Draws the list. A frame that changed only inside <paramref name="damage"/> is drawn there into the kept
+    /// copy of the frame before, which is then shown whole (after a frame drawn straight into the window, the copy is
+    /// first drawn whole once). Any other frame goes straight into the window's back buffer: a frame that changes all
+    /// over pays for no copy.</summary>
+    public void Draw(DrawList list, DamageRegion? damage = null)
     {
+        _windowScale = WindowScale(list);
+        PrepareBatches(list);
+        DrawCalls = 0;
+        if (damage != null && KeepCopy && _kept.Begin(list, out bool fresh))
+        {
+            if (fresh || !_keptCurrent) DrawWhole(list);
+            else
+                foreach (var r in damage.Rects)
+                {
+                    SetClip(true, r);
+                    // what lay there goes: the frame is built up from black, as a whole frame is
+                    SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
+                    SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
+                    SDL_RenderFillRect(_renderer, null);
+                    SubmitBatches(list, r);
+                }
+            _kept.Show(list);
+            _keptCurrent = true;
+        }
+        else
+        {
+            DrawWhole(list);
+            _keptCurrent = false;
+        }
+        EndBatches(list);
+    }
+
+    void DrawWhole(DrawList list)
+    {
+        SetClip(false, default);
         SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
         SDL_RenderClear(_renderer);
-        _windowScale = WindowScale(list);
-        DrawBatches(list);
+        SubmitBatches(list, null);
     }
+
+    /// <summary>Frames are drawn into a copy kept from frame to frame, so a frame that changes a little is drawn only
+    /// where it changed (on unless turned off, for comparisons).</summary>
+    public bool KeepCopy { get; set; } = true;
+    /// <summary>The kept copy holds the last frame drawn (not so after a frame drawn straight into the window).</summary>
+    bool _keptCurrent;
 
     /// <summary>How many window pixels one screen unit covers in the letterboxed window.</summary>
     float WindowScale(DrawList list)
@@ -94,11 +135,10 @@ internal sealed unsafe class SdlRenderer : IDisposable
         public GpuTextureHandle? Own;
     }
 
-    /// <summary>Draws the batches in order; neighbouring batches whose pictures share an atlas page and a scissor
-    /// rectangle go out in one call. The scissor rectangle is only set when it changes.</summary>
-    void DrawBatches(DrawList list)
+    /// <summary>Places every batch's picture (uploading what is new) and converts the vertices, once a frame
+    /// however many passes draw them.</summary>
+    void PrepareBatches(DrawList list)
     {
-        DrawCalls = 0;
         int count = list.VertexCount;
         if (count == 0) return;
         if (_vertices.Length < count) _vertices = new SDL_Vertex[Math.Max(count, _vertices.Length * 2)];
@@ -112,9 +152,26 @@ internal sealed unsafe class SdlRenderer : IDisposable
             if (!Resolve(batches[i].Texture, batches[i].Grey, list.Vertices.Slice(batches[i].FirstVertex, batches[i].VertexCount), out _placements[i]))
                 _placements[i] = default;
         DropUploadedPixels();
-
         var from = list.Vertices;
-        var clip = new ClipState();
+        fixed (SDL_Vertex* v = _vertices)
+            for (int i = 0; i < batches.Length; i++)
+                if (_placements[i].Texture != null)
+                    ConvertVertices(from.Slice(batches[i].FirstVertex, batches[i].VertexCount), v + batches[i].FirstVertex, _placements[i]);
+    }
+
+    /// <summary>Lets go of the handles so pictures nobody draws any more can be collected and their textures freed.</summary>
+    void EndBatches(DrawList list)
+    {
+        Array.Clear(_placements, 0, list.BatchCount);
+        SetClip(false, default);
+    }
+
+    /// <summary>Draws the batches in order, all of them or only inside <paramref name="within"/>; neighbouring
+    /// batches whose pictures share an atlas page and a scissor rectangle go out in one call.</summary>
+    void SubmitBatches(DrawList list, PixelRect? within)
+    {
+        var batches = list.Batches;
+        if (list.VertexCount == 0) return;
         SDL_Texture* runTexture = null;
         int runFirst = 0, runCount = 0;
         bool runHasClip = false; PixelRect runClip = default;
@@ -126,24 +183,33 @@ internal sealed unsafe class SdlRenderer : IDisposable
                 ref readonly var b = ref batches[i];
                 ref readonly var place = ref _placements[i];
                 if (place.Texture == null) continue;
-                var quads = from.Slice(b.FirstVertex, b.VertexCount);
-                ConvertVertices(quads, v + b.FirstVertex, place);
-                if (place.Own != null) SetBlending(place.Own, b.Texture.IsOpaque && FullAlpha(quads));
-                if (runCount > 0 && place.Texture == runTexture && b.HasClip == runHasClip && (!b.HasClip || b.Clip == runClip)
+                bool hasClip = b.HasClip;
+                var clip = b.Clip;
+                if (within is { } w)
+                {
+                    clip = hasClip ? clip.Intersect(w) : w;
+                    hasClip = true;
+                    if (clip.IsEmpty) continue;
+                }
+                if (place.Own != null)
+                {
+                    // the mode belongs to the texture and each call takes it as it is then
+                    bool opaque = b.Texture.IsOpaque && FullAlpha(list.Vertices.Slice(b.FirstVertex, b.VertexCount));
+                    if (place.Own.Opaque != opaque && runCount > 0) { Submit(runTexture, v + runFirst, runCount, idx, runHasClip, runClip); runCount = 0; }
+                    SetBlending(place.Own, opaque);
+                }
+                if (runCount > 0 && place.Texture == runTexture && hasClip == runHasClip && (!hasClip || clip == runClip)
                     && runFirst + runCount == b.FirstVertex)
                 {
                     runCount += b.VertexCount;
                     continue;
                 }
-                if (runCount > 0) Submit(runTexture, v + runFirst, runCount, idx, runHasClip, runClip, ref clip);
+                if (runCount > 0) Submit(runTexture, v + runFirst, runCount, idx, runHasClip, runClip);
                 runTexture = place.Texture; runFirst = b.FirstVertex; runCount = b.VertexCount;
-                runHasClip = b.HasClip; runClip = b.Clip;
+                runHasClip = hasClip; runClip = clip;
             }
-            if (runCount > 0) Submit(runTexture, v + runFirst, runCount, idx, runHasClip, runClip, ref clip);
+            if (runCount > 0) Submit(runTexture, v + runFirst, runCount, idx, runHasClip, runClip);
         }
-        // let go of the handles so pictures nobody draws any more can be collected and their textures freed
-        Array.Clear(_placements, 0, batches.Length);
-        if (clip.On) SDL_SetRenderClipRect(_renderer, null);
     }
 
     /// <summary>A picture without see-through pixels drawn at full alpha replaces what is under it anyway; drawing
@@ -165,24 +231,29 @@ internal sealed unsafe class SdlRenderer : IDisposable
         return true;
     }
 
-    struct ClipState
+    bool _clipOn, _clipKnown;
+    PixelRect _clipRect;
+
+    /// <summary>Each render target has a scissor rectangle of its own: after a switch it is set again.</summary>
+    internal void ForgetClip() => _clipKnown = false;
+
+    /// <summary>Sets the scissor rectangle when it changes.</summary>
+    void SetClip(bool on, PixelRect rect)
     {
-        public bool On;
-        public PixelRect Rect;
+        if (_clipKnown && on == _clipOn && (!on || rect == _clipRect)) return;
+        _clipKnown = true;
+        if (on)
+        {
+            var r = new SDL_Rect { x = rect.X, y = rect.Y, w = rect.Width, h = rect.Height };
+            SDL_SetRenderClipRect(_renderer, &r);
+        }
+        else SDL_SetRenderClipRect(_renderer, null);
+        _clipOn = on; _clipRect = rect;
     }
 
-    void Submit(SDL_Texture* texture, SDL_Vertex* first, int vertexCount, int* indices, bool hasClip, PixelRect rect, ref ClipState clip)
+    void Submit(SDL_Texture* texture, SDL_Vertex* first, int vertexCount, int* indices, bool hasClip, PixelRect rect)
     {
-        if (hasClip != clip.On || (hasClip && rect != clip.Rect))
-        {
-            if (hasClip)
-            {
-                var r = new SDL_Rect { x = rect.X, y = rect.Y, w = rect.Width, h = rect.Height };
-                SDL_SetRenderClipRect(_renderer, &r);
-            }
-            else SDL_SetRenderClipRect(_renderer, null);
-            clip.On = hasClip; clip.Rect = rect;
-        }
+        SetClip(hasClip, rect);
         SDL_RenderGeometry(_renderer, texture, first, vertexCount, indices, vertexCount / 4 * 6);
         DrawCalls++;
     }
@@ -386,16 +457,38 @@ internal sealed unsafe class SdlRenderer : IDisposable
         SDL_Surface* surface = null;
         try
         {
-            SDL_SetRenderDrawColor(_renderer, 0, 0, 0, 255);
-            SDL_RenderClear(_renderer);
+            ForgetClip();
             // the picture is taken at the screen's full size, so large pictures are drawn at full detail
             _windowScale = 1;
-            DrawBatches(list);
+            PrepareBatches(list);
+            DrawWhole(list);
+            EndBatches(list);
             var r = new SDL_Rect { x = want.X, y = want.Y, w = want.Width, h = want.Height };
             surface = SDL_RenderReadPixels(_renderer, &r);
         }
-        finally { SDL_SetRenderTarget(_renderer, null); }
+        finally { SDL_SetRenderTarget(_renderer, null); ForgetClip(); }
         if (surface == null) { Log.Error($"screen pixels could not be read: {SDL_GetError()}"); return null; }
+        try { return ToTexture(surface); }
+        finally { SDL_DestroySurface(surface); }
+    }
+
+    /// <summary>For tests: the kept copy as it stands, and the same list drawn whole into it (which it then holds).</summary>
+    internal (Texture? Kept, Texture? Whole) KeptAgainstWhole(DrawList list)
+    {
+        var kept = ReadKept();
+        _windowScale = WindowScale(list);
+        PrepareBatches(list);
+        if (!_kept.Begin(list, out _)) { EndBatches(list); return (kept, null); }
+        DrawWhole(list);
+        _kept.Show(list);
+        EndBatches(list);
+        return (kept, ReadKept());
+    }
+
+    Texture? ReadKept()
+    {
+        var surface = _kept.Read();
+        if (surface == null) return null;
         try { return ToTexture(surface); }
         finally { SDL_DestroySurface(surface); }
     }
@@ -421,6 +514,7 @@ internal sealed unsafe class SdlRenderer : IDisposable
     {
         _release.Closed = true;
         if (_captureTarget != null) { SDL_DestroyTexture(_captureTarget); _captureTarget = null; }
+        _kept.Dispose();
         while (_release.TryTake(out IntPtr t)) SDL_DestroyTexture((SDL_Texture*)t);
         _atlas.Dispose();
     }

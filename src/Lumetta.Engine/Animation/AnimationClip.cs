@@ -88,8 +88,10 @@ public sealed class AnimationTrack
 /// <summary>A named animation: tracks and events over a length in seconds, played once or looping.</summary>
 public sealed class AnimationClip
 {
-    public AnimationClip(string name, float length, bool loop, IEnumerable<AnimationTrack> tracks, IEnumerable<AnimationEventKey>? events = null)
+    public AnimationClip(string name, float length, bool loop, IEnumerable<AnimationTrack> tracks, IEnumerable<AnimationEventKey>? events = null,
+        float stepsPerSecond = 0)
     {
+        StepsPerSecond = float.IsFinite(stepsPerSecond) && stepsPerSecond > 0 ? stepsPerSecond : 0;
         Name = name;
         TrackArray = tracks.ToArray();
         EventArray = (events ?? Array.Empty<AnimationEventKey>()).OrderBy(e => e.Time).ToArray();
@@ -100,6 +102,9 @@ public sealed class AnimationClip
     public string Name { get; }
     public float Length { get; }
     public bool Loop { get; }
+    /// <summary>Poses shown a second, 0 for a new pose every frame. A slow ambient loop (a twinkle) looks the same at
+    /// 30 steps a second, and between two steps the screen stays still, so the window need not draw it again.</summary>
+    public float StepsPerSecond { get; }
     public IReadOnlyList<AnimationTrack> Tracks => TrackArray;
     public IReadOnlyList<AnimationEventKey> Events => EventArray;
     internal AnimationTrack[] TrackArray { get; }

@@ -18,7 +18,8 @@ namespace Lumetta.Engine;
 /// position, x y), scale (x y, or one number for both), rot (degrees), size (size delta, x y), alpha (the node's
 /// CanvasGroup, else its Graphic), color (hex "RRGGBB"/"RRGGBBAA" or r g b [a] in 0..1), active (true/false or 1/0;
 /// always steps) and fill (image fill amount). "interp" is linear (default) or smooth. A key is [time, values…].
-/// "length" defaults to the last key or event; "loop" to false. Broken tracks and keys are logged and left out.</summary>
+/// "length" defaults to the last key or event; "loop" to false; "steps" (poses a second, e.g. 30) holds each pose
+/// until the next step instead of a new one every frame. Broken tracks and keys are logged and left out.</summary>
 public static class AnimationClipJson
 {
     public static AnimationClip? Parse(JsonElement e, string where)
@@ -43,7 +44,13 @@ public static class AnimationClipJson
         foreach (var ev in events) end = Math.Max(end, ev.Time);
         float length = e.TryGetProperty("length", out var l) && l.ValueKind == JsonValueKind.Number ? l.GetSingle() : end;
         bool loop = e.TryGetProperty("loop", out var lp) && lp.ValueKind == JsonValueKind.True;
-        return new AnimationClip(name, length, loop, tracks, events);
+        float steps = 0;
+        if (e.TryGetProperty("steps", out var st))
+        {
+            if (st.ValueKind == JsonValueKind.Number && st.GetSingle() > 0) steps = st.GetSingle();
+            else Log.Warning($"{where}: \"steps\" must be a positive number of poses a second; a pose every frame is shown");
+        }
+        return new AnimationClip(name, length, loop, tracks, events, steps);
     }
 
     static AnimationTrack? ParseTrack(JsonElement t, string where)

@@ -159,18 +159,28 @@ public sealed class Animator : Component, IFrameUpdate
         }
     }
 
+    /// <summary>The time whose pose shows: the start of the current step for a stepped clip (the clip's end still
+    /// shows its last pose).</summary>
+    static float PoseTime(AnimationClip clip, float time)
+    {
+        float steps = clip.StepsPerSecond;
+        if (steps <= 0 || time >= clip.Length) return time;
+        return MathF.Floor(time * steps + Eps) / steps;
+    }
+
     void Sample()
     {
         var clip = _clip;
         if (clip == null || !_bound) return;
         var tracks = clip.TrackArray;
+        float time = PoseTime(clip, _time);
         for (int i = 0; i < tracks.Length; i++)
         {
             ref var b = ref _bindings[i];
             var n = b.Node;
             if (n == null || n.IsDestroyed) continue;
             var tr = tracks[i];
-            var v = tr.Sample(_time);
+            var v = tr.Sample(time);
             switch (tr.Property)
             {
                 case AnimProperty.AnchoredPosition: n.AnchoredPosition = new(v.X, v.Y); break;

@@ -48,7 +48,7 @@ public readonly record struct DrawBatch(Texture Texture, bool Grey, bool HasClip
 /// <summary>What one frame draws: quads in back-to-front order, four vertices each (top-left, top-right,
 /// bottom-right, bottom-left of the source picture; triangles 0-1-2 and 0-2-3), grouped into batches.
 /// The buffers are kept from frame to frame, so building an unchanged scene allocates nothing.</summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     DrawVertex[] _vertices = new DrawVertex[1024];
     DrawBatch[] _batches = new DrawBatch[64];
@@ -124,19 +124,53 @@ public sealed class DrawList
 
     static bool InUnitSquare(Vector2 uv) => uv.X >= 0 && uv.X <= 1 && uv.Y >= 0 && uv.Y <= 1;
 
-    /// <summary>How many screens' worth of pixels the quads cover, overdraw counted: their area over the screen's
-    /// (any three corners of a quad span half of it).</summary>
+    /// <summary>How many screens' worth of pixels the quads fill, overdraw counted: the area of each quad inside the
+    /// screen and its scissor rectangle, over the screen's (what lies off screen is never filled).</summary>
     public double ScreensCovered()
     {
         var v = Vertices;
         double area = 0;
-        for (int i = 0; i + 3 < v.Length; i += 4)
+        var screen = new PixelRect(0, 0, (int)MathF.Ceiling(ScreenSize.X), (int)MathF.Ceiling(ScreenSize.Y));
+        Span<Vector2> a = stackalloc Vector2[16], b = stackalloc Vector2[16];
+        foreach (ref readonly var batch in Batches)
         {
-            var a = v[i + 1].Position - v[i].Position;
-            var b = v[i + 2].Position - v[i].Position;
-            area += Math.Abs(a.X * b.Y - a.Y * b.X);
+            var r = batch.HasClip ? batch.Clip.Intersect(screen) : screen;
+            if (r.IsEmpty) continue;
+            for (int i = batch.FirstVertex; i + 3 < batch.FirstVertex + batch.VertexCount; i += 4)
+                area += ClippedArea(v.Slice(i, 4), r, a, b);
         }
-        double screen = ScreenSize.X * ScreenSize.Y;
-        return screen > 0 ? area / screen : 0;
+        double screenArea = ScreenSize.X * ScreenSize.Y;
+        return screenArea > 0 ? area / screenArea : 0;
+    }
+
+    /// <summary>The area of a quad cut to a rectangle (the quad is convex: each edge of the rectangle cuts it once).</summary>
+    static double ClippedArea(ReadOnlySpan<DrawVertex> quad, PixelRect r, Span<Vector2> a, Span<Vector2> b)
+    {
+        for (int i = 0; i < 4; i++) a[i] = quad[i].Position;
+        int n = 4;
+        n = Cut(a, n, b, 0, r.X, true); n = Cut(b, n, a, 0, r.XMax, false);
+        n = Cut(a, n, b, 1, r.Y, true); n = Cut(b, n, a, 1, r.YMax, false);
+        double twice = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var p = a[i]; var q = a[(i + 1) % n];
+            twice += (double)p.X * q.Y - (double)q.X * p.Y;
+        }
+        return Math.Abs(twice) / 2;
+    }
+
+    /// <summary>Keeps the part of a polygon on one side of a vertical (axis 0) or horizontal (axis 1) line.</summary>
+    static int Cut(Span<Vector2> from, int n, Span<Vector2> to, int axis, float at, bool keepAbove)
+    {
+        int m = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var p = from[i]; var q = from[(i + 1) % n];
+            float pv = axis == 0 ? p.X : p.Y, qv = axis == 0 ? q.X : q.Y;
+            bool pin = keepAbove ? pv >= at : pv <= at, qin = keepAbove ? qv >= at : qv <= at;
+            if (pin) to[m++] = p;
+            if (pin != qin && m < to.Length) to[m++] = Vector2.Lerp(p, q, (at - pv) / (qv - pv));
+        }
+        return m;
     }
 }

@@ -8,6 +8,9 @@ namespace Lumetta.Engine;
 /// rows in view) and labels outside the view are not rasterised.</summary>
 public sealed class DrawListBuilder
 {
+    /// <summary>Alpha below half a step of 255 leaves every pixel as it was.</summary>
+    const float Invisible = 0.5f / 255;
+
     /// <summary>Darkening of a pressed button's image.</summary>
     const float PressedTint = 0.78f;
 
@@ -22,13 +25,29 @@ public sealed class DrawListBuilder
     /// <summary>Rasterises labels; without one, labels are skipped.</summary>
     public ITextRasterizer? TextRasterizer { get; set; }
 
+    /// <summary>What no one would see is left out of the list: what later opaque pictures hide, and the wide clear
+    /// margins of round pictures (on unless turned off, for comparisons).</summary>
+    public bool LeaveOutHidden { get; set; } = true;
+
     /// <summary>The list filled by the last <see cref="Build(Node, Canvas)"/>.</summary>
     public DrawList List => _list;
 
     public DrawList Build(EngineCore core) => Build(core.SceneRoot, core.Canvas);
 
+    /// <summary>Builds the list with everything in it, hidden or not; <see cref="TakeOutHidden"/> takes out
+    /// what is hidden once it is known the frame will be drawn (a still screen's frame is only compared).</summary>
+    public DrawList BuildWhole(EngineCore core) => Build(core.SceneRoot, core.Canvas, leaveOutHidden: false);
+
+    /// <summary>Takes what later opaque pictures hide out of the list this builder made.</summary>
+    public void TakeOutHidden(DrawList list)
+    {
+        if (LeaveOutHidden && ReferenceEquals(list, _list)) _list.DropHidden();
+    }
+
     /// <summary>Rebuilds the draw list for the tree under <paramref name="root"/> (its ancestors' groups and masks are not consulted).</summary>
-    public DrawList Build(Node root, Canvas canvas)
+    public DrawList Build(Node root, Canvas canvas) => Build(root, canvas, LeaveOutHidden);
+
+    DrawList Build(Node root, Canvas canvas, bool leaveOutHidden)
     {
         _list.Clear();
         var screen = canvas.ScreenSize;
@@ -37,6 +56,7 @@ public sealed class DrawListBuilder
         _screen = new PixelRect(0, 0, (int)MathF.Ceiling(screen.X), (int)MathF.Ceiling(screen.Y));
         var canvasToScreen = new Matrix3x2(_scale, 0, 0, -_scale, 0, screen.Y);
         Visit(root, root.WorldMatrix * canvasToScreen, root.Size, 1f, false, _screen);
+        if (leaveOutHidden) _list.DropHidden();
         return _list;
     }
 
@@ -119,14 +139,15 @@ public sealed class DrawListBuilder
         if (img.Sprite == null && img.MissingSprite) return;
         var color = img.Color;
         color = color with { A = color.A * alpha };
-        if (color.A <= 0f) return;
+        // an alpha that rounds to nothing in the window's 8 bits changes no pixel (a card faded all but out)
+        if (color.A < Invisible) return;
         if (button != null && button.TintOnPress && button.IsPressed)
             color = new Color(color.R * PressedTint, color.G * PressedTint, color.B * PressedTint, color.A);
 
         var bounds = ScreenBounds(m, rect);
         if (!Overlaps(bounds, visible)) { _list.CulledCount++; return; }
         _quads.Clear();
-        ImageMesh.Build(img, rect, pivot, _quads);
+        ImageMesh.Build(img, rect, pivot, _quads, contentOnly: LeaveOutHidden);
         if (img.Skew != 0f && rect.Height > 0f)
             for (int i = 0; i < _quads.Count; i++) Slant(ref _quads[i], rect, img.Skew);
         var texture = img.Sprite?.Texture ?? WhiteTexture;

@@ -43,7 +43,9 @@ internal static class ImageMesh
     /// <summary>Texture coordinates of a sprite's pixel region: left, bottom, right, top.</summary>
     readonly record struct UvRect(float L, float B, float R, float T);
 
-    public static void Build(Image image, RectF rect, Vector2 pivot, QuadBuffer into)
+    /// <summary>With <paramref name="contentOnly"/>, a picture with wide clear margins is drawn as the shape that
+    /// holds its visible pixels (see <see cref="TryContentOnly"/>).</summary>
+    public static void Build(Image image, RectF rect, Vector2 pivot, QuadBuffer into, bool contentOnly = false)
     {
         var sprite = image.Sprite;
         if (sprite == null)
@@ -59,7 +61,66 @@ internal static class ImageMesh
         }
         var drawn = image.PreserveAspect ? FitAspect(rect, sprite.FullSize, pivot) : rect;
         if (sprite.IsTrimmed) drawn = TrimmedRect(sprite, drawn);
+        if (contentOnly && (image.Type != ImageType.Filled || image.FillAmount >= 1f) && TryContentOnly(sprite, drawn, into)) return;
         AddShape(image, drawn, uv, into);
+    }
+
+    /// <summary>A picture whose visible pixels leave much of it clear (a round glow, rays fading out) is drawn as the
+    /// octagon that holds them, in up to three quads: the clear corners are never filled. Only for a sprite that is
+    /// its whole texture; the same pixels either way, as what is left out is wholly transparent.</summary>
+    static bool TryContentOnly(Sprite s, RectF d, QuadBuffer into)
+    {
+        var t = s.Texture;
+        if (s.Source.X != 0 || s.Source.Y != 0 || s.Source.Width != t.Width || s.Source.Height != t.Height) return false;
+        // small pictures are not worth the extra quads
+        if (t.Width < 64 || t.Height < 64 || d.Width <= 0 || d.Height <= 0) return false;
+        var hull = t.Hull;
+        if (hull == null) return false;
+        float w = t.Width, h = t.Height;
+        Span<Vector2> a = stackalloc Vector2[16], b = stackalloc Vector2[16];
+        a[0] = new(0, 0); a[1] = new(w, 0); a[2] = new(w, h); a[3] = new(0, h);
+        int n = 4;
+        n = Keep(a, n, b, new(1, 0), hull.X0); n = Keep(b, n, a, new(-1, 0), -hull.X1);
+        n = Keep(a, n, b, new(0, 1), hull.Y0); n = Keep(b, n, a, new(0, -1), -hull.Y1);
+        n = Keep(a, n, b, new(1, 1), hull.Sum0); n = Keep(b, n, a, new(-1, -1), -hull.Sum1);
+        n = Keep(a, n, b, new(1, -1), hull.Diff0); n = Keep(b, n, a, new(-1, 1), -hull.Diff1);
+        if (n < 3) return false;
+        float area = 0;
+        for (int i = 0; i < n; i++) area += a[i].X * a[(i + 1) % n].Y - a[(i + 1) % n].X * a[i].Y;
+        // worth two more quads only where it leaves out a fair share of the picture and a fair piece of the screen
+        float share = MathF.Abs(area) / 2 / (w * h);
+        if (share > 0.9f || (1 - share) * d.Width * d.Height < LeastSaved) return false;
+        // a fan of quads from the first corner: 0-1-2-3, 0-3-4-5, 0-5-6-7 (the last may be a triangle)
+        for (int i = 1; i + 1 < n; i += 2)
+        {
+            int k = Math.Min(i + 2, n - 1);
+            into.Add(new LocalQuad
+            {
+                P0 = Place(d, a[0], w, h), P1 = Place(d, a[i], w, h), P2 = Place(d, a[i + 1], w, h), P3 = Place(d, a[k], w, h),
+                T0 = new(a[0].X / w, a[0].Y / h), T1 = new(a[i].X / w, a[i].Y / h), T2 = new(a[i + 1].X / w, a[i + 1].Y / h), T3 = new(a[k].X / w, a[k].Y / h),
+            });
+        }
+        return true;
+    }
+
+    /// <summary>The least area left out for the octagon to be drawn: about 2 % of a 1080×1920 screen, in node units.</summary>
+    const float LeastSaved = 40_000;
+
+    /// <summary>A texel point (y down) in the node's rectangle (y up).</summary>
+    static Vector2 Place(RectF d, Vector2 texel, float w, float h) => new(d.X + texel.X / w * d.Width, d.YMax - texel.Y / h * d.Height);
+
+    /// <summary>Keeps the part of a convex polygon where dot(normal, p) ≥ at.</summary>
+    static int Keep(Span<Vector2> from, int n, Span<Vector2> to, Vector2 normal, float at)
+    {
+        int m = 0;
+        for (int i = 0; i < n && m < to.Length - 1; i++)
+        {
+            var p = from[i]; var q = from[(i + 1) % n];
+            float pv = Vector2.Dot(normal, p) - at, qv = Vector2.Dot(normal, q) - at;
+            if (pv >= 0) to[m++] = p;
+            if ((pv >= 0) != (qv >= 0)) to[m++] = Vector2.Lerp(p, q, pv / (pv - qv));
+        }
+        return m;
     }
 
     static UvRect UvOf(Sprite s)

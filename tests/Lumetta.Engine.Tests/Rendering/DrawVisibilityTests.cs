@@ -94,9 +94,10 @@ public class DrawVisibilityTests
     [InlineData("covers", true)]
     [InlineData("see-through pixel", false)]
     [InlineData("faded", false)]
-    [InlineData("short of the top", false)]
     [InlineData("turned", false)]
-    [InlineData("inside a smaller mask", false)]
+    // not over the whole screen, yet still over the whole of the picture under it
+    [InlineData("short of the top", true)]
+    [InlineData("inside a smaller mask", true)]
     public void AnOpaquePictureOverTheWholeScreenHidesWhatWasDrawnBeforeIt(string kind, bool hides)
     {
         var s = new DrawScene();
@@ -112,7 +113,10 @@ public class DrawVisibilityTests
         var cover = AddImage(parent, "cover", -20, -20, 1120, kind == "short of the top" ? 1900 : 1960, new Sprite("backdrop", picture));
         if (kind == "faded") cover.Color = new Color(1, 1, 1, 0.99f);
         if (kind == "turned") cover.Node.Rotation = 1f;
-        var over = AddImage(s.Root, "over", 100, 100, 300, 300, SpriteOf("over"));
+        // see-through, so only the backdrop may hide what lies under it
+        var overPicture = Texture.Solid("over", 8, 8, Color.White);
+        overPicture.Pixels[3] = 200; overPicture.MarkChanged();
+        var over = AddImage(s.Root, "over", 100, 100, 300, 300, new Sprite("over", overPicture));
 
         var list = s.Build();
         Assert.Equal(hides ? 0 : 1, QuadsOf(list, under.Sprite!.Texture).Count);
@@ -134,7 +138,8 @@ public class DrawVisibilityTests
         for (int i = 0; i < 1000; i++)
         {
             var row = AddImage(content, "row" + i, 0, -(i + 1) * 100, 1080, 90, new Sprite("row", rowTexture));
-            var label = Add(row.Node, "label", 0, 0, 1080, 90).AddComponent<Text>();
+            // narrower than its row, so the label's (opaque) test bitmap does not hide the row
+            var label = Add(row.Node, "label", 0, 0, 500, 90).AddComponent<Text>();
             label.Content = "row " + i; label.FontSize = 30;
         }
         content.AnchoredPosition = new Vector2(0, 600 + 250); // scrolled by two and a half rows

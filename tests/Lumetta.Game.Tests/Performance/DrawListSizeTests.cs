@@ -5,7 +5,7 @@ namespace Lumetta.Game.Tests.Performance;
 
 /// <summary>A cheap guard on what each settled screen asks the renderer to draw, through the same draw path as the
 /// window: quads, batches (about the draw calls) and screens' worth of pixels covered (overdraw). The limits are
-/// generous — half as much again as the screens drew when they were set — so only a real jump fails: a list that
+/// generous — about half as much again as the screens drew when they were set — so only a real jump fails: a list that
 /// forgets to cull, a screen left open under another, a veil drawn twice.</summary>
 public class DrawListSizeTests
 {
@@ -18,28 +18,28 @@ public class DrawListSizeTests
         ["start screen"] = (20, 10, 2),
         ["home"] = (220, 80, 3),
         ["home after a note"] = (220, 80, 3),
-        ["dress panel"] = (310, 100, 4),
-        ["dress panel, name field focused"] = (310, 100, 4),
-        ["photo booth"] = (140, 60, 4.5),
-        ["works gallery"] = (330, 120, 8),
-        ["settings"] = (410, 140, 7),
+        ["dress panel"] = (310, 100, 3.5),
+        ["dress panel, name field focused"] = (310, 100, 3.5),
+        ["photo booth"] = (140, 60, 4),
+        ["works gallery"] = (330, 120, 6.5),
+        ["settings"] = (410, 140, 5.5),
         ["shop"] = (240, 65, 5.5),
         ["shop's gold tab"] = (270, 70, 5.5),
         ["shop with a full gold pile"] = (270, 70, 5.5),
-        ["test advert video"] = (340, 90, 10),
-        ["feedback form"] = (530, 170, 10.5),
-        ["draw screen"] = (190, 60, 6),
-        ["diamond top-up"] = (250, 75, 8.5),
-        ["draw cards"] = (70, 20, 3.5),
-        ["five cards turned"] = (120, 45, 5),
-        ["draw pool"] = (330, 165, 10),
+        ["test advert video"] = (340, 90, 8.5),
+        ["feedback form"] = (530, 170, 7),
+        ["draw screen"] = (190, 60, 5.5),
+        ["diamond top-up"] = (250, 75, 7.5),
+        ["draw cards"] = (70, 20, 3),
+        ["five cards turned"] = (120, 45, 4.5),
+        ["draw pool"] = (330, 165, 7.5),
         ["theme choice"] = (180, 60, 3),
-        ["contest scene card"] = (400, 125, 7),
+        ["contest scene card"] = (400, 125, 5.5),
         ["contest styling"] = (300, 90, 3.5),
         ["contest preview"] = (110, 45, 3.5),
         ["judging show's end"] = (450, 150, 4.5),
-        ["contest end panel"] = (210, 65, 5.5),
-        ["contest reward window"] = (300, 90, 9),
+        ["contest end panel"] = (210, 65, 4.5),
+        ["contest reward window"] = (300, 90, 6),
         ["tutorial overlay"] = (240, 90, 4.5),
     };
 

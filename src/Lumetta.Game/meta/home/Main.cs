@@ -79,6 +79,7 @@ public sealed partial class Main : PanelBase
         shopText = Need(t, "middle/shopBtn/Image/Text")?.GetComponent<Text>();
         shopPoint = Need(t, "middle/shopBtn/Point");
         MainAni = t.GetComponent<Animator>();
+        Need(t, "sparkles")?.AddComponent<HomeSparkles>();
 
         var tools = GardenTools.Instance;
         if (dressBtn != null) tools.OnBtnAddListener(dressBtn, OpenDressPanel);
