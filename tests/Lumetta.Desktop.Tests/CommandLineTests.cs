@@ -5,6 +5,7 @@ namespace Lumetta.Desktop.Tests;
 
 /// <summary>The program's command line keeps the platform's habits: help and version on standard output with exit
 /// code 0, a mistake named on standard error with the usage and exit code 2, and nothing started either way.</summary>
+[Collection(ConsoleCollection.Name)]
 public class CommandLineTests
 {
     static readonly object ConsoleGate = new();

@@ -6,7 +6,6 @@ namespace Lumetta.Game.Tests.Home;
 
 /// <summary>The bedroom's sparkles: they twinkle on home at 30 poses a second (between two poses the screen is
 /// still, so the window is not drawn again), and hold while a window stands over home.</summary>
-[Collection("Game")]
 public class HomeSparklesTests
 {
     static Node Sparkle(string name) => HeadlessHost.FindAnywhere(EngineCore.Current.SceneRoot, "Main/sparkles/" + name)
