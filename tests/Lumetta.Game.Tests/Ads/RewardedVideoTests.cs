@@ -24,7 +24,7 @@ public class RewardedVideoTests
         Assert.True(g.Data.isAdPlayed);
 
         var delivery = PlayToEnd(g);
-        Assert.True(SpinWait.SpinUntil(() => delivery.IsCompleted, 10_000));
+        WorkerWait.Assert(() => delivery.IsCompleted, "the video's delivery");
         Assert.Empty(paidOn);
         Assert.True(g.Ads.isRewardCom);
         g.Data.insertCanShow = true;

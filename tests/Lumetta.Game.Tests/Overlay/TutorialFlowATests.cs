@@ -265,8 +265,7 @@ public class TutorialFlowATests
         Tap(host, cut, "the cut button", 0.25f);
         // the picture is encoded on a worker: real time passes too
         var booth = panels.Get<CutPanel>()!;
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!booth.cutBtn!.Node.ActiveSelf && DateTime.UtcNow < deadline) { host.Frames(1); Thread.Sleep(1); }
+        home.Game.WaitForWorker(() => booth.cutBtn!.Node.ActiveSelf, "the picture taken");
         Assert.True(Guide.GetGuideTypeIsShow(8));
         var back = host.Require("CutPanel/bg/closeBtn");
         Step(host, 9, back, "the photo booth's close", 1f);

@@ -69,11 +69,10 @@ public class CutPanelTests : IDisposable
     public void ThePictureIsAPngOfTheDollAreaAndASecondOneInTheSameSecondGetsItsOwnName()
     {
         var panel = _game.OpenBooth();
-        _game.Host.Click("CutPanel/bg/cutBtn");
-        _game.Host.Advance(0.25f);
+        _game.Game.Tap("CutPanel/bg/cutBtn");
         // while the picture is taken the frame guide and both buttons are hidden
         Assert.False(panel.pointBan!.ActiveSelf || panel.cutBtn!.Node.ActiveSelf || panel.closeBtn!.Node.ActiveSelf);
-        _game.AdvanceUntil(() => panel.cutBtn!.Node.ActiveSelf);
+        _game.PictureTaken(panel);
         Assert.True(panel.pointBan.ActiveSelf && panel.closeBtn!.Node.ActiveSelf);
         Assert.Contains("Photo saved!", _game.Toasts);
 
