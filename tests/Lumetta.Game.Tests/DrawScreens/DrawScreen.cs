@@ -7,12 +7,9 @@ namespace Lumetta.Game.Tests.DrawScreens;
 /// recorder, and the moves a player makes on the draw screens.</summary>
 sealed class DrawScreen : IDisposable
 {
-    public DrawScreen(int oneCost = 60, int fiveCost = 280, string? drawCard = null)
+    public DrawScreen(int oneCost = 60, int fiveCost = 280, IEnumerable<LuckyJsonObject>? drawCard = null)
     {
-        var global = LuckyFixture.Global
-            .Replace("\"1_draw_cost\",\"param1\":\"60\"", $"\"1_draw_cost\",\"param1\":\"{oneCost}\"")
-            .Replace("\"5_draw_cost\",\"param1\":\"280\"", $"\"5_draw_cost\",\"param1\":\"{fiveCost}\"");
-        Game = new LuckyGame(global, drawCard, Audio);
+        Game = new LuckyGame(LuckyFixture.Global(oneCost, fiveCost), drawCard, Audio);
     }
 
     public LuckyGame Game { get; }

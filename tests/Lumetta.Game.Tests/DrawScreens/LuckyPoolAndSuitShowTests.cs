@@ -88,7 +88,9 @@ public sealed class LuckyPoolAndSuitShowTests
     [Fact]
     public void A_suit_without_a_name_picture_shows_its_name_from_the_table_on_the_ribbon()
     {
-        var table = LuckyFixture.DrawCard.Replace("{\"ID\":6,\"stringID\":\"suit6\"", "{\"ID\":77,\"stringID\":\"suit77\"");
+        var table = LuckyFixture.DrawCard();
+        var beachDay = table.Single(row => row.ID == 6);
+        (beachDay.ID, beachDay.stringID) = (77, "suit77");
         using var s = new DrawScreen(drawCard: table);
         var show = s.Panels.Open<LuckySSRPanel>(77);
         Assert.False(show.suitName!.Enabled);

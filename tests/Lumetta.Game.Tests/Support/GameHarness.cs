@@ -137,6 +137,8 @@ public sealed class GameHarness : IDisposable
 
     public List<string> Errors => _log.Of(LogLevel.Error);
 
+    public List<string> Warnings => _log.Of(LogLevel.Warning);
+
     public void ClearLog() => _log.Clear();
 
     // ---------------- the player's moves ----------------
