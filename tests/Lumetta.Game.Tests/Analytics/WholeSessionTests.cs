@@ -215,7 +215,7 @@ public sealed class WholeSessionTests
         DressData.Instance.Rng = new Random(2);
         PKData.Instance.Rng = new Random(3);
         LuckyData.Instance.Rng = new Random(4);
-        HomeGame.FinishTutorial();
+        GameHarness.FinishTutorial();
         CurrencyData.Instance.DiamondNum = diamonds;
         game.Host.Advance(1f);
         Tap(game.Host, "StartPanel/bg", 4.5f);

@@ -34,14 +34,10 @@ sealed class DrawScreen : IDisposable
 
     public LuckyCardPanel? Cards => Panels.Get<LuckyCardPanel>();
     public bool IsOpen(string panel) => Panels.IsOpen(panel);
-    public bool Shown(string path) => Host.Find(path)?.ActiveInHierarchy == true;
+    public bool Shown(string path) => Game.Game.Shown(path);
 
     /// <summary>Taps a button and waits out its bounce, after which its action has run.</summary>
-    public void Tap(string path)
-    {
-        Assert.True(Host.Click(path), $"{path} did not take the tap");
-        Host.Advance(0.25f);
-    }
+    public void Tap(string path) => Game.Game.Tap(path);
 
     /// <summary>Taps, then waits for the transition and the card screen's deal to be done.</summary>
     public LuckyCardPanel Wish(string button, float dealSeconds)

@@ -15,7 +15,7 @@ sealed class IdleScreens : IDisposable
     {
         _draw = new DrawListBuilder { TextRasterizer = _texts };
         Game = new GameHarness().Boot();
-        if (tutorialDone) Tests.Home.HomeGame.FinishTutorial();
+        if (tutorialDone) Tests.GameHarness.FinishTutorial();
         MainData.Instance.Rng = new Random(7);
         PKData.Instance.Rng = new Random(7);
     }

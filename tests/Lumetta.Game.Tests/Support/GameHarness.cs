@@ -159,6 +159,25 @@ public sealed class GameHarness : IDisposable
         if (after > 0) Host.Advance(after);
     }
 
+    /// <summary>Saves a tutorial with every step done, as a returning player has it.</summary>
+    public static void FinishTutorial()
+    {
+        var done = Enumerable.Range(1, NewGuideData.FlowAListEnd).ToDictionary(step => step, _ => true);
+        LocalDataManager.Instance.SaveGlobleData(NewGuideData.GuideProcessListKey, done);
+    }
+
+    /// <summary>Waits out the title's entrance, taps it and waits until the home screen, built behind the loading
+    /// screen, is shown and the loading screen gone. A player who has finished the tutorial gets no overlay; on a
+    /// fresh install its mask covers the home screen.</summary>
+    public GameHarness EnterHome(bool tutorialDone = true)
+    {
+        if (tutorialDone) FinishTutorial();
+        Host.Advance(Waits.TitleEntrance);
+        Tap("StartPanel/bg", after: 0);
+        RunUntil(() => IsOpen<Main>() && !IsOpen<LoadingPanel>(), "the home screen");
+        return this;
+    }
+
     // ---------------- waits ----------------
 
     /// <summary>Steps game frames with the fixed clock until the condition holds; fails, naming what was awaited
