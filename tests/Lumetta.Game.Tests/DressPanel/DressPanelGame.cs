@@ -7,15 +7,9 @@ namespace Lumetta.Game.Tests.DressPanel;
 /// does: through hit-tested clicks, scrolling what is off screen into view first.</summary>
 sealed class DressPanelGame : IDisposable
 {
-    readonly string _resources;
-    readonly LogRecorder _log;
-
     public DressPanelGame(string? dataFolder = null, int height = 1920)
     {
-        _resources = Path.Combine(Path.GetTempPath(), "lumetta-dresspanel-" + Guid.NewGuid().ToString("N"));
-        DressPanelFixture.Write(_resources);
-        _log = new LogRecorder();
-        Game = new GameHarness(height: height, dataFolder: dataFolder, resourcesFirst: _resources).Boot();
+        Game = new GameHarness(new GameOptions { Height = height, DataFolder = dataFolder, Fixture = DressPanelFixture.Files() }).Boot();
     }
 
     public GameHarness Game { get; }
@@ -37,7 +31,7 @@ sealed class DressPanelGame : IDisposable
     public static List<(object game, object now, object old)> TabReports(RecordingAnalytics recorder) =>
         recorder.Named("element_use").Select(p => (p["game_name"], p["element_name"], p["ui_name"])).ToList();
 
-    public IReadOnlyList<string> LogLines => _log.AtLeast(LogLevel.Debug);
+    public IReadOnlyList<string> LogLines => Game.LogLines;
 
     /// <summary>Opens the panel in a mode and waits until its entrance is over (free styling opens behind the
     /// loading screen).</summary>
@@ -117,8 +111,6 @@ sealed class DressPanelGame : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        _log.Dispose();
         Game.Dispose();
-        try { Directory.Delete(_resources, true); } catch (IOException) { }
     }
 }

@@ -62,6 +62,9 @@ public static class TableText
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static string Of<T>(IEnumerable<T> rows) where T : JsonBase =>
-        "[\n" + string.Join(",\n", rows.Select(r => JsonSerializer.Serialize(r, r.GetType(), RowOptions))) + "\n]\n";
+    public static string Of<T>(IEnumerable<T> rows) where T : JsonBase
+    {
+        var lines = rows.Select(r => JsonSerializer.Serialize(r, r.GetType(), RowOptions)).ToList();
+        return lines.Count == 0 ? "[\n]\n" : "[\n" + string.Join(",\n", lines) + "\n]\n";
+    }
 }

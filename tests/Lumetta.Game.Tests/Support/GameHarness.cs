@@ -139,6 +139,9 @@ public sealed class GameHarness : IDisposable
 
     public List<string> Warnings => _log.Of(LogLevel.Warning);
 
+    /// <summary>Every line logged since the harness was made.</summary>
+    public List<string> LogLines => _log.AtLeast(LogLevel.Debug);
+
     public void ClearLog() => _log.Clear();
 
     // ---------------- the player's moves ----------------
