@@ -27,9 +27,8 @@ sealed class SettingsGame : IDisposable
 
     public void CloseSettings()
     {
-        Assert.True(Host.Click("SetPanel/bg/closeBtn"));
-        Host.Advance(0.6f);
-        Assert.False(PanelController.Instance.IsOpen(nameof(SetPanel)));
+        Game.Tap("SetPanel/bg/closeBtn", after: 0);
+        Game.RunUntil(() => !Game.IsOpen<SetPanel>(), "the settings closing");
     }
 
     /// <summary>The "activity_step_new" of every avatar report so far.</summary>
