@@ -169,9 +169,8 @@ public class WorksGalleryTests : IDisposable
 
     void PressSave()
     {
-        Assert.True(Host.Click("DressPanel/DownFunction/saveBtn"), "the save button took no click");
-        for (int i = 0; i < 120 && PanelController.Instance.IsOpen(nameof(Lumetta.Game.DressPanel)); i++) Host.Frames(1);
-        Assert.False(PanelController.Instance.IsOpen(nameof(Lumetta.Game.DressPanel)), "saving did not close the dress panel");
+        _game.Game.Tap("DressPanel/DownFunction/saveBtn", after: 0);
+        _game.Game.RunUntil(() => !_game.Game.IsOpen<Lumetta.Game.DressPanel>(), "saving closing the dress panel", 2);
     }
 
     void EditWork(int number)
