@@ -55,7 +55,7 @@ public class BannerClearanceTests
         Assert.True(host.Click("ChooseScenePanel/bg/startBtn")); host.Advance(2f); Check("contest styling");
         Assert.True(host.Click("DownFunction/saveBtn")); host.Advance(1f); Check("contest preview");
         Assert.True(host.Click("PKPreviewPanel/bg/endBtn")); host.Advance(3f); Check("judging");
-        for (float t = 0; t < 20 && !panels.IsOpen(nameof(PKEndPanel)); t += host.Step) host.Frames(1);
+        home.Game.RunUntil(() => panels.IsOpen(nameof(PKEndPanel)), "the contest's end", 20);
         host.Advance(2.2f);
         Check("contest end");
         Assert.True(host.Click("PKEndPanel/noBtn")); host.Advance(0.6f); Check("contest winnings");

@@ -78,7 +78,7 @@ public sealed class LuckyPanelTests
             for (var x = home.Host.Core.Events.Raycast(home.Host.CenterOf(luckyBtn)); x != null; x = x.Parent) if (x == luckyBtn) return true;
             return false;
         }
-        for (int i = 0; i < 120 && !Reachable(); i++) home.Host.Frames(1);
+        home.Game.RunUntil(Reachable, "the wish button in reach", 2);
         home.Tap("middle/luckyBtn");
         home.Host.Advance(1f);
         Assert.True(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
