@@ -24,11 +24,14 @@ sealed class DrawScreen : IDisposable
     public void Diamonds(int balance) => CurrencyData.Instance.DiamondNum = balance - CurrencyData.Instance.DiamondNum;
     public int DiamondCount => CurrencyData.Instance.DiamondNum;
 
+    /// <summary>The draw screen's opening clip.</summary>
+    const float OpeningClip = 0.8f;
+
     /// <summary>Opens the draw screen as the home screen's button does and lets its opening clip play.</summary>
     public LuckyPanel OpenDrawScreen()
     {
         var panel = Panels.Open<LuckyPanel>();
-        Host.Advance(0.8f);
+        Host.Advance(OpeningClip);
         return panel;
     }
 

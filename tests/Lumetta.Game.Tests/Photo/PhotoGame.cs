@@ -22,7 +22,8 @@ sealed class PhotoGame : IDisposable
     public CutPanel OpenBooth()
     {
         var panel = PanelController.Instance.Open<CutPanel>();
-        Host.Advance(0.1f);
+        // the booth has no entrance: a few frames build its rows
+        Host.Frames(6);
         return panel;
     }
 

@@ -18,10 +18,13 @@ sealed class SettingsGame : IDisposable
     public RecordingAnalytics Analytics { get; } = new();
     public List<string> OpenedUrls => ((NullPlatform)Host.Core.Services.Platform).OpenedUrls;
 
+    /// <summary>The settings' entrance: the card drops in and settles.</summary>
+    const float SettingsEntrance = 1.2f;
+
     public SetPanel OpenSettings()
     {
         var panel = PanelController.Instance.Open<SetPanel>();
-        Host.Advance(1.2f); // the entry animation
+        Host.Advance(SettingsEntrance);
         return panel;
     }
 

@@ -30,7 +30,7 @@ public sealed class ShopGame : IDisposable
     public ShopPanel Open(OpenShopType tab)
     {
         var panel = PanelController.Instance.Open<ShopPanel>(tab);
-        Host.Advance(0.5f);
+        Host.Advance(Waits.DialogPopIn);
         return panel;
     }
 
