@@ -38,6 +38,7 @@ sealed class DrawScreen : IDisposable
     public LuckyCardPanel? Cards => Panels.Get<LuckyCardPanel>();
     public bool IsOpen(string panel) => Panels.IsOpen(panel);
     public bool Shown(string path) => Game.Game.Shown(path);
+    public string Label(string path) => Game.Game.Label(path);
 
     /// <summary>Taps a button and waits out its bounce, after which its action has run.</summary>
     public void Tap(string path) => Game.Game.Tap(path);

@@ -21,7 +21,7 @@ public sealed class LuckyPanelTests
         var notice = s.Panels.Get<GetDiamondPanel>();
         Assert.NotNull(notice);
         Assert.Equal(shortfall, notice!.diamondNum);
-        Assert.Equal("x" + shortfall, s.Host.Require("GetDiamondPanel/bg/diamondText").GetComponent<Text>()!.Content);
+        Assert.Equal("x" + shortfall, s.Label("GetDiamondPanel/bg/diamondText"));
         Assert.Equal(diamonds, s.DiamondCount);
         Assert.Empty(s.Lucky.LuckyNumList);
         Assert.False(s.IsOpen(nameof(LuckyCutScenePanel)));
@@ -99,7 +99,7 @@ public sealed class LuckyPanelTests
 
         s.Tap("LuckyPanel/fiveBtn");
         Assert.Equal(120, s.DiamondCount);
-        Assert.Equal("120", s.Host.Require("LuckyPanel/diamodBtn/Text").GetComponent<Text>()!.Content);
+        Assert.Equal("120", s.Label("LuckyPanel/diamodBtn/Text"));
         Assert.Equal(5, s.Lucky.NowFiveLucky!.Count);
         Assert.True(s.IsOpen(nameof(LuckyCutScenePanel)));
         // the transition plays in front of the draw screen

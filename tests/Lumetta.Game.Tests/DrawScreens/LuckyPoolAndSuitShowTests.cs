@@ -22,7 +22,7 @@ public sealed class LuckyPoolAndSuitShowTests
         Assert.Equal(Enumerable.Range(0, expected.Length), pool.items.Select(i => i.index));
         Assert.Equal(2, pool.items.Count(i => i.dressID == 7101));
         Assert.All(pool.items, i => Assert.Equal(i.dressID == 7103, i.mb!.Node.ActiveSelf));
-        Assert.Equal(s.Lucky.GetLuckyOddsText(), s.Host.Require("LuckyPoolPanel/bg/odds/Text").GetComponent<Text>()!.Content);
+        Assert.Equal(s.Lucky.GetLuckyOddsText(), s.Label("LuckyPoolPanel/bg/odds/Text"));
         Assert.Contains("Starlight Idol", s.Lucky.GetLuckyOddsText());
     }
 
@@ -95,6 +95,6 @@ public sealed class LuckyPoolAndSuitShowTests
         var show = s.Panels.Open<LuckySSRPanel>(77);
         Assert.False(show.suitName!.Enabled);
         Assert.True(s.Shown("LuckySSRPanel/nameBan"));
-        Assert.Equal("Beach Day", s.Host.Require("LuckySSRPanel/nameBan/Text").GetComponent<Text>()!.Content);
+        Assert.Equal("Beach Day", s.Label("LuckySSRPanel/nameBan/Text"));
     }
 }

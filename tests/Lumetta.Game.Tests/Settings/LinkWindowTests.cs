@@ -38,7 +38,7 @@ public class LinkWindowTests : IDisposable
         Assert.Equal(new[] { url }, _game.OpenedUrls);
         var window = PanelController.Instance.Get<LinkPanel>();
         Assert.NotNull(window);
-        Assert.Equal(url, Host.Require("LinkPanel/bg/urlBan/urlText").GetComponent<Text>()!.Content);
+        Assert.Equal(url, _game.Game.Label("LinkPanel/bg/urlBan/urlText"));
 
         Host.Key(Key.Copy);
         Assert.Equal(url, Platform.Clipboard);
