@@ -41,7 +41,9 @@ sealed class DrawScreen : IDisposable
     public string Label(string path) => Game.Game.Label(path);
 
     /// <summary>Taps a button and waits out its bounce, after which its action has run.</summary>
-    public void Tap(string path) => Game.Game.Tap(path);
+    public void Tap(string path, float after = Waits.ButtonBounce) => Game.Game.Tap(path, after);
+
+    public void Tap(Node node, float after = Waits.ButtonBounce) => Game.Game.Tap(node, after);
 
     /// <summary>Taps, then waits for the transition and the card screen's deal to be done.</summary>
     public LuckyCardPanel Wish(string button, float dealSeconds)
