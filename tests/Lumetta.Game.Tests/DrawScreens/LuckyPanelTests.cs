@@ -37,9 +37,8 @@ public sealed class LuckyPanelTests
         s.Diamonds(400);
         s.OpenDrawScreen();
 
-        Assert.True(s.Host.Click("LuckyPanel/closeBtn"));
-        Assert.True(s.Host.Click("LuckyPanel/" + button));
-        s.Host.Advance(1f + LuckyPanel.CardDelay);
+        s.Tap("LuckyPanel/closeBtn", after: 0);
+        s.Tap("LuckyPanel/" + button, 1f + LuckyPanel.CardDelay);
 
         Assert.Equal(400, s.DiamondCount);
         Assert.Null(s.Cards);
@@ -55,9 +54,8 @@ public sealed class LuckyPanelTests
         s.Diamonds(400);
         s.OpenDrawScreen();
 
-        Assert.True(s.Host.Click("LuckyPanel/" + button));
-        Assert.True(s.Host.Click("LuckyPanel/closeBtn"));
-        s.Host.Advance(1f + LuckyPanel.CardDelay);
+        s.Tap("LuckyPanel/" + button, after: 0);
+        s.Tap("LuckyPanel/closeBtn", 1f + LuckyPanel.CardDelay);
 
         Assert.True(s.IsOpen(nameof(LuckyPanel)));
         Assert.NotNull(s.Cards);
@@ -70,7 +68,7 @@ public sealed class LuckyPanelTests
     {
         using var home = new Home.HomeGame().EnterHome();
         home.Tap("middle/luckyBtn");
-        Assert.True(home.Host.Click("LuckyPanel/closeBtn"));
+        home.Game.Tap("LuckyPanel/closeBtn", after: 0);
         // home had not gone yet: once the draw screen plays its closing clip, home's draw button calls it back
         var luckyBtn = home.Node("middle/luckyBtn");
         bool Reachable()
@@ -84,8 +82,7 @@ public sealed class LuckyPanelTests
         Assert.True(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
 
         home.Host.Advance(4f);
-        Assert.True(home.Host.Click("LuckyPanel/closeBtn"));
-        home.Host.Advance(4f);
+        home.Game.Tap("LuckyPanel/closeBtn", 4f);
         Assert.False(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
         Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
     }

@@ -16,8 +16,7 @@ public class CutPanelTests : IDisposable
     void WatchVideo(bool toTheEnd)
     {
         Assert.True(PanelController.Instance.IsOpen(nameof(TestAdPanel)), "no advert on screen");
-        Assert.True(_game.Host.Click("TestAdPanel/Video/card/" + (toTheEnd ? "finishBtn" : "earlyBtn")));
-        _game.Host.Advance(0.3f);
+        _game.Game.Tap("TestAdPanel/Video/card/" + (toTheEnd ? "finishBtn" : "earlyBtn"), 0.3f);
     }
 
     [Fact]
@@ -34,7 +33,7 @@ public class CutPanelTests : IDisposable
         Assert.Equal("bg3", cells[2].spr!.Sprite?.Name);
 
         // a video closed early leaves the background locked
-        Assert.True(_game.Host.Click(cells[2].transform));
+        _game.Game.Tap(cells[2].transform, after: 0);
         Assert.Equal("background_maker", ((ADS_TestSDK)AdsController.Instance.AdsInstance).stimulateID);
         WatchVideo(toTheEnd: false);
         Assert.True(cells[2].ad!.ActiveSelf);
@@ -43,7 +42,7 @@ public class CutPanelTests : IDisposable
         Assert.DoesNotContain(2, CutData.Instance.UnlockSceneList);
 
         // watched to the end: open, chosen, shown
-        Assert.True(_game.Host.Click(cells[2].transform));
+        _game.Game.Tap(cells[2].transform, after: 0);
         WatchVideo(toTheEnd: true);
         Assert.False(cells[2].ad!.ActiveSelf);
         Assert.Equal(3, CutData.Instance.bgID);
@@ -51,7 +50,7 @@ public class CutPanelTests : IDisposable
         Assert.Equal("2", panel.bg!.Sprite?.Name); // background 3 shows scene 2
 
         // an open background is chosen at once, without a video
-        Assert.True(_game.Host.Click(cells[4].transform));
+        _game.Game.Tap(cells[4].transform, after: 0);
         Assert.False(PanelController.Instance.IsOpen(nameof(TestAdPanel)));
         Assert.Equal(new[] { 5 }, Checked());
 
@@ -130,8 +129,7 @@ public class CutPanelTests : IDisposable
     public void ClosingTheBoothDropsItsThumbnailsAndStopsListening()
     {
         var panel = _game.OpenBooth();
-        Assert.True(_game.Host.Click("CutPanel/bg/closeBtn"));
-        _game.Host.Advance(0.3f);
+        _game.Game.Tap("CutPanel/bg/closeBtn", 0.3f);
         Assert.False(PanelController.Instance.IsOpen(nameof(CutPanel)));
         Assert.True(panel.panelTransform.IsDestroyed);
         Assert.Null(CutData.Instance.cutList);
