@@ -26,11 +26,11 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The common options as parameters; see <see cref="GameOptions"/>.</summary>
     public GameHarness(int width = 1080, int height = 1920, DateTimeOffset? start = null, GameSettings? settings = null,
-        string? dataFolder = null, string? resourcesFirst = null, string? contentRoot = null, bool copyContent = false)
+        string? dataFolder = null, string? contentRoot = null, bool copyContent = false)
         : this(new GameOptions
         {
             Width = width, Height = height, Start = start ?? GameOptions.DefaultStart, Settings = settings,
-            DataFolder = dataFolder, ResourcesFirst = resourcesFirst, ContentRoot = contentRoot, CopyContent = copyContent,
+            DataFolder = dataFolder, ContentRoot = contentRoot, CopyContent = copyContent,
         })
     {
     }
@@ -50,19 +50,17 @@ public sealed class GameHarness : IDisposable
             content = _contentCopy.Root;
         }
         ContentRoot = content;
-        var first = new List<string>();
+        var store = ContentPaths.CreateStore(content);
         if (options.Fixture != null)
         {
             _fixtureFolder = Path.Combine(Path.GetTempPath(), "lumetta-fixture-" + Guid.NewGuid().ToString("N"));
             options.Fixture.WriteTo(_fixtureFolder);
-            first.Add(_fixtureFolder);
+            store = new ResourceStore(new[] { _fixtureFolder }.Concat(store.Roots), store.DataFolder);
         }
-        if (options.ResourcesFirst != null) first.Add(options.ResourcesFirst);
-        var store = ContentPaths.CreateStore(content);
         var services = new EngineServices
         {
             WallClock = Clock,
-            Resources = first.Count == 0 ? store : new ResourceStore(first.Concat(store.Roots), store.DataFolder),
+            Resources = store,
             DataFolder = DataFolder,
             Audio = options.Audio ?? new SilentAudioOutput(),
         };

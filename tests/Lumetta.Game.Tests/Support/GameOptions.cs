@@ -24,9 +24,6 @@ public sealed record GameOptions
     /// <summary>Tables and templates looked up before the content's (written to a scratch folder the harness deletes).</summary>
     public Fixture? Fixture { get; init; }
 
-    /// <summary>A folder of resources (tables, layouts) looked up before the content's.</summary>
-    public string? ResourcesFirst { get; init; }
-
     /// <summary>The content folder to read; the repository's content when null.</summary>
     public string? ContentRoot { get; init; }
 
