@@ -11,10 +11,11 @@ public sealed class ShopGame : IDisposable
     public GameHarness Game { get; }
     public int RedPointBroadcasts { get; private set; }
 
-    public ShopGame(string? dataFolder = null, DateTimeOffset? start = null)
+    /// <param name="draw">Draw every frame; off for tests that fast-forward minutes of the shop's timers.</param>
+    public ShopGame(string? dataFolder = null, DateTimeOffset? start = null, bool draw = true)
     {
         ShopReports.Sent += Record;
-        Game = new GameHarness(start: start, dataFolder: dataFolder).Boot();
+        Game = new GameHarness(new GameOptions { Start = start ?? GameOptions.DefaultStart, DataFolder = dataFolder, Draw = draw }).Boot();
         _redPoint = () => RedPointBroadcasts++;
         EventCenter.AddListener(EventType.UpdateRedPoint, _redPoint);
     }
