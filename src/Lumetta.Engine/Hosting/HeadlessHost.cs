@@ -3,7 +3,9 @@ using System.Numerics;
 namespace Lumetta.Engine;
 
 /// <summary>Runs the engine without a window: frames step by a fixed delta, clicks go through real hit-testing
-/// at the centre of a node, so a blocked or hidden button stays unclickable. Loads no native library.</summary>
+/// at the centre of a node, so a blocked or hidden button stays unclickable. With <see cref="DrawsEveryFrame"/> each
+/// frame is followed by its draw list, as the desktop host does it, so drawing code runs too; an exception while
+/// drawing is not caught here. Loads no native library.</summary>
 public sealed class HeadlessHost
 {
     public HeadlessHost(EngineServices services, int screenWidth = 1080, int screenHeight = 1920, float step = 1f / 60f)
@@ -23,15 +25,30 @@ public sealed class HeadlessHost
     public float Step { get; }
     public Node Root => Core.SceneRoot;
 
-    /// <summary>Steps whole frames until the given simulated time has passed.</summary>
-    public void Advance(float seconds) => Frames(Math.Max(1, (int)MathF.Round(seconds / Step)));
+    /// <summary>Whether every frame also builds the draw list (labels are drawn only when
+    /// <see cref="Drawing"/> has a text rasteriser).</summary>
+    public bool DrawsEveryFrame { get; set; }
 
-    public void Frames(int n)
+    /// <summary>Builds the draw list of each frame when <see cref="DrawsEveryFrame"/> is on; its list is the last frame's.</summary>
+    public DrawListBuilder Drawing { get; } = new();
+
+    /// <summary>Steps whole frames until the given simulated time has passed.</summary>
+    public void Advance(float seconds)
+    {
+        int frames = Math.Max(1, (int)MathF.Round(seconds / Step));
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    public void Frames(int n) { for (int i = 0; i < n; i++) Frame(); }
+
+    /// <summary>One frame of the game, then its drawing when asked for.</summary>
+    public void Frame()
     {
         // The thread that steps a headless engine drives it: an async test that resumes on another thread after an
         // await carries on there. Anything else that touches the engine from another thread meanwhile is refused.
         Core.TakeOwnership();
-        for (int i = 0; i < n; i++) Core.Frame(Step);
+        Core.Frame(Step);
+        if (DrawsEveryFrame) Drawing.Build(Core);
     }
 
     public Node? Find(string path) => Root.Find(path) ?? FindAnywhere(Root, path);

@@ -101,6 +101,6 @@ public class AdvertBackKeyTests
             g.OpenCoolDown();
             g.Ads.PlayComplianceInsertAds(null, "type", "");
         }
-        Assert.Equal(title, g.Game.Host.Require("TestAdPanel/Video/card/title/adName").GetComponent<Text>()!.Content);
+        Assert.Equal(title, g.Game.Label("TestAdPanel/Video/card/title/adName"));
     }
 }

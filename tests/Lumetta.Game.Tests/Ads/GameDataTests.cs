@@ -98,8 +98,7 @@ public class GameDataTests
         g.Data.OnlineABType = 7;
         var config = new CommonConfig(new GameSettings { ServerAddress = server.Address });
         config.Start();
-        var end = DateTime.UtcNow.AddSeconds(10);
-        while (!g.Names.Contains("_chnl_ab") && DateTime.UtcNow < end) { g.Frames(1); Thread.Sleep(5); }
+        g.Game.WaitForWorker(() => g.Names.Contains("_chnl_ab"), "the variant's report");
         Assert.Equal(expected, g.Data.OnlineABType);
         Assert.Contains(("_chnl_ab", expected.ToString()), g.Reports);
         Assert.Equal(expected, PrefsData.Instance.GetInt(GameData.OnlineABTypeKey, 666));

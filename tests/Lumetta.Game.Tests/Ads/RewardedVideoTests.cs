@@ -6,8 +6,7 @@ public class RewardedVideoTests
     static Task PlayToEnd(AdsGame g)
     {
         var before = g.Mediation.Sdk.RewardDelivery;
-        for (int i = 0; i < 60 * 10 && g.Mediation.Sdk.RewardDelivery == before; i++) g.Frames(1);
-        Assert.NotSame(before, g.Mediation.Sdk.RewardDelivery);
+        g.Game.RunUntil(() => g.Mediation.Sdk.RewardDelivery != before, "the reward handed to the service's thread", 10);
         return g.Mediation.Sdk.RewardDelivery;
     }
 
@@ -23,7 +22,7 @@ public class RewardedVideoTests
         Assert.True(g.Data.isAdPlayed);
 
         var delivery = PlayToEnd(g);
-        Assert.True(SpinWait.SpinUntil(() => delivery.IsCompleted, 10_000));
+        WorkerWait.Assert(() => delivery.IsCompleted, "the video's delivery");
         Assert.Empty(paidOn);
         Assert.True(g.Ads.isRewardCom);
         g.Data.insertCanShow = true;

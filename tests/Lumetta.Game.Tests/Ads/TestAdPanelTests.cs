@@ -19,8 +19,7 @@ public class TestAdPanelTests
         Assert.True(g.Data.isAdPlayed);
         Assert.Equal(watched + 1, OrraGameData.Instance.StimulateAdsNum);
 
-        Assert.True(g.Game.Host.Click("TestAdPanel/Video/card/" + button));
-        g.Advance(0.3f);
+        g.Game.Tap("TestAdPanel/Video/card/" + button, 0.3f);
         Assert.Equal(paid ? 1 : 0, rewards);
         Assert.False(g.Data.isAdPlayed);
         Assert.False(PanelController.Instance.IsOpen(nameof(TestAdPanel)));
@@ -45,8 +44,7 @@ public class TestAdPanelTests
         Assert.Equal(Tools.Instance.GetLanguage(TestAdPanel.InsertTitleTextId), g.Game.Host.Require("TestAdPanel/Video/card/title/adName").GetComponent<Lumetta.Engine.Text>()!.Content);
         Assert.True(g.Game.Host.Require("TestAdPanel/Video/card/screen/InsertView").ActiveSelf);
 
-        Assert.True(g.Game.Host.Click("TestAdPanel/Video/card/" + button));
-        g.Advance(0.3f);
+        g.Game.Tap("TestAdPanel/Video/card/" + button, 0.3f);
         Assert.Equal(callbacks, closed);
         Assert.Equal(shown + 1, Orra.GameData.Instance.IntsertAdsNum);
         Assert.False(g.Data.insertCanShow);
@@ -65,8 +63,7 @@ public class TestAdPanelTests
         PanelController.Instance.Layer(PanelOrder.CanvasWindows).AddChild(window);
         int rewards = 0;
         g.Ads.AdsInstance.PlayStimulateAds(() => rewards++, "shop_banknote");
-        Assert.True(g.Game.Host.Click("TestAdPanel/Video/card/finishBtn"));
-        g.Advance(0.3f);
+        g.Game.Tap("TestAdPanel/Video/card/finishBtn", 0.3f);
         Assert.Equal(1, rewards);
     }
 
@@ -79,8 +76,7 @@ public class TestAdPanelTests
         g.Ads.AdsInstance.PlayStimulateAds(() => rewards++, "item_maker");
         g.Ads.PlayComplianceInsertAds(() => closed++, "type", "");
         Assert.Equal(Tools.Instance.GetLanguage(TestAdPanel.VideoTitleTextId), g.Game.Host.Require("TestAdPanel/Video/card/title/adName").GetComponent<Lumetta.Engine.Text>()!.Content);
-        Assert.True(g.Game.Host.Click("TestAdPanel/Video/card/finishBtn"));
-        g.Advance(0.3f);
+        g.Game.Tap("TestAdPanel/Video/card/finishBtn", 0.3f);
         Assert.Equal(1, rewards);
         Assert.Equal(0, closed);
         Assert.False(PanelController.Instance.IsOpen(nameof(TestAdPanel)));

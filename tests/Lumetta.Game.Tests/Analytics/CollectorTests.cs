@@ -31,12 +31,7 @@ public class CollectorTests : IDisposable
                 .Select(e => e.GetProperty("properties").GetProperty("n").GetInt32())).ToList();
     }
 
-    static void WaitFor(Func<bool> done, double seconds = 10)
-    {
-        var end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done() && DateTime.UtcNow < end) Thread.Sleep(10);
-        Assert.True(done(), "timed out");
-    }
+    static void WaitFor(Func<bool> done) => WorkerWait.Assert(done, "the collector's deliveries");
 
     [Fact]
     public void BatchesWaitWhileTheCollectorIsDownAndAllArriveInOrderOnceItIsUp()

@@ -16,28 +16,25 @@ public sealed class WholeSessionTests
         var panels = PanelController.Instance;
 
         // free styling: the dress tab, a free dress, the random button, save
-        Tap(host, "Main/down/dressBtn", 4f);
+        game.Tap("Main/down/dressBtn", 4f);
         var dress = DressData.Instance;
-        Assert.True(host.Click(dress.DressTypeDic[BigEquipType.Dress].transform));
-        host.Advance(2f);
+        game.Tap(dress.DressTypeDic[BigEquipType.Dress].transform, 2f);
         var cell = dress.TargetDressList.First(c => c.isActive && c.data!.unlockType == 0 && c.data.dressModel != DressModel.Delete);
-        Assert.True(host.Click(cell.clickBtn!.Node));
-        host.Advance(3f);
-        Taps(host,
+        game.Tap(cell.clickBtn!.Node, 3f);
+        Taps(game,
             ("DressPanel/TopFunction/randomBtn", 1f),
             ("DownFunction/saveBtn", 4.5f));
         Assert.True(panels.IsOpen(nameof(Main)));
         // the first home screen after styling asks for a rating once; the player declines
         Assert.True(panels.IsOpen(nameof(PraisePanel)));
-        Tap(host, "PraisePanel/aniBan/closeBtn", 0.25f);
+        game.Tap("PraisePanel/aniBan/closeBtn", 0.25f);
         var savedLook = MainData.Instance.ZandriData!;
 
         // home: the saved work becomes the home look, an emoji, the settings opened and closed
-        Tap(host, "Main/middle/roleBtn", 0.75f);
-        Assert.True(host.Click(panels.Get<WorksPanel>()!.items.Single().editBtn!.Node));
-        host.Advance(1f);
+        game.Tap("Main/middle/roleBtn", 0.75f);
+        game.Tap(panels.Get<WorksPanel>()!.items.Single().editBtn!.Node, 1f);
         Assert.False(panels.IsOpen(nameof(WorksPanel)));
-        Taps(host,
+        Taps(game,
             ("Main/middle/emojiBtn", 1.5f),
             ("emoji1", 3f),
             ("Main/middle/emojiBtn", 1.5f),
@@ -45,16 +42,15 @@ public sealed class WholeSessionTests
             ("SetPanel/bg/closeBtn", 1f));
 
         // a contest: a tapped theme, the scene card, a tab, the preview twice, judging, the plain reward
-        Tap(host, "Main/down/pkBtn", 4f);
+        game.Tap("Main/down/pkBtn", 4f);
         Assert.True(panels.IsOpen(nameof(ThemePanel)));
         host.Advance(9f);
-        Taps(host,
+        Taps(game,
             ("ThemePanel/middle/themeContet/ThemeItem2/spr", 0.5f),
             ("ThemePanel/down/startBtn", 1.5f),
             ("ChooseScenePanel/bg/startBtn", 1f));
-        Assert.True(host.Click(dress.DressTypeDic[BigEquipType.Hair].transform));
-        host.Advance(2f);
-        Taps(host,
+        game.Tap(dress.DressTypeDic[BigEquipType.Hair].transform, 2f);
+        Taps(game,
             ("DownFunction/saveBtn", 1f),
             ("PKPreviewPanel/bg/closeBtn", 1f),
             ("DownFunction/saveBtn", 1f),
@@ -65,27 +61,27 @@ public sealed class WholeSessionTests
         bool won = pk.isPlayerWin;
         int contestGold = end.goldNum, contestDiamonds = pk.BonusNum + end.diamondNum;
         host.Advance(2.5f);
-        Taps(host,
+        Taps(game,
             ("PKEndPanel/noBtn", 1f),
             ("RewardPanel/bg/yesBtn", 1f));
         // a minute into the session the interstitial cool-down is over: the test advert shows and is watched
-        Tap(host, "TestAdPanel/Video/card/finishBtn", 5f);
+        game.Tap("TestAdPanel/Video/card/finishBtn", 5f);
         Assert.True(panels.IsOpen(nameof(Main)));
 
         // a single draw, then one more with too few diamonds left: the notice, closed
-        Taps(host,
+        Taps(game,
             ("Main/middle/luckyBtn", 4f),
             ("LuckyPanel/drawBtn", 2.5f),
             ("LuckyCardPanel/drawBanBtn", 1.5f),
             ("LuckyCardPanel/resetBtn", 1f),
             ("GetDiamondPanel/bg/closeBtn", 1f),
             ("LuckyCardPanel/closeBtn", 1f));
-        if (panels.IsOpen(nameof(RewardPanel))) Tap(host, "RewardPanel/bg/yesBtn", 1f);
-        Tap(host, "LuckyPanel/closeBtn", 4f);
+        if (panels.IsOpen(nameof(RewardPanel))) game.Tap("RewardPanel/bg/yesBtn", 1f);
+        game.Tap("LuckyPanel/closeBtn", 4f);
         Assert.True(panels.IsOpen(nameof(Main)));
 
         // the shop: both tabs, the diamond video watched to the end
-        Taps(host,
+        Taps(game,
             ("Main/middle/shopBtn", 1f),
             ("ShopPanel/ban/togglePanel/goldToggle", 1f),
             ("ShopPanel/ban/togglePanel/diamondToggle", 1f),
@@ -178,10 +174,10 @@ public sealed class WholeSessionTests
     {
         using var game = EnterHome(diamonds: 0);
         var host = game.Host;
-        Tap(host, "Main/down/pkBtn", 4f);
+        game.Tap("Main/down/pkBtn", 4f);
         // the roulettes run and the contest starts by itself
         host.Advance(15f);
-        Taps(host,
+        Taps(game,
             ("ChooseScenePanel/bg/startBtn", 3f),
             ("DressPanel/TopFunction/closeBtn", 1f),
             ("HintPanel/bg/yesBtn", 5f));
@@ -214,10 +210,11 @@ public sealed class WholeSessionTests
         DressData.Instance.Rng = new Random(2);
         PKData.Instance.Rng = new Random(3);
         LuckyData.Instance.Rng = new Random(4);
-        HomeGame.FinishTutorial();
+        GameHarness.FinishTutorial();
         CurrencyData.Instance.DiamondNum = diamonds;
-        game.Host.Advance(1f);
-        Tap(game.Host, "StartPanel/bg", 4.5f);
+        // the session's moments are fixed: the title's entrance, then four and a half seconds for home
+        game.Host.Advance(Waits.TitleEntrance);
+        game.Tap("StartPanel/bg", 4.5f);
         Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
         return game;
     }
@@ -249,16 +246,8 @@ public sealed class WholeSessionTests
     }
 
     /// <summary>Taps each button in turn, waiting the given seconds after each.</summary>
-    static void Taps(HeadlessHost host, params (string path, float after)[] steps)
+    static void Taps(GameHarness game, params (string path, float after)[] steps)
     {
-        foreach (var (path, after) in steps) Tap(host, path, after);
-    }
-
-    static void Tap(HeadlessHost host, string path, float after)
-    {
-        var node = host.Require(path);
-        if (!host.Click(node))
-            Assert.Fail($"{path} took no tap; in front of it: {host.Core.Events.Raycast(host.CenterOf(node))?.Path ?? "nothing"}");
-        host.Advance(after);
+        foreach (var (path, after) in steps) game.Tap(path, after);
     }
 }

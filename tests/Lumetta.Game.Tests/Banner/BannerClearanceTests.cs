@@ -26,16 +26,13 @@ public class BannerClearanceTests
         host.Advance(4f);
         foreach (var tab in new[] { BigEquipType.HairColor, BigEquipType.Dress, BigEquipType.Shirt })
         {
-            Assert.True(host.Click(DressData.Instance.DressTypeDic[tab].transform), $"the {tab} tab is covered");
-            host.Advance(0.6f);
+            home.Game.Tap(DressData.Instance.DressTypeDic[tab].transform, 0.6f);
             Check("styling, " + tab);
         }
-        Assert.True(host.Click("TopFunction/photoBtn"));
-        host.Advance(1f);
+        home.Game.Tap("TopFunction/photoBtn", 1f);
         Check("photo booth");
         Close(nameof(CutPanel));
-        Assert.True(host.Click("DownFunction/saveBtn"));
-        host.Advance(4.5f);
+        home.Game.Tap("DownFunction/saveBtn", 4.5f);
         Close(nameof(PraisePanel));
         Check("home after saving");
 
@@ -43,7 +40,7 @@ public class BannerClearanceTests
         panels.Open<ShopPanel>(); host.Advance(1f); Check("shop"); Close(nameof(ShopPanel));
         panels.Open<SetPanel>(); host.Advance(1.5f); Check("settings"); Close(nameof(SetPanel));
         home.Tap("middle/luckyBtn"); host.Advance(2f); Check("wishes");
-        Assert.True(host.Click("LuckyPanel/suitBan/cardBtn")); host.Advance(1f); Check("prize pool");
+        home.Game.Tap("LuckyPanel/suitBan/cardBtn", 1f); Check("prize pool");
         Close(nameof(LuckyPoolPanel));
         Close(nameof(LuckyPanel));
         host.Advance(1f);
@@ -51,13 +48,13 @@ public class BannerClearanceTests
 
         home.Tap("down/pkBtn"); host.Advance(4f); Check("contest themes");
         host.Advance(10f); Check("contest scene card");
-        Assert.True(host.Click("ChooseScenePanel/bg/startBtn")); host.Advance(2f); Check("contest styling");
-        Assert.True(host.Click("DownFunction/saveBtn")); host.Advance(1f); Check("contest preview");
-        Assert.True(host.Click("PKPreviewPanel/bg/endBtn")); host.Advance(3f); Check("judging");
-        for (float t = 0; t < 20 && !panels.IsOpen(nameof(PKEndPanel)); t += host.Step) host.Frames(1);
+        home.Game.Tap("ChooseScenePanel/bg/startBtn", 2f); Check("contest styling");
+        home.Game.Tap("DownFunction/saveBtn", 1f); Check("contest preview");
+        home.Game.Tap("PKPreviewPanel/bg/endBtn", 3f); Check("judging");
+        home.Game.RunUntil(() => panels.IsOpen(nameof(PKEndPanel)), "the contest's end", 20);
         host.Advance(2.2f);
         Check("contest end");
-        Assert.True(host.Click("PKEndPanel/noBtn")); host.Advance(0.6f); Check("contest winnings");
+        home.Game.Tap("PKEndPanel/noBtn", 0.6f); Check("contest winnings");
 
         Assert.True(covered.Count == 0, "under the banner:\n" + string.Join("\n", covered));
     }

@@ -121,8 +121,8 @@ static class ContestFixture
 ]
 """;
 
-    public static void Write(string resources) =>
-        FixtureFiles.Tables(resources, ("filepath", FilePath), ("deploy_dressup", DressUp), ("total_color", TotalColor),
-            ("global", Global), ("clashEquip", "[\n{\"ID\":6,\"equipped\":\"7#8#9#10\"}\n]\n"), ("score", Score()),
-            ("random_character", RandomCharacter()), ("theme", Theme), ("random_name", Names), ("comment", Comments));
+    public static Fixture Files() => new Fixture()
+        .Table("filepath", FilePath).Table("deploy_dressup", DressUp).Table("total_color", TotalColor).Table("global", Global)
+        .Table("clashEquip", new[] { new ClashObject { ID = 6, equipped = "7#8#9#10" } }).Table("score", Score())
+        .Table("random_character", RandomCharacter()).Table("theme", Theme).Table("random_name", Names).Table("comment", Comments);
 }

@@ -6,22 +6,21 @@ namespace Lumetta.Game.Tests.Contest;
 /// singletons, the wardrobe and the contest data loaded, contest styling on, and seeded random sources.</summary>
 sealed class ContestScene : SavedScene
 {
-    /// <param name="tables">Fixture tables to replace (name → text).</param>
+    /// <param name="tables">Changes to the fixture's tables.</param>
     /// <param name="gameContent">Run on the repository's content instead of the fixture.</param>
-    public ContestScene(IDictionary<string, string>? tables = null, bool gameContent = false, int seed = 1)
+    public ContestScene(Action<Fixture>? tables = null, bool gameContent = false, int seed = 1)
         : base(gameContent ? null : "lumetta-contest-", root => new HeadlessHost(new EngineServices { Resources = Store(root, tables) }))
     {
         Seed = seed;
         Start();
     }
 
-    static ResourceStore Store(string? root, IDictionary<string, string>? tables)
+    static ResourceStore Store(string? root, Action<Fixture>? tables)
     {
         if (root == null)
             return ContentPaths.CreateStore(ContentPaths.FindContentRoot() ?? throw new InvalidOperationException("content folder not found"));
         var resources = Path.Combine(root, "res");
-        ContestFixture.Write(resources);
-        FixtureFiles.Tables(resources, (tables ?? new Dictionary<string, string>()).Select(t => (t.Key, t.Value)).ToArray());
+        ContestFixture.Files().With(tables ?? (_ => { })).WriteTo(resources);
         return new ResourceStore(new[] { resources }, resources);
     }
 

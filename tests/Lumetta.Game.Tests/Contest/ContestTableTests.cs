@@ -87,17 +87,22 @@ public sealed class ContestTableTests
     [Fact]
     public void Broken_tables_are_reported_and_the_contest_still_runs()
     {
-        var tables = new Dictionary<string, string>
-        {
+        using var scene = new ContestScene(f => f
             // theme 6 has no scene
-            ["theme"] = "[\n{\"ID\":0,\"themeID\":1,\"bonusDressUp\":\"\"},\n{\"ID\":3,\"themeID\":2},\n{\"ID\":4,\"themeID\":3},\n{\"ID\":5,\"themeID\":4},\n{\"ID\":7,\"themeID\":5}\n]\n",
+            .Table("theme", new[]
+            {
+                new ThemeJsonObject { ID = 0, themeID = 1, bonusDressUp = "" }, new ThemeJsonObject { ID = 3, themeID = 2 },
+                new ThemeJsonObject { ID = 4, themeID = 3 }, new ThemeJsonObject { ID = 5, themeID = 4 }, new ThemeJsonObject { ID = 7, themeID = 5 },
+            })
             // type 1 has one template, type 2 none; the template's can list is short, repeats a category and has a hole
-            ["random_character"] = "[\n{\"ID\":1,\"randomTypeID\":1,\"randomMustWear\":\"2#6##2\",\"randomCanWear\":\"6\"},\n{\"ID\":2,\"randomTypeID\":3,\"randomMustWear\":\"10\",\"randomCanWear\":\"2#4\"}\n]\n",
+            .Table("random_character", new[]
+            {
+                new NPCRandomJsonObject { ID = 1, randomTypeID = 1, randomMustWear = "2#6##2", randomCanWear = "6" },
+                new NPCRandomJsonObject { ID = 2, randomTypeID = 3, randomMustWear = "10", randomCanWear = "2#4" },
+            })
             // a gap in the names
-            ["random_name"] = "[\n{\"ID\":1,\"randomName\":\"Ada\"},\n{\"ID\":3,\"randomName\":\"Cleo\"}\n]\n",
-            ["comment"] = "[\n]\n",
-        };
-        using var scene = new ContestScene(tables);
+            .Table("random_name", new[] { new NPCRandomNameJsonObject { ID = 1, randomName = "Ada" }, new NPCRandomNameJsonObject { ID = 3, randomName = "Cleo" } })
+            .Table("comment", Array.Empty<DialogCommentJsonObject>()));
         var problems = scene.PK.CheckTables();
         foreach (var expected in new[]
         {

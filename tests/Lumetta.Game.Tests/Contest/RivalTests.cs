@@ -39,7 +39,7 @@ public sealed class RivalTests : IDisposable
     [Fact]
     public void A_single_name_row_names_every_rival()
     {
-        using var scene = new ContestScene(new Dictionary<string, string> { ["random_name"] = "[\n{\"ID\":1,\"randomName\":\"Solo\"}\n]\n" });
+        using var scene = new ContestScene(f => f.Table("random_name", new[] { new NPCRandomNameJsonObject { ID = 1, randomName = "Solo" } }));
         scene.PK.CreateNPCData();
         Assert.Equal("Solo", scene.PK.NPCBodyData!.RoleName);
     }

@@ -12,7 +12,7 @@ public class ContestFlowTests
 
         // home's contest button: the theme choice behind the loading screen; the roulettes play and the contest
         // goes on by itself
-        Assert.True(g.Host.Click("Main/down/pkBtn"));
+        g.Game.Tap("Main/down/pkBtn", after: 0);
         g.AdvanceUntil(() => g.IsOpen<ThemePanel>(), 3, "the theme panel");
         Assert.False(g.IsOpen<Main>());
         Assert.Equal(OpenDressType.PK, DressData.Instance.openDressType);
@@ -25,26 +25,21 @@ public class ContestFlowTests
 
         // scene card over contest styling: the scene becomes a photo booth background
         Assert.True(g.IsOpen<Lumetta.Game.DressPanel>());
-        Assert.True(g.Host.Click("ChooseScenePanel/bg/startBtn"));
-        g.Advance(0.4f);
+        g.Game.Tap("ChooseScenePanel/bg/startBtn", 0.4f);
         Assert.Contains(scene, CutData.Instance.UnlockSceneList);
         Assert.False(g.IsOpen<ChooseScenePanel>());
 
         // the dress panel's preview button; back returns to styling without entering anything, then confirm
-        Assert.True(g.Host.Click("DressPanel/DownFunction/saveBtn"));
-        g.Advance(0.6f);
+        g.Game.Tap("DressPanel/DownFunction/saveBtn", 0.6f);
         Assert.True(g.IsOpen<PKPreviewPanel>());
         Assert.Null(g.PK.PlayerScoreList);
-        Assert.True(g.Host.Click("PKPreviewPanel/bg/closeBtn"));
-        g.Advance(0.6f);
+        g.Game.Tap("PKPreviewPanel/bg/closeBtn", 0.6f);
         Assert.False(g.IsOpen<PKPreviewPanel>());
         Assert.True(g.IsOpen<Lumetta.Game.DressPanel>());
         Assert.Null(g.PK.PlayerScoreList);
         var styled = DressData.Instance.DressBody!.DressBodyDataDic.Values.SelectMany(v => v.Values).Order().ToList();
-        Assert.True(g.Host.Click("DressPanel/DownFunction/saveBtn"));
-        g.Advance(0.8f);
-        Assert.True(g.Host.Click("PKPreviewPanel/bg/endBtn"));
-        g.Advance(0.3f);
+        g.Game.Tap("DressPanel/DownFunction/saveBtn", 0.8f);
+        g.Game.Tap("PKPreviewPanel/bg/endBtn", 0.3f);
         Assert.True(g.IsOpen<PKScorePanel>());
         Assert.False(g.IsOpen<PKPreviewPanel>());
         Assert.NotNull(g.PK.PlayerScoreList);
@@ -62,8 +57,7 @@ public class ContestFlowTests
         int paidGold = end.goldNum, paidDiamonds = bonus + end.diamondNum;
 
         g.Advance(2.2f);
-        Assert.True(g.Host.Click("PKEndPanel/noBtn"));
-        g.Advance(0.6f);
+        g.Game.Tap("PKEndPanel/noBtn", 0.6f);
         Assert.True(g.IsOpen<RewardPanel>());
         Assert.Equal(paidGold.ToString(), g.Label("RewardPanel/bg/diamondAndgold/goldBg/Text").Content);
         Assert.Equal(paidDiamonds.ToString(), g.Label("RewardPanel/bg/diamondAndgold/diamondBg/Text").Content);
@@ -78,8 +72,7 @@ public class ContestFlowTests
         Assert.Equal(gold + paidGold, savedGold);
 
         // the reward window's confirm goes home, where the winnings fly to the counters
-        Assert.True(g.Host.Click("RewardPanel/bg/yesBtn"));
-        g.Advance(0.6f);
+        g.Game.Tap("RewardPanel/bg/yesBtn", 0.6f);
         Assert.False(g.IsOpen<PKEndPanel>());
         Assert.False(g.IsOpen<RewardPanel>());
         Assert.Null(g.PK.PlayBodyData);

@@ -13,7 +13,7 @@ sealed class ContestGame : IDisposable
 
     public ContestGame(int width = 1080, int height = 1920, int seed = 7)
     {
-        Game = new GameHarness(width, height).Boot();
+        Game = new GameHarness(new GameOptions { Width = width, Height = height }).Boot();
         PK.Rng = new Random(seed);
         DressData.Instance.openDressType = OpenDressType.PK;
     }
@@ -21,29 +21,13 @@ sealed class ContestGame : IDisposable
     public void Advance(float seconds) => Host.Advance(seconds);
 
     /// <summary>Taps through the start screen and waits for the home screen, as a returning player (tutorial done).</summary>
-    public void EnterHome()
-    {
-        Home.HomeGame.FinishTutorial();
-        Advance(1f);
-        Assert.True(Host.Click("StartPanel/bg"), "the start screen's tap area is not in front");
-        // home is built behind the loading screen, which goes 0.8 s after home shows
-        AdvanceUntil(() => IsOpen<Main>(), 5, "the home screen");
-        AdvanceUntil(() => !IsOpen<LoadingPanel>(), 2, "the loading screen closing");
-    }
+    public void EnterHome() => Game.EnterHome();
 
-    /// <summary>Steps frames until the condition holds; fails after the given time.</summary>
-    public void AdvanceUntil(Func<bool> done, float maxSeconds, string what)
-    {
-        for (float t = 0; t < maxSeconds; t += Host.Step)
-        {
-            if (done()) return;
-            Host.Frames(1);
-        }
-        Assert.True(done(), $"{what} did not happen within {maxSeconds} s");
-    }
+    /// <summary>Steps frames until the condition holds; fails after the given game time.</summary>
+    public void AdvanceUntil(Func<bool> done, float maxSeconds, string what) => Game.RunUntil(done, what, maxSeconds);
 
-    public bool IsOpen<T>() where T : PanelBase => Panels.IsOpen(typeof(T).Name);
-    public T Panel<T>() where T : PanelBase => Panels.Get<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not open");
+    public bool IsOpen<T>() where T : PanelBase => Game.IsOpen<T>();
+    public T Panel<T>() where T : PanelBase => Game.Panel<T>();
 
     /// <summary>The theme panel, opened as the home screen opens it and shown once the loading screen has done.</summary>
     public ThemePanel OpenTheme()
@@ -53,7 +37,7 @@ sealed class ContestGame : IDisposable
         return Panel<ThemePanel>();
     }
 
-    public Text Label(string path) => Host.Require(path).GetComponent<Text>() ?? throw new InvalidOperationException($"no label at {path}");
+    public Text Label(string path) => Game.LabelAt(path);
 
     /// <summary>A contest as the preview's confirm leaves it, with the given scores.</summary>
     public void Judged(int[] player, int[] rival, bool win, int playerBonus = 0, int rivalBonus = 0, int bonusItems = 0)

@@ -67,12 +67,10 @@ public class EndPanelTests
         g.Advance(2.4f);
         if (video)
         {
-            Assert.True(g.Host.Click("PKEndPanel/goldBtn"));
-            g.Advance(0.3f);
-            Assert.True(g.Host.Click("TestAdPanel/Video/card/finishBtn"));
+            g.Game.Tap("PKEndPanel/goldBtn", 0.3f);
+            g.Game.Tap("TestAdPanel/Video/card/finishBtn", 0.3f);
         }
-        else Assert.True(g.Host.Click("PKEndPanel/noBtn"));
-        g.Advance(0.3f);
+        else g.Game.Tap("PKEndPanel/noBtn", 0.3f);
         Assert.True(g.IsOpen<RewardPanel>());
     }
 
@@ -90,8 +88,7 @@ public class EndPanelTests
             Assert.Equal(contest, g.PK.DoubleGoldNum);
             // the reward window takes taps once it has popped up
             g.Advance(0.3f);
-            Assert.True(g.Host.Click("RewardPanel/bg/yesBtn"));
-            g.Advance(0.5f);
+            g.Game.Tap("RewardPanel/bg/yesBtn", 0.5f);
             Assert.False(g.IsOpen<PKEndPanel>());
             // home collects the winnings; the next contest opens over it
             g.AdvanceUntil(() => g.IsOpen<Main>() && !g.IsOpen<LoadingPanel>(), 4, "the home screen");
@@ -131,16 +128,13 @@ public class EndPanelTests
         using var g = new ContestGame();
         var panel = OpenEnd(g, win: true, 100);
         g.Advance(2.4f);
-        Assert.True(g.Host.Click("PKEndPanel/goldBtn"));
-        g.Advance(0.3f);
-        Assert.True(g.Host.Click("TestAdPanel/Video/card/earlyBtn"));
-        g.Advance(0.3f);
+        g.Game.Tap("PKEndPanel/goldBtn", 0.3f);
+        g.Game.Tap("TestAdPanel/Video/card/earlyBtn", 0.3f);
         Assert.False(g.IsOpen<RewardPanel>());
         Assert.False(CurrencyData.Instance.isAddGold);
         Assert.Equal(0, MainData.Instance.Zandri_MainData.sessionNum);
 
-        Assert.True(g.Host.Click("PKEndPanel/noBtn"));
-        g.Advance(0.3f);
+        g.Game.Tap("PKEndPanel/noBtn", 0.3f);
         Assert.Equal(panel.goldNum, CurrencyData.Instance.addGold);
         Assert.Equal(1, MainData.Instance.Zandri_MainData.sessionNum);
         Assert.Equal(5, CurrencyData.Instance.addGoldList.Count);

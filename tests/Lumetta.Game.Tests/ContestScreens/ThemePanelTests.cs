@@ -84,7 +84,7 @@ public class ThemePanelTests
         g.AdvanceUntil(() => panel.startBtn!.Interactable, 6, "the theme roulette starting");
         g.Advance(0.5f);
         var theme = g.PK.pkthemeID;
-        Assert.True(g.Host.Click("ThemePanel/down/startBtn"));
+        g.Game.Tap("ThemePanel/down/startBtn", after: 0);
         // the button's bounce, then the start
         g.Advance(0.25f);
         Assert.True(panel.AniEND);
@@ -110,8 +110,7 @@ public class ThemePanelTests
 
         g.AdvanceUntil(() => panel.AniEND, 6, "the roulette ending");
         var tapped = g.PK.pkthemeID == 6 ? 5 : 6;
-        Assert.True(g.Host.Click($"ThemePanel/middle/themeContet/ThemeItem{tapped}/spr"));
-        g.Advance(0.3f);
+        g.Game.Tap($"ThemePanel/middle/themeContet/ThemeItem{tapped}/spr", 0.3f);
         Assert.Equal(tapped, g.PK.pkthemeID);
         Assert.Contains(g.PK.pksceneID, g.PK.GetListForThemeID(tapped));
         Assert.Equal(tapped, LitBadge(panel));
@@ -129,8 +128,7 @@ public class ThemePanelTests
         DressData.Instance.openDressType = OpenDressType.Dress;
         g.Panels.Open<GetDiamondPanel>(6);
         g.Advance(0.5f);
-        Assert.True(g.Host.Click("GetDiamondPanel/bg/pkBtn"));
-        g.Advance(0.3f);
+        g.Game.Tap("GetDiamondPanel/bg/pkBtn", 0.3f);
         Assert.Equal(OpenDressType.PK, DressData.Instance.openDressType);
         Assert.True(g.IsOpen<LoadingPanel>());
         g.AdvanceUntil(() => g.IsOpen<ThemePanel>(), 3, "the theme panel");

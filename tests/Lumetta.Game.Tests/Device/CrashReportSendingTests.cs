@@ -46,12 +46,7 @@ public sealed class CrashReportSendingTests : IDisposable
                 .ToList();
     }
 
-    static void WaitFor(Func<bool> done)
-    {
-        var end = DateTime.UtcNow.AddSeconds(10);
-        while (!done() && DateTime.UtcNow < end) Thread.Sleep(10);
-        Assert.True(done(), "timed out");
-    }
+    static void WaitFor(Func<bool> done) => WorkerWait.Assert(done, "the crash reports' delivery");
 
     static string Report(string type) => "{\n  \"appId\": \"c73e1b09d4\",\n  \"version\": \"106\",\n  \"exception\": { \"type\": \"" + type + "\", \"stack\": \"at A()\" }\n}";
 

@@ -40,8 +40,7 @@ public class CrashReportTests
         FaultyPanel.Bounce = bounce;
         var panel = PanelController.Instance.Open<FaultyPanel>();
 
-        Assert.True(game.Host.Click("FaultyPanel/Boom"));
-        game.Host.Advance(0.5f);
+        game.Tap("FaultyPanel/Boom", 0.5f);
         var report = Assert.Single(Reports(game));
         var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
         Assert.Equal(CrashReporterInit.CrashReporterAppID, root.GetProperty("appId").GetString());
@@ -57,8 +56,7 @@ public class CrashReportTests
         Assert.Contains(root.GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("the handler broke"));
 
         // the same fault again is logged but not reported twice; the game keeps running and answering taps
-        Assert.True(game.Host.Click("FaultyPanel/Boom"));
-        game.Host.Advance(0.5f);
+        game.Tap("FaultyPanel/Boom", 0.5f);
         Assert.Equal(2, panel.Clicks);
         Assert.Single(Reports(game));
         PanelController.Instance.Close(nameof(FaultyPanel));

@@ -13,15 +13,14 @@ public class DeviceServiceTests
         var currency = CurrencyData.Instance;
         var gold = new List<int>();
         var hearts = new List<int>();
-        Assert.True(game.Host.Click("StartPanel/GMButton"));
+        game.Tap("StartPanel/GMButton", after: 0);
         Assert.True(PanelController.Instance.IsOpen(nameof(GMPanel)));
         Assert.Equal(1, PrefsData.Instance.GetInt(GMPanel.OpenGMKey));
 
         foreach (var b in new[] { "GoldAdd", "GoldSub", "GoldSub", "LeafAdd", "LeafSub" })
         {
             var before = (currency.GoldNum, currency.DiamondNum);
-            Assert.True(game.Host.Click("GMPanel/List/" + b));
-            game.Host.Advance(0.3f);
+            game.Tap("GMPanel/List/" + b, 0.3f);
             if (currency.GoldNum != before.GoldNum) gold.Add(currency.GoldNum - before.GoldNum);
             if (currency.DiamondNum != before.DiamondNum) hearts.Add(currency.DiamondNum - before.DiamondNum);
         }
@@ -32,8 +31,7 @@ public class DeviceServiceTests
             .Select(t => t.Find("Text")?.GetComponent<Text>()?.Content).ToList();
         Assert.Contains("已经减少99999金币", toasts);
 
-        Assert.True(game.Host.Click("GMPanel/List/Close"));
-        game.Host.Advance(0.5f);
+        game.Tap("GMPanel/List/Close", 0.5f);
         Assert.False(PanelController.Instance.IsOpen(nameof(GMPanel)));
     }
 
@@ -61,8 +59,7 @@ public class DeviceServiceTests
         Assert.Empty(platform.OpenedUrls);
         Assert.Contains(Log.RecentEntries(), e => e.Message == "open review over !");
 
-        Assert.True(game.Host.Click("PraisePanel/aniBan/Star/star5"));
-        game.Host.Advance(1.6f);
+        game.Tap("PraisePanel/aniBan/Star/star5", 1.6f);
         Assert.Equal(opens ? new[] { storeUrl } : Array.Empty<string>(), platform.OpenedUrls);
         Assert.False(PanelController.Instance.IsOpen(nameof(PraisePanel)));
         // the store's sheet gives no gift, nor does its stand-in
@@ -75,8 +72,7 @@ public class DeviceServiceTests
         using var game = new GameHarness(settings: new GameSettings { ServerAddress = "http://127.0.0.1:9", StoreUrl = "https://lumetta.example/store" }).Boot();
         AppReview.Instance.OpenReview();
         game.Host.Advance(0.8f);
-        Assert.True(game.Host.Click("PraisePanel/aniBan/closeBtn"));
-        game.Host.Advance(0.8f);
+        game.Tap("PraisePanel/aniBan/closeBtn", 0.8f);
         Assert.False(PanelController.Instance.IsOpen(nameof(PraisePanel)));
         Assert.Empty(((NullPlatform)game.Host.Core.Services.Platform).OpenedUrls);
     }

@@ -46,27 +46,33 @@ static class LuckyFixture
         return "[\n" + string.Join(",\n", rows) + "\n]\n";
     }
 
-    /// <summary>Suit 6 also gives pool item 7101.</summary>
-    public const string DrawCard = """
-[
-{"ID":1,"stringID":"suit1","GroupID":1,"name":"Rose Waltz","suitReward":"2101#6201","hairColor":"F2C14E#A0522D","skinColor":"FFE4D0"},
-{"ID":2,"stringID":"suit2","GroupID":1,"name":"Moonlit Sailor","suitReward":"2102#6202","hairColor":"2E3A87#1B2255","skinColor":"F5D5BE"},
-{"ID":3,"stringID":"suit3","GroupID":2,"name":"Candy Parade","suitReward":"6203","hairColor":"FF8FB1#D9577F","skinColor":"FFE4D0"},
-{"ID":4,"stringID":"suit4","GroupID":2,"name":"Forest Fairy","suitReward":"6204","hairColor":"6B8E23#556B2F","skinColor":"E8C0A0"},
-{"ID":5,"stringID":"suit5","GroupID":3,"name":"Starlight Idol","suitReward":"2101#6205","hairColor":"C0C0FF#8080C0","skinColor":"FFE4D0"},
-{"ID":6,"stringID":"suit6","GroupID":3,"name":"Beach Day","suitReward":"6206#7101","hairColor":"FFD700#DAA520","skinColor":"D9A07A"}
-]
-""";
+    /// <summary>Three groups of two suits; suit 6 also gives pool item 7101. A fresh list each time, to change.</summary>
+    public static List<LuckyJsonObject> DrawCard() => new()
+    {
+        Suit(1, 1, "Rose Waltz", "2101#6201", "F2C14E#A0522D", "FFE4D0"),
+        Suit(2, 1, "Moonlit Sailor", "2102#6202", "2E3A87#1B2255", "F5D5BE"),
+        Suit(3, 2, "Candy Parade", "6203", "FF8FB1#D9577F", "FFE4D0"),
+        Suit(4, 2, "Forest Fairy", "6204", "6B8E23#556B2F", "E8C0A0"),
+        Suit(5, 3, "Starlight Idol", "2101#6205", "C0C0FF#8080C0", "FFE4D0"),
+        Suit(6, 3, "Beach Day", "6206#7101", "FFD700#DAA520", "D9A07A"),
+    };
 
-    public const string Global = """
-[
-{"stringID":"default_skin_color","param1":"FFEBDD"},
-{"stringID":"default_hair_color","param1":"6B4536#6B4536"},
-{"stringID":"1_draw_cost","param1":"60"},
-{"stringID":"5_draw_cost","param1":"280"},
-{"stringID":"loading_suits","param1":"3#5"}
-]
-""";
+    static LuckyJsonObject Suit(int id, int group, string name, string reward, string hair, string skin) => new()
+    {
+        ID = id, stringID = "suit" + id, GroupID = group, name = name, suitReward = reward, hairColor = hair, skinColor = skin,
+    };
+
+    /// <summary>The settings the draws read: the default colours, the two prices and the loading screen's suits.</summary>
+    public static List<GlobalJsonObject> Global(int oneCost = 60, int fiveCost = 280, string loadingSuits = "3#5") => new()
+    {
+        Setting("default_skin_color", "FFEBDD"),
+        Setting("default_hair_color", "6B4536#6B4536"),
+        Setting("1_draw_cost", oneCost.ToString()),
+        Setting("5_draw_cost", fiveCost.ToString()),
+        Setting("loading_suits", loadingSuits),
+    };
+
+    static GlobalJsonObject Setting(string key, string value) => new() { stringID = key, param1 = value };
 
     public const string TotalColor = """
 [
@@ -94,12 +100,11 @@ static class LuckyFixture
 ]}
 """;
 
-    /// <summary>Writes the tables and the doll templates into <paramref name="resources"/>; <paramref name="global"/> and
-    /// <paramref name="drawCard"/> replace the standard ones.</summary>
-    public static void Write(string resources, string? global = null, string? drawCard = null)
-    {
-        FixtureFiles.Tables(resources, ("filepath", FilePath), ("deploy_dressup", DressUp()), ("total_color", TotalColor),
-            ("global", global ?? Global), ("clashEquip", ClashEquip), ("draw_card", drawCard ?? DrawCard));
-        FixtureFiles.DollTemplates(resources, BodyTemplate);
-    }
+    /// <summary>The tables and the doll templates; <paramref name="global"/> and <paramref name="drawCard"/> replace
+    /// the standard ones.</summary>
+    public static Fixture Files(IEnumerable<GlobalJsonObject>? global = null, IEnumerable<LuckyJsonObject>? drawCard = null) =>
+        new Fixture()
+            .Table("filepath", FilePath).Table("deploy_dressup", DressUp()).Table("total_color", TotalColor)
+            .Table("global", global ?? Global()).Table("clashEquip", ClashEquip).Table("draw_card", drawCard ?? DrawCard())
+            .DollTemplates(BodyTemplate);
 }

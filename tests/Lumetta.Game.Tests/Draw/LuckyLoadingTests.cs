@@ -2,15 +2,7 @@ namespace Lumetta.Game.Tests.Draw;
 
 public sealed class LuckyLoadingTests
 {
-    const string GlobalWithLoadingSuits = """
-[
-{"stringID":"default_skin_color","param1":"FFEBDD"},
-{"stringID":"default_hair_color","param1":"6B4536#6B4536"},
-{"stringID":"loading_suits","param1":"{0}"}
-]
-""";
-
-    static string Global(string loadingSuits) => GlobalWithLoadingSuits.Replace("{0}", loadingSuits);
+    static List<GlobalJsonObject> Global(string loadingSuits) => LuckyFixture.Global(loadingSuits: loadingSuits);
 
     public static TheoryData<string, int[], string?> LoadingLists => new()
     {
@@ -52,7 +44,7 @@ public sealed class LuckyLoadingTests
     [Fact]
     public void Without_a_suit_the_loading_screen_still_shows_and_logs_why()
     {
-        using var game = new LuckyGame(Global("5"), drawCard: "[\n]\n");
+        using var game = new LuckyGame(Global("5"), drawCard: Array.Empty<LuckyJsonObject>());
         PanelController.Instance.Open<LoadingPanel>();
         game.Host.Advance(3.5f);
         var panel = (LoadingPanel)PanelController.Instance.panels[nameof(LoadingPanel)];

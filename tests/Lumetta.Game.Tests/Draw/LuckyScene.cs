@@ -8,10 +8,10 @@ sealed class LuckyScene : SavedScene
 {
     readonly Random _rng;
 
-    public LuckyScene(Random? rng = null, string? global = null, string? drawCard = null) : base("lumetta-lucky-", root =>
+    public LuckyScene(Random? rng = null, IEnumerable<GlobalJsonObject>? global = null) : base("lumetta-lucky-", root =>
     {
         var resources = Path.Combine(root!, "res");
-        LuckyFixture.Write(resources, global, drawCard);
+        LuckyFixture.Files(global).WriteTo(resources);
         return new HeadlessHost(new EngineServices
         {
             // the repository's resources behind the fixture give the language tables

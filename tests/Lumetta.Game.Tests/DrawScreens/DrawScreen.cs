@@ -7,12 +7,9 @@ namespace Lumetta.Game.Tests.DrawScreens;
 /// recorder, and the moves a player makes on the draw screens.</summary>
 sealed class DrawScreen : IDisposable
 {
-    public DrawScreen(int oneCost = 60, int fiveCost = 280, string? drawCard = null)
+    public DrawScreen(int oneCost = 60, int fiveCost = 280, IEnumerable<LuckyJsonObject>? drawCard = null)
     {
-        var global = LuckyFixture.Global
-            .Replace("\"1_draw_cost\",\"param1\":\"60\"", $"\"1_draw_cost\",\"param1\":\"{oneCost}\"")
-            .Replace("\"5_draw_cost\",\"param1\":\"280\"", $"\"5_draw_cost\",\"param1\":\"{fiveCost}\"");
-        Game = new LuckyGame(global, drawCard, Audio);
+        Game = new LuckyGame(LuckyFixture.Global(oneCost, fiveCost), drawCard, Audio);
     }
 
     public LuckyGame Game { get; }
@@ -27,24 +24,26 @@ sealed class DrawScreen : IDisposable
     public void Diamonds(int balance) => CurrencyData.Instance.DiamondNum = balance - CurrencyData.Instance.DiamondNum;
     public int DiamondCount => CurrencyData.Instance.DiamondNum;
 
+    /// <summary>The draw screen's opening clip.</summary>
+    const float OpeningClip = 0.8f;
+
     /// <summary>Opens the draw screen as the home screen's button does and lets its opening clip play.</summary>
     public LuckyPanel OpenDrawScreen()
     {
         var panel = Panels.Open<LuckyPanel>();
-        Host.Advance(0.8f);
+        Host.Advance(OpeningClip);
         return panel;
     }
 
     public LuckyCardPanel? Cards => Panels.Get<LuckyCardPanel>();
     public bool IsOpen(string panel) => Panels.IsOpen(panel);
-    public bool Shown(string path) => Host.Find(path)?.ActiveInHierarchy == true;
+    public bool Shown(string path) => Game.Game.Shown(path);
+    public string Label(string path) => Game.Game.Label(path);
 
     /// <summary>Taps a button and waits out its bounce, after which its action has run.</summary>
-    public void Tap(string path)
-    {
-        Assert.True(Host.Click(path), $"{path} did not take the tap");
-        Host.Advance(0.25f);
-    }
+    public void Tap(string path, float after = Waits.ButtonBounce) => Game.Game.Tap(path, after);
+
+    public void Tap(Node node, float after = Waits.ButtonBounce) => Game.Game.Tap(node, after);
 
     /// <summary>Taps, then waits for the transition and the card screen's deal to be done.</summary>
     public LuckyCardPanel Wish(string button, float dealSeconds)

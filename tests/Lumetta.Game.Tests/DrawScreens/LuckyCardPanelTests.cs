@@ -29,7 +29,7 @@ public sealed class LuckyCardPanelTests
         s.Host.Advance(0.5f);
 
         var m = new Moments();
-        Assert.True(s.Host.Click("LuckyCardPanel/drawBanBtn"));
+        s.Tap("LuckyCardPanel/drawBanBtn", after: 0);
         s.Watch(1f, t =>
         {
             m.Mark("face", cards.oneCard!.isShown, t);
@@ -56,7 +56,7 @@ public sealed class LuckyCardPanelTests
         Assert.False(cards.closeBtn!.Node.ActiveSelf);
 
         var m = new Moments();
-        Assert.True(s.Host.Click("LuckyCardPanel/turnBtn"));
+        s.Tap("LuckyCardPanel/turnBtn", after: 0);
         s.Watch(9f, t =>
         {
             for (int i = 0; i < 5; i++) m.Mark("turn" + i, cards.rewardList![i].isTurned, t);
@@ -91,14 +91,12 @@ public sealed class LuckyCardPanelTests
         s.OpenDrawScreen();
         var cards = s.Wish("fiveBtn", LuckyCardPanel.FiveDealSeconds + 0.1f);
 
-        Assert.True(s.Host.Click(Card(0)));
+        s.Tap(Card(0), after: 0);
         Assert.False(cards.turnBtn!.Node.ActiveSelf);     // the first tap takes the turn-all button away
         Assert.False(cards.isPlayFiveCardAni);
         s.Host.Advance(0.5f);
-        Assert.True(s.Host.Click(Card(1)));
-        s.Host.Advance(0.5f);
-        Assert.True(s.Host.Click(Card(2)));
-        s.Host.Advance(1f);
+        s.Tap(Card(1), 0.5f);
+        s.Tap(Card(2), 1f);
         Assert.True(s.IsOpen(nameof(LuckySSRPanel)));
         Assert.Equal(2, cards.FiveClickNum);
         s.Host.Advance(4.5f);
@@ -107,11 +105,9 @@ public sealed class LuckyCardPanelTests
         // the show's end does not start any turning: the last two wait for the player
         Assert.False(cards.rewardList![3].isTurned || cards.rewardList[4].isTurned);
 
-        Assert.True(s.Host.Click(Card(3)));
-        s.Host.Advance(0.5f);
+        s.Tap(Card(3), 0.5f);
         Assert.False(cards.closeBtn!.Node.ActiveSelf);
-        Assert.True(s.Host.Click(Card(4)));
-        s.Host.Advance(0.1f);
+        s.Tap(Card(4), 0.1f);
         Assert.False(cards.closeBtn.Node.ActiveSelf);
         s.Host.Advance(0.15f);
         Assert.True(cards.closeBtn.Node.ActiveSelf && cards.resetBtn!.Node.ActiveSelf);
@@ -134,8 +130,7 @@ public sealed class LuckyCardPanelTests
         var cards = DealFiveWithoutSuits(s);
         s.Audio.ClearRecord();
 
-        Assert.True(s.Host.Click("LuckyCardPanel/turnBtn"));
-        s.Host.Advance(0.7f);                     // card 0 turned by the screen
+        s.Tap("LuckyCardPanel/turnBtn", 0.7f); // card 0 turned by the screen
         cards.rewardList![3].OnClick();           // a hand turn meets the running turn
         s.Host.Advance(3f);
 
@@ -150,20 +145,19 @@ public sealed class LuckyCardPanelTests
         using var s = new DrawScreen();
         var cards = DealFiveWithoutSuits(s);
 
-        Assert.True(s.Host.Click("LuckyCardPanel/turnBtn"));
-        Assert.True(s.Host.Click(Card(1)));      // before the button's bounce ends
+        s.Tap("LuckyCardPanel/turnBtn", after: 0);
+        s.Tap(Card(1), after: 0); // before the button's bounce ends
         s.Host.Advance(1f);
 
         // the hand took over: the screen neither turns the rest nor blocks the cards
         foreach (var i in new[] { 0, 2, 3, 4 })
         {
             Assert.False(cards.rewardList![i].isTurned);
-            Assert.True(s.Host.Click(Card(i)), $"card {i} is covered");
-            s.Host.Advance(0.6f);
+            s.Tap(Card(i), 0.6f);
         }
         Assert.All(cards.rewardList!, c => Assert.True(c.isShown));
         Assert.True(cards.closeBtn!.Node.ActiveSelf);
-        Assert.True(s.Host.Click("LuckyCardPanel/closeBtn"));
+        s.Tap("LuckyCardPanel/closeBtn", after: 0);
     }
 
     [Fact]
@@ -212,8 +206,7 @@ public sealed class LuckyCardPanelTests
                 Assert.False(cards.closeBtn!.Node.ActiveSelf);     // the new card has to be seen first
                 s.Host.Advance(0.4f);
             }
-            Assert.True(s.Host.Click("LuckyCardPanel/drawBanBtn"));
-            s.Host.Advance(0.6f);
+            s.Tap("LuckyCardPanel/drawBanBtn", 0.6f);
             Assert.True(cards.closeBtn!.Node.ActiveSelf);
         }
         Assert.Equal(200 - 3 * 60, s.DiamondCount);
@@ -234,8 +227,7 @@ public sealed class LuckyCardPanelTests
         s.Diamonds(100);
         s.OpenDrawScreen();
         var cards = s.Wish("drawBtn", 0.4f);
-        Assert.True(s.Host.Click("LuckyCardPanel/drawBanBtn"));
-        s.Host.Advance(0.6f);
+        s.Tap("LuckyCardPanel/drawBanBtn", 0.6f);
         var shown = s.Lucky.NowDressID;
 
         s.Tap("LuckyCardPanel/resetBtn");
@@ -257,8 +249,7 @@ public sealed class LuckyCardPanelTests
         int gold = CurrencyData.Instance.GoldNum;
         s.OpenDrawScreen();
         s.Wish("drawBtn", 0.4f);
-        Assert.True(s.Host.Click("LuckyCardPanel/drawBanBtn"));
-        s.Host.Advance(0.6f);
+        s.Tap("LuckyCardPanel/drawBanBtn", 0.6f);
 
         s.Tap("LuckyCardPanel/resetBtn");
         s.Host.Advance(0.5f);
@@ -283,8 +274,7 @@ public sealed class LuckyCardPanelTests
         // each opaque screen hides the one it covers, so that one is not drawn for nothing
         var drawScreen = s.Panels.Get<LuckyPanel>()!.panelTransform;
         Assert.False(drawScreen.ActiveSelf);
-        Assert.True(s.Host.Click("LuckyCardPanel/drawBanBtn"));
-        s.Host.Advance(1f);
+        s.Tap("LuckyCardPanel/drawBanBtn", 1f);
         Assert.True(s.IsOpen(nameof(LuckySSRPanel)));
         Assert.False(cards.panelTransform.ActiveSelf);
         s.Host.Advance(4.5f);

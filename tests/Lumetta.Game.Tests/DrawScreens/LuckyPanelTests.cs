@@ -20,7 +20,7 @@ public sealed class LuckyPanelTests
         var notice = s.Panels.Get<GetDiamondPanel>();
         Assert.NotNull(notice);
         Assert.Equal(shortfall, notice!.diamondNum);
-        Assert.Equal("x" + shortfall, s.Host.Require("GetDiamondPanel/bg/diamondText").GetComponent<Text>()!.Content);
+        Assert.Equal("x" + shortfall, s.Label("GetDiamondPanel/bg/diamondText"));
         Assert.Equal(diamonds, s.DiamondCount);
         Assert.Empty(s.Lucky.LuckyNumList);
         Assert.False(s.IsOpen(nameof(LuckyCutScenePanel)));
@@ -36,9 +36,8 @@ public sealed class LuckyPanelTests
         s.Diamonds(400);
         s.OpenDrawScreen();
 
-        Assert.True(s.Host.Click("LuckyPanel/closeBtn"));
-        Assert.True(s.Host.Click("LuckyPanel/" + button));
-        s.Host.Advance(1f + LuckyPanel.CardDelay);
+        s.Tap("LuckyPanel/closeBtn", after: 0);
+        s.Tap("LuckyPanel/" + button, 1f + LuckyPanel.CardDelay);
 
         Assert.Equal(400, s.DiamondCount);
         Assert.Null(s.Cards);
@@ -54,9 +53,8 @@ public sealed class LuckyPanelTests
         s.Diamonds(400);
         s.OpenDrawScreen();
 
-        Assert.True(s.Host.Click("LuckyPanel/" + button));
-        Assert.True(s.Host.Click("LuckyPanel/closeBtn"));
-        s.Host.Advance(1f + LuckyPanel.CardDelay);
+        s.Tap("LuckyPanel/" + button, after: 0);
+        s.Tap("LuckyPanel/closeBtn", 1f + LuckyPanel.CardDelay);
 
         Assert.True(s.IsOpen(nameof(LuckyPanel)));
         Assert.NotNull(s.Cards);
@@ -69,7 +67,7 @@ public sealed class LuckyPanelTests
     {
         using var home = new Home.HomeGame().EnterHome();
         home.Tap("middle/luckyBtn");
-        Assert.True(home.Host.Click("LuckyPanel/closeBtn"));
+        home.Game.Tap("LuckyPanel/closeBtn", after: 0);
         // home had not gone yet: once the draw screen plays its closing clip, home's draw button calls it back
         var luckyBtn = home.Node("middle/luckyBtn");
         bool Reachable()
@@ -77,14 +75,13 @@ public sealed class LuckyPanelTests
             for (var x = home.Host.Core.Events.Raycast(home.Host.CenterOf(luckyBtn)); x != null; x = x.Parent) if (x == luckyBtn) return true;
             return false;
         }
-        for (int i = 0; i < 120 && !Reachable(); i++) home.Host.Frames(1);
+        home.Game.RunUntil(Reachable, "the wish button in reach", 2);
         home.Tap("middle/luckyBtn");
         home.Host.Advance(1f);
         Assert.True(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
 
         home.Host.Advance(4f);
-        Assert.True(home.Host.Click("LuckyPanel/closeBtn"));
-        home.Host.Advance(4f);
+        home.Game.Tap("LuckyPanel/closeBtn", 4f);
         Assert.False(PanelController.Instance.IsOpen(nameof(LuckyPanel)));
         Assert.True(PanelController.Instance.IsOpen(nameof(Main)));
     }
@@ -98,7 +95,7 @@ public sealed class LuckyPanelTests
 
         s.Tap("LuckyPanel/fiveBtn");
         Assert.Equal(120, s.DiamondCount);
-        Assert.Equal("120", s.Host.Require("LuckyPanel/diamodBtn/Text").GetComponent<Text>()!.Content);
+        Assert.Equal("120", s.Label("LuckyPanel/diamodBtn/Text"));
         Assert.Equal(5, s.Lucky.NowFiveLucky!.Count);
         Assert.True(s.IsOpen(nameof(LuckyCutScenePanel)));
         // the transition plays in front of the draw screen

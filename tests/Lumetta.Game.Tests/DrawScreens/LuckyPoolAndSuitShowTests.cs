@@ -21,7 +21,7 @@ public sealed class LuckyPoolAndSuitShowTests
         Assert.Equal(Enumerable.Range(0, expected.Length), pool.items.Select(i => i.index));
         Assert.Equal(2, pool.items.Count(i => i.dressID == 7101));
         Assert.All(pool.items, i => Assert.Equal(i.dressID == 7103, i.mb!.Node.ActiveSelf));
-        Assert.Equal(s.Lucky.GetLuckyOddsText(), s.Host.Require("LuckyPoolPanel/bg/odds/Text").GetComponent<Text>()!.Content);
+        Assert.Equal(s.Lucky.GetLuckyOddsText(), s.Label("LuckyPoolPanel/bg/odds/Text"));
         Assert.Contains("Starlight Idol", s.Lucky.GetLuckyOddsText());
     }
 
@@ -87,11 +87,13 @@ public sealed class LuckyPoolAndSuitShowTests
     [Fact]
     public void A_suit_without_a_name_picture_shows_its_name_from_the_table_on_the_ribbon()
     {
-        var table = LuckyFixture.DrawCard.Replace("{\"ID\":6,\"stringID\":\"suit6\"", "{\"ID\":77,\"stringID\":\"suit77\"");
+        var table = LuckyFixture.DrawCard();
+        var beachDay = table.Single(row => row.ID == 6);
+        (beachDay.ID, beachDay.stringID) = (77, "suit77");
         using var s = new DrawScreen(drawCard: table);
         var show = s.Panels.Open<LuckySSRPanel>(77);
         Assert.False(show.suitName!.Enabled);
         Assert.True(s.Shown("LuckySSRPanel/nameBan"));
-        Assert.Equal("Beach Day", s.Host.Require("LuckySSRPanel/nameBan/Text").GetComponent<Text>()!.Content);
+        Assert.Equal("Beach Day", s.Label("LuckySSRPanel/nameBan/Text"));
     }
 }

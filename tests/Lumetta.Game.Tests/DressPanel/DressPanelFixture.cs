@@ -84,8 +84,7 @@ static class DressPanelFixture
 ]
 """;
 
-    /// <summary>Writes the tables into <paramref name="resources"/>/Table.</summary>
-    public static void Write(string resources) =>
-        FixtureFiles.Tables(resources, ("filepath", FilePath), ("deploy_dressup", DressUp()), ("total_color", TotalColor),
-            ("global", Global), ("clashEquip", FixtureFiles.ClashEquip));
+    public static Fixture Files() => new Fixture()
+        .Table("filepath", FilePath).Table("deploy_dressup", DressUp()).Table("total_color", TotalColor)
+        .Table("global", Global).Table("clashEquip", FixtureFiles.ClashEquip);
 }

@@ -129,7 +129,7 @@ public sealed class DressPanelFlowTests : IDisposable
         Assert.Equal(SortDressItemType.Level, Dress.SortType);
         // rank 0 first, then the rarest
         Assert.Equal(new[] { 7004, 7003, 7002, 7001, 7005 }, _game.Cells.Select(c => c.dressid));
-        Assert.Equal(Tools.Instance.GetLanguage(11002), Host.Require("DownFunction/sortBtn/Text").GetComponent<Text>()!.Content);
+        Assert.Equal(Tools.Instance.GetLanguage(11002), _game.Game.Label("DownFunction/sortBtn/Text"));
         Assert.True(_game.Press("DownFunction/sortBtn"));
         Assert.Equal(SortDressItemType.Unlock, Dress.SortType);
 
@@ -137,7 +137,7 @@ public sealed class DressPanelFlowTests : IDisposable
         Host.Advance(1f);
         _game.Open();
         Assert.Equal(SortDressItemType.Unlock, Dress.SortType);
-        Assert.Equal(Tools.Instance.GetLanguage(11003), Host.Require("DownFunction/sortBtn/Text").GetComponent<Text>()!.Content);
+        Assert.Equal(Tools.Instance.GetLanguage(11003), _game.Game.Label("DownFunction/sortBtn/Text"));
 
         LocalDataManager.Instance.SyncGlobleData();
         using var restarted = new DressPanelGame(_game.Game.DataFolder);
@@ -267,7 +267,7 @@ public sealed class DressPanelFlowTests : IDisposable
         foreach (var b in new[] { "resetBtn", "randomBtn", "roleBtn", "photoBtn", "roleName" })
             Assert.False(Host.Require("TopFunction/" + b).ActiveSelf, b);
         Assert.True(Host.Require("TopFunction/goldBtn").ActiveSelf);
-        Assert.Equal("400", Host.Require("TopFunction/goldBtn/Text").GetComponent<Text>()!.Content);
+        Assert.Equal("400", _game.Game.Label("TopFunction/goldBtn/Text"));
         Assert.True(_game.Doll.ContainsKeyForDressDic(7002));
         Assert.Equal(new Vector2(-174, -206), Host.Require("TopFunction/goldBtn").AnchoredPosition);
 

@@ -7,15 +7,22 @@ namespace Lumetta.Game.Tests.DressPanel;
 /// does: through hit-tested clicks, scrolling what is off screen into view first.</summary>
 sealed class DressPanelGame : IDisposable
 {
-    readonly string _resources;
-    readonly LogRecorder _log;
+    /// <summary>A tab's list of cells built and slid in.</summary>
+    const float TabSwitch = 0.6f;
+    /// <summary>A cell's press and what it puts on the doll.</summary>
+    const float CellPress = 0.3f;
+    /// <summary>A bar button's bounce and the start of what it opens.</summary>
+    const float BarButton = 0.4f;
+    /// <summary>The advert screen closing and its reward coming in.</summary>
+    const float VideoEnd = 0.5f;
+    /// <summary>Contest styling's entrance, and the scene card's exit after its start.</summary>
+    const float ContestEntrance = 1f, SceneCardExit = 0.4f;
+    /// <summary>Free styling behind the loading screen, and its entrance after.</summary>
+    const float FreeStylingEntrance = Waits.LoadingScreen + 0.8f;
 
     public DressPanelGame(string? dataFolder = null, int height = 1920)
     {
-        _resources = Path.Combine(Path.GetTempPath(), "lumetta-dresspanel-" + Guid.NewGuid().ToString("N"));
-        DressPanelFixture.Write(_resources);
-        _log = new LogRecorder();
-        Game = new GameHarness(height: height, dataFolder: dataFolder, resourcesFirst: _resources).Boot();
+        Game = new GameHarness(new GameOptions { Height = height, DataFolder = dataFolder, Fixture = DressPanelFixture.Files() }).Boot();
     }
 
     public GameHarness Game { get; }
@@ -37,7 +44,7 @@ sealed class DressPanelGame : IDisposable
     public static List<(object game, object now, object old)> TabReports(RecordingAnalytics recorder) =>
         recorder.Named("element_use").Select(p => (p["game_name"], p["element_name"], p["ui_name"])).ToList();
 
-    public IReadOnlyList<string> LogLines => _log.AtLeast(LogLevel.Debug);
+    public IReadOnlyList<string> LogLines => Game.LogLines;
 
     /// <summary>Opens the panel in a mode and waits until its entrance is over (free styling opens behind the
     /// loading screen).</summary>
@@ -45,12 +52,11 @@ sealed class DressPanelGame : IDisposable
     {
         Dress.openDressType = mode;
         PanelController.Instance.Open<Lumetta.Game.DressPanel>();
-        Host.Advance(mode == OpenDressType.PK ? 1f : 3.8f);
+        Host.Advance(mode == OpenDressType.PK ? ContestEntrance : FreeStylingEntrance);
         // contest styling opens with the scene card over it; the player starts dressing from the card
         if (mode == OpenDressType.PK && PanelController.Instance.IsOpen(nameof(ChooseScenePanel)))
         {
-            Assert.True(Host.Click("ChooseScenePanel/bg/startBtn"), "the scene card's start button is covered");
-            Host.Advance(0.4f);
+            Game.Tap("ChooseScenePanel/bg/startBtn", SceneCardExit);
         }
         return Panel ?? throw new InvalidOperationException("the dress panel did not open");
     }
@@ -65,7 +71,7 @@ sealed class DressPanelGame : IDisposable
         content.AnchoredPosition -= new Vector2(dx, 0);
         Host.Frames(1);
         bool hit = Host.Click(tab);
-        Host.Advance(0.6f);
+        Host.Advance(TabSwitch);
         return hit;
     }
 
@@ -76,7 +82,7 @@ sealed class DressPanelGame : IDisposable
         ScrollTo(cell);
         var button = advert ? cell.adBtn! : cell.clickBtn!;
         bool hit = Host.Click(button.Node);
-        Host.Advance(0.3f);
+        Host.Advance(CellPress);
         return hit;
     }
 
@@ -94,11 +100,11 @@ sealed class DressPanelGame : IDisposable
         Host.Frames(1);
     }
 
-    /// <summary>Presses a bar button and waits for its bounce.</summary>
+    /// <summary>Presses a bar button and waits for its bounce; returns whether the button took the press.</summary>
     public bool Press(string path)
     {
         bool hit = Host.Click(path);
-        Host.Advance(0.4f);
+        Host.Advance(BarButton);
         return hit;
     }
 
@@ -107,8 +113,7 @@ sealed class DressPanelGame : IDisposable
     {
         var name = watched ? "finishBtn" : "earlyBtn";
         var node = Host.Require("TestAdPanel").FindDeep(name) ?? throw new InvalidOperationException("no " + name);
-        Assert.True(Host.Click(node), "the test advert's button took no click");
-        Host.Advance(0.5f);
+        Game.Tap(node, VideoEnd);
     }
 
     bool _disposed;
@@ -117,8 +122,6 @@ sealed class DressPanelGame : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        _log.Dispose();
         Game.Dispose();
-        try { Directory.Delete(_resources, true); } catch (IOException) { }
     }
 }

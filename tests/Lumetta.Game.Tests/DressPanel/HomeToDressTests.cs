@@ -19,16 +19,13 @@ public sealed class HomeToDressTests
         var dress = DressData.Instance;
         Assert.Equal(OpenDressType.Dress, dress.openDressType);
 
-        Assert.True(host.Click(dress.DressTypeDic[BigEquipType.Dress].transform));
-        host.Advance(0.6f);
+        home.Game.Tap(dress.DressTypeDic[BigEquipType.Dress].transform, 0.6f);
         var cell = dress.TargetDressList.First(c => c.isActive && c.data!.unlockType == 0 && c.data.dressModel != DressModel.Delete);
-        Assert.True(host.Click(cell.clickBtn!.Node), "the first free dress is covered");
-        host.Advance(0.3f);
+        home.Game.Tap(cell.clickBtn!.Node, 0.3f);
         int chosen = cell.dressid;
         Assert.True(dress.DressBody!.ContainsKeyForDressDic(chosen));
 
-        Assert.True(host.Click("DownFunction/saveBtn"));
-        host.Advance(4.5f);
+        home.Game.Tap("DownFunction/saveBtn", 4.5f);
 
         Assert.False(panels.IsOpen(nameof(Lumetta.Game.DressPanel)));
         Assert.True(panels.IsOpen(nameof(Main)));

@@ -95,9 +95,11 @@ static class WardrobeFixture
     /// <summary>Writes resources into <paramref name="resources"/> and bundles into <paramref name="data"/>.</summary>
     public static void Write(string resources, string data)
     {
-        FixtureFiles.Tables(resources, ("filepath", FilePath), ("deploy_dressup", DressUp), ("total_color", TotalColor),
-            ("global", Global), ("clashEquip", FixtureFiles.ClashEquip));
-        FixtureFiles.DollTemplates(resources, BodyTemplate);
+        new Fixture()
+            .Table("filepath", FilePath).Table("deploy_dressup", DressUp).Table("total_color", TotalColor)
+            .Table("global", Global).Table("clashEquip", FixtureFiles.ClashEquip)
+            .DollTemplates(BodyTemplate)
+            .WriteTo(resources);
 
         var bundles = Path.Combine(data, "item");
         Directory.CreateDirectory(bundles);

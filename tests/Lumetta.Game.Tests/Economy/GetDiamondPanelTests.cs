@@ -22,7 +22,7 @@ public class GetDiamondPanelTests : IDisposable
     {
         var panel = OpenForDraw(10);
         Assert.Equal(6, panel.diamondNum);
-        Assert.Equal("x6", Host.Require("GetDiamondPanel/bg/diamondText").GetComponent<Text>()!.Content);
+        Assert.Equal("x6", _game.Label("GetDiamondPanel/bg/diamondText"));
     }
 
     [Theory]

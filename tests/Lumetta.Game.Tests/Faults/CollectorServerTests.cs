@@ -49,11 +49,10 @@ public class CollectorServerTests : IDisposable
         JsonDocument.Parse(body).RootElement.GetProperty("events").EnumerateArray()
             .Select(e => e.GetProperty("properties").GetProperty("n").GetInt32()).ToList();
 
-    void WaitFor(Func<bool> done, double seconds = 15)
+    void WaitFor(Func<bool> done)
     {
-        var end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done() && DateTime.UtcNow < end) Thread.Sleep(10);
-        lock (_log) Assert.True(done(), "timed out; the log had:\n" + string.Join("\n", _log));
+        bool held = WorkerWait.Until(done);
+        lock (_log) Assert.True(held, "timed out; the log had:\n" + string.Join("\n", _log));
     }
 
     const int Bad = 3;

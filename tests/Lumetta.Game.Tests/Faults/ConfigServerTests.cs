@@ -38,12 +38,7 @@ public class ConfigServerTests
         config.Start();
 
         // the fetch is over when its answer was judged, or both attempts failed and the empty answer was judged
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!game.Logged("configuration answer") && !game.Logged("no configuration answer") && DateTime.UtcNow < deadline)
-        {
-            game.Host.Frames(1);
-            Thread.Sleep(5);
-        }
+        game.Game.WaitForWorker(() => game.Logged("configuration answer") || game.Logged("no configuration answer"), "the configuration's answer judged");
         game.Host.Advance(5.2f);
 
         Assert.False(config.isSucceed, what);
@@ -96,8 +91,7 @@ public class ConfigServerTests
         using var game = new FaultGame();
         var config = new CommonConfig(new GameSettings { ServerAddress = server.Address });
         config.Start();
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!config.isSucceed && DateTime.UtcNow < deadline) { game.Host.Frames(1); Thread.Sleep(5); }
+        game.Game.WaitForWorker(() => config.isSucceed, "the configuration applied");
 
         Assert.True(config.isSucceed);
         Assert.Equal(1, GameData.Instance.GetSwitchInsertAD());

@@ -7,17 +7,17 @@ namespace Lumetta.Game.Tests.Faults;
 /// creation on: a fault must give a log line, never an exception.</summary>
 public sealed class FaultGame : IDisposable
 {
-    readonly LogRecorder _log;
     readonly List<string> _survived = new();
     readonly Func<DeviceLanguage> _device = DeviceLanguages.Source;
 
     /// <param name="content">A scratch content copy to boot on; null makes one for this game alone.</param>
     public FaultGame(ContentCopy? content = null, string? dataFolder = null, GameSettings? settings = null)
     {
-        _log = new LogRecorder();
-        Game = content == null
-            ? new GameHarness(copyContent: true, dataFolder: dataFolder, settings: settings)
-            : new GameHarness(contentRoot: content.Root, dataFolder: dataFolder, settings: settings);
+        Game = new GameHarness(new GameOptions
+        {
+            CopyContent = content == null, ContentRoot = content?.Root, DataFolder = dataFolder, Settings = settings,
+        });
+        // the device's language is the session's, so it is set once the harness has begun one
         DeviceLanguages.Source = () => DeviceLanguage.English;
         Game.Host.Core.FrameException += (where, ex) => { lock (_survived) _survived.Add($"{where}: {ex}"); };
     }
@@ -35,7 +35,7 @@ public sealed class FaultGame : IDisposable
     }
 
     /// <summary>Warnings and errors so far.</summary>
-    public List<string> Problems => _log.AtLeast(LogLevel.Warning);
+    public List<string> Problems => Game.Problems;
 
     public bool Logged(string part) => Problems.Any(p => p.Contains(part, StringComparison.Ordinal));
 
@@ -145,7 +145,6 @@ public sealed class FaultGame : IDisposable
 
     public void Dispose()
     {
-        _log.Dispose();
         DeviceLanguages.Source = _device;
         Game.Dispose();
     }

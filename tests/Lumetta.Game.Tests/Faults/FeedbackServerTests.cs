@@ -24,8 +24,7 @@ public class FeedbackServerTests
         {
             var results = new List<int>();
             feedback.InitNetWork(1, "player@example.com", "the shop is great", (result, _) => results.Add(result));
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (results.Count == 0 && DateTime.UtcNow < deadline) { game.Host.Frames(1); Thread.Sleep(2); }
+            game.Game.WaitForWorker(() => results.Count > 0, "the feedback's result");
             game.Host.Frames(3);
 
             Assert.Equal(new[] { FeedBackManager.NotSent }, results);

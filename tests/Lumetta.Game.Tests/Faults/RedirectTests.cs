@@ -27,8 +27,7 @@ public class RedirectTests
 
         var results = new List<int>();
         feedback.InitNetWork(1, "player@example.com", "the shop is great", (result, _) => results.Add(result));
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (results.Count == 0 && DateTime.UtcNow < deadline) { game.Host.Frames(1); Thread.Sleep(2); }
+        game.Game.WaitForWorker(() => results.Count > 0, "the feedback's result");
 
         Assert.Equal(new[] { FeedBackManager.NotSent }, results);
         Assert.Equal(2, server.Requests);
@@ -46,8 +45,7 @@ public class RedirectTests
         using var game = new FaultGame();
         var config = new CommonConfig(new GameSettings { ServerAddress = server.Address }) { defaultTimeout = 1 };
         config.Start();
-        var deadline = DateTime.UtcNow.AddSeconds(8);
-        while (server.Requests < 2 && DateTime.UtcNow < deadline) { game.Host.Frames(1); Thread.Sleep(5); }
+        game.Game.WaitForWorker(() => server.Requests >= 2, "both configuration attempts");
         game.Host.Advance(5.2f);
 
         Assert.False(config.isSucceed);
@@ -60,11 +58,7 @@ public class RedirectTests
     // room for a three-megabyte answer on a busy machine
     static readonly CollectorOptions Quick = CollectorServerTests.Quick with { RequestTimeout = TimeSpan.FromSeconds(2) };
 
-    static void WaitFor(Func<bool> done, double seconds = 15)
-    {
-        var end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done() && DateTime.UtcNow < end) Thread.Sleep(10);
-    }
+    static void WaitFor(Func<bool> done) => WorkerWait.Assert(done, "the collector's deliveries");
 
     [Fact]
     public void TheCollectorFollowsNoRedirectAndAnyTwoHundredMeansDelivered()

@@ -16,8 +16,7 @@ public class FeedbackRetryTests
         feedback.timeout = 0.5f;
         var results = new List<int>();
         feedback.InitNetWork(1, "", "hello", (r, _) => results.Add(r));
-        var end = DateTime.UtcNow.AddSeconds(15);
-        while (results.Count == 0 && DateTime.UtcNow < end) { game.Host.Frames(1); Thread.Sleep(5); }
+        game.WaitForWorker(() => results.Count > 0, "the feedback's result");
         Assert.Equal(new[] { expected }, results);
         Assert.True(calls >= 2, $"{calls} calls");
     }

@@ -28,14 +28,9 @@ public class FeedbackTests : IDisposable
         return _game;
     }
 
-    void RunUntil(Func<bool> done, float seconds = 15)
-    {
-        var end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done() && DateTime.UtcNow < end) { Host.Frames(1); Thread.Sleep(5); }
-        Assert.True(done(), "timed out");
-    }
+    void RunUntil(Func<bool> done) => _game!.WaitForWorker(done, "the feedback's answer");
 
-    static List<string> Toasts => GardenTools.Instance.toastTipList.Where(t => t.isShow).Select(t => t.text?.Content ?? "").ToList();
+    List<string> Toasts => _game!.ToastsOnScreen;
 
     FeedBackPanel OpenForm()
     {

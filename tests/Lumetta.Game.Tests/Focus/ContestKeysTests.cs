@@ -13,7 +13,7 @@ public class ContestKeysTests
     public void AContestIsPlayedByKeysAloneFromTheTitleToTheCreditedWinnings(bool pad)
     {
         using var g = new ContestGame(seed: 11);
-        Home.HomeGame.FinishTutorial();
+        GameHarness.FinishTutorial();
         var keys = new KeyPlay(g.Host);
         g.Advance(1f);
         Press(g, keys, "StartPanel/bg", pad);

@@ -42,9 +42,8 @@ public class AssetBundleLoaderTests : IDisposable
         loader.UnloadUnUsedAtlas(false);
         loader.UnloadUnUsedAtlas(false);
         _host.Frames(5);
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (GC.CollectionCount(2) == before && waited.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(10);
-        Assert.True(GC.CollectionCount(2) > before, "no full collection after the panel went");
+        // the collection runs on a worker
+        WorkerWait.Assert(() => GC.CollectionCount(2) > before, "a full collection after the panel went");
     }
 
     [Fact]

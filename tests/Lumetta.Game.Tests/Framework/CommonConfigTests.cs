@@ -22,18 +22,14 @@ public class CommonConfigTests : IDisposable
         return (config, modes, () => completes);
     }
 
-    void RunUntil(Func<bool> done, float seconds)
-    {
-        var end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done() && DateTime.UtcNow < end) { _game.Host.Frames(1); Thread.Sleep(5); }
-    }
+    void RunUntil(Func<bool> done, string what) => _game.WaitForWorker(done, what);
 
     [Fact]
     public void OnlyThisBuildsKeysAreKeptAndEmptyValuesStillCount()
     {
         using var server = new LoopbackServer((_, _) => (200, Good, 0));
         var (config, modes, completes) = Start(server);
-        RunUntil(() => config.isSucceed, 10);
+        RunUntil(() => config.isSucceed, "the configuration applied");
         Assert.Equal(new[] { "1", "60", "60" }, config.GetABTestConfig());
         Assert.Equal(new[] { "" }, config.GetNaturalConfig());
         Assert.Equal(2, config.GetCommonConfigDatas()!.Count);
@@ -48,7 +44,7 @@ public class CommonConfigTests : IDisposable
         int n = 0;
         using var server = new LoopbackServer((_, _) => Interlocked.Increment(ref n) == 1 ? (500, "oops", 0) : (200, Good, 0));
         var (config, modes, _) = Start(server);
-        RunUntil(() => config.isSucceed, 10);
+        RunUntil(() => config.isSucceed, "the configuration applied");
         Assert.True(config.isSucceed);
         Assert.Equal(new[] { "0", "1" }, modes());
     }
@@ -59,7 +55,7 @@ public class CommonConfigTests : IDisposable
         var body = "{\"code\":\"200\",\"data\":[{\"configKey\":\"106_Buyer\",\"configValue\":\"a\\u0022b,\\u00e9\"}]}";
         using var server = new LoopbackServer((_, _) => (200, body, 0));
         var (config, _, _) = Start(server);
-        RunUntil(() => config.isSucceed, 10);
+        RunUntil(() => config.isSucceed, "the configuration applied");
         Assert.Equal(new[] { "a\"b", "é" }, config.GetBuyerConfig());
     }
 
@@ -73,7 +69,7 @@ public class CommonConfigTests : IDisposable
         var body = new string(' ', paddingMiB << 20) + answer;
         using var server = new LoopbackServer((_, _) => (200, body, 0));
         var (config, _, completes) = Start(server);
-        RunUntil(() => server.Requests.Count > 0, 5);
+        RunUntil(() => server.Requests.Count > 0, "the configuration request");
         _game.Host.Advance(1f);
         Assert.Equal(0, completes());
         _game.Host.Advance(4.2f);
@@ -91,7 +87,7 @@ public class CommonConfigTests : IDisposable
         _game.Host.Advance(5.1f);
         Assert.Equal(1, completes());
         release.Set();
-        RunUntil(() => config.isSucceed, 10);
+        RunUntil(() => config.isSucceed, "the configuration applied");
         Assert.Equal(2, completes());
     }
 
@@ -101,7 +97,7 @@ public class CommonConfigTests : IDisposable
         var (config, modes, completes) = Start(null);
         _game.Host.Advance(5.1f);
         Assert.Equal(1, completes());
-        RunUntil(() => modes().Count >= 2, 10);
+        RunUntil(() => modes().Count >= 2, "the second start report");
         Assert.Equal(new[] { "0", "0" }, modes().Take(2));
         Assert.Null(config.GetSwitchInter());
     }

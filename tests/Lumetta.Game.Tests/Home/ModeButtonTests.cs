@@ -66,9 +66,8 @@ public class ModeButtonTests
     {
         using var home = new HomeGame().EnterHome();
         var mode = first == "down/pkBtn" ? OpenDressType.PK : OpenDressType.Dress;
-        Assert.True(home.Host.Click(home.Node(first)));
-        Assert.True(home.Host.Click(home.Node(second)));
-        home.Host.Advance(4f);
+        home.Game.Tap(home.Node(first), after: 0);
+        home.Game.Tap(home.Node(second), 4f);
 
         Assert.True(PanelController.Instance.IsOpen(opens));
         Assert.False(PanelController.Instance.IsOpen(never));
@@ -140,8 +139,7 @@ public class ModeButtonTests
         var gallery = PanelController.Instance.Get<WorksPanel>();
         Assert.NotNull(gallery);
         Assert.Equal(OpenDressType.Main, DressData.Instance.openDressType);
-        Assert.True(home.Host.Click(gallery!.items.Single().editBtn!.Node));
-        home.Host.Advance(1f);
+        home.Game.Tap(gallery!.items.Single().editBtn!.Node, 1f);
 
         Assert.False(PanelController.Instance.IsOpen(nameof(WorksPanel)));
         Assert.True(PanelController.Instance.IsOpen(nameof(Main)));

@@ -30,8 +30,7 @@ public class DrawOverlayTests
         Assert.Equal(Draw.fiveFlag!.ActiveSelf, g.Active("fiveBtn/flag"));
         Assert.False(g.Active("fiveBtn/flag2") || Draw.fiveFlag2!.ActiveSelf);
 
-        Assert.True(g.Host.Click(g.Panel.fiveBtn.Node));
-        g.Host.Advance(0.3f);
+        g.Game.Tap(g.Panel.fiveBtn.Node, 0.3f);
         Assert.True(g.Guide.GetGuideTypeIsShow(18));
         Assert.Empty(g.Visible());
         Assert.True(PanelController.Instance.IsOpen(nameof(LuckyCutScenePanel)));
@@ -59,9 +58,8 @@ public class DrawOverlayTests
         Lumetta.Engine.Log.AddFlowSink(Sink);
         try
         {
-            Assert.True(g.Host.Click(Draw.closeBtn!.Node));
-            Assert.True(g.Host.Click(g.Host.Require("GuidePanel/" + copy)));
-            g.Host.Advance(1f + LuckyPanel.CardDelay);
+            g.Game.Tap(Draw.closeBtn!.Node, after: 0);
+            g.Game.Tap(g.Host.Require("GuidePanel/" + copy), 1f + LuckyPanel.CardDelay);
         }
         finally { Lumetta.Engine.Log.RemoveFlowSink(Sink); }
 
@@ -83,8 +81,7 @@ public class DrawOverlayTests
         TutorialStartTests.OnTopOf(Draw.drawBtn!.Node, g.Panel.drawBtn!.Node, g.Panel.hand!);
 
         LuckyData.Instance.NowDressID = null;
-        Assert.True(g.Host.Click(g.Panel.drawBtn.Node));
-        g.Host.Advance(0.3f + LuckyPanel.CardDelay);
+        g.Game.Tap(g.Panel.drawBtn.Node, 0.3f + LuckyPanel.CardDelay);
         Assert.True(g.Guide.GetGuideTypeIsShow(31));
         Assert.NotNull(LuckyData.Instance.NowDressID);
         Assert.Equal(ShowLucky.One, PanelController.Instance.Get<LuckyCardPanel>()!.type);

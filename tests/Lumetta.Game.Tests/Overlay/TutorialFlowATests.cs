@@ -21,36 +21,31 @@ public class TutorialFlowATests
             $"the hand at {tip} is not on {what} at {button.WorldBounds}");
     }
 
-    static void Tap(HeadlessHost host, Node node, string what, float after)
-    {
-        Assert.True(host.Click(node), $"{what} is covered");
-        host.Advance(after);
-    }
-
     /// <summary>The hand points at the step's button, and tapping it there, as a player does, marks the step done.</summary>
-    static void Step(HeadlessHost host, int step, Node button, string what, float after)
+    static void Step(GameHarness game, int step, Node button, string what, float after)
     {
         HandOn(button, what);
-        Tap(host, button, what, after);
+        game.Tap(button, after);
         Assert.True(Guide.GetGuideTypeIsShow(step), $"step {step} is not done after a tap on {what}");
     }
 
     /// <summary>Waits for the contest's scene card and starts dressing from it.</summary>
-    static void StartFromTheSceneCard(HeadlessHost host)
+    static void StartFromTheSceneCard(GameHarness game)
     {
-        Until(host, () => PanelController.Instance.IsOpen(nameof(ChooseScenePanel)), 18, "the scene card");
+        var host = game.Host;
+        game.RunUntil(() => PanelController.Instance.IsOpen(nameof(ChooseScenePanel)), "the scene card", 18);
         host.Advance(0.6f);
-        Tap(host, host.Require("ChooseScenePanel/bg/startBtn"), "the scene card's start", 0.8f);
+        game.Tap(host.Require("ChooseScenePanel/bg/startBtn"), 0.8f);
     }
 
     /// <summary>Opens the tops and taps the unlock button of the first locked top that <paramref name="fits"/>, which
     /// opens the unlock window.</summary>
-    static DressItem OpenTheUnlockWindow(HeadlessHost host, Func<DressUpJsonObject, bool> fits)
+    static DressItem OpenTheUnlockWindow(GameHarness game, Func<DressUpJsonObject, bool> fits)
     {
-        OpenTab(host, BigEquipType.Shirt);
+        OpenTab(game, BigEquipType.Shirt);
         var locked = Dress.TargetDressList.First(c => c.isActive && c.data is { unlockType: 1 } d && !Dress.GetUnlockDressItem(c.dressid) && fits(d));
-        ScrollTo(host, locked);
-        Tap(host, locked.adBtn!.Node, "a locked top's unlock button", 0.5f);
+        ScrollTo(game, locked);
+        game.Tap(locked.adBtn!.Node, 0.5f);
         return locked;
     }
 
@@ -63,12 +58,13 @@ public class TutorialFlowATests
         GameData.Instance.OnlineABType = GuideRule.FlowA;
         home.EnterHome(tutorialDone: false);
         var host = home.Host;
+        var game = home.Game;
         var panels = PanelController.Instance;
 
         // step 1: the dark home screen, only the free dressing copy can be pressed
         Assert.True(Overlay.IsMaskShown);
         HandOn(home.Node("down/dressBtn"), "the free dressing button");
-        Tap(host, Overlay.dressBtn!.Node, "the free dressing copy", 4.2f);
+        game.Tap(Overlay.dressBtn!.Node, 4.2f);
         Assert.True(Guide.GetGuideTypeIsShow(1));
         Assert.False(panels.IsOpen(nameof(Main)));
         Assert.True(panels.IsOpen(nameof(Lumetta.Game.DressPanel)));
@@ -76,21 +72,21 @@ public class TutorialFlowATests
         Assert.False(Overlay.IsMaskShown);
 
         // steps 2 and 3: the second and third hair colours
-        Tap(host, Dress.DressTypeDic[BigEquipType.HairColor].transform, "the hair colour tab", 0.6f);
+        game.Tap(Dress.DressTypeDic[BigEquipType.HairColor].transform, 0.6f);
         HandOn(HairCell(2).transform, "hair colour 2");
-        Tap(host, HairCell(2).clickBtn!.Node, "hair colour 2", 0.3f);
+        game.Tap(HairCell(2).clickBtn!.Node, 0.3f);
         Assert.True(Guide.GetGuideTypeIsShow(2));
         HandOn(HairCell(3).transform, "hair colour 3");
         // on a fresh doll the third cell is her own back colour, which stays chosen when tapped
         Assert.True(HairCell(3).isClick);
-        Tap(host, HairCell(3).clickBtn!.Node, "hair colour 3", 0.3f);
+        game.Tap(HairCell(3).clickBtn!.Node, 0.3f);
         Assert.True(Guide.GetGuideTypeIsShow(3));
         Assert.False(Overlay.hand!.ActiveSelf);
 
         // step 4: a last tab points at the save button, which saves the look and goes home
-        OpenTab(host, BigEquipType.Glasses);
+        OpenTab(game, BigEquipType.Glasses);
         var save = host.Require("DownFunction/saveBtn");
-        Step(host, 4, save, "the save button", 4.5f);
+        Step(game, 4, save, "the save button", 4.5f);
         Assert.False(panels.IsOpen(nameof(Lumetta.Game.DressPanel)));
         Assert.True(panels.IsOpen(nameof(Main)));
 
@@ -103,51 +99,51 @@ public class TutorialFlowATests
         Assert.True(Guide.GetGuideTypeIsShow(12));
 
         // the contest: theme and scene, then contest styling
-        StartFromTheSceneCard(host);
+        StartFromTheSceneCard(game);
         Assert.Equal(OpenDressType.PK, Dress.openDressType);
 
         // step 13: a locked top bought with gold in the unlock window
-        var locked = OpenTheUnlockWindow(host, d => d.moneyCost <= CurrencyData.Instance.GoldNum);
+        var locked = OpenTheUnlockWindow(game, d => d.moneyCost <= CurrencyData.Instance.GoldNum);
         var gold = host.Require("VideoBan/bg/GoldBtn");
-        Step(host, 13, gold, "the unlock window's gold button", 0.6f);
+        Step(game, 13, gold, "the unlock window's gold button", 0.6f);
         Assert.True(Dress.GetUnlockDressItem(locked.dressid));
-        Tap(host, host.Require("RewardPanel/bg/yesBtn"), "the reward window's confirm", 0.6f);
+        game.Tap(host.Require("RewardPanel/bg/yesBtn"), 0.6f);
 
         // step 15: a last tab points at the preview button; step 16 at the preview's confirm
-        OpenTab(host, BigEquipType.Glasses);
+        OpenTab(game, BigEquipType.Glasses);
         var preview = host.Require("DressPanel/DownFunction/saveBtn");
-        Step(host, 15, preview, "the preview button", 0.8f);
+        Step(game, 15, preview, "the preview button", 0.8f);
         Assert.True(panels.IsOpen(nameof(PKPreviewPanel)));
         var end = host.Require("PKPreviewPanel/bg/endBtn");
-        Step(host, 16, end, "the preview's confirm", 0.3f);
-        Until(host, () => panels.IsOpen(nameof(PKEndPanel)), 16, "the end panel");
+        Step(game, 16, end, "the preview's confirm", 0.3f);
+        game.RunUntil(() => panels.IsOpen(nameof(PKEndPanel)), "the end panel", 16);
         host.Advance(2.2f);
-        Tap(host, host.Require("PKEndPanel/noBtn"), "the end panel's collect", 0.6f);
-        Tap(host, host.Require("RewardPanel/bg/yesBtn"), "the reward window's confirm", 0.6f);
-        Until(host, () => panels.IsOpen(nameof(Main)) && !panels.IsOpen(nameof(LoadingPanel)), 5, "the home screen");
+        game.Tap(host.Require("PKEndPanel/noBtn"), 0.6f);
+        game.Tap(host.Require("RewardPanel/bg/yesBtn"), 0.6f);
+        game.RunUntil(() => panels.IsOpen(nameof(Main)) && !panels.IsOpen(nameof(LoadingPanel)), "the home screen", 5);
 
         // step 17: the dark home screen again, now around the wish button
         Assert.True(Overlay.IsMaskShown);
         Assert.True(Overlay.luckyBtn!.Node.ActiveSelf);
         TutorialStartTests.OnTopOf(home.Node("middle/luckyBtn"), Overlay.luckyBtn.Node, Overlay.hand!);
-        Tap(host, Overlay.luckyBtn.Node, "the wish copy", 1.2f);
+        game.Tap(Overlay.luckyBtn.Node, 1.2f);
         Assert.True(Guide.GetGuideTypeIsShow(17));
         var draw = panels.Get<LuckyPanel>()!;
 
         // step 18: the free five-draw over the draw screen's own; step 19: the turn button of the cards
         int diamonds = CurrencyData.Instance.DiamondNum;
         TutorialStartTests.OnTopOf(draw.fiveBtn!.Node, Overlay.fiveBtn!.Node, Overlay.hand!);
-        Tap(host, Overlay.fiveBtn.Node, "the free five-draw", LuckyPanel.CardDelay + 0.3f);
+        game.Tap(Overlay.fiveBtn.Node, LuckyPanel.CardDelay + 0.3f);
         Assert.True(Guide.GetGuideTypeIsShow(18));
         Assert.Equal(diamonds, CurrencyData.Instance.DiamondNum);
         var cards = panels.Get<LuckyCardPanel>()!;
-        Until(host, () => cards.turnBtn!.Node.ActiveInHierarchy, 5, "the turn button");
-        Step(host, 19, cards.turnBtn!.Node, "the turn button", 0.3f);
+        game.RunUntil(() => cards.turnBtn!.Node.ActiveInHierarchy, "the turn button", 5);
+        Step(game, 19, cards.turnBtn!.Node, "the turn button", 0.3f);
 
         // the first five-draw holds the group's suit; its show plays and the cards' close button comes back
-        Until(host, () => cards.closeBtn!.Node.ActiveInHierarchy && !panels.IsOpen(nameof(LuckySSRPanel)), 20, "the cards' close button");
+        game.RunUntil(() => cards.closeBtn!.Node.ActiveInHierarchy && !panels.IsOpen(nameof(LuckySSRPanel)), "the cards' close button", 20);
         Assert.Single(LuckyData.Instance.UnlockSuitList);
-        Tap(host, cards.closeBtn!.Node, "the cards' close button", 1f);
+        game.Tap(cards.closeBtn!.Node, 1f);
         Assert.False(panels.IsOpen(nameof(LuckyCardPanel)));
 
         // step 21, the draw screen's own five-draw, is not pointed at while the purse cannot pay for it; tapped all
@@ -155,11 +151,11 @@ public class TutorialFlowATests
         Assert.False(Overlay.fiveBtn.Node.ActiveSelf);
         Assert.True(CurrencyData.Instance.DiamondNum < draw.fiveNum);
         Assert.False(Overlay.hand!.ActiveInHierarchy);
-        Tap(host, draw.fiveBtn.Node, "the draw screen's five-draw", 1f);
+        game.Tap(draw.fiveBtn.Node, 1f);
         Assert.True(Guide.GetGuideTypeIsShow(21));
         var notice = panels.Get<GetDiamondPanel>()!;
-        Step(host, 22, notice.pkBtn!.Node, "the notice's contest button", 0.6f);
-        Until(host, () => panels.IsOpen(nameof(ThemePanel)), 4, "the theme choice");
+        Step(game, 22, notice.pkBtn!.Node, "the notice's contest button", 0.6f);
+        game.RunUntil(() => panels.IsOpen(nameof(ThemePanel)), "the theme choice", 4);
 
         // what stays open: the dressing steps of a second visit and the contest styling steps
         var open = Enumerable.Range(1, NewGuideData.LastStepThatKeepsTutorialOpen).Where(step => !Guide.GetGuideTypeIsShow(step)).ToArray();
@@ -178,20 +174,21 @@ public class TutorialFlowATests
         LocalDataManager.Instance.SaveGlobleData(NewGuideData.GuideProcessListKey, list);
         home.EnterHome(tutorialDone: false);
         var host = home.Host;
+        var game = home.Game;
         var panels = PanelController.Instance;
         Assert.True(panels.IsOpen(nameof(GuidePanel)));
         CurrencyData.Instance.GoldNum = -CurrencyData.Instance.GoldNum;
 
         home.Tap("down/pkBtn", 0.6f);
-        StartFromTheSceneCard(host);
-        var locked = OpenTheUnlockWindow(host, _ => true);
+        StartFromTheSceneCard(game);
+        var locked = OpenTheUnlockWindow(game, _ => true);
         var gold = host.Require("VideoBan/bg/GoldBtn");
-        Step(host, 14, gold, "the unlock window's gold button", 0.6f);
+        Step(game, 14, gold, "the unlock window's gold button", 0.6f);
         Assert.False(Dress.GetUnlockDressItem(locked.dressid));
         Assert.True(Guide.IsGuideEnd());
 
         // closing the window hides the hand, which finds the tutorial over: the overlay goes
-        Tap(host, host.Require("VideoBan/bg/closeBtn"), "the unlock window's close", 0.4f);
+        game.Tap(host.Require("VideoBan/bg/closeBtn"), 0.4f);
         Assert.False(panels.IsOpen(nameof(GuidePanel)));
         // and a later screen asking for a step finds nobody listening
         Assert.Equal(0, EventCenter.ListenerCount(EventType.ShowGuide));
@@ -204,27 +201,23 @@ public class TutorialFlowATests
     }
 
     /// <summary>Taps a category tab, scrolling the tab strip to it first.</summary>
-    static void OpenTab(HeadlessHost host, BigEquipType category)
+    static void OpenTab(GameHarness game, BigEquipType category)
     {
+        var host = game.Host;
         var tab = Dress.DressTypeDic[category].transform;
         var strip = host.Require("TypeScroll");
         strip.GetComponent<ScrollRect>()!.Content!.AnchoredPosition -= new System.Numerics.Vector2(tab.WorldBounds.Center.X - strip.WorldBounds.Center.X, 0);
         host.Frames(1);
-        Tap(host, tab, category + " tab", 0.6f);
+        game.Tap(tab, 0.6f);
     }
 
     /// <summary>Moves the item list so the cell is in the middle of the view.</summary>
-    static void ScrollTo(HeadlessHost host, DressItem cell)
+    static void ScrollTo(GameHarness game, DressItem cell)
     {
+        var host = game.Host;
         var list = host.Require("DressItemScroll");
         list.GetComponent<ScrollRect>()!.Content!.AnchoredPosition -= new System.Numerics.Vector2(0, cell.transform.WorldBounds.Center.Y - list.WorldBounds.Center.Y);
         host.Frames(1);
-    }
-
-    static void Until(HeadlessHost host, Func<bool> done, float seconds, string what)
-    {
-        for (float t = 0; t < seconds && !done(); t += host.Step) host.Frames(1);
-        Assert.True(done(), $"{what} did not come within {seconds} s");
     }
 
     [Fact]
@@ -240,6 +233,7 @@ public class TutorialFlowATests
         WorksData.Instance.SaveAvatarDressData(look);
         home.EnterHome(tutorialDone: false);
         var host = home.Host;
+        var game = home.Game;
         var panels = PanelController.Instance;
         GameSettings.Current.PicturesFolder = Path.Combine(home.Game.DataFolder, "pictures");
         Assert.True(panels.IsOpen(nameof(GuidePanel)));
@@ -249,31 +243,30 @@ public class TutorialFlowATests
         Assert.True(panels.IsOpen(nameof(Lumetta.Game.DressPanel)));
         // step 5: the works button, as there is a saved look
         var works = host.Require("TopFunction/roleBtn");
-        Step(host, 5, works, "the works button", 0.8f);
+        Step(game, 5, works, "the works button", 0.8f);
         // step 6: the first saved look, which is loaded for editing; closing the gallery points at the photo button
         var gallery = panels.Get<WorksPanel>()!;
         HandOn(gallery.items[0].transform, "the first saved look");
-        Tap(host, gallery.items[0].editBtn!.Node, "the first saved look", 1f);
+        game.Tap(gallery.items[0].editBtn!.Node, 1f);
         Assert.True(Guide.GetGuideTypeIsShow(6));
-        if (panels.IsOpen(nameof(WorksPanel))) Tap(host, host.Require("WorksPanel/bg/closeBtn"), "the gallery's close", 0.8f);
+        if (panels.IsOpen(nameof(WorksPanel))) game.Tap(host.Require("WorksPanel/bg/closeBtn"), 0.8f);
         // steps 7 to 9: the photo booth, a picture, and back
         var photo = host.Require("TopFunction/photoBtn");
-        Step(host, 7, photo, "the photo button", 1.5f);
+        Step(game, 7, photo, "the photo button", 1.5f);
         var cut = host.Require("CutPanel/bg/cutBtn");
         HandOn(cut, "the cut button");
-        Tap(host, cut, "the cut button", 0.25f);
+        game.Tap(cut, 0.25f);
         // the picture is encoded on a worker: real time passes too
         var booth = panels.Get<CutPanel>()!;
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!booth.cutBtn!.Node.ActiveSelf && DateTime.UtcNow < deadline) { host.Frames(1); Thread.Sleep(1); }
+        home.Game.WaitForWorker(() => booth.cutBtn!.Node.ActiveSelf, "the picture taken");
         Assert.True(Guide.GetGuideTypeIsShow(8));
         var back = host.Require("CutPanel/bg/closeBtn");
-        Step(host, 9, back, "the photo booth's close", 1f);
+        Step(game, 9, back, "the photo booth's close", 1f);
         // steps 10 and 11: random, then reset
         var random = host.Require("TopFunction/randomBtn");
-        Step(host, 10, random, "the random button", 0.5f);
+        Step(game, 10, random, "the random button", 0.5f);
         var reset = host.Require("TopFunction/resetBtn");
-        Step(host, 11, reset, "the reset button", 0.5f);
+        Step(game, 11, reset, "the reset button", 0.5f);
 
         // only the unlock window's too-little-gold step keeps the tutorial open now
         var open = Enumerable.Range(1, NewGuideData.LastStepThatKeepsTutorialOpen).Where(step => !Guide.GetGuideTypeIsShow(step)).ToArray();

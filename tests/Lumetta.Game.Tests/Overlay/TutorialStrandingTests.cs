@@ -33,11 +33,7 @@ public class TutorialStrandingTests
 
     static bool HandShown(OverlayGame g) => !g.Panel.isDestroyed && g.Panel.hand!.ActiveInHierarchy;
 
-    static void Until(OverlayGame g, Func<bool> done, float seconds, string what)
-    {
-        for (float t = 0; t < seconds && !done(); t += g.Host.Step) g.Host.Frames(1);
-        Assert.True(done(), $"{what} did not come within {seconds} s");
-    }
+    static void Until(OverlayGame g, Func<bool> done, float seconds, string what) => g.Game.RunUntil(done, what, seconds);
 
     [Theory]
     [InlineData(9, false)]

@@ -9,32 +9,27 @@ namespace Lumetta.Game.Tests.Performance;
 sealed class IdleScreens : IDisposable
 {
     readonly CountingRasterizer _texts = new();
-    readonly DrawListBuilder _draw;
 
     public IdleScreens(bool tutorialDone = true)
     {
-        _draw = new DrawListBuilder { TextRasterizer = _texts };
-        Game = new GameHarness().Boot();
-        if (tutorialDone) Tests.Home.HomeGame.FinishTutorial();
+        Game = new GameHarness(new GameOptions { Draw = true }).Boot();
+        Host.Drawing.TextRasterizer = _texts;
+        if (tutorialDone) GameHarness.FinishTutorial();
         MainData.Instance.Rng = new Random(7);
         PKData.Instance.Rng = new Random(7);
     }
 
     public GameHarness Game { get; }
     /// <summary>The draw list of the last frame.</summary>
-    public DrawList List => _draw.List;
+    public DrawList List => Host.Drawing.List;
     public HeadlessHost Host => Game.Host;
     static PanelController Panels => PanelController.Instance;
 
     /// <summary>One frame as the desktop host runs it: the game, then the draw list.</summary>
-    public void Frame()
-    {
-        Host.Core.Frame(Host.Step);
-        _draw.Build(Host.Core);
-    }
+    public void Frame() => Host.Frame();
 
-    public void Frames(int n) { for (int i = 0; i < n; i++) Frame(); }
-    public void Wait(float seconds) => Frames(Math.Max(1, (int)MathF.Round(seconds / Host.Step)));
+    public void Frames(int n) => Host.Frames(n);
+    public void Wait(float seconds) => Host.Advance(seconds);
 
     /// <summary>Managed bytes the frames allocate on this thread. The run-time counter is set a second short of its
     /// report, so the 20-second "app_run" record falls among the frames measured (a player idling on any screen gets
@@ -80,32 +75,12 @@ sealed class IdleScreens : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds; fails after the given time.</summary>
-    public void WaitUntil(Func<bool> done, float maxSeconds, string what)
-    {
-        for (float t = 0; t < maxSeconds && !done(); t += Host.Step) Frame();
-        Assert.True(done(), $"{what} did not happen within {maxSeconds} s");
-    }
+    public void WaitUntil(Func<bool> done, float maxSeconds, string what) => Game.RunUntil(done, what, maxSeconds);
 
     public static bool IsOpen<T>() where T : PanelBase => Panels.IsOpen(typeof(T).Name);
 
     /// <summary>Clicks through real hit-testing and lets the button's bounce play out.</summary>
-    public void Tap(string path, float after = 0.3f)
-    {
-        var node = Host.Require(path);
-        Tap(Host.CenterOf(node), node, after);
-    }
-
-    void Tap(Vector2 p, Node node, float after)
-    {
-        var hit = Host.Core.Events.Raycast(p);
-        bool inside = false;
-        for (var x = hit; x != null; x = x.Parent) if (x == node) inside = true;
-        Assert.True(inside, $"{node.Name} is covered by {hit?.Name ?? "nothing"}");
-        Host.Core.Events.Enqueue(InputEvent.Down(p));
-        Host.Core.Events.Enqueue(InputEvent.Up(p));
-        Frame();
-        Wait(after);
-    }
+    public void Tap(string path, float after = 0.3f) => Game.Tap(path, after);
 
     /// <summary>Taps a button, waits for what it opens (and for a loading screen in front to go) and lets the new
     /// screen's entrance play out.</summary>
@@ -149,7 +124,7 @@ sealed class IdleScreens : IDisposable
     {
         DressPanel();
         var field = Host.Require("DressPanel/TopFunction").FindDeep("roleName") ?? throw new InvalidOperationException("no name field");
-        Tap(Host.CenterOf(field), field, 0.5f);
+        Game.Tap(field, 0.5f);
         Assert.Same(field.GetComponent<InputField>(), InputField.Focused);
     }
 

@@ -15,8 +15,7 @@ public class CutPanelTests : IDisposable
     void WatchVideo(bool toTheEnd)
     {
         Assert.True(PanelController.Instance.IsOpen(nameof(TestAdPanel)), "no advert on screen");
-        Assert.True(_game.Host.Click("TestAdPanel/Video/card/" + (toTheEnd ? "finishBtn" : "earlyBtn")));
-        _game.Host.Advance(0.3f);
+        _game.Game.Tap("TestAdPanel/Video/card/" + (toTheEnd ? "finishBtn" : "earlyBtn"), 0.3f);
     }
 
     [Fact]
@@ -33,7 +32,7 @@ public class CutPanelTests : IDisposable
         Assert.Equal("bg3", cells[2].spr!.Sprite?.Name);
 
         // a video closed early leaves the background locked
-        Assert.True(_game.Host.Click(cells[2].transform));
+        _game.Game.Tap(cells[2].transform, after: 0);
         Assert.Equal("background_maker", ((ADS_TestSDK)AdsController.Instance.AdsInstance).stimulateID);
         WatchVideo(toTheEnd: false);
         Assert.True(cells[2].ad!.ActiveSelf);
@@ -42,7 +41,7 @@ public class CutPanelTests : IDisposable
         Assert.DoesNotContain(2, CutData.Instance.UnlockSceneList);
 
         // watched to the end: open, chosen, shown
-        Assert.True(_game.Host.Click(cells[2].transform));
+        _game.Game.Tap(cells[2].transform, after: 0);
         WatchVideo(toTheEnd: true);
         Assert.False(cells[2].ad!.ActiveSelf);
         Assert.Equal(3, CutData.Instance.bgID);
@@ -50,7 +49,7 @@ public class CutPanelTests : IDisposable
         Assert.Equal("2", panel.bg!.Sprite?.Name); // background 3 shows scene 2
 
         // an open background is chosen at once, without a video
-        Assert.True(_game.Host.Click(cells[4].transform));
+        _game.Game.Tap(cells[4].transform, after: 0);
         Assert.False(PanelController.Instance.IsOpen(nameof(TestAdPanel)));
         Assert.Equal(new[] { 5 }, Checked());
 
@@ -68,11 +67,10 @@ public class CutPanelTests : IDisposable
     public void ThePictureIsAPngOfTheDollAreaAndASecondOneInTheSameSecondGetsItsOwnName()
     {
         var panel = _game.OpenBooth();
-        _game.Host.Click("CutPanel/bg/cutBtn");
-        _game.Host.Advance(0.25f);
+        _game.Game.Tap("CutPanel/bg/cutBtn");
         // while the picture is taken the frame guide and both buttons are hidden
         Assert.False(panel.pointBan!.ActiveSelf || panel.cutBtn!.Node.ActiveSelf || panel.closeBtn!.Node.ActiveSelf);
-        _game.AdvanceUntil(() => panel.cutBtn!.Node.ActiveSelf);
+        _game.PictureTaken(panel);
         Assert.True(panel.pointBan.ActiveSelf && panel.closeBtn!.Node.ActiveSelf);
         Assert.Contains("Photo saved!", _game.Toasts);
 
@@ -130,8 +128,7 @@ public class CutPanelTests : IDisposable
     public void ClosingTheBoothDropsItsThumbnailsAndStopsListening()
     {
         var panel = _game.OpenBooth();
-        Assert.True(_game.Host.Click("CutPanel/bg/closeBtn"));
-        _game.Host.Advance(0.3f);
+        _game.Game.Tap("CutPanel/bg/closeBtn", 0.3f);
         Assert.False(PanelController.Instance.IsOpen(nameof(CutPanel)));
         Assert.True(panel.panelTransform.IsDestroyed);
         Assert.Null(CutData.Instance.cutList);

@@ -22,35 +22,26 @@ sealed class PhotoGame : IDisposable
     public CutPanel OpenBooth()
     {
         var panel = PanelController.Instance.Open<CutPanel>();
-        Host.Advance(0.1f);
+        // the booth has no entrance: a few frames build its rows
+        Host.Frames(6);
         return panel;
     }
 
     /// <summary>Texts of the toasts on screen now.</summary>
-    public List<string> Toasts => GardenTools.Instance.toastTipList.Where(t => t.isShow).Select(t => t.text?.Content ?? "").ToList();
+    public List<string> Toasts => Game.ToastsOnScreen;
 
     public string[] PictureFiles => Directory.Exists(Pictures)
         ? Directory.GetFiles(Pictures).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray()
         : Array.Empty<string>();
 
-    /// <summary>Steps frames until the condition holds; the picture is encoded on a worker, so real time may pass too.</summary>
-    public void AdvanceUntil(Func<bool> condition, float maxSeconds = 10)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(maxSeconds);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for the game");
-            Host.Frames(1);
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>The booth shows its buttons again: the picture, encoded on a worker, is written.</summary>
+    public void PictureTaken(CutPanel panel) => Game.WaitForWorker(() => panel.cutBtn!.Node.ActiveSelf, "the picture taken");
 
     /// <summary>Presses the camera button and waits until the booth shows its buttons again.</summary>
     public void TakePicture(CutPanel panel)
     {
-        Assert.True(Host.Click("CutPanel/bg/cutBtn"), "the camera button took no click");
-        Host.Advance(0.25f);
-        AdvanceUntil(() => panel.cutBtn!.Node.ActiveSelf);
+        Game.Tap("CutPanel/bg/cutBtn");
+        PictureTaken(panel);
     }
 
     public void Dispose()

@@ -19,11 +19,8 @@ public class LinkWindowTests : IDisposable
         settings.CommunityPageUrls = new[] { "", "https://example.test/videos", "", "" };
     }
 
-    void Press(string button)
-    {
-        Assert.True(Host.Click("SetPanel/bg/" + button), button);
-        Host.Advance(0.4f); // the bounce, then the callback and the window's entry
-    }
+    /// <summary>Taps a settings button: the bounce, then the callback and the window's entry.</summary>
+    void Press(string button) => _game.Game.Tap("SetPanel/bg/" + button, Waits.ButtonBounce + Waits.DialogPopIn);
 
     [Theory]
     [InlineData("poBtn", "https://example.test/privacy")]
@@ -40,7 +37,7 @@ public class LinkWindowTests : IDisposable
         Assert.Equal(new[] { url }, _game.OpenedUrls);
         var window = PanelController.Instance.Get<LinkPanel>();
         Assert.NotNull(window);
-        Assert.Equal(url, Host.Require("LinkPanel/bg/urlBan/urlText").GetComponent<Text>()!.Content);
+        Assert.Equal(url, _game.Game.Label("LinkPanel/bg/urlBan/urlText"));
 
         Host.Key(Key.Copy);
         Assert.Equal(url, Platform.Clipboard);
@@ -87,5 +84,5 @@ public class LinkWindowTests : IDisposable
         Assert.Equal(label, text.GetComponent<Text>()!.Content);
     }
 
-    static List<string> Toasts => GardenTools.Instance.toastTipList.Where(t => t.isShow).Select(t => t.text?.Content ?? "").ToList();
+    List<string> Toasts => _game.Game.ToastsOnScreen;
 }

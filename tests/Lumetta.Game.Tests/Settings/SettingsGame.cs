@@ -18,18 +18,20 @@ sealed class SettingsGame : IDisposable
     public RecordingAnalytics Analytics { get; } = new();
     public List<string> OpenedUrls => ((NullPlatform)Host.Core.Services.Platform).OpenedUrls;
 
+    /// <summary>The settings' entrance: the card drops in and settles.</summary>
+    const float SettingsEntrance = 1.2f;
+
     public SetPanel OpenSettings()
     {
         var panel = PanelController.Instance.Open<SetPanel>();
-        Host.Advance(1.2f); // the entry animation
+        Host.Advance(SettingsEntrance);
         return panel;
     }
 
     public void CloseSettings()
     {
-        Assert.True(Host.Click("SetPanel/bg/closeBtn"));
-        Host.Advance(0.6f);
-        Assert.False(PanelController.Instance.IsOpen(nameof(SetPanel)));
+        Game.Tap("SetPanel/bg/closeBtn", after: 0);
+        Game.RunUntil(() => !Game.IsOpen<SetPanel>(), "the settings closing");
     }
 
     /// <summary>The "activity_step_new" of every avatar report so far.</summary>

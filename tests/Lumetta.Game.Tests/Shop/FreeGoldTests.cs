@@ -9,7 +9,7 @@ public class FreeGoldTests
     [Fact]
     public void AFreshInstallShowsAnEmptyGreyPileThatBecomesUsableAfter120Seconds()
     {
-        using var g = new ShopGame();
+        using var g = new ShopGame(draw: false);
         g.Open(OpenShopType.Gold);
         var item = g.Item(0);
         Assert.Equal(ShopItemType.get_gold_time, item.type);
@@ -43,7 +43,7 @@ public class FreeGoldTests
     [InlineData(840, 5, false)]
     public void ThePileGrowsEvery120SecondsUpTo500AndHidesItsTimerWhenFull(int seconds, int level, bool timerShown)
     {
-        using var g = new ShopGame();
+        using var g = new ShopGame(draw: false);
         g.Open(OpenShopType.Gold);
         g.Host.Advance(seconds);
 
@@ -58,7 +58,7 @@ public class FreeGoldTests
     [Fact]
     public void CollectingEmptiesThePileCreditsAndSavesTheGoldAndShowsItInTheRewardWindow()
     {
-        using var g = new ShopGame();
+        using var g = new ShopGame(draw: false);
         g.Open(OpenShopType.Gold);
         g.Host.Advance(240);
         g.Host.Advance(30);
@@ -94,12 +94,12 @@ public class FreeGoldTests
     [Fact]
     public void ThePileGrowsWithTheShopClosedAndItsLevelSurvivesARestartButNotItsTimer()
     {
-        using var first = new ShopGame();
+        using var first = new ShopGame(draw: false);
         first.Host.Advance(250);
         Assert.Equal((2, 110), (first.Data.FreeGoldFlag, first.Data.freeGoldTime));
         first.Flush();
 
-        using var second = new ShopGame(first.Game.DataFolder);
+        using var second = new ShopGame(first.Game.DataFolder, draw: false);
         Assert.Equal((2, 200, true, ShopData.FreeGoldInterval), (second.Data.FreeGoldFlag, second.Data.FreeGoldNum, second.Data.freeGoldCanShow, second.Data.freeGoldTime));
         second.Open(OpenShopType.Gold);
         Assert.Equal(("200 free gold", "02:00"), (second.EntryText(0), second.TimerText));
@@ -109,7 +109,7 @@ public class FreeGoldTests
     [Fact]
     public void TheHomeScreensShopDotFollowsThePileAtOnce()
     {
-        using var g = new ShopGame();
+        using var g = new ShopGame(draw: false);
         // the home screen's dot: shown exactly while the pile can be collected, set on every UpdateRedPoint
         var dot = new Node("Point");
         PanelController.Instance.Layer(PanelOrder.Canvas).AddChild(dot);

@@ -11,9 +11,10 @@ public sealed class ShopGame : IDisposable
     public GameHarness Game { get; }
     public int RedPointBroadcasts { get; private set; }
 
-    public ShopGame(string? dataFolder = null, DateTimeOffset? start = null)
+    /// <param name="draw">Draw every frame; off for tests that fast-forward minutes of the shop's timers.</param>
+    public ShopGame(string? dataFolder = null, DateTimeOffset? start = null, bool draw = true)
     {
-        Game = new GameHarness(start: start, dataFolder: dataFolder);
+        Game = new GameHarness(new GameOptions { Start = start ?? GameOptions.DefaultStart, DataFolder = dataFolder, Draw = draw });
         ShopReports.Sent += Record;
         Game.Boot();
         _redPoint = () => RedPointBroadcasts++;
@@ -31,13 +32,13 @@ public sealed class ShopGame : IDisposable
     public ShopPanel Open(OpenShopType tab)
     {
         var panel = PanelController.Instance.Open<ShopPanel>(tab);
-        Host.Advance(0.5f);
+        Host.Advance(Waits.DialogPopIn);
         return panel;
     }
 
     public Node Entry(int index) => Host.Require($"ShopPanel/ban/ItemScroll/Content/ShopItem{index}");
     public ShopItem Item(int index) => Data.shopItemList![index];
-    public string Label(string path) => Host.Require(path).GetComponent<Text>()!.Content;
+    public string Label(string path) => Game.Label(path);
     public string EntryText(int index) => Item(index).text!.Content;
     public string TimerText => Item(0).timeText!.Content;
 
@@ -46,18 +47,16 @@ public sealed class ShopGame : IDisposable
     /// <summary>Watches the test video to the end (or leaves it early) and lets its reward come in.</summary>
     public void Watch(bool toTheEnd = true)
     {
-        Assert.True(PanelController.Instance.IsOpen(nameof(TestAdPanel)), "no video is playing");
-        Assert.True(Host.Click("TestAdPanel/Video/card/" + (toTheEnd ? "finishBtn" : "earlyBtn")));
-        Host.Advance(0.5f);
+        Assert.True(Game.IsOpen<TestAdPanel>(), "no video is playing");
+        Game.Tap("TestAdPanel/Video/card/" + (toTheEnd ? "finishBtn" : "earlyBtn"), 0.5f);
     }
 
     public RewardPanel Reward => PanelController.Instance.Get<RewardPanel>() ?? throw new InvalidOperationException("no reward window");
 
     public void ConfirmReward()
     {
-        Host.Advance(0.5f); // the reward window's pop-in, with taps off
-        Assert.True(Host.Click("RewardPanel/bg/yesBtn"), "the reward window's button took no tap");
-        Host.Advance(0.3f);
+        Host.Advance(Waits.DialogPopIn);
+        Game.Tap("RewardPanel/bg/yesBtn", Waits.DialogExit);
     }
 
     /// <summary>Writes the save file as the app does when it goes to the background.</summary>

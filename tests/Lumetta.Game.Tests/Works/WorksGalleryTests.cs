@@ -25,16 +25,14 @@ public class WorksGalleryTests : IDisposable
         Assert.Equal(new[] { "Cy", "Bea", "Ann" }, WorksGame.Names(panel));
         Assert.Equal(new[] { 3, 2, 1 }, WorksGame.Numbers(panel));
 
-        Assert.True(Host.Click(_game.Cell(panel, "Bea").delBtn!.Node), "the delete button took no click");
-        Host.Advance(0.3f);
+        _game.Game.Tap(_game.Cell(panel, "Bea").delBtn!.Node, 0.3f);
         Assert.Equal(3, WorksGame.Files.Length);
         _game.AnswerHint("yesBtn");
         Assert.Equal(new[] { "AvatarData_1.sav", "AvatarData_3.sav" }, WorksGame.Files);
         Assert.Equal(new[] { "Cy", "Ann" }, WorksGame.Names(panel));
         Assert.True(PanelController.Instance.IsOpen(nameof(WorksPanel)));
 
-        Assert.True(Host.Click("WorksPanel/bg/closeBtn"));
-        Host.Advance(0.6f);
+        _game.Game.Tap("WorksPanel/bg/closeBtn", 0.6f);
         Assert.False(PanelController.Instance.IsOpen(nameof(WorksPanel)));
         Assert.Equal(0, EventCenter.ListenerCount(EventType.UpdateWorksPanelUI));
 
@@ -93,8 +91,7 @@ public class WorksGalleryTests : IDisposable
         _game.Dress.DressBody!.BodyColorID = "FFFFFF";
 
         var panel = _game.OpenGallery();
-        Assert.True(Host.Click(_game.Cell(panel, "Ann").editBtn!.Node), "the doll took no click");
-        Host.Advance(0.2f);
+        _game.Game.Tap(_game.Cell(panel, "Ann").editBtn!.Node, 0.2f);
         Assert.False(PanelController.Instance.IsOpen(nameof(WorksPanel)));
         Assert.Equal((1, false, "AA6644"), (_game.Dress.editBodyID, _game.Dress.isSave, _game.Dress.DressBody.BodyColorID));
 
@@ -114,8 +111,7 @@ public class WorksGalleryTests : IDisposable
         MainData.Instance.SaveMainZandriDressData(new ZandriPomelData { RoleName = "Bea" });
         var counter = WorksData.Instance.WorksID;
         var panel = _game.OpenGallery(OpenDressType.Main);
-        Assert.True(Host.Click(panel.items[0].editBtn!.Node));
-        Host.Advance(0.2f);
+        _game.Game.Tap(panel.items[0].editBtn!.Node, 0.2f);
         Assert.False(PanelController.Instance.IsOpen(nameof(WorksPanel)));
         Assert.Equal((0, true), (_game.Dress.editBodyID, _game.Dress.isSave));
         Assert.Equal(counter, WorksData.Instance.WorksID);
@@ -132,8 +128,7 @@ public class WorksGalleryTests : IDisposable
         Assert.Equal(new[] { 7, 1 }, WorksGame.Numbers(panel));
         Assert.Equal(new[] { "", "Ann" }, WorksGame.Names(panel));
 
-        Assert.True(Host.Click(panel.items[0].delBtn!.Node));
-        Host.Advance(0.3f);
+        _game.Game.Tap(panel.items[0].delBtn!.Node, 0.3f);
         _game.AnswerHint("yesBtn");
         Assert.Equal(new[] { "AvatarData_1.sav" }, WorksGame.Files);
         Assert.Equal(new[] { "Ann" }, WorksGame.Names(panel));
@@ -149,8 +144,7 @@ public class WorksGalleryTests : IDisposable
         // the home screen that came between asked for a rating after the first save; the player declines
         if (PanelController.Instance.IsOpen(nameof(PraisePanel)))
         {
-            Assert.True(Host.Click("PraisePanel/aniBan/closeBtn"));
-            Host.Advance(0.8f);
+            _game.Game.Tap("PraisePanel/aniBan/closeBtn", 0.8f);
         }
         Assert.True(PanelController.Instance.IsOpen(nameof(Lumetta.Game.DressPanel)));
         return Host.Require("DressPanel/TopFunction/roleName").GetComponent<InputField>()!;
@@ -159,7 +153,7 @@ public class WorksGalleryTests : IDisposable
     /// <summary>Clears the name field with backspaces and types a new name, as a player would.</summary>
     void Rename(InputField field, string text)
     {
-        Assert.True(Host.Click(field.Node), "the name field took no click");
+        _game.Game.Tap(field.Node, after: 0);
         for (int i = 0; i < field.Text.Length; i++) Host.Core.Events.Enqueue(InputEvent.KeyPress(Key.Backspace));
         Host.Core.Events.Enqueue(InputEvent.TextInput(text));
         Host.Core.Events.Enqueue(InputEvent.KeyPress(Key.Enter));
@@ -168,18 +162,15 @@ public class WorksGalleryTests : IDisposable
 
     void PressSave()
     {
-        Assert.True(Host.Click("DressPanel/DownFunction/saveBtn"), "the save button took no click");
-        for (int i = 0; i < 120 && PanelController.Instance.IsOpen(nameof(Lumetta.Game.DressPanel)); i++) Host.Frames(1);
-        Assert.False(PanelController.Instance.IsOpen(nameof(Lumetta.Game.DressPanel)), "saving did not close the dress panel");
+        _game.Game.Tap("DressPanel/DownFunction/saveBtn", after: 0);
+        _game.Game.RunUntil(() => !_game.Game.IsOpen<Lumetta.Game.DressPanel>(), "saving closing the dress panel", 2);
     }
 
     void EditWork(int number)
     {
-        Assert.True(Host.Click("DressPanel/TopFunction/roleBtn"), "the works button took no click");
-        Host.Advance(0.9f);
+        _game.Game.Tap("DressPanel/TopFunction/roleBtn", 0.9f);
         var panel = PanelController.Instance.Get<WorksPanel>() ?? throw new InvalidOperationException("the gallery did not open");
-        Assert.True(Host.Click(panel.items.Single(i => i.file.Number == number).editBtn!.Node), "the work took no click");
-        Host.Advance(0.3f);
+        _game.Game.Tap(panel.items.Single(i => i.file.Number == number).editBtn!.Node, 0.3f);
         Assert.False(PanelController.Instance.IsOpen(nameof(WorksPanel)));
     }
 

@@ -28,17 +28,16 @@ sealed class WorksGame : IDisposable
     {
         Dress.openDressType = mode;
         var panel = PanelController.Instance.Open<WorksPanel>();
-        Host.Advance(0.5f); // the pop-in, with taps off
+        Host.Advance(Waits.DialogPopIn);
         return panel;
     }
 
     /// <summary>Presses a button of the open confirmation dialog once its pop-in has played.</summary>
     public void AnswerHint(string button)
     {
-        Assert.True(PanelController.Instance.IsOpen(nameof(HintPanel)), "no confirmation dialog is open");
-        Host.Advance(0.5f);
-        Assert.True(Host.Click("HintPanel/bg/" + button), $"the dialog's {button} took no click");
-        Host.Advance(0.3f);
+        Assert.True(Game.IsOpen<HintPanel>(), "no confirmation dialog is open");
+        Host.Advance(Waits.DialogPopIn);
+        Game.Tap("HintPanel/bg/" + button, Waits.DialogExit);
     }
 
     public static string[] Names(WorksPanel panel) => panel.items.Select(i => i.roleName!.Text).ToArray();
@@ -50,7 +49,7 @@ sealed class WorksGame : IDisposable
     public static ZandriPomelData Read(int number) =>
         LocalDataManager.Instance.ReadData<ZandriPomelData>(WorksData.LookKey, WorksData.PathOf(number), null);
 
-    public List<string> Toasts => GardenTools.Instance.toastTipList.Where(t => t.isShow).Select(t => t.text?.Content ?? "").ToList();
+    public List<string> Toasts => Game.ToastsOnScreen;
 
     public void Dispose() => Game.Dispose();
 }

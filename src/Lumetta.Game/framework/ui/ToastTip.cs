@@ -73,6 +73,8 @@ public sealed partial class GardenTools
     public bool canShowNewTip = true;
     public int maxTipCount = 6;
     public Tween? tipRepectTween;
+    /// <summary>Raised with a toast's text as it comes on screen.</summary>
+    public event Action<string>? ToastShown;
 
     /// <summary>Shows a toast; toasts asked for together follow each other 0.4 s apart, in order.</summary>
     public void ShowToastTip(ToastType toastType, object para)
@@ -97,7 +99,7 @@ public sealed partial class GardenTools
         var idle = toastTipList.FirstOrDefault(t => !t.isShow);
         if (canShowNewTip && idle != null)
         {
-            idle.StartAnimation(content);
+            StartToast(idle, content);
             canShowNewTip = false;
             tipRepectTween?.Kill();
             tipRepectTween = RepeatInterval(-1, 0.4f, NextToast, null);
@@ -113,7 +115,13 @@ public sealed partial class GardenTools
         if (toastTipStringList.Count == 0) { canShowNewTip = true; return; }
         var idle = toastTipList.FirstOrDefault(t => !t.isShow);
         if (idle == null) return;
-        idle.StartAnimation(toastTipStringList[0]);
+        StartToast(idle, toastTipStringList[0]);
         toastTipStringList.RemoveAt(0);
+    }
+
+    void StartToast(ToastTip tip, string content)
+    {
+        tip.StartAnimation(content);
+        ToastShown?.Invoke(content);
     }
 }
