@@ -11,11 +11,3 @@ public sealed class AllocationCollection
 {
     public const string Name = "Allocations";
 }
-
-/// <summary>Turns the process's console logging off and back on (<see cref="Lumetta.Engine.Log.ToConsole"/>): one at
-/// a time, so that each puts back what it found.</summary>
-[CollectionDefinition(Name)]
-public sealed class ConsoleCollection
-{
-    public const string Name = "Console";
-}

@@ -15,6 +15,7 @@ public static class Log
     {
         public readonly LogSinks Sinks = new();
         public readonly RecentLogLines Recent = new();
+        public bool QuietConsole;
     }
 
     static readonly LogSinks Sinks = new();
@@ -38,6 +39,10 @@ public static class Log
     public static void AddFlowSink(Action<Entry> sink) => OwnFlow().Sinks.Add(sink);
     public static void RemoveFlowSink(Action<Entry> sink) => Flow.Value?.Sinks.Remove(sink);
 
+    /// <summary>Keeps the current flow's lines off the console (a test that logs thousands of expected warnings),
+    /// while the process's and the flow's sinks still get them; other flows keep writing to the console.</summary>
+    public static void QuietConsoleInFlow() => OwnFlow().QuietConsole = true;
+
     static FlowLog OwnFlow() => Flow.Value ??= new FlowLog();
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -57,7 +62,7 @@ public static class Log
         Recent.Add(entry);
         flow?.Recent.Add(entry);
         if (level < MinimumLevel) return;
-        if (ToConsole)
+        if (ToConsole && flow is not { QuietConsole: true })
         {
             var line = $"{entry.Time:HH:mm:ss.fff} [{level}] {message}";
             if (level >= LogLevel.Warning) Console.Error.WriteLine(line); else Console.WriteLine(line);

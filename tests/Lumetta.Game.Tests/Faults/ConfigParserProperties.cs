@@ -9,10 +9,8 @@ namespace Lumetta.Game.Tests.Faults;
 /// <summary>The remote configuration's parser on any answer body: it never throws; it counts as an answer (and
 /// announces ConfigComplete) exactly when the body is a JSON object with a "code"; what it keeps is only this
 /// build's keys; without an answer every getter gives nothing.</summary>
-[Collection(ConsoleCollection.Name)]
 public class ConfigParserProperties : IDisposable
 {
-    readonly bool _console = Log.ToConsole;
     int _completes;
 
     public ConfigParserProperties()
@@ -21,12 +19,11 @@ public class ConfigParserProperties : IDisposable
         _ = new HeadlessHost(new EngineServices());
         AnalyticsController.Instance.InitAnalytics(new RecordingAnalytics());
         EventCenter.AddListener(CommonConfigEvent.ConfigComplete, () => _completes++);
-        Log.ToConsole = false;
+        Log.QuietConsoleInFlow();
     }
 
     public void Dispose()
     {
-        Log.ToConsole = _console;
         GameSession.Begin();
     }
 

@@ -9,10 +9,8 @@ namespace Lumetta.Game.Tests.Faults;
 
 /// <summary>Layout templates edited by hand: the game's own templates with members of the wrong kind, missing,
 /// or out of range. Building and running such a template never throws; what cannot be read is logged and left out.</summary>
-[Collection(ConsoleCollection.Name)]
 public class LayoutTemplateProperties : IDisposable
 {
-    readonly bool _console = Log.ToConsole;
     readonly List<string> _survived = new();
     readonly HeadlessHost _host;
 
@@ -24,12 +22,11 @@ public class LayoutTemplateProperties : IDisposable
         _host.Core.FrameException += (where, ex) => _survived.Add($"{where}: {ex.Message}");
         LoaderManager.Instance.loader = new AssetBundleLoader();
         GameInit.InstallTemplateResolvers();
-        Log.ToConsole = false;
+        Log.QuietConsoleInFlow();
     }
 
     public void Dispose()
     {
-        Log.ToConsole = _console;
         GameSession.Begin();
     }
 

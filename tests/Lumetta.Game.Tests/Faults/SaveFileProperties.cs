@@ -9,22 +9,19 @@ namespace Lumetta.Game.Tests.Faults;
 
 /// <summary>The save-file library on any bytes: loading never throws, a file that does not load is kept aside
 /// rather than overwritten, and every value the game saves reads back as it was written.</summary>
-[Collection(ConsoleCollection.Name)]
 public class SaveFileProperties : IDisposable
 {
     const string Global = "GlobleData/GlobleData.sav";
-    readonly bool _console = Log.ToConsole;
 
     public SaveFileProperties()
     {
         GameSession.Begin();
         _ = new HeadlessHost(new EngineServices());
-        Log.ToConsole = false;
+        Log.QuietConsoleInFlow();
     }
 
     public void Dispose()
     {
-        Log.ToConsole = _console;
         LocalDataManager.Instance = null!;
     }
 

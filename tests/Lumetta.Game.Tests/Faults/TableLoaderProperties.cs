@@ -9,7 +9,6 @@ namespace Lumetta.Game.Tests.Faults;
 
 /// <summary>The table loader on any text: it never throws, and every row it returns is the row of a line between
 /// the first and the last that parses on its own, in file order, up to the first repeated key.</summary>
-[Collection(ConsoleCollection.Name)]
 public class TableLoaderProperties : IDisposable
 {
 #pragma warning disable CS0649 // filled by the table loader
@@ -28,7 +27,6 @@ public class TableLoaderProperties : IDisposable
     };
 
     readonly string _scratch = Path.Combine(Path.GetTempPath(), "lumetta-table-props-" + Guid.NewGuid().ToString("N"));
-    readonly bool _console = Log.ToConsole;
 
     public TableLoaderProperties()
     {
@@ -36,12 +34,11 @@ public class TableLoaderProperties : IDisposable
         GameSession.Begin();
         _ = new HeadlessHost(new EngineServices { Resources = new ResourceStore(new[] { _scratch }, _scratch) });
         SingleTon<TableManager>.Instance = null!;
-        Log.ToConsole = false;
+        Log.QuietConsoleInFlow();
     }
 
     public void Dispose()
     {
-        Log.ToConsole = _console;
         try { Directory.Delete(_scratch, true); } catch (IOException) { }
     }
 

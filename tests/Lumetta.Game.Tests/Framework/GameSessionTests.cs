@@ -42,9 +42,14 @@ public class GameSessionTests
     [Fact]
     public void AFlowThatBeganNoSessionPlaysInTheProcesssOne()
     {
+        // a thread started without the flow's context (a task could be run inline on this very thread)
         static GameSession Elsewhere()
         {
-            using (ExecutionContext.SuppressFlow()) return Task.Run(() => GameSession.Current).GetAwaiter().GetResult();
+            GameSession? seen = null;
+            var thread = new Thread(() => seen = GameSession.Current);
+            thread.UnsafeStart();
+            thread.Join();
+            return seen!;
         }
 
         var process = Elsewhere();

@@ -9,7 +9,6 @@ namespace Lumetta.Game.Tests.Monkey;
 /// LUMETTA_MONKEY_SEED replays it or explores other walks; LUMETTA_MONKEY_STEPS shortens or lengthens a walk,
 /// LUMETTA_MONKEY_STOP stops one at a step to look at it, LUMETTA_MONKEY_TRAIL shows more of the steps before a
 /// failure.</summary>
-[Collection(ConsoleCollection.Name)]
 public class MonkeyTests
 {
     const int DefaultSeed = 20261222;
@@ -32,11 +31,15 @@ public class MonkeyTests
     {
         int seed = FromEnvironment("LUMETTA_MONKEY_SEED", DefaultSeed);
         int steps = FromEnvironment("LUMETTA_MONKEY_STEPS", DefaultSteps);
-        bool toConsole = Log.ToConsole;
-        Log.ToConsole = false;
+        Log.QuietConsoleInFlow();
         var rng = new Random(seed);
         using var server = new LoopbackServer(MakersServer);
-        using var game = new GameHarness(settings: new GameSettings { ServerAddress = server.Address, FeedbackKey = "monkey" });
+        using var game = new GameHarness(new GameOptions
+        {
+            Settings = new GameSettings { ServerAddress = server.Address, FeedbackKey = "monkey" },
+            // half an hour of frames: every other test draws the screens it walks through
+            Draw = false,
+        });
         var device = DeviceLanguages.Source;
         DeviceLanguages.Source = () => DeviceLanguage.English;
         try
@@ -83,7 +86,6 @@ public class MonkeyTests
         }
         finally
         {
-            Log.ToConsole = toConsole;
             DeviceLanguages.Source = device;
             GameSession.Begin();
         }
